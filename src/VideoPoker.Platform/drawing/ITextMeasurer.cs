@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace brinmoor.videopoker.platform;
+
+/// <summary>Measures single-line text in canvas units; the desktop measures real glyphs, tests an estimate.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width of the text and the height of one line at the given size (the font's pixel size).</summary>
+    Vector2 MeasureText(string text, float size, FontWeight weight);
+}

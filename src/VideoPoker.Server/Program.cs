@@ -1,0 +1,2 @@
+Console.Error.WriteLine("The server is not built yet.");
+return 1;
