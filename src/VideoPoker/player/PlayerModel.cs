@@ -1,0 +1,197 @@
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The player record over the local store: read once after injection, written whole by <see cref="Save"/>.
+/// The presence of a name tells a returning player from a new one.
+/// </summary>
+public sealed class PlayerModel : IPlayerModel
+{
+    public const string KEY_NAME = "KEY_NAME";
+    public const string KEY_AVATAR = "KEY_AVATAR";
+    public const string KEY_DENOM_2 = "KEY_DENOM_2";
+    public const string KEY_PURCHASE_INFO_3 = "KEY_PURCHASE_INFO_3";
+    public const string KEY_BONUS_DAY = "KEY_BONUS_DAY";
+    public const string KEY_BONUS_CLAIMED = "KEY_BONUS_CLAIMED";
+    public const string KEY_CLAIM_PRIZE_TAG = "KEY_CLAIM_PRIZE_TAG";
+    public const string KEY_PLAY_DAY_OF_YEAR = "KEY_PLAY_DAY_OF_YEAR";
+    public const string KEY_JOIN_DAY_OF_YEAR = "KEY_JOIN_DAY_OF_YEAR";
+    public const string KEY_LAST_GAME_ID_V2 = "KEY_LAST_GAME_ID_V2";
+    public const string KEY_AMBIENCE_ON = "KEY_AMBIENCE_ON";
+    public const string KEY_SFX_ON = "KEY_SFX_ON";
+    public const string KEY_SCROLLER_POS_3 = "KEY_SCROLLER_POS_3";
+    public const string KEY_HANDS = "KEY_HANDS";
+    public const string KEY_SPEED = "KEY_SPEED";
+    public const string KEY_TOTAL_BET = "KEY_TOTAL_BET";
+    public const string KEY_LEVEL = "KEY_LEVEL";
+    public const string KEY_FREE_CASH_TIMESTAMP = "KEY_FREE_CASH_TIMESTAMP";
+    public const string KEY_LAST_PLAYED_TOURNAMENT_ID = "KEY_LAST_PLAYED_TOURNAMENT_ID";
+    public const string KEY_TOURNAMENT_ROUNDS = "KEY_TOURNAMENT_ROUNDS";
+    public const string KEY_SHOWN_FIRST_SHOP_OFFER = "KEY_SHOWN_FIRST_SHOP_OFFER";
+    public const string KEY_GAMES_PLAYED = "KEY_GAMES_PLAYED";
+    public const string KEY_RATING_COMPLETE = "KEY_RATING_COMPLETE";
+    public const string KEY_WELCOME_BUNDLE_PURCHASED = "KEY_WELCOME_BUNDLE_PURCHASED";
+    public const string KEY_OFFER_TIER = "KEY_OFFER_TIER";
+    public const string KEY_OFFER_DISPLAY_COUNT = "KEY_OFFER_DISPLAY_COUNT";
+    public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
+    public const string KEY_CASH = "KEY_CASH";
+    public const string KEY_WINNINGS = "KEY_WINNINGS";
+
+    /// <summary>How much of an unreadable purchase record the error line quotes.</summary>
+    private const int BAD_TEXT_QUOTE_LENGTH = 120;
+
+    private float _cash;
+    private float _winnings;
+
+    [Inject] public ILocalDataService localDataService { get; set; } = null!;
+    [Inject] public ILog log { get; set; } = null!;
+
+    public bool isNewPlayer { get; set; }
+    public string? backendId { get; set; }
+    public string? name { get; set; }
+    public string? avatarId { get; set; }
+    public int denomIndex { get; set; }
+    public PurchaseInfo purchaseInfo { get; set; } = new();
+    public int bonusDay { get; set; }
+    public int bonusClaimedDay { get; set; }
+    public string? claimPrizeTag { get; set; }
+    public int playDayOfYear { get; set; }
+    public int joinDayOfYear { get; set; }
+    public int lastGameId { get; set; }
+    public bool ambienceOn { get; set; }
+    public bool sfxOn { get; set; }
+    public float scrollerPos { get; set; }
+    public int hands { get; set; }
+    public int speed { get; set; }
+    public float totalBet { get; set; }
+    public int level { get; set; }
+    public int freeCashTimestamp { get; set; }
+    public string? lastPlayedTournamentId { get; set; }
+    public int tournamentRounds { get; set; }
+    public bool shownFirstShopOffer { get; set; }
+    public int gamesPlayed { get; set; }
+    public bool ratingComplete { get; set; }
+    public bool welcomeBundlePurchased { get; set; }
+    public int offerTier { get; set; }
+    public int offerDisplayCount { get; set; }
+    public bool offerFrozen { get; set; }
+
+    public float cash
+    {
+        get => RoundMoney(_cash);
+        set => _cash = value;
+    }
+
+    public float winnings
+    {
+        get => RoundMoney(_winnings);
+        set => _winnings = value;
+    }
+
+    /// <summary>Two decimals, ties to the even hundredth, computed in double so the float's exact value decides.</summary>
+    public static float RoundMoney(float v) => (float)(Math.Round((double)v * 100, MidpointRounding.ToEven) / 100);
+
+    [PostConstruct]
+    public void Load()
+    {
+        var store = localDataService;
+        if (!store.DoesKeyExist(KEY_NAME))
+        {
+            isNewPlayer = true;
+            purchaseInfo = new PurchaseInfo();
+            shownFirstShopOffer = false;
+            welcomeBundlePurchased = false;
+            ambienceOn = true;
+            sfxOn = true;
+            speed = 1;
+            level = 1;
+            freeCashTimestamp = 0;
+            offerTier = 1;
+            offerDisplayCount = 0;
+            offerFrozen = false;
+            return;
+        }
+
+        isNewPlayer = false;
+        name = store.GetString(KEY_NAME);
+        avatarId = store.GetString(KEY_AVATAR);
+        denomIndex = store.GetInt(KEY_DENOM_2, 0);
+        _cash = store.GetFloat(KEY_CASH);
+        _winnings = store.GetFloat(KEY_WINNINGS);
+        bonusDay = store.GetInt(KEY_BONUS_DAY, 0);
+        bonusClaimedDay = store.GetInt(KEY_BONUS_CLAIMED, 0);
+        joinDayOfYear = store.GetInt(KEY_JOIN_DAY_OF_YEAR, 0);
+        playDayOfYear = store.GetInt(KEY_PLAY_DAY_OF_YEAR, 0);
+        lastGameId = store.GetInt(KEY_LAST_GAME_ID_V2, 0);
+        ambienceOn = store.GetBool(KEY_AMBIENCE_ON);
+        sfxOn = store.GetBool(KEY_SFX_ON);
+        scrollerPos = store.GetFloat(KEY_SCROLLER_POS_3);
+        hands = store.GetInt(KEY_HANDS, 0);
+        speed = store.GetInt(KEY_SPEED, 0);
+        totalBet = store.GetFloat(KEY_TOTAL_BET);
+        level = store.GetInt(KEY_LEVEL, 1);
+        freeCashTimestamp = store.GetInt(KEY_FREE_CASH_TIMESTAMP, 0);
+        lastPlayedTournamentId = store.GetString(KEY_LAST_PLAYED_TOURNAMENT_ID);
+        tournamentRounds = store.GetInt(KEY_TOURNAMENT_ROUNDS, 0);
+        claimPrizeTag = store.GetString(KEY_CLAIM_PRIZE_TAG);
+        shownFirstShopOffer = store.GetBool(KEY_SHOWN_FIRST_SHOP_OFFER);
+        welcomeBundlePurchased = store.GetBool(KEY_WELCOME_BUNDLE_PURCHASED);
+        gamesPlayed = store.GetInt(KEY_GAMES_PLAYED, 0);
+        ratingComplete = store.GetBool(KEY_RATING_COMPLETE);
+        offerTier = store.GetInt(KEY_OFFER_TIER, 1);
+        offerDisplayCount = store.GetInt(KEY_OFFER_DISPLAY_COUNT, 0);
+        offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
+        purchaseInfo = LoadPurchaseInfo();
+    }
+
+    public void Save()
+    {
+        var store = localDataService;
+        store.SetString(KEY_NAME, name);
+        store.SetString(KEY_AVATAR, avatarId);
+        store.SetInt(KEY_DENOM_2, denomIndex);
+        store.SetFloat(KEY_CASH, _cash);
+        store.SetFloat(KEY_WINNINGS, _winnings);
+        store.SetString(KEY_PURCHASE_INFO_3, purchaseInfo.ToJson());
+        store.SetInt(KEY_BONUS_DAY, bonusDay);
+        store.SetInt(KEY_BONUS_CLAIMED, bonusClaimedDay);
+        store.SetInt(KEY_JOIN_DAY_OF_YEAR, joinDayOfYear);
+        store.SetInt(KEY_PLAY_DAY_OF_YEAR, playDayOfYear);
+        store.SetInt(KEY_LAST_GAME_ID_V2, lastGameId);
+        store.SetBool(KEY_AMBIENCE_ON, ambienceOn);
+        store.SetBool(KEY_SFX_ON, sfxOn);
+        store.SetFloat(KEY_SCROLLER_POS_3, scrollerPos);
+        store.SetInt(KEY_HANDS, hands);
+        store.SetInt(KEY_SPEED, speed);
+        store.SetFloat(KEY_TOTAL_BET, totalBet);
+        store.SetInt(KEY_LEVEL, level);
+        store.SetInt(KEY_FREE_CASH_TIMESTAMP, freeCashTimestamp);
+        store.SetString(KEY_LAST_PLAYED_TOURNAMENT_ID, lastPlayedTournamentId);
+        store.SetInt(KEY_TOURNAMENT_ROUNDS, tournamentRounds);
+        store.SetString(KEY_CLAIM_PRIZE_TAG, claimPrizeTag);
+        store.SetBool(KEY_SHOWN_FIRST_SHOP_OFFER, shownFirstShopOffer);
+        store.SetBool(KEY_WELCOME_BUNDLE_PURCHASED, welcomeBundlePurchased);
+        store.SetInt(KEY_GAMES_PLAYED, gamesPlayed);
+        store.SetBool(KEY_RATING_COMPLETE, ratingComplete);
+        store.SetInt(KEY_OFFER_TIER, offerTier);
+        store.SetInt(KEY_OFFER_DISPLAY_COUNT, offerDisplayCount);
+        store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
+        store.Save();
+    }
+
+    // An unreadable record must not stop the start: the player keeps playing with an empty one, and the
+    // text goes to the log so that the purchases can still be recovered by hand.
+    private PurchaseInfo LoadPurchaseInfo()
+    {
+        if (!localDataService.DoesKeyExist(KEY_PURCHASE_INFO_3))
+            return new PurchaseInfo();
+        var text = localDataService.GetString(KEY_PURCHASE_INFO_3);
+        if (PurchaseInfo.TryParse(text, out var info))
+            return info;
+        var quoted = text is null ? "(no text)"
+            : text.Length > BAD_TEXT_QUOTE_LENGTH ? text[..BAD_TEXT_QUOTE_LENGTH] + "..." : text;
+        log.Error("Unreadable purchase record in the local save, starting from an empty one: " + quoted);
+        return new PurchaseInfo();
+    }
+}
