@@ -1,0 +1,40 @@
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The level table, read from data/levels.json: <c>lifetimeBet[i]</c> is the lifetime bet that reaches
+/// level i + 2 and <c>reward[i]</c> the cash paid on reaching it.
+/// </summary>
+public sealed class LevelsSO : IAuthoredData
+{
+    public int[] lifetimeBet = [];
+    public int[] reward = [];
+    public int maxLevel;
+    public int maxLevelToUnlockGames;
+    public int freeGames;
+
+    public IEnumerable<string> Validate()
+    {
+        if (maxLevel < 2)
+            yield return "maxLevel: must be at least 2";
+        if (lifetimeBet is null || lifetimeBet.Length != maxLevel - 1)
+            yield return $"lifetimeBet: must have maxLevel - 1 = {maxLevel - 1} entries, has {lifetimeBet?.Length ?? 0}";
+        else
+        {
+            if (lifetimeBet[0] <= 0)
+                yield return "lifetimeBet[0]: must be above 0";
+            for (var i = 1; i < lifetimeBet.Length; i++)
+                if (lifetimeBet[i] <= lifetimeBet[i - 1])
+                    yield return $"lifetimeBet[{i}]: must be above lifetimeBet[{i - 1}]";
+        }
+        if (reward is null || reward.Length != maxLevel - 1)
+            yield return $"reward: must have maxLevel - 1 = {maxLevel - 1} entries, has {reward?.Length ?? 0}";
+        else
+            for (var i = 0; i < reward.Length; i++)
+                if (reward[i] < 0)
+                    yield return $"reward[{i}]: must not be negative";
+        if (maxLevelToUnlockGames < 1 || maxLevelToUnlockGames > maxLevel)
+            yield return "maxLevelToUnlockGames: must be between 1 and maxLevel";
+        if (freeGames < 1)
+            yield return "freeGames: must be at least 1";
+    }
+}
