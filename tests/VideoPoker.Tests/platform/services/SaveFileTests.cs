@@ -17,6 +17,14 @@ public sealed class SaveFileTests : IDisposable
     private static Dictionary<string, SaveValue> Map(params (string key, SaveValue value)[] pairs) =>
         pairs.ToDictionary(p => p.key, p => p.value);
 
+    private SaveFile BackupHoldsFiveAndFileHoldsSix()
+    {
+        var save = NewSaveFile();
+        save.Save(Map(("CASH", SaveValue.Of(5f))));
+        save.Save(Map(("CASH", SaveValue.Of(6f))));
+        return save;
+    }
+
     private string[] DamagedCopies() => Directory.GetFiles(_folder.Root, "save.json.damaged-*");
 
     public static TheoryData<SaveValue> EveryKindOfValue() =>
@@ -145,9 +153,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"A\":{\"i\":1},\"A\":{\"i\":2}}")]
     public void DamagedFileIsSetAsideAndTheBackupIsUsed(string damaged)
     {
-        var save = NewSaveFile();
-        save.Save(Map(("CASH", SaveValue.Of(5f))));
-        save.Save(Map(("CASH", SaveValue.Of(6f))));
+        BackupHoldsFiveAndFileHoldsSix();
         File.WriteAllText(SavePath, damaged);
 
         var loaded = NewSaveFile().Load();
@@ -162,9 +168,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void AfterFallingBackToTheBackupTheNextSavesKeepTheLastGoodCopy()
     {
-        var save = NewSaveFile();
-        save.Save(Map(("CASH", SaveValue.Of(5f))));
-        save.Save(Map(("CASH", SaveValue.Of(6f))));
+        BackupHoldsFiveAndFileHoldsSix();
         File.WriteAllText(SavePath, "garbage");
         var restarted = NewSaveFile();
         restarted.Load();
@@ -178,9 +182,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void SavingOverADamagedFileWithoutLoadingSetsItAsideAndKeepsTheBackup()
     {
-        var save = NewSaveFile();
-        save.Save(Map(("CASH", SaveValue.Of(5f))));
-        save.Save(Map(("CASH", SaveValue.Of(6f))));
+        var save = BackupHoldsFiveAndFileHoldsSix();
         File.WriteAllText(SavePath, "garbage");
 
         save.Save(Map(("CASH", SaveValue.Of(7f))));
@@ -208,9 +210,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void MissingFileWithABackupLoadsTheBackupAndLeavesItInPlace()
     {
-        var save = NewSaveFile();
-        save.Save(Map(("CASH", SaveValue.Of(5f))));
-        save.Save(Map(("CASH", SaveValue.Of(6f))));
+        var save = BackupHoldsFiveAndFileHoldsSix();
         File.Delete(SavePath);
 
         var loaded = NewSaveFile().Load();
@@ -237,9 +237,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void DeleteAllRemovesTheSaveItsBackupAndDamagedCopies()
     {
-        var save = NewSaveFile();
-        save.Save(Map(("CASH", SaveValue.Of(5f))));
-        save.Save(Map(("CASH", SaveValue.Of(6f))));
+        var save = BackupHoldsFiveAndFileHoldsSix();
         File.WriteAllText(SavePath + ".damaged-20250101-000000", "old");
         File.WriteAllText(_folder.PathOf("device-id"), "kept");
 

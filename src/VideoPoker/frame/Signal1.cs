@@ -1,0 +1,22 @@
+namespace brinmoor.videopoker;
+
+/// <summary>A signal with one payload value.</summary>
+public class Signal<T1> : BaseSignal
+{
+    public void AddListener(Action<T1> listener) => AddSlot(listener, once: false);
+
+    /// <summary>Adds a listener that is removed just before its first call.</summary>
+    public void AddOnce(Action<T1> listener) => AddSlot(listener, once: true);
+
+    public void RemoveListener(Action<T1> listener) => RemoveSlot(listener);
+
+    /// <summary>Calls every listener now, in the order they were added, before returning.</summary>
+    public void Dispatch(T1 a)
+    {
+        foreach (var slot in slots)
+        {
+            if (Take(slot))
+                ((Action<T1>)slot.handler)(a);
+        }
+    }
+}
