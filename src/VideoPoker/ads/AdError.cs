@@ -1,0 +1,13 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Why a rewarded video could not be shown.</summary>
+public enum AdError
+{
+    Undefined = 0,
+    Unknown = 1,
+    Offline = 2,
+    NoFill = 3,
+    InternalError = 4,
+    InvalidRequest = 5,
+    UnableToPrecache = 6,
+}
