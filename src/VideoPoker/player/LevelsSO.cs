@@ -1,16 +1,23 @@
+using System.Text.Json.Serialization;
+
 namespace brinmoor.videopoker;
 
 /// <summary>
 /// The level table, read from data/levels.json: <c>lifetimeBet[i]</c> is the lifetime bet that reaches
 /// level i + 2 and <c>reward[i]</c> the cash paid on reaching it.
 /// </summary>
+/// <remarks>
+/// The shipped thresholds grow by about 13 % a level: a player at 1.25 cash a hand levels every session or two
+/// at first, while near the top a level takes a dozen sessions even at 25 a hand. Every fifth level pays a
+/// double reward. Four games are open at level 1 and each level up to 14 opens one more, 17 games in all.
+/// </remarks>
 public sealed class LevelsSO : IAuthoredData
 {
-    public int[] lifetimeBet = [];
-    public int[] reward = [];
-    public int maxLevel;
-    public int maxLevelToUnlockGames;
-    public int freeGames;
+    [JsonRequired] public int[] lifetimeBet = [];
+    [JsonRequired] public int[] reward = [];
+    [JsonRequired] public int maxLevel;
+    [JsonRequired] public int maxLevelToUnlockGames;
+    [JsonRequired] public int freeGames;
 
     public IEnumerable<string> Validate()
     {

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace brinmoor.videopoker;
 
 /// <summary>The word lists of random player names ("#" + adjective + noun), read from data/names.json.</summary>
 public sealed class NamesSO : IAuthoredData
 {
-    public string[] nouns = [];
-    public string[] adjectives = [];
+    [JsonRequired] public string[] nouns = [];
+    [JsonRequired] public string[] adjectives = [];
 
     public IEnumerable<string> Validate() =>
         CheckWords(nameof(adjectives), adjectives).Concat(CheckWords(nameof(nouns), nouns));

@@ -31,7 +31,7 @@ public class PlayerDataFileTests
 
     [Theory]
     [InlineData("{\"adjectives\":[],\"nouns\":[\"Fox\"]}", "adjectives: must not be empty")]
-    [InlineData("{\"adjectives\":[\"Lucky\"]}", "nouns: must not be empty")]
+    [InlineData("{\"adjectives\":[\"Lucky\"],\"nouns\":[]}", "nouns: must not be empty")]
     [InlineData("{\"adjectives\":[\"Lucky\"],\"nouns\":[\"Fox\",\"Big Cat\"]}", "nouns[1]: must be letters only")]
     [InlineData("{\"adjectives\":[\"\"],\"nouns\":[\"Fox\"]}", "adjectives[0]: must be letters only")]
     public void BrokenNamesNameTheFieldAndRule(string json, string problem)

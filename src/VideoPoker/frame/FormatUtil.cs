@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace brinmoor.videopoker;
+
+/// <summary>Text for money, credits and tournament clocks. Separators follow the current culture except in <see cref="FormatCash"/>.</summary>
+public static class FormatUtil
+{
+    private const float BILLION = 1_000_000_000f;
+    private const float HUNDRED_MILLION = 100_000_000f;
+    private const float MILLION = 1_000_000f;
+    private const float THOUSAND = 1_000f;
+
+    // The trailing commas scale by a thousand each; ".##" keeps up to two decimals and drops trailing zeros.
+    private const string BILLIONS = "#,#,,,.##";
+    private const string MILLIONS = "#,#,,.##";
+    private const string THOUSANDS = "#,#,";
+    private const string WHOLE = "#,#";
+
+    private static readonly CultureInfo EN_US = CultureInfo.GetCultureInfo("en-US");
+
+    public static string FormatWinnings(float v) => "$" + FormatCredit(v);
+
+    public static string FormatAllStarWinnings(float v)
+    {
+        if (v >= BILLION)
+            return "$" + v.ToString(BILLIONS) + " B";
+        if (v >= MILLION)
+            return "$" + v.ToString(MILLIONS) + " M";
+        if (v >= THOUSAND)
+            return "$" + v.ToString(THOUSANDS) + " K";
+        return "$" + Whole(v);
+    }
+
+    public static string FormatCredit(float v)
+    {
+        if (v >= BILLION)
+            return v.ToString(BILLIONS) + " B";
+        if (v >= HUNDRED_MILLION)
+            return v.ToString(MILLIONS) + " M";
+        return Whole(v);
+    }
+
+    public static string FormatCash(float v) => v.ToString("C", EN_US);
+
+    /// <summary>"0h 59m 5s" while less than a whole hour is left, otherwise "1d 2h 3m".</summary>
+    public static string FormatTournamentTime(TimeSpan time) =>
+        (int)time.TotalHours <= 0
+            ? $"{time.Hours}h {time.Minutes}m {time.Seconds}s"
+            : $"{time.Days}d {time.Hours}h {time.Minutes}m";
+
+    private static string Whole(float v) => v < 1 ? "0" : v.ToString(WHOLE);
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace brinmoor.videopoker.tests.frame;
+
+public class FormatUtilTests
+{
+    public enum Formatter { Winnings, AllStars, Credit, Cash }
+
+    private static string Format(Formatter f, float v) => f switch
+    {
+        Formatter.Winnings => FormatUtil.FormatWinnings(v),
+        Formatter.AllStars => FormatUtil.FormatAllStarWinnings(v),
+        Formatter.Credit => FormatUtil.FormatCredit(v),
+        _ => FormatUtil.FormatCash(v),
+    };
+
+    [Theory]
+    [InlineData(Formatter.Winnings, 0f, "$0")]
+    [InlineData(Formatter.Winnings, 0.75f, "$0")]
+    [InlineData(Formatter.Winnings, 1234f, "$1,234")]
+    [InlineData(Formatter.Winnings, 12_350_000f, "$12,350,000")]
+    [InlineData(Formatter.Winnings, 99_999_000f, "$99,999,000")]
+    [InlineData(Formatter.Winnings, 250_000_000f, "$250 M")]
+    [InlineData(Formatter.Winnings, 1_500_000_000f, "$1.5 B")]
+    [InlineData(Formatter.Winnings, 2_345_000_000f, "$2.35 B")]
+    [InlineData(Formatter.AllStars, 12_350_000f, "$12.35 M")]
+    [InlineData(Formatter.AllStars, 1_000_000f, "$1 M")]
+    [InlineData(Formatter.AllStars, 12_345f, "$12 K")]
+    [InlineData(Formatter.AllStars, 999f, "$999")]
+    [InlineData(Formatter.AllStars, 0.5f, "$0")]
+    [InlineData(Formatter.AllStars, 3_000_000_000f, "$3 B")]
+    [InlineData(Formatter.Credit, 950f, "950")]
+    [InlineData(Formatter.Credit, 0f, "0")]
+    [InlineData(Formatter.Credit, 12_350_000f, "12,350,000")]
+    [InlineData(Formatter.Credit, 150_000_000f, "150 M")]
+    [InlineData(Formatter.Credit, 1_000_000_000f, "1 B")]
+    [InlineData(Formatter.Cash, 1234.5f, "$1,234.50")]
+    [InlineData(Formatter.Cash, 0f, "$0.00")]
+    public void FormatsInTheUsCulture(Formatter formatter, float value, string expected)
+    {
+        using var _ = new CultureScope("en-US");
+
+        Assert.Equal(expected, Format(formatter, value));
+    }
+
+    [Theory]
+    [InlineData(Formatter.Winnings, 1234f, "$1.234")]
+    [InlineData(Formatter.AllStars, 12_350_000f, "$12,35 M")]
+    [InlineData(Formatter.Credit, 1_500_000_000f, "1,5 B")]
+    [InlineData(Formatter.Cash, 1234.5f, "$1,234.50")]
+    public void SeparatorsFollowTheCurrentCultureExceptForCash(Formatter formatter, float value, string expected)
+    {
+        using var _ = new CultureScope("de-DE");
+
+        Assert.Equal(expected, Format(formatter, value));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 59, 5, "0h 59m 5s")]
+    [InlineData(0, 0, 0, 0, "0h 0m 0s")]
+    [InlineData(0, 1, 0, 0, "0d 1h 0m")]
+    [InlineData(1, 2, 3, 4, "1d 2h 3m")]
+    public void TournamentTimeShowsSecondsOnlyInTheLastHour(int days, int hours, int minutes, int seconds, string expected)
+    {
+        Assert.Equal(expected, FormatUtil.FormatTournamentTime(new TimeSpan(days, hours, minutes, seconds)));
+    }
+
+    private sealed class CultureScope : IDisposable
+    {
+        private readonly CultureInfo _before = CultureInfo.CurrentCulture;
+
+        public CultureScope(string name) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(name);
+
+        public void Dispose() => CultureInfo.CurrentCulture = _before;
+    }
+}
