@@ -32,11 +32,13 @@ public sealed class ConfigModel : IConfigModel
     public int maxAvatarId { get; set; }
     public int minGameId { get; set; }
     public int maxGameId { get; set; }
+    public int maxLevelToUnlockGames { get; set; }
     public float freeCashAmt { get; set; }
     public int freeCashFreqSecs { get; set; }
     public int reconnectSeconds { get; set; }
     public int adTimeoutSeconds { get; set; }
     public int numGamesForRating { get; set; }
+    public LevelsSO levels { get; set; } = new();
 
     [PostConstruct]
     public void Init()
@@ -65,10 +67,12 @@ public sealed class ConfigModel : IConfigModel
         maxAvatarId = settingsData.maxAvatarId;
         minGameId = settingsData.minGameId;
         maxGameId = settingsData.maxGameId;
+        maxLevelToUnlockGames = dataObjects.levelsData.maxLevelToUnlockGames;
         freeCashAmt = settingsData.freeCashAmt;
         freeCashFreqSecs = settingsData.freeCashFreqSecs;
         reconnectSeconds = settingsData.reconnectSeconds;
         adTimeoutSeconds = settingsData.adTimeoutSeconds;
         numGamesForRating = settingsData.numGamesForRating;
+        levels = dataObjects.levelsData;
     }
 }

@@ -8,4 +8,5 @@ public sealed class DataObjects(IDataFileReader files)
 {
     public readonly NamesSO namesData = files.Read<NamesSO>("names.json");
     public readonly SettingsSO settingsData = files.Read<SettingsSO>("settings.json");
+    public readonly LevelsSO levelsData = files.Read<LevelsSO>("levels.json");
 }

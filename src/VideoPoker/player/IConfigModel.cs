@@ -31,9 +31,11 @@ public interface IConfigModel
     int maxAvatarId { get; set; }
     int minGameId { get; set; }
     int maxGameId { get; set; }
+    int maxLevelToUnlockGames { get; set; }
     float freeCashAmt { get; set; }
     int freeCashFreqSecs { get; set; }
     int reconnectSeconds { get; set; }
     int adTimeoutSeconds { get; set; }
     int numGamesForRating { get; set; }
+    LevelsSO levels { get; set; }
 }
