@@ -7,23 +7,7 @@ public class PlayerModelTests
     private readonly MemorySaveFile _file = new();
     private readonly MemoryLog _log = new();
 
-    /// <summary>A launch: a fresh store and model over the same save file, loaded as the injector would.</summary>
-    private PlayerModel Launch()
-    {
-        var store = new LocalDataService { saveFile = _file, log = _log };
-        store.Load();
-        var model = new PlayerModel { localDataService = store, log = _log };
-        model.Load();
-        return model;
-    }
-
-    private void Store(params (string key, SaveValue value)[] entries)
-    {
-        var map = new Dictionary<string, SaveValue>(_file.Stored);
-        foreach (var (key, value) in entries)
-            map[key] = value;
-        _file.Save(map);
-    }
+    private PlayerModel Launch() => PlayerLaunch.Load(_file, _log);
 
     [Fact]
     public void SaveThenLoadRoundTripsEveryPersistedField()
@@ -99,7 +83,7 @@ public class PlayerModelTests
     [Fact]
     public void StoreWithoutNameGivesNewPlayerAndReadsNoOtherKey()
     {
-        Store((PlayerModel.KEY_CASH, SaveValue.Of(50f)), (PlayerModel.KEY_LEVEL, SaveValue.Of(7)),
+        _file.Store((PlayerModel.KEY_CASH, SaveValue.Of(50f)), (PlayerModel.KEY_LEVEL, SaveValue.Of(7)),
             (PlayerModel.KEY_SPEED, SaveValue.Of(2)), (PlayerModel.KEY_AMBIENCE_ON, SaveValue.Of(false)),
             (PlayerModel.KEY_TOTAL_BET, SaveValue.Of(900f)), (PlayerModel.KEY_OFFER_TIER, SaveValue.Of(4)),
             (PlayerModel.KEY_PURCHASE_INFO_3, SaveValue.Of("{\"gamecash125\":3}")));
@@ -121,7 +105,7 @@ public class PlayerModelTests
     [Fact]
     public void ReturningPlayerWithMissingKeysLoadsTheirDefaults()
     {
-        Store((PlayerModel.KEY_NAME, SaveValue.Of("#OldHand")));
+        _file.Store((PlayerModel.KEY_NAME, SaveValue.Of("#OldHand")));
 
         var model = Launch();
 
@@ -144,7 +128,7 @@ public class PlayerModelTests
     [InlineData(-0.125f, -0.12f)]
     public void CashAndWinningsReadRoundedToEvenHundredths(float stored, float read)
     {
-        Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")), (PlayerModel.KEY_CASH, SaveValue.Of(stored)),
+        _file.Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")), (PlayerModel.KEY_CASH, SaveValue.Of(stored)),
             (PlayerModel.KEY_WINNINGS, SaveValue.Of(stored)));
 
         var model = Launch();
@@ -156,7 +140,7 @@ public class PlayerModelTests
     [Fact]
     public void SavingAfterReadingCashWritesTheUnroundedValue()
     {
-        Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")), (PlayerModel.KEY_CASH, SaveValue.Of(2.125f)),
+        _file.Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")), (PlayerModel.KEY_CASH, SaveValue.Of(2.125f)),
             (PlayerModel.KEY_WINNINGS, SaveValue.Of(10.005f)));
         var model = Launch();
         _ = model.cash + model.winnings;
@@ -199,7 +183,7 @@ public class PlayerModelTests
     [MemberData(nameof(UnreadablePurchaseTexts))]
     public void UnreadablePurchaseInfoLoadsAnEmptyRecordAndLogsTheTextShortened(string? text)
     {
-        Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")), (PlayerModel.KEY_CASH, SaveValue.Of(40f)),
+        _file.Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")), (PlayerModel.KEY_CASH, SaveValue.Of(40f)),
             (PlayerModel.KEY_PURCHASE_INFO_3, SaveValue.Of(text)));
 
         var model = Launch();

@@ -16,11 +16,7 @@ public sealed class PlayerSaveDurabilityTests : IDisposable
     private (PlayerModel model, SaveFile file) Launch()
     {
         var file = new SaveFile(_folder.PathOf("save.json"), _log);
-        var store = new LocalDataService { saveFile = file, log = _log };
-        store.Load();
-        var model = new PlayerModel { localDataService = store, log = _log };
-        model.Load();
-        return (model, file);
+        return (PlayerLaunch.Load(file, _log), file);
     }
 
     [Fact]

@@ -1,0 +1,78 @@
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+public sealed class LoadPlayerTool : ILoadPlayerTool
+{
+    // The profile deletion confirmation runs outside injection and reaches the tool through this.
+    private static LoadPlayerTool? _loaded;
+
+    [Inject] public IPlayerModel playerModel { get; set; } = null!;
+    [Inject] public IConfigModel configModel { get; set; } = null!;
+    [Inject] public IAudioMixer audioMixer { get; set; } = null!;
+    [Inject] public IRandomSource random { get; set; } = null!;
+    [Inject] public IClock clock { get; set; } = null!;
+
+    /// <summary>The instance that last ran <see cref="Load"/>.</summary>
+    public static LoadPlayerTool? Get() => _loaded;
+
+    public void Load()
+    {
+        _loaded = this;
+        var player = playerModel;
+        if (player.isNewPlayer)
+        {
+            AssignFreshIdentity();
+            player.joinDayOfYear = Today();
+        }
+        // A save written before the join day was kept has none.
+        if (player.joinDayOfYear == 0)
+            player.joinDayOfYear = Today();
+        player.playDayOfYear = Today();
+        player.Save();
+        audioMixer.SetBusMuted(AudioBuses.BG, !player.ambienceOn);
+        audioMixer.SetBusMuted(AudioBuses.SFX, !player.sfxOn);
+    }
+
+    public string GetRandomName()
+    {
+        var adjectives = configModel.adjectives;
+        var nouns = configModel.nouns;
+        return "#" + adjectives[random.Range(0, adjectives.Length)] + nouns[random.Range(0, nouns.Length)];
+    }
+
+    public void ResetAccount()
+    {
+        var player = playerModel;
+        AssignFreshIdentity();
+        player.isNewPlayer = true;
+        player.ambienceOn = true;
+        player.sfxOn = true;
+        player.speed = 1;
+        player.level = 1;
+        player.freeCashTimestamp = 0;
+        player.shownFirstShopOffer = false;
+        player.welcomeBundlePurchased = false;
+        player.offerTier = 1;
+        player.offerDisplayCount = 0;
+        player.offerFrozen = false;
+        player.playDayOfYear = Today();
+        player.Save();
+    }
+
+    private void AssignFreshIdentity()
+    {
+        var player = playerModel;
+        player.name = GetRandomName();
+        player.avatarId = configModel.defaultPlayerAvatar;
+        player.cash = 0;
+        player.denomIndex = configModel.defaultDenominationIndex;
+        player.bonusDay = -1;
+        player.bonusClaimedDay = -1;
+        player.lastGameId = 0;
+        player.scrollerPos = 0;
+    }
+
+    /// <summary>The day of the year of the device's local date.</summary>
+    private int Today() => clock.LocalNow.DayOfYear;
+}
