@@ -6,7 +6,7 @@ namespace brinmoor.videopoker.platform;
 /// the backup and never deleted; it is renamed "save.json.damaged-YYYYMMDD-HHMMSS" and the backup is read instead.
 /// So after a fall-back to the backup, the next save writes a new file and the backup stays the last good copy.
 /// </summary>
-public sealed class SaveFile : ISaveFile
+public sealed class SaveFile : ISaveFile, IStoredPreferences
 {
     private readonly ILog _log;
     private readonly IClock _clock;
