@@ -2,13 +2,8 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests.platform.services;
 
-public sealed class AppServicesTests : IDisposable
+public sealed class AppServicesTests : DiskTest
 {
-    private readonly TempFolder _temp = new();
-    private readonly MemoryLog _log = new();
-
-    public void Dispose() => _temp.Dispose();
-
     private sealed class NoLauncher : IUrlLauncher
     {
         public void Launch(Uri url) => throw new InvalidOperationException("not in tests");
@@ -21,7 +16,7 @@ public sealed class AppServicesTests : IDisposable
     [InlineData(-1, 60)]
     public void TargetFrameRateStartsAtSixtyAndFallsBackToItForNonPositiveValues(int asked, int expected)
     {
-        var services = new AppServices(_log, new MemorySaveFile(), new NoLauncher(), "1.0.0");
+        var services = new AppServices(Log, new MemorySaveFile(), new NoLauncher(), "1.0.0");
         Assert.Equal(60, services.TargetFrameRate);
 
         services.TargetFrameRate = asked;
@@ -32,7 +27,7 @@ public sealed class AppServicesTests : IDisposable
     [Fact]
     public void QuitRaisesTheRequestOnce()
     {
-        var services = new AppServices(_log, new MemorySaveFile(), new NoLauncher(), "1.0.0");
+        var services = new AppServices(Log, new MemorySaveFile(), new NoLauncher(), "1.0.0");
         var raised = 0;
         services.QuitRequested += () => raised++;
 
@@ -46,18 +41,18 @@ public sealed class AppServicesTests : IDisposable
     [Fact]
     public void DeletingPreferencesRemovesTheSaveButKeepsTheDeviceIdentity()
     {
-        var folder = new DataFolder(_temp.PathOf("data"));
-        var save = new SaveFile(folder.SavePath, _log);
+        var folder = new DataFolder(Temp.PathOf("data"));
+        var save = new SaveFile(folder.SavePath, Log);
         save.Save(new Dictionary<string, SaveValue> { ["CASH"] = SaveValue.Of(100f) });
         save.Save(new Dictionary<string, SaveValue> { ["CASH"] = SaveValue.Of(200f) });
-        var idBefore = new DeviceIdentity(folder.DeviceIdentityPath, _log).DeviceId;
-        var services = new AppServices(_log, save, new NoLauncher(), "1.0.0");
+        var idBefore = new DeviceIdentity(folder.DeviceIdentityPath, Log).DeviceId;
+        var services = new AppServices(Log, save, new NoLauncher(), "1.0.0");
 
         services.DeletePreferences();
 
-        Assert.Empty(new SaveFile(folder.SavePath, _log).Load());
+        Assert.Empty(new SaveFile(folder.SavePath, Log).Load());
         Assert.False(File.Exists(folder.SaveBackupPath));
-        Assert.Equal(idBefore, new DeviceIdentity(folder.DeviceIdentityPath, _log).DeviceId);
+        Assert.Equal(idBefore, new DeviceIdentity(folder.DeviceIdentityPath, Log).DeviceId);
     }
 
     [Fact]
