@@ -1,0 +1,20 @@
+namespace brinmoor.videopoker;
+
+/// <summary>A card's rank; the order is the order of strength, ace high. <see cref="None"/> is the joker's rank.</summary>
+public enum Rank
+{
+    None = 0,
+    Two = 1,
+    Three = 2,
+    Four = 3,
+    Five = 4,
+    Six = 5,
+    Seven = 6,
+    Eight = 7,
+    Nine = 8,
+    Ten = 9,
+    Jack = 10,
+    Queen = 11,
+    King = 12,
+    Ace = 13,
+}
