@@ -23,17 +23,24 @@ internal static class VPBindings
 
     private static void BindModelsAndServices(Injector injector)
     {
+        injector.Bind<IPlayerModel, PlayerModel>();
         injector.Bind<IConfigModel, ConfigModel>();
+        injector.Bind<ILocalDataService, LocalDataService>();
+        injector.Bind<IAnalyticsService, AnalyticsService>();
     }
 
     private static void BindStates(Injector injector)
     {
         injector.Bind<IBSStart, BSStart>();
         injector.Bind<IBSComplete, BSComplete>();
+        injector.Bind<ILVSReady, LVSReady>();
     }
 
     private static void BindTools(Injector injector)
     {
+        injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
+        injector.Bind<ILevelCalcTool, LevelCalcTool>();
+        injector.Bind<ILevelRenderTool, LevelRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -54,7 +61,7 @@ internal static class VPBindings
         commands.BindSignal<GetMoreCashSignal>();
         commands.BindSignal<SettingsSignal>();
         commands.BindSignal<JackpotSignal>();
-        commands.BindSignal<LevelSignal>();
+        commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
         commands.BindSignal<TournamentSignal>();
@@ -70,5 +77,8 @@ internal static class VPBindings
     private static void BindDisplaySignals(Injector injector)
     {
         injector.BindSingleton<BootstrapInitiatedSignal>();
+        injector.BindSingleton<UpdateLevelSignal>();
+        injector.BindSingleton<DisplayLevelUpAnimSignal>();
+        injector.BindSingleton<DisplayLevelTooltipSignal>();
     }
 }
