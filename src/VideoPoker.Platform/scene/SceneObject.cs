@@ -297,13 +297,13 @@ public class SceneObject
         if (want)
         {
             stage!.RegisterUpdate(c);
-            c.OnEnable();
+            c.DoOnEnable();
         }
         else
         {
             c.stage?.UnregisterUpdate(c);
             stage?.ComponentWentDown(c);
-            c.OnDisable();
+            c.DoOnDisable();
         }
     }
 
@@ -339,7 +339,7 @@ public class SceneObject
                     c.live = false;
                     old.UnregisterUpdate(c);
                     old.ComponentWentDown(c);
-                    c.OnDisable();
+                    c.DoOnDisable();
                 }
             }
             old.ObjectLeft(o);
@@ -360,7 +360,7 @@ public class SceneObject
         component.gameObject = this;
         _components.Add(component);
         if (component is CanvasGroup g) canvasGroup ??= g;
-        if (component.clipsChildren) clipperCount++;
+        if (component.clips) clipperCount++;
         if (stage != null)
         {
             stage.Wake(component);
@@ -499,7 +499,7 @@ public class SceneObject
         {
             if (c.live) o.RefreshLive(c);
             if (!c.awoken) continue;
-            c.OnDestroy();
+            c.DoOnDestroy();
             s?.RaiseDestroyed(c);
         }
         s?.ObjectLeft(o);

@@ -11,6 +11,8 @@ public sealed class TweenEngine
     public const int DEFAULT_TWEEN_CAPACITY = 500;
     public const int DEFAULT_SEQUENCE_CAPACITY = 125;
 
+    private const float END_SLACK = 1e-5f;
+
     private readonly ILog _log;
     private readonly Stack<TweenState> _freeTweens = new();
     private readonly Stack<SequenceState> _freeSequences = new();
@@ -177,7 +179,8 @@ public sealed class TweenEngine
         t.elapsed += dt;
         if (t.elapsed < t.delay) return;
         var end = t.span;
-        var at = MathF.Min(t.elapsed, end);
+        // A little slack so sixty steps of 1/60 s finish a one-second tween despite float rounding.
+        var at = t.elapsed >= end - END_SLACK ? end : t.elapsed;
         t.ApplyAt(at);
         t.onUpdate?.Invoke();
         if (t.alive && at >= end)
@@ -196,7 +199,7 @@ public sealed class TweenEngine
         var local = s.elapsed - s.delay;
         var d = s.duration;
         var total = s.loops < 0 ? float.PositiveInfinity : d * s.loops;
-        var finished = local >= total;
+        var finished = local >= total - END_SLACK;
         int loop;
         float time;
         if (d <= 0f)

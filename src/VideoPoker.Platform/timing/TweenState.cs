@@ -214,7 +214,8 @@ internal sealed class TweenState : IPooledBody
     private Vector2 PathPoint(float u)
     {
         var n = pathPoints.Count;
-        if (n == 1) return pathPoints[0];
+        if (n == 1 || u <= 0f) return pathPoints[0];
+        if (u >= 1f) return pathPoints[^1];
         var total = pathLengths[^1];
         var target = u * total;
         var seg = 0;
