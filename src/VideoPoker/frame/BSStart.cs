@@ -9,6 +9,10 @@ namespace brinmoor.videopoker;
 public sealed class BSStart : IFSMState, IBSStart
 {
     public const string ANALYTICS_LINE = "Initializing analytics...";
+    public const int FRAME_RATE = 60;
+    public const int TWEEN_CAPACITY = 500;
+    public const int SEQUENCE_CAPACITY = 125;
+    public static readonly string TWEEN_LINE = $"Setting tween capacity to {TWEEN_CAPACITY} tweens and {SEQUENCE_CAPACITY} sequences...";
 
     [Inject] public BootstrapInitiatedSignal bootstrapInitiatedSignal { get; set; } = null!;
     [Inject] public LobbySignal lobbySignal { get; set; } = null!;
@@ -21,6 +25,8 @@ public sealed class BSStart : IFSMState, IBSStart
     [Inject] public ILoadPlayerTool loadPlayerTool { get; set; } = null!;
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
+    [Inject] public IAppServices app { get; set; } = null!;
+    [Inject] public TweenEngine tweens { get; set; } = null!;
 
     public override IFSMState? HandleEvent(IFSMCtrl ctrl)
     {
@@ -42,6 +48,8 @@ public sealed class BSStart : IFSMState, IBSStart
     private IEnumerable<BootStep> LocalStart() =>
     [
         new(ANALYTICS_LINE, analyticsService.Initialize),
+        new("Setting frame rate...", () => app.TargetFrameRate = FRAME_RATE),
+        new(TWEEN_LINE, () => tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY)),
         new("Bootstrapping Video Poker...", bootstrapInitiatedSignal.Dispatch),
         new("Loading local data...", loadPlayerTool.Load),
         new("Ready to render lobby...", () => lobbySignal.Dispatch(new LobbyEvtData(LobbyEvent.LOAD))),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
 
@@ -41,6 +42,8 @@ public static class FormatUtil
     }
 
     public static string FormatCash(float v) => v.ToString("C", EN_US);
+
+    public static void UpdateTournamentTimeLbl(Label label, TimeSpan time) => label.text = FormatTournamentTime(time);
 
     /// <summary>"0h 59m 5s" while less than a whole hour is left, otherwise "1d 2h 3m".</summary>
     public static string FormatTournamentTime(TimeSpan time) =>

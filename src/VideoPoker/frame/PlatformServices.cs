@@ -13,11 +13,14 @@ public sealed class PlatformServices
     public required IRandomSource random { get; init; }
     public required IAudioMixer audio { get; init; }
     public required ISaveFile saveFile { get; init; }
-    public required IAnalyticsSink analytics { get; init; }
-    public required IMainThreadQueue mainThread { get; init; }
+    public required IAppServices app { get; init; }
+    public required IAppLifecycle lifecycle { get; init; }
+    public required IDeviceIdentity deviceIdentity { get; init; }
+    public required INetworkReachability network { get; init; }
+    public required IAnalyticsSink analyticsSink { get; init; }
 
-    /// <summary>Tells the mediation binder about views coming and going.</summary>
-    public required IViewLifecycle views { get; init; }
+    /// <summary>The scene, its frame loop, main-thread queue and tween engine; its view notifications drive mediation.</summary>
+    public required Stage stage { get; init; }
 
     /// <summary>Where the authored data is read from; the game assembly unless a test replaces files.</summary>
     public IDataFileReader dataFiles { get; init; } = new EmbeddedDataFiles();
@@ -29,8 +32,14 @@ public sealed class PlatformServices
         injector.BindInstance(random);
         injector.BindInstance(audio);
         injector.BindInstance(saveFile);
-        injector.BindInstance(analytics);
-        injector.BindInstance(mainThread);
+        injector.BindInstance(app);
+        injector.BindInstance(lifecycle);
+        injector.BindInstance(deviceIdentity);
+        injector.BindInstance(network);
+        injector.BindInstance(analyticsSink);
+        injector.BindInstance(stage);
+        injector.BindInstance<IMainThreadQueue>(stage);
+        injector.BindInstance(stage.tweens);
         injector.BindInstance(dataFiles);
     }
 }

@@ -71,6 +71,7 @@ internal static class VPBindings
 
     private static void BindFrameServices(Injector injector)
     {
+        injector.Bind<IRoutineRunner, RoutineRunner>();
         injector.Bind<ITimeUtil, TimeUtil>();
     }
 

@@ -13,12 +13,14 @@ public sealed class VPContext(VPRoot root, PlatformServices platform, Action<Inj
         var commands = new CommandBinder(injector);
         var mediation = new MediationBinder(injector);
         injector.BindInstance(injector);
+        injector.BindInstance(commands);
+        injector.BindInstance(mediation);
         injector.BindInstance(root);
         platform.BindInto(injector);
         VPBindings.Bind(injector, commands, mediation);
         overrides?.Invoke(injector);
 
-        mediation.Attach(platform.views);
+        mediation.Attach(new StageViews(platform.stage));
         injector.Inject(root);
         injector.Get<BootstrapSignal>().Dispatch(new BoostStrapEvtData(BootstrapEvent.START));
     }

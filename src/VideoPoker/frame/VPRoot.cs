@@ -4,29 +4,37 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The root object: creates and starts the context when it wakes, and after a long enough stay in the background
-/// tells the boot controller that the application has returned.
+/// tells the boot controller that the application has returned. The host sets <see cref="platform"/> before the
+/// root's scene object is put on the stage.
 /// </summary>
-public sealed class VPRoot
+public sealed class VPRoot : Component
 {
     [Inject] public BootstrapSignal bootstrapSignal { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
+    [Inject] public IAppLifecycle lifecycle { get; set; } = null!;
 
     /// <summary>Local wall-clock time of the last pause; the zero date-time until the first one.</summary>
     public DateTime backgroundTime { get; private set; }
 
     public VPContext? context { get; private set; }
 
-    /// <summary>The platform services the context binds; the host sets this before the root wakes.</summary>
     public PlatformServices? platform { get; set; }
 
     /// <summary>Runs after the game's bindings and before the start; tests replace bindings here.</summary>
     public Action<Injector>? overrides { get; set; }
 
-    public void Awake()
+    protected override void Awake()
     {
         context = new VPContext(this, platform ?? throw new InvalidOperationException("VPRoot woke without platform services"), overrides);
         context.Start();
+    }
+
+    [PostConstruct]
+    public void ListenToLifecycle()
+    {
+        lifecycle.Paused += () => OnApplicationPause(true);
+        lifecycle.Resumed += () => OnApplicationPause(false);
     }
 
     public void OnApplicationPause(bool paused)

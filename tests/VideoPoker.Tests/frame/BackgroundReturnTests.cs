@@ -25,9 +25,9 @@ public class BackgroundReturnTests
         var (game, returns) = Started();
         var threshold = game.Get<IConfigModel>().reconnectSeconds;
 
-        game.root.OnApplicationPause(true);
+        game.lifecycle.Pause();
         game.clock.Advance(TimeSpan.FromSeconds(threshold + secondsPastThreshold));
-        game.root.OnApplicationPause(false);
+        game.lifecycle.Resume();
 
         Assert.Equal(sent ? 1 : 0, returns.Count);
     }
@@ -37,6 +37,7 @@ public class BackgroundReturnTests
     {
         var (game, returns) = Started();
 
+        // The lifecycle only resumes after a pause, so the root is told directly.
         game.root.OnApplicationPause(false);
 
         Assert.Single(returns);
@@ -48,12 +49,14 @@ public class BackgroundReturnTests
     {
         var (game, returns) = Started();
         var threshold = game.Get<IConfigModel>().reconnectSeconds;
-        game.root.OnApplicationPause(true);
+        game.lifecycle.Pause();
         game.clock.Advance(TimeSpan.FromSeconds(threshold * 2));
+        game.lifecycle.Resume();
+        returns.Clear();
 
-        game.root.OnApplicationPause(true);
+        game.lifecycle.Pause();
         game.clock.Advance(TimeSpan.FromSeconds(threshold - 1));
-        game.root.OnApplicationPause(false);
+        game.lifecycle.Resume();
 
         Assert.Empty(returns);
     }

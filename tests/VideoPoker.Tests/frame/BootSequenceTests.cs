@@ -6,17 +6,17 @@ public class BootSequenceTests
     private static HeadlessGame GameWithTimeline()
     {
         var game = new HeadlessGame();
-        var timeline = game.log.lines;
+        var timeline = game.log;
         return game.Before(injector =>
         {
-            injector.Get<BootstrapInitiatedSignal>().AddListener(() => timeline.Add("» BootstrapInitiated"));
-            injector.Get<LobbySignal>().AddListener(e => timeline.Add("» Lobby " + e.evt));
-            injector.Get<DailyBonusSignal>().AddListener(e => timeline.Add("» DailyBonus " + e.evt));
-            injector.Get<AdSignal>().AddListener(e => timeline.Add("» Ad " + e.evt));
-            injector.Get<FreeCashSignal>().AddListener(e => timeline.Add("» FreeCash " + e.evt));
-            injector.Get<SyncSignal>().AddListener(e => timeline.Add("» Sync " + e.evt));
-            injector.Get<JackpotSignal>().AddListener(e => timeline.Add("» Jackpot " + e.evt));
-            injector.Get<TournamentSignal>().AddListener(e => timeline.Add("» Tournament " + e.evt));
+            injector.Get<BootstrapInitiatedSignal>().AddListener(() => timeline.Info("» BootstrapInitiated"));
+            injector.Get<LobbySignal>().AddListener(e => timeline.Info("» Lobby " + e.evt));
+            injector.Get<DailyBonusSignal>().AddListener(e => timeline.Info("» DailyBonus " + e.evt));
+            injector.Get<AdSignal>().AddListener(e => timeline.Info("» Ad " + e.evt));
+            injector.Get<FreeCashSignal>().AddListener(e => timeline.Info("» FreeCash " + e.evt));
+            injector.Get<SyncSignal>().AddListener(e => timeline.Info("» Sync " + e.evt));
+            injector.Get<JackpotSignal>().AddListener(e => timeline.Info("» Jackpot " + e.evt));
+            injector.Get<TournamentSignal>().AddListener(e => timeline.Info("» Tournament " + e.evt));
         });
     }
 
@@ -29,6 +29,7 @@ public class BootSequenceTests
     public void StartRunsTheLocalStepsInOrderEachAfterItsLogLine()
     {
         var game = GameWithTimeline();
+        game.app.TargetFrameRate = 30;
 
         game.Start();
 
@@ -36,6 +37,8 @@ public class BootSequenceTests
         [
             BSStart.ANALYTICS_LINE,
             "Analytics initialized.",
+            "Setting frame rate...",
+            BSStart.TWEEN_LINE,
             "Bootstrapping Video Poker...",
             "» BootstrapInitiated",
             "Loading local data...",
@@ -47,20 +50,21 @@ public class BootSequenceTests
             "» Ad INITIALIZE",
             "Booting free cash system...",
             "» FreeCash LAUNCH_TICKER",
-        ], game.log.lines);
+        ], game.log.Lines);
         Assert.IsType<BSStart>(BootState(game));
+        Assert.Equal(60, game.app.TargetFrameRate);
     }
 
     [Fact]
     public void BackendReadyStartsTheBackendSystemsOnceEvenWhenItComesTwice()
     {
         var game = GameWithTimeline().Start();
-        game.log.lines.Clear();
+        game.log.Clear();
 
         Send(game, BootstrapEvent.BACKEND_READY);
         Send(game, BootstrapEvent.BACKEND_READY);
 
-        Assert.Equal(["» Sync START", "» Jackpot BACKEND_READY", "» Tournament BACKEND_READY"], game.log.lines);
+        Assert.Equal(["» Sync START", "» Jackpot BACKEND_READY", "» Tournament BACKEND_READY"], game.log.Lines);
         Assert.IsType<BSComplete>(BootState(game));
     }
 
@@ -68,11 +72,11 @@ public class BootSequenceTests
     public void ReturnFromBackgroundBeforeTheBackendWasReadyDoesNothing()
     {
         var game = GameWithTimeline().Start();
-        game.log.lines.Clear();
+        game.log.Clear();
 
         Send(game, BootstrapEvent.APP_RETURN_FROM_BACKGROUND);
 
-        Assert.Empty(game.log.lines);
+        Assert.Empty(game.log.Lines);
         Assert.IsType<BSStart>(BootState(game));
     }
 
@@ -81,12 +85,12 @@ public class BootSequenceTests
     {
         var game = GameWithTimeline().Start();
         Send(game, BootstrapEvent.BACKEND_READY);
-        game.log.lines.Clear();
+        game.log.Clear();
 
         Send(game, BootstrapEvent.APP_RETURN_FROM_BACKGROUND);
         Send(game, BootstrapEvent.START);
 
-        Assert.Equal(["Popping daily bonus...", "» DailyBonus OPEN"], game.log.lines);
+        Assert.Equal(["Popping daily bonus...", "» DailyBonus OPEN"], game.log.Lines);
         Assert.IsType<BSComplete>(BootState(game));
     }
 
@@ -99,6 +103,6 @@ public class BootSequenceTests
         var error = Assert.Throws<DataFileException>(() => game.Start());
 
         Assert.Equal("settings.json", error.File);
-        Assert.DoesNotContain("Bootstrapping Video Poker...", game.log.lines);
+        Assert.DoesNotContain("Bootstrapping Video Poker...", game.log.Lines);
     }
 }

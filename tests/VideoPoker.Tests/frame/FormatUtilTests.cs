@@ -65,6 +65,16 @@ public class FormatUtilTests
         Assert.Equal(expected, FormatUtil.FormatTournamentTime(new TimeSpan(days, hours, minutes, seconds)));
     }
 
+    [Fact]
+    public void TournamentTimeIsWrittenIntoTheLabel()
+    {
+        var label = new brinmoor.videopoker.platform.Label();
+
+        FormatUtil.UpdateTournamentTimeLbl(label, new TimeSpan(0, 59, 5));
+
+        Assert.Equal("0h 59m 5s", label.text);
+    }
+
     private sealed class CultureScope : IDisposable
     {
         private readonly CultureInfo _before = CultureInfo.CurrentCulture;

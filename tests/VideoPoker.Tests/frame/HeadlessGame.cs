@@ -3,8 +3,9 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker.tests.frame;
 
 /// <summary>
-/// The whole game context without a window: a manual clock, a seeded random generator, an in-memory save and a
-/// recording log. <see cref="Start"/> makes every binding and runs the boot, as the desktop host does.
+/// The whole game on a stage without a window: a manual clock, a seeded random generator, an in-memory save, a
+/// silent mixer and a log in memory. <see cref="Start"/> puts the root object on the stage, which makes every
+/// binding and runs the boot, as the desktop host does; <see cref="driver"/> then runs frames.
 /// </summary>
 public sealed class HeadlessGame
 {
@@ -13,14 +14,28 @@ public sealed class HeadlessGame
     public readonly ManualClock clock = new(START_UTC, TimeSpan.FromHours(1));
     public readonly RandomSource random = new(1234);
     public readonly MemorySaveFile saveFile = new();
-    public readonly RecordingLog log = new();
-    public readonly SilentMixer audio = new();
+    public readonly MemoryLog log;
+    public readonly AudioMixer audio;
+    public readonly RecordingUrlLauncher urls = new();
+    public readonly AppServices app;
+    public readonly AppLifecycle lifecycle = new();
     public readonly MemoryAnalyticsSink analytics = new();
-    public readonly TestViews views = new();
-    public readonly List<Action> posted = new();
+    public readonly Stage stage;
+    public readonly StageDriver driver;
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
-    public readonly VPRoot root = new();
+    public readonly VPRoot root;
+    private readonly SceneObject _rootObject = new("VPRoot");
     private readonly List<Action<Injector>> _overrides = new();
+
+    public HeadlessGame()
+    {
+        log = new MemoryLog(clock);
+        audio = new AudioMixer(new SilentSoundOutput(), log);
+        app = new AppServices(log, saveFile, urls, "test");
+        stage = new Stage(log);
+        driver = new StageDriver(stage);
+        root = _rootObject.AddComponent<VPRoot>();
+    }
 
     public Injector injector => root.context?.injector ?? throw new InvalidOperationException("Start the game first");
 
@@ -40,38 +55,23 @@ public sealed class HeadlessGame
             random = random,
             audio = audio,
             saveFile = saveFile,
-            analytics = analytics,
-            mainThread = new ListQueue(posted),
-            views = views,
+            app = app,
+            lifecycle = lifecycle,
+            deviceIdentity = new FixedDeviceIdentity("test-device"),
+            network = new AlwaysReachable(),
+            analyticsSink = analytics,
+            stage = stage,
             dataFiles = dataFiles,
         };
         root.overrides = injector => _overrides.ForEach(change => change(injector));
-        root.Awake();
+        stage.root.AddChild(_rootObject);
         return this;
     }
 
     public T Get<T>() where T : class => injector.Get<T>();
 
-    /// <summary>Runs the work posted to the main thread so far, as the next frame would.</summary>
-    public void RunPosted()
+    private sealed class FixedDeviceIdentity(string id) : IDeviceIdentity
     {
-        var batch = posted.ToList();
-        posted.Clear();
-        batch.ForEach(work => work());
+        public string DeviceId => id;
     }
-
-    private sealed class ListQueue(List<Action> posted) : IMainThreadQueue
-    {
-        public void Post(Action work) => posted.Add(work);
-    }
-}
-
-/// <summary>A stand-in for the stage's view notifications: tests wake and destroy views by hand.</summary>
-public sealed class TestViews : IViewLifecycle
-{
-    public event Action<object>? viewAwake;
-    public event Action<object>? viewDestroyed;
-
-    public void Awake(object view) => viewAwake?.Invoke(view);
-    public void Destroy(object view) => viewDestroyed?.Invoke(view);
 }

@@ -14,7 +14,7 @@ public class PlayerStartTests
 
         game.Start();
 
-        var saved = game.saveFile.stored;
+        var saved = game.saveFile.Stored;
         Assert.Matches("^#[A-Z][a-z]+[A-Z][a-z]+$", saved[PlayerModel.KEY_NAME].Text);
         Assert.Equal(-1, saved[PlayerModel.KEY_BONUS_DAY].Int);
         Assert.Equal(HeadlessGame.START_UTC.DayOfYear, saved[PlayerModel.KEY_JOIN_DAY_OF_YEAR].Int);
