@@ -22,6 +22,7 @@ public sealed class VPContext(VPRoot root, PlatformServices platform, Action<Inj
 
         mediation.Attach(new StageViews(platform.stage));
         injector.Inject(root);
+        VPScene.Build(root.gameObject);
         injector.Get<BootstrapSignal>().Dispatch(new BoostStrapEvtData(BootstrapEvent.START));
     }
 }

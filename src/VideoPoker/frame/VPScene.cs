@@ -1,0 +1,44 @@
+using System.Numerics;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The screen layout: every screen and dialog of the game under the root object, back to front. Views are
+/// created here once, after the bindings, so each comes to life with its mediator before the boot runs.
+/// A subsystem adds its views to the layer it belongs to.
+/// </summary>
+internal static class VPScene
+{
+    public const string SCREENS = "Screens";
+    public const string BLUR = "Blur";
+    public const string DIALOGS = "Dialogs";
+    public const string OVERLAYS = "Overlays";
+
+    public static void Build(SceneObject root)
+    {
+        FitCanvas(root);
+
+        // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
+        var screens = Layer(root, SCREENS);
+
+        // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
+        var blur = Layer(root, BLUR);
+
+        // Dialogs opened by the player or a flow; later children draw on top.
+        var dialogs = Layer(root, DIALOGS);
+
+        // Full-screen celebrations and covers above any dialog.
+        var overlays = Layer(root, OVERLAYS);
+    }
+
+    private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));
+
+    private static SceneObject FitCanvas(SceneObject obj)
+    {
+        obj.pivot = Vector2.Zero;
+        obj.position = Vector2.Zero;
+        obj.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        return obj;
+    }
+}
