@@ -188,22 +188,30 @@ public class TweenTests
     }
 
     [Fact]
-    public void FadeTakesTheCanvasGroupElseTheImageElseTheLabelElseAddsAGroup()
+    public void FadingAnObjectFadesItsWholeSubtreeThroughACanvasGroup()
     {
-        var withImage = _stage.root.CreateChild("Image");
-        var image = withImage.AddComponent<Image>();
-        var withLabel = _stage.root.CreateChild("Label");
-        var label = withLabel.AddComponent<Label>();
-        var bare = _stage.root.CreateChild("Bare");
+        var image = _obj.AddComponent<Image>();
 
-        withImage.FadeTo(0, 0.25f);
-        withLabel.FadeTo(0, 0.25f);
-        bare.FadeFrom(1).FadeTo(0, 0.25f);
+        _obj.FadeFrom(1).FadeTo(0.25f, 0.25f);
+        Run(0.25f);
+
+        Assert.Equal(0.25f, _obj.GetRequiredComponent<CanvasGroup>().alpha);
+        Assert.Equal(255, image.color.A);
+    }
+
+    [Fact]
+    public void FadingAnImageOrALabelFadesOnlyItsColour()
+    {
+        var image = _obj.AddComponent<Image>();
+        var label = _stage.root.CreateChild("Caption").AddComponent<Label>();
+
+        image.FadeTo(0, 0.25f);
+        label.FadeTo(0.5f, 0.25f);
         Run(0.25f);
 
         Assert.Equal(0, image.color.A);
-        Assert.Equal(0, label.color.A);
-        Assert.Equal(0f, bare.GetRequiredComponent<CanvasGroup>().alpha);
+        Assert.Equal(128, label.color.A);
+        Assert.Null(_obj.GetComponent<CanvasGroup>());
     }
 
     [Theory]
