@@ -137,6 +137,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void TweensOfAnObjectTakenOffTheStageStillDieWithIt()
+    {
+        var byHandle = _obj.MoveTo(new Vector2(100, 0), 1f);
+        var byDestroy = _obj.ScaleTo(2, 1f);
+        _obj.SetParent(null);
+
+        byHandle.Kill();
+        _obj.Destroy();
+
+        Assert.False(byHandle.IsActive());
+        Assert.False(byDestroy.IsActive());
+        Assert.Equal(0, _stage.tweens.activeTweens);
+    }
+
+    [Fact]
     public void GoingPastTheCapacityGrowsThePoolAndWarnsOnce()
     {
         var count = TweenEngine.DEFAULT_TWEEN_CAPACITY + 40;
