@@ -210,6 +210,8 @@ public sealed class Stage : IMainThreadQueue
     private static void DrawObject(SceneObject o, IDrawContext ctx)
     {
         if (!o.activeSelf) return;
+        // A dialog scaled to nothing (the start of its opening) draws nothing.
+        if (o.scale.X == 0f || o.scale.Y == 0f) return;
         var alpha = o.lookAlpha;
         var group = o.canvasGroup;
         if (group != null && group.enabled) alpha *= group.alpha;

@@ -75,6 +75,8 @@ public sealed class TweenEngine
         s.Reset();
         s.alive = true;
         s.owner = owner;
+        s.engine = this;
+        owner.tweenEngine = this;
         s.kind = kind;
         s.target = target;
         s.to = to;
@@ -123,6 +125,8 @@ public sealed class TweenEngine
         s.Reset();
         s.alive = true;
         s.owner = owner;
+        s.engine = this;
+        owner.tweenEngine = this;
         owner.tweenCount++;
         activeSequences++;
         _sequences.Add(s);

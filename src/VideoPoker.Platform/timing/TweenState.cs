@@ -14,6 +14,7 @@ internal sealed class TweenState : IPooledBody
     public bool alive;
     public bool inSequence;
     public SceneObject owner = null!;
+    public TweenEngine engine = null!;
     public TweenKind kind;
     public Component? target;
     public Action<float>? setter;

@@ -169,6 +169,39 @@ public class StageTests
     }
 
     [Fact]
+    public void RemovingAComponentDisablesDestroysAndReportsIt()
+    {
+        var obj = _stage.root.CreateChild("Obj");
+        var probe = obj.AddComponent(new Probe { log = _events });
+        _events.Clear();
+
+        obj.RemoveComponent(probe);
+
+        Assert.Equal(["disable Obj", "destroy Obj", "stage destroyed Obj"], _events);
+        Assert.Null(obj.GetComponent<Probe>());
+    }
+
+    private sealed class ActivityAtAwake : Component
+    {
+        public bool? seen;
+
+        protected override void Awake() => seen = gameObject.activeInHierarchy;
+    }
+
+    [Fact]
+    public void AwakeSeesTheActivityOfTheNewPlace()
+    {
+        var hidden = _stage.root.CreateChild("Hidden");
+        hidden.SetActive(false);
+        var view = new SceneObject("View");
+        var probe = view.AddComponent<ActivityAtAwake>();
+
+        hidden.AddChild(view);
+
+        Assert.False(probe.seen);
+    }
+
+    [Fact]
     public void ObjectsNeverOnAStageAreDestroyedWithoutNotifications()
     {
         var loose = new SceneObject("Loose");

@@ -137,6 +137,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void TweensOfAnObjectTakenOffTheStageStillDieWithIt()
+    {
+        var byHandle = _obj.MoveTo(new Vector2(100, 0), 1f);
+        var byDestroy = _obj.ScaleTo(2, 1f);
+        _obj.SetParent(null);
+
+        byHandle.Kill();
+        _obj.Destroy();
+
+        Assert.False(byHandle.IsActive());
+        Assert.False(byDestroy.IsActive());
+        Assert.Equal(0, _stage.tweens.activeTweens);
+    }
+
+    [Fact]
     public void GoingPastTheCapacityGrowsThePoolAndWarnsOnce()
     {
         var count = TweenEngine.DEFAULT_TWEEN_CAPACITY + 40;
@@ -188,22 +203,30 @@ public class TweenTests
     }
 
     [Fact]
-    public void FadeTakesTheCanvasGroupElseTheImageElseTheLabelElseAddsAGroup()
+    public void FadingAnObjectFadesItsWholeSubtreeThroughACanvasGroup()
     {
-        var withImage = _stage.root.CreateChild("Image");
-        var image = withImage.AddComponent<Image>();
-        var withLabel = _stage.root.CreateChild("Label");
-        var label = withLabel.AddComponent<Label>();
-        var bare = _stage.root.CreateChild("Bare");
+        var image = _obj.AddComponent<Image>();
 
-        withImage.FadeTo(0, 0.25f);
-        withLabel.FadeTo(0, 0.25f);
-        bare.FadeFrom(1).FadeTo(0, 0.25f);
+        _obj.FadeFrom(1).FadeTo(0.25f, 0.25f);
+        Run(0.25f);
+
+        Assert.Equal(0.25f, _obj.GetRequiredComponent<CanvasGroup>().alpha);
+        Assert.Equal(255, image.color.A);
+    }
+
+    [Fact]
+    public void FadingAnImageOrALabelFadesOnlyItsColour()
+    {
+        var image = _obj.AddComponent<Image>();
+        var label = _stage.root.CreateChild("Caption").AddComponent<Label>();
+
+        image.FadeTo(0, 0.25f);
+        label.FadeTo(0.5f, 0.25f);
         Run(0.25f);
 
         Assert.Equal(0, image.color.A);
-        Assert.Equal(0, label.color.A);
-        Assert.Equal(0f, bare.GetRequiredComponent<CanvasGroup>().alpha);
+        Assert.Equal(128, label.color.A);
+        Assert.Null(_obj.GetComponent<CanvasGroup>());
     }
 
     [Theory]
