@@ -220,8 +220,8 @@ public static class CardArt
         {
             // The jack wears a plume instead of jewelled points.
             var plume = new List<Vector2>();
-            ArtShapes.AddQuad(plume, new Vector2(c.X + 4, c.Y - 18), new Vector2(c.X + 30, c.Y - 44), new Vector2(c.X + 40, c.Y - 28), 10);
-            ArtShapes.AddQuad(plume, new Vector2(c.X + 40, c.Y - 28), new Vector2(c.X + 22, c.Y - 30), new Vector2(c.X + 8, c.Y - 14), 10);
+            ArtShapes.AddQuad(plume, new Vector2(c.X + 2, c.Y - 16), new Vector2(c.X + 4, c.Y - 42), new Vector2(c.X + 34, c.Y - 36), 10);
+            ArtShapes.AddQuad(plume, new Vector2(c.X + 34, c.Y - 36), new Vector2(c.X + 20, c.Y - 22), new Vector2(c.X + 12, c.Y - 12), 10);
             ctx.FillPolygon([.. plume], jewel);
         }
     }
@@ -230,17 +230,18 @@ public static class CardArt
     {
         // A gold frame around the whole face tells a wild card apart before its badge is read.
         ctx.StrokeRoundedRect(Body.Inflate(-6, -6), RADIUS - 5, 3, VPColors.GOLD);
-        var c = new Vector2(BodyCentre.X, 112);
-        ctx.FillRadial(c, 62, VPColors.GOLD_LIGHT.Fade(0.55f), VPColors.GOLD_LIGHT.Fade(0));
-        SuitArt.Draw(ctx, suit, c, 78, color);
-        DrawRibbon(ctx, new Vector2(BodyCentre.X, 190), 118, 38, "WILD");
+        var c = new Vector2(BodyCentre.X, 100);
+        ctx.FillRadial(c, 58, VPColors.GOLD_LIGHT.Fade(0.55f), VPColors.GOLD_LIGHT.Fade(0));
+        SuitArt.Draw(ctx, suit, c, 74, color);
+        // High enough that the ribbon's tails clear the lower corner index.
+        DrawRibbon(ctx, new Vector2(BodyCentre.X, 164), 108, 36, "WILD");
     }
 
     /// <summary>A gold banner with folded tails, its text in the middle.</summary>
     internal static void DrawRibbon(IDrawContext ctx, Vector2 c, float width, float height, string text)
     {
         var half = width / 2;
-        var tail = height * 0.55f;
+        var tail = height * 0.5f;
         var top = c.Y - height / 2;
         var bottom = c.Y + height / 2;
         // Tails sit lower and behind, with a notch cut into their ends.
@@ -287,10 +288,10 @@ public static class CardArt
         ctx.FillRadial(new Vector2(cx, 140), 86, VPColors.GOLD_LIGHT.Fade(0.5f), VPColors.GOLD_LIGHT.Fade(0));
 
         // Three horns of the cap, the middle one in front, each ending in a bell.
-        DrawHorn(ctx, new Vector2(cx - 38, 140), new Vector2(cx - 64, 74), new Vector2(cx - 2, 140), -1, VPColors.CARD_RED);
-        DrawHorn(ctx, new Vector2(cx + 2, 140), new Vector2(cx + 64, 74), new Vector2(cx + 38, 140), 1, JokerTeal);
+        DrawHorn(ctx, new Vector2(cx - 38, 140), new Vector2(cx - 56, 76), new Vector2(cx - 2, 140), -1, VPColors.CARD_RED);
+        DrawHorn(ctx, new Vector2(cx + 2, 140), new Vector2(cx + 56, 76), new Vector2(cx + 38, 140), 1, JokerTeal);
         DrawHorn(ctx, new Vector2(cx - 24, 140), new Vector2(cx, 50), new Vector2(cx + 24, 140), 0, JokerPurple);
-        foreach (var tip in new[] { new Vector2(cx - 64, 74), new Vector2(cx + 64, 74), new Vector2(cx, 50) })
+        foreach (var tip in new[] { new Vector2(cx - 56, 76), new Vector2(cx + 56, 76), new Vector2(cx, 50) })
         {
             ctx.FillCircle(tip, 8, VPColors.GOLD);
             ctx.FillCircle(tip + new Vector2(-2.5f, -2.5f), 3, VPColors.GOLD_LIGHT);
