@@ -1,0 +1,8 @@
+namespace brinmoor.videopoker.platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
