@@ -72,6 +72,29 @@ public static class AvatarArt
         ctx.FillPolygon([.. arch, P(C.X + halfWidth, C.Y + dy), .. rim, P(C.X - halfWidth, C.Y + dy)], color);
     }
 
+    /// <summary>An ellipse cut off where it would leave the round portrait.</summary>
+    private static void FillInside(IDrawContext ctx, Vector2 c, float rx, float ry, Color color)
+    {
+        var pts = ArtShapes.Ellipse(c, rx, ry);
+        // The centre of the portrait lies inside the ellipse, so pulling each outside point back along its ray
+        // from the centre traces exactly the part of the ellipse within the circle.
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var d = pts[i] - C;
+            var len = d.Length();
+            if (len > R - 0.5f)
+                pts[i] = C + d * ((R - 0.5f) / len);
+        }
+        ctx.FillPolygon(pts, color);
+    }
+
+    /// <summary>A circle and its mirror image across the portrait's vertical middle: ears, cheeks, earrings.</summary>
+    private static void Pair(IDrawContext ctx, Vector2 left, float r, Color color)
+    {
+        ctx.FillCircle(left, r, color);
+        ctx.FillCircle(P(SIZE - left.X, left.Y), r, color);
+    }
+
     private static void Eye(IDrawContext ctx, Vector2 c, float r, Color iris)
     {
         ctx.FillCircle(c, r, VPColors.WHITE);
@@ -93,11 +116,7 @@ public static class AvatarArt
             ctx.DrawLine(pts[i - 1], pts[i], thickness, color);
     }
 
-    private static void Cheeks(IDrawContext ctx, float y, float dx, float r)
-    {
-        ctx.FillCircle(P(C.X - dx, y), r, Blush);
-        ctx.FillCircle(P(C.X + dx, y), r, Blush);
-    }
+    private static void Cheeks(IDrawContext ctx, float y, float dx, float r) => Pair(ctx, P(C.X - dx, y), r, Blush);
 
     private static void Fox(IDrawContext ctx)
     {
@@ -120,10 +139,8 @@ public static class AvatarArt
     {
         var brown = new Color(150, 96, 56);
         Bust(ctx, 44, 104, 12, brown.Shade(-0.2f));
-        ctx.FillCircle(P(36, 36), 15, brown);
-        ctx.FillCircle(P(92, 36), 15, brown);
-        ctx.FillCircle(P(36, 36), 8, new Color(222, 170, 120));
-        ctx.FillCircle(P(92, 36), 8, new Color(222, 170, 120));
+        Pair(ctx, P(36, 36), 15, brown);
+        Pair(ctx, P(36, 36), 8, new Color(222, 170, 120));
         ctx.FillCircle(P(64, 66), 38, brown);
         ArtShapes.FillEllipse(ctx, P(64, 82), 19, 15, new Color(232, 190, 140));
         Dot(ctx, P(50, 60), 5);
@@ -159,7 +176,7 @@ public static class AvatarArt
     private static void Owl(IDrawContext ctx)
     {
         var brown = new Color(140, 92, 60);
-        ArtShapes.FillEllipse(ctx, P(64, 80), 42, 46, brown);
+        FillInside(ctx, P(64, 80), 42, 46, brown);
         ctx.FillPolygon([P(26, 50), P(30, 20), P(50, 40)], brown);
         ctx.FillPolygon([P(102, 50), P(98, 20), P(78, 40)], brown);
         ArtShapes.FillEllipse(ctx, P(64, 100), 26, 22, new Color(222, 190, 150));
@@ -167,10 +184,8 @@ public static class AvatarArt
         for (var row = 0; row < 2; row++)
             for (var i = -1; i <= 1; i++)
                 Smile(ctx, P(64 + i * 12 + row * 6 - 3, 94 + row * 10), 5, 4, 1.6f, brown);
-        ctx.FillCircle(P(46, 60), 17, new Color(250, 210, 80));
-        ctx.FillCircle(P(82, 60), 17, new Color(250, 210, 80));
-        ctx.FillCircle(P(46, 60), 10, Ink);
-        ctx.FillCircle(P(82, 60), 10, Ink);
+        Pair(ctx, P(46, 60), 17, new Color(250, 210, 80));
+        Pair(ctx, P(46, 60), 10, Ink);
         ctx.FillCircle(P(43, 57), 3.5f, VPColors.WHITE);
         ctx.FillCircle(P(79, 57), 3.5f, VPColors.WHITE);
         ctx.FillPolygon([P(58, 72), P(70, 72), P(64, 86)], new Color(245, 150, 40));
@@ -179,8 +194,7 @@ public static class AvatarArt
     private static void Panda(IDrawContext ctx)
     {
         Bust(ctx, 42, 104, 12, Ink);
-        ctx.FillCircle(P(36, 36), 14, Ink);
-        ctx.FillCircle(P(92, 36), 14, Ink);
+        Pair(ctx, P(36, 36), 14, Ink);
         ArtShapes.FillEllipse(ctx, P(64, 68), 39, 36, VPColors.WHITE);
         ctx.PushTransform(Matrix3x2.CreateRotation(-0.5f, P(49, 64)));
         ArtShapes.FillEllipse(ctx, P(49, 64), 11, 8, Ink);
@@ -188,8 +202,7 @@ public static class AvatarArt
         ctx.PushTransform(Matrix3x2.CreateRotation(0.5f, P(79, 64)));
         ArtShapes.FillEllipse(ctx, P(79, 64), 11, 8, Ink);
         ctx.PopTransform();
-        ctx.FillCircle(P(50, 63), 3.5f, VPColors.WHITE);
-        ctx.FillCircle(P(78, 63), 3.5f, VPColors.WHITE);
+        Pair(ctx, P(50, 63), 3.5f, VPColors.WHITE);
         ArtShapes.FillEllipse(ctx, P(64, 80), 6, 4.5f, Ink);
         Smile(ctx, P(64, 84), 7, 6, 2, Ink);
         Cheeks(ctx, 82, 24, 5);
@@ -200,24 +213,21 @@ public static class AvatarArt
         var green = new Color(90, 190, 70);
         Bust(ctx, 44, 104, 12, green.Shade(-0.2f));
         ArtShapes.FillEllipse(ctx, P(64, 76), 46, 30, green);
-        ctx.FillCircle(P(42, 50), 16, green);
-        ctx.FillCircle(P(86, 50), 16, green);
+        Pair(ctx, P(42, 50), 16, green);
         Eye(ctx, P(42, 48), 11, new Color(110, 70, 30));
         Eye(ctx, P(86, 48), 11, new Color(110, 70, 30));
         Smile(ctx, P(64, 70), 28, 16, 3, Ink);
         Cheeks(ctx, 82, 30, 6);
-        ctx.FillCircle(P(58, 70), 1.8f, Ink);
-        ctx.FillCircle(P(70, 70), 1.8f, Ink);
+        Pair(ctx, P(58, 70), 1.8f, Ink);
     }
 
     private static void Penguin(IDrawContext ctx)
     {
         var black = new Color(30, 36, 54);
-        ArtShapes.FillEllipse(ctx, P(64, 80), 44, 50, black);
+        FillInside(ctx, P(64, 80), 44, 50, black);
         // The white face: two overlapping lobes meeting in a point above the beak.
-        ctx.FillCircle(P(50, 72), 20, VPColors.WHITE);
-        ctx.FillCircle(P(78, 72), 20, VPColors.WHITE);
-        ArtShapes.FillEllipse(ctx, P(64, 100), 30, 24, VPColors.WHITE);
+        Pair(ctx, P(50, 72), 20, VPColors.WHITE);
+        ArtShapes.FillEllipse(ctx, P(64, 99), 30, 24, VPColors.WHITE);
         Dot(ctx, P(52, 66), 5);
         Dot(ctx, P(76, 66), 5);
         ctx.FillPolygon([P(55, 78), P(73, 78), P(64, 90)], new Color(250, 150, 30));
@@ -230,8 +240,7 @@ public static class AvatarArt
         var face = new Color(246, 186, 70);
         ctx.FillPolygon(ArtShapes.Star(P(64, 66), 52, 40, 14), mane);
         ctx.FillCircle(P(64, 66), 42, mane.Shade(0.1f));
-        ctx.FillCircle(P(38, 38), 9, face);
-        ctx.FillCircle(P(90, 38), 9, face);
+        Pair(ctx, P(38, 38), 9, face);
         ctx.FillCircle(P(64, 68), 32, face);
         ArtShapes.FillEllipse(ctx, P(64, 82), 16, 11, new Color(255, 230, 180));
         Dot(ctx, P(52, 62), 4.5f);
@@ -263,7 +272,7 @@ public static class AvatarArt
     private static void RedHairedWoman(IDrawContext ctx)
     {
         var hair = new Color(200, 70, 30);
-        ArtShapes.FillEllipse(ctx, P(64, 76), 40, 44, hair);
+        FillInside(ctx, P(64, 76), 40, 44, hair);
         Bust(ctx, 42, 106, 12, new Color(250, 220, 90));
         ctx.FillRect(new RectF(56, 88, 16, 16), Skin.Shade(-0.08f));
         ArtShapes.FillEllipse(ctx, P(64, 66), 26, 30, Skin);
@@ -278,8 +287,7 @@ public static class AvatarArt
         Dot(ctx, P(74, 66), 3.8f);
         Smile(ctx, P(64, 76), 8, 6, 2.4f, new Color(200, 60, 70));
         Cheeks(ctx, 76, 15, 4.5f);
-        ctx.FillCircle(P(38, 80), 3, VPColors.GOLD);
-        ctx.FillCircle(P(90, 80), 3, VPColors.GOLD);
+        Pair(ctx, P(38, 80), 3, VPColors.GOLD);
     }
 
     private static void BeardedMan(IDrawContext ctx)
@@ -317,8 +325,7 @@ public static class AvatarArt
         ctx.FillRect(new RectF(92, 56, 8, 20), steel.Shade(-0.25f));
         ctx.FillRoundedRect(new RectF(34, 32, 60, 66), 12, new Gradient(steel.Shade(0.3f), steel));
         ctx.FillRoundedRect(new RectF(40, 48, 48, 20), 8, new Color(30, 40, 70));
-        ctx.FillCircle(P(53, 58), 6, new Color(80, 230, 255));
-        ctx.FillCircle(P(75, 58), 6, new Color(80, 230, 255));
+        Pair(ctx, P(53, 58), 6, new Color(80, 230, 255));
         ctx.FillRoundedRect(new RectF(48, 78, 32, 9), 4, new Color(30, 40, 70));
         for (var i = 0; i < 3; i++)
             ctx.FillRect(new RectF(53 + i * 9, 80, 5, 5), new Color(250, 210, 80));
@@ -356,8 +363,7 @@ public static class AvatarArt
         ctx.StrokeCircle(P(52, 66), 8, 2.5f, Ink);
         ctx.StrokeCircle(P(76, 66), 8, 2.5f, Ink);
         ctx.DrawLine(P(60, 66), P(68, 66), 2.5f, Ink);
-        ctx.FillCircle(P(52, 66), 3, Ink);
-        ctx.FillCircle(P(76, 66), 3, Ink);
+        Pair(ctx, P(52, 66), 3, Ink);
         Smile(ctx, P(64, 78), 9, 7, 2.6f, VPColors.WHITE);
     }
 
@@ -366,18 +372,14 @@ public static class AvatarArt
         var brown = new Color(120, 74, 44);
         var tan = new Color(236, 196, 150);
         Bust(ctx, 42, 104, 12, brown.Shade(-0.2f));
-        ctx.FillCircle(P(28, 66), 13, brown);
-        ctx.FillCircle(P(100, 66), 13, brown);
-        ctx.FillCircle(P(28, 66), 7, tan);
-        ctx.FillCircle(P(100, 66), 7, tan);
+        Pair(ctx, P(28, 66), 13, brown);
+        Pair(ctx, P(28, 66), 7, tan);
         ctx.FillCircle(P(64, 64), 36, brown);
-        ctx.FillCircle(P(52, 60), 14, tan);
-        ctx.FillCircle(P(76, 60), 14, tan);
+        Pair(ctx, P(52, 60), 14, tan);
         ArtShapes.FillEllipse(ctx, P(64, 80), 22, 16, tan);
         Dot(ctx, P(53, 60), 4.5f);
         Dot(ctx, P(75, 60), 4.5f);
-        ctx.FillCircle(P(60, 74), 1.8f, Ink);
-        ctx.FillCircle(P(68, 74), 1.8f, Ink);
+        Pair(ctx, P(60, 74), 1.8f, Ink);
         Smile(ctx, P(64, 80), 10, 7, 2.4f, Ink);
     }
 
@@ -385,10 +387,8 @@ public static class AvatarArt
     {
         var grey = new Color(160, 168, 180);
         Bust(ctx, 42, 104, 12, grey.Shade(-0.25f));
-        ctx.FillCircle(P(30, 46), 20, grey);
-        ctx.FillCircle(P(98, 46), 20, grey);
-        ctx.FillCircle(P(30, 46), 12, new Color(236, 220, 230));
-        ctx.FillCircle(P(98, 46), 12, new Color(236, 220, 230));
+        Pair(ctx, P(30, 46), 20, grey);
+        Pair(ctx, P(30, 46), 12, new Color(236, 220, 230));
         ArtShapes.FillEllipse(ctx, P(64, 68), 36, 33, grey);
         ArtShapes.FillEllipse(ctx, P(64, 74), 10, 14, new Color(60, 56, 70));
         ctx.FillCircle(P(61, 68), 2.5f, VPColors.WHITE.Fade(0.6f));

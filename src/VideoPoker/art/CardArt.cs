@@ -152,8 +152,11 @@ public static class CardArt
         ctx.StrokeRoundedRect(frame.Inflate(-5, -5), 5, 1, VPColors.GOLD_DARK.Fade(0.8f));
 
         var cx = frame.Center.X;
-        DrawCrown(ctx, rank, new Vector2(cx, frame.Y + 44), color);
-        ArtShapes.TextCenteredShadowed(ctx, RankLabel(rank), new Vector2(cx, frame.Y + 108), 76, FontWeight.Bold,
+        var crown = new Vector2(cx, frame.Y + 48);
+        ctx.PushTransform(Matrix3x2.CreateScale(1.2f, crown));
+        DrawCrown(ctx, rank, crown, color);
+        ctx.PopTransform();
+        ArtShapes.TextCenteredShadowed(ctx, RankLabel(rank), new Vector2(cx, frame.Y + 112), 76, FontWeight.Bold,
             color, VPColors.GOLD.Fade(0.55f));
         SuitArt.Draw(ctx, suit, new Vector2(cx, frame.Bottom - 32), 28, color);
         // Small gold studs in the frame corners finish the panel.
@@ -352,7 +355,9 @@ public static class CardArt
         const float step = 18;
         var lattice = VPColors.GOLD.Fade(0.35f);
         var span = field.Width + field.Height;
-        for (var d = -field.Height; d <= field.Width + step; d += step)
+        // Both families of diagonals start on multiples of the step, so they cross exactly where the studs sit.
+        var first = -MathF.Ceiling(field.Height / step) * step;
+        for (var d = first; d <= span + step; d += step)
         {
             ctx.DrawLine(new Vector2(field.X + d, field.Y), new Vector2(field.X + d + span, field.Y + span), 1.2f, lattice);
             ctx.DrawLine(new Vector2(field.X + d, field.Y), new Vector2(field.X + d - span, field.Y + span), 1.2f, lattice);

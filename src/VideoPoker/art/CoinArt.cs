@@ -54,8 +54,8 @@ public static class CoinArt
         foreach (var (b, n) in stacks)
             for (var i = 0; i < n; i++)
                 DrawFlatCoin(ctx, b - new Vector2(0, i * 7), i == n - 1);
-        DrawFlatCoin(ctx, new Vector2(34, 124), true);
-        DrawFlatCoin(ctx, new Vector2(122, 126), true);
+        DrawFlatCoin(ctx, new Vector2(34, 120), true);
+        DrawFlatCoin(ctx, new Vector2(122, 121), true);
         ctx.FillPolygon(ArtShapes.Glint(new Vector2(104, 60), 11, 2), VPColors.WHITE.Fade(0.95f));
     }
 
