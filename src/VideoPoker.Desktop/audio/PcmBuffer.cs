@@ -3,6 +3,8 @@ namespace brinmoor.videopoker.desktop;
 /// <summary>A mono float sample buffer with the few building blocks the sound recipes are made of.</summary>
 public sealed class PcmBuffer
 {
+    private static readonly SineTable Sin = new();
+
     public const int SampleRate = 44100;
 
     public PcmBuffer(double seconds) => Samples = new float[(int)Math.Ceiling(seconds * SampleRate)];
@@ -31,31 +33,56 @@ public sealed class PcmBuffer
         var norm = 0.0;
         foreach (var p in partials)
             norm += p.Amplitude;
-        var phases = new double[partials.Length];
+        var count = partials.Length;
+        Span<double> phases = stackalloc double[count];
+        Span<double> partialEnv = stackalloc double[count];
+        Span<double> partialFall = stackalloc double[count];
+        for (var k = 0; k < count; k++)
+        {
+            partialEnv[k] = partials[k].Amplitude / norm;
+            // Higher partials fade faster, as they do on struck and blown instruments.
+            partialFall[k] = decay > 0 && k > 0 ? Math.Exp(-k / (decay * 3 * SampleRate)) : 1;
+        }
+        var fall = decay > 0 ? Math.Exp(-1 / (decay * SampleRate)) : 1;
+        var attackSamples = Math.Max(1, attack * SampleRate);
+        var releaseSamples = Math.Max(1, release * SampleRate);
+        var held = 1.0;
+        var vibratoStep = 5.5 / SampleRate;
+        var vibratoPhase = 0.0;
         for (var i = 0; i < n && s0 + i < Samples.Length; i++)
         {
-            if (s0 + i < 0)
-                continue;
-            var t = i / (double)SampleRate;
-            var env = t < attack ? t / attack : decay > 0 ? Math.Exp(-(t - attack) / decay) : 1;
-            var tail = duration - t;
-            if (tail < release)
-                env *= tail / release;
-            var f = freq + (end - freq) * (t / duration);
+            double env;
+            if (i < attackSamples)
+            {
+                env = i / attackSamples;
+            }
+            else
+            {
+                env = held;
+                held *= fall;
+            }
+            var tail = n - i;
+            if (tail < releaseSamples)
+                env *= tail / releaseSamples;
+            var f = freq + (end - freq) * (i / (double)n);
             if (vibrato > 0)
-                f *= 1 + vibrato * Math.Sin(2 * Math.PI * 5.5 * t);
+            {
+                f *= 1 + vibrato * Sin.At(vibratoPhase);
+                vibratoPhase += vibratoStep;
+            }
             double v = 0;
-            for (var k = 0; k < partials.Length; k++)
+            for (var k = 0; k < count; k++)
             {
                 var pf = f * partials[k].Multiple;
-                if (pf >= SampleRate / 2.0)
-                    continue;
-                phases[k] += 2 * Math.PI * pf / SampleRate;
-                // Higher partials fade faster, as they do on struck and blown instruments.
-                var partialEnv = decay > 0 && k > 0 ? Math.Exp(-t * k / (decay * 3)) : 1;
-                v += partials[k].Amplitude * partialEnv * Math.Sin(phases[k]);
+                if (pf < SampleRate / 2.0)
+                {
+                    phases[k] += pf / SampleRate;
+                    v += partialEnv[k] * Sin.At(phases[k]);
+                }
+                partialEnv[k] *= partialFall[k];
             }
-            Samples[s0 + i] += (float)(amp * env * v / norm);
+            if (s0 + i >= 0)
+                Samples[s0 + i] += (float)(amp * env * v);
         }
     }
 
@@ -95,6 +122,14 @@ public sealed class PcmBuffer
             wet[i] = (float)((Samples[i - d] + wet[i - d]) * feedback);
         for (var i = 0; i < Samples.Length; i++)
             Samples[i] += (float)(wet[i] * mix);
+    }
+
+    /// <summary>Adds <paramref name="other"/> sample by sample (as far as both reach).</summary>
+    public void Mix(PcmBuffer other)
+    {
+        var n = Math.Min(Samples.Length, other.Samples.Length);
+        for (var i = 0; i < n; i++)
+            Samples[i] += other.Samples[i];
     }
 
     /// <summary>Scales the buffer so its loudest sample has magnitude <paramref name="peak"/>.</summary>

@@ -13,36 +13,53 @@ public sealed class SoundBank : ISoundOutput, IDisposable
     private readonly Dictionary<string, List<SoundEffectInstance>> _playing = new();
     private readonly HashSet<string> _known;
 
-    private SoundBank(IEnumerable<string> groups) => _known = new HashSet<string>(groups);
+    private readonly HashSet<string> _pendingLoops = new();
+    private readonly ILog _log;
 
-    /// <summary>True when the sounds reach a device; false when the bank is silent.</summary>
+    /// <summary>A bank that knows its groups but has no sound yet: loops asked for now start once it is attached.</summary>
+    public SoundBank(IEnumerable<string> groups, ILog log)
+    {
+        _known = new HashSet<string>(groups);
+        _log = log;
+    }
+
+    /// <summary>True when the sounds reach a device; false while silent.</summary>
     public bool Audible => _effects.Count > 0;
 
+    /// <summary>True once <see cref="Attach"/> ran, audible or not.</summary>
+    public bool Attached { get; private set; }
+
     /// <summary>
-    /// Builds the bank from synthesized PCM. When the audio device cannot be opened the bank stays silent and
-    /// <paramref name="log"/> gets exactly one line.
+    /// Turns the synthesized PCM into sound effects and starts the loops asked for so far. When the audio device
+    /// cannot be opened the bank stays silent and the log gets exactly one line.
     /// </summary>
-    public static SoundBank Create(IReadOnlyDictionary<string, byte[]> pcm, ILog log)
+    public void Attach(IReadOnlyDictionary<string, byte[]> pcm)
     {
-        var bank = new SoundBank(pcm.Keys);
+        if (Attached)
+            return;
+        Attached = true;
         try
         {
             foreach (var (name, data) in pcm)
-                bank._effects[name] = new SoundEffect(data, PcmBuffer.SampleRate, AudioChannels.Mono);
+                _effects[name] = new SoundEffect(data, PcmBuffer.SampleRate, AudioChannels.Mono);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException
                                       or DllNotFoundException or TypeInitializationException)
         {
-            bank.DisposeEffects();
-            log.Warning($"No audio device ({e.GetType().Name}: {e.Message}); sound is off.");
+            DisposeEffects();
+            _log.Warning($"No audio device ({e.GetType().Name}: {e.Message}); sound is off.");
         }
-        return bank;
+        foreach (var group in _pendingLoops)
+            Start(group, loop: true);
+        _pendingLoops.Clear();
     }
 
     public bool Has(string group) => _known.Contains(group);
 
     public void Start(string group, bool loop)
     {
+        if (!Attached && loop && Has(group))
+            _pendingLoops.Add(group);
         if (!_effects.TryGetValue(group, out var effect))
             return;
         var list = Instances(group);
@@ -64,6 +81,7 @@ public sealed class SoundBank : ISoundOutput, IDisposable
 
     public void Stop(string group)
     {
+        _pendingLoops.Remove(group);
         if (!_playing.TryGetValue(group, out var list))
             return;
         foreach (var instance in list)
@@ -76,6 +94,8 @@ public sealed class SoundBank : ISoundOutput, IDisposable
 
     public bool IsPlaying(string group)
     {
+        if (_pendingLoops.Contains(group))
+            return true;
         if (!_playing.TryGetValue(group, out var list))
             return false;
         Prune(list);

@@ -219,27 +219,33 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// A soft pad of two slowly alternating warm chords with a faint crowd murmur; 16 seconds, crossfaded into
+    /// A soft pad of slowly changing warm chords with a faint crowd murmur; 12 seconds, crossfaded into
     /// itself so it loops without a seam.
     /// </summary>
     private static PcmBuffer AmbienceLoop()
     {
-        const double Loop = 16;
-        const double Overlap = 2;
+        const double Loop = 12;
+        const double Overlap = 1.5;
         var random = new Random(71);
         var b = new PcmBuffer(Loop + Overlap);
         int[][] chords = [[45, 52, 57, 60, 64], [41, 48, 53, 57, 64], [43, 50, 55, 59, 62], [45, 52, 57, 60, 64]];
         var span = (Loop + Overlap) / chords.Length;
-        for (var c = 0; c < chords.Length; c++)
+        // The pad is most of the start-up synthesis work; its chords are independent, so they render side by side.
+        var parts = new PcmBuffer[chords.Length];
+        Parallel.For(0, chords.Length, c =>
         {
+            var part = new PcmBuffer(Loop + Overlap);
             foreach (var note in chords[c])
             {
                 // Two slightly detuned voices per note give the slow beating of an analogue pad.
                 var f = Note(note);
-                b.Tone(c * span - 0.8, span + 1.6, f, 0.16, Warm, attack: 1.2, release: 1.4);
-                b.Tone(c * span - 0.8, span + 1.6, f * 1.003, 0.12, Warm, attack: 1.4, release: 1.4);
+                part.Tone(c * span - 0.8, span + 1.6, f, 0.16, Warm, attack: 1.2, release: 1.4);
+                part.Tone(c * span - 0.8, span + 1.6, f * 1.003, 0.12, Warm, attack: 1.4, release: 1.4);
             }
-        }
+            parts[c] = part;
+        });
+        foreach (var part in parts)
+            b.Mix(part);
         b.Noise(0, Loop + Overlap, 0.05, 150, 700, random, attack: 0.5);
         b.MakeSeamlessLoop(Overlap);
         b.Normalize(0.3);

@@ -16,6 +16,13 @@ public sealed class BackdropBlur : IDisposable
     // A 9-tap Gaussian folded into 5 bilinear taps; weights in 1/255 so the 8-bit sum is exactly one.
     private static readonly (float Offset, byte Weight)[] Taps = [(0f, 57), (1.3846f, 81), (-1.3846f, 81), (3.2308f, 18), (-3.2308f, 18)];
 
+    // Weighted taps are summed as they are: premultiplied colour and alpha both, with no alpha factor.
+    private static readonly BlendState Sum = new()
+    {
+        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+
     private readonly GraphicsDevice _device;
     private readonly List<RenderTarget2D> _chain = new();
     private RenderTarget2D? _ping;
@@ -37,7 +44,7 @@ public sealed class BackdropBlur : IDisposable
             Copy(batch, current, target, XnaColor.White, 0, 0);
             current = target;
         }
-        batch.Blend = BlendState.Additive;
+        batch.Blend = Sum;
         for (var i = 0; i < Iterations; i++)
         {
             Pass(batch, current, _ping!, horizontal: true);

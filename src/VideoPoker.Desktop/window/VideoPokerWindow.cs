@@ -16,7 +16,7 @@ public sealed class VideoPokerWindow : Game
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
-    /// <summary>Frames a scripted run waits before its screenshot, so start-up work and first animations settle.</summary>
+    /// <summary>Frames a scripted run waits (and for the sounds) before its screenshot, so start-up work settles.</summary>
     private const int SettleFrames = 30;
 
     private readonly DesktopOptions _options;
@@ -31,11 +31,14 @@ public sealed class VideoPokerWindow : Game
     private SpriteBatch? _present;
     private RenderTarget2D? _frame;
     private SoundBank? _sounds;
+    private Task<IReadOnlyDictionary<string, byte[]>>? _synthesis;
+    private Stopwatch? _synthesisClock;
     private DesktopScene? _scene;
     private KeyboardState _previousKeys;
     private int _framesDrawn;
     private bool _resizing;
     private bool _paused;
+    private bool _finished;
 
     public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started)
     {
@@ -76,18 +79,38 @@ public sealed class VideoPokerWindow : Game
 
     protected override void LoadContent()
     {
-        var synthesis = Task.Run(SoundLibrary.SynthesizeAll);
+        // Synthesis runs beside the first frames; the bank takes the sounds when they are ready.
+        _synthesisClock = Stopwatch.StartNew();
+        _synthesis = Task.Run(() =>
+        {
+            var pcm = SoundLibrary.SynthesizeAll();
+            _synthesisClock.Stop();
+            return pcm;
+        });
+        _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
         _scene = new DesktopScene(_context);
-        var pcm = synthesis.GetAwaiter().GetResult();
-        _sounds = SoundBank.Create(pcm, _log);
-        _log.Info($"Synthesized {pcm.Count} sound groups; audio {(_sounds.Audible ? "on" : "off")}.");
+    }
+
+    private void AttachSoundsWhenReady()
+    {
+        if (_synthesis is not { IsCompleted: true } task)
+            return;
+        _synthesis = null;
+        // The task has finished, so awaiting its result here never blocks the frame.
+        var pcm = task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : new Dictionary<string, byte[]>();
+        _sounds!.Attach(pcm);
+        if (task.IsCompletedSuccessfully)
+            _log.Info($"Synthesized {pcm.Count} sound groups in {_synthesisClock!.ElapsedMilliseconds} ms; audio {(_sounds.Audible ? "on" : "off")}.");
+        else
+            _log.Error($"Sound synthesis failed: {task.Exception?.GetBaseException().Message}; sound is off.");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        AttachSoundsWhenReady();
         var keys = Keyboard.GetState();
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
@@ -126,12 +149,13 @@ public sealed class VideoPokerWindow : Game
         _framesDrawn++;
         if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
-        if (_options.Scripted && _framesDrawn == SettleFrames)
+        if (_options.Scripted && _framesDrawn >= SettleFrames && _sounds!.Attached && !_finished)
             FinishScriptedRun();
     }
 
     private void FinishScriptedRun()
     {
+        _finished = true;
         var path = _options.Screenshot ?? Path.Combine(_dataFolder.Root, "smoke.png");
         try
         {

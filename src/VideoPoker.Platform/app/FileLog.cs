@@ -36,7 +36,9 @@ public sealed class FileLog : ILog, IDisposable
 
     public string LogPath { get; }
 
-    public string PreviousLogPath => LogPath + ".1";
+    public string PreviousLogPath => PreviousPathOf(LogPath);
+
+    internal static string PreviousPathOf(string logPath) => logPath + ".1";
 
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warning(string line) => Write(LogLevel.Warning, line);

@@ -14,10 +14,10 @@ public sealed class DataFolder
     public string Root { get; }
 
     public string SavePath => Combine("save.json");
-    public string SaveBackupPath => SavePath + ".bak";
+    public string SaveBackupPath => SaveFile.BackupPathOf(SavePath);
     public string DeviceIdentityPath => Combine("device-id");
     public string LogPath => Combine("videopoker.log");
-    public string PreviousLogPath => LogPath + ".1";
+    public string PreviousLogPath => FileLog.PreviousPathOf(LogPath);
     public string AnalyticsPath => Combine("analytics.jsonl");
     public string BackendDatabasePath => Combine("backend.db");
 

@@ -1,7 +1,7 @@
 namespace brinmoor.videopoker.platform;
 
 /// <summary>A save kept in memory, for tests: what was saved last is what the next load returns.</summary>
-public sealed class MemorySaveFile : ISaveFile
+public sealed class MemorySaveFile : ISaveFile, IStoredPreferences
 {
     private Dictionary<string, SaveValue> _stored = new(StringComparer.Ordinal);
 
@@ -25,5 +25,5 @@ public sealed class MemorySaveFile : ISaveFile
         SaveCount++;
     }
 
-    public void Clear() => _stored.Clear();
+    public void DeleteAll() => _stored.Clear();
 }

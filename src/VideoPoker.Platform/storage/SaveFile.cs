@@ -6,10 +6,11 @@ namespace brinmoor.videopoker.platform;
 /// the backup and never deleted; it is renamed "save.json.damaged-YYYYMMDD-HHMMSS" and the backup is read instead.
 /// So after a fall-back to the backup, the next save writes a new file and the backup stays the last good copy.
 /// </summary>
-public sealed class SaveFile : ISaveFile
+public sealed class SaveFile : ISaveFile, IStoredPreferences
 {
     private readonly ILog _log;
     private readonly IClock _clock;
+    private readonly Lock _gate = new();
 
     public SaveFile(string path, ILog log, IClock? clock = null)
     {
@@ -20,7 +21,7 @@ public sealed class SaveFile : ISaveFile
 
     public string FilePath { get; }
 
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath => BackupPathOf(FilePath);
 
     /// <summary>The copy being written; one found at start is what a crash left behind and is removed.</summary>
     public string TempPath => FilePath + ".tmp";
@@ -31,7 +32,26 @@ public sealed class SaveFile : ISaveFile
     /// </summary>
     internal Action? BeforeReplace { get; set; }
 
+    internal static string BackupPathOf(string savePath) => savePath + ".bak";
+
     public Dictionary<string, SaveValue> Load()
+    {
+        lock (_gate)
+        {
+            return LoadLocked();
+        }
+    }
+
+    public void Save(IReadOnlyDictionary<string, SaveValue> values)
+    {
+        var bytes = SaveFileFormat.Write(values);
+        lock (_gate)
+        {
+            SaveLocked(bytes);
+        }
+    }
+
+    private Dictionary<string, SaveValue> LoadLocked()
     {
         EnsureFolder();
         if (File.Exists(TempPath) && FileSafety.TryDelete(TempPath))
@@ -68,9 +88,8 @@ public sealed class SaveFile : ISaveFile
         return new Dictionary<string, SaveValue>(StringComparer.Ordinal);
     }
 
-    public void Save(IReadOnlyDictionary<string, SaveValue> values)
+    private void SaveLocked(byte[] bytes)
     {
-        var bytes = SaveFileFormat.Write(values);
         try
         {
             EnsureFolder();
@@ -105,6 +124,14 @@ public sealed class SaveFile : ISaveFile
 
     /// <summary>Removes the save, its backup and any copies set aside, leaving an empty save behind.</summary>
     public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            DeleteAllLocked();
+        }
+    }
+
+    private void DeleteAllLocked()
     {
         var folder = Path.GetDirectoryName(FilePath)!;
         if (!Directory.Exists(folder))

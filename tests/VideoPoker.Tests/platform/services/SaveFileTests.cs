@@ -2,17 +2,11 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests.platform.services;
 
-public sealed class SaveFileTests : IDisposable
+public sealed class SaveFileTests : DiskTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLog _log = new();
-    private readonly ManualClock _clock = new(new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+    private string SavePath => Temp.PathOf("save.json");
 
-    public void Dispose() => _folder.Dispose();
-
-    private string SavePath => _folder.PathOf("save.json");
-
-    private SaveFile NewSaveFile() => new(SavePath, _log, _clock);
+    private SaveFile NewSaveFile() => new(SavePath, Log, Clock);
 
     private static Dictionary<string, SaveValue> Map(params (string key, SaveValue value)[] pairs) =>
         pairs.ToDictionary(p => p.key, p => p.value);
@@ -25,7 +19,7 @@ public sealed class SaveFileTests : IDisposable
         return save;
     }
 
-    private string[] DamagedCopies() => Directory.GetFiles(_folder.Root, "save.json.damaged-*");
+    private string[] DamagedCopies() => Directory.GetFiles(Temp.Root, "save.json.damaged-*");
 
     public static TheoryData<SaveValue> EveryKindOfValue() =>
     [
@@ -81,16 +75,16 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void MissingFileAndFolderIsANewPlayerAndTheFolderIsCreated()
     {
-        var path = _folder.PathOf("not", "there", "save.json");
-        var save = new SaveFile(path, _log, _clock);
+        var path = Temp.PathOf("not", "there", "save.json");
+        var save = new SaveFile(path, Log, Clock);
 
         var loaded = save.Load();
 
         Assert.Empty(loaded);
-        Assert.True(Directory.Exists(_folder.PathOf("not", "there")));
-        Assert.Empty(_log.LinesAt(LogLevel.Error));
+        Assert.True(Directory.Exists(Temp.PathOf("not", "there")));
+        Assert.Empty(Log.LinesAt(LogLevel.Error));
         save.Save(Map(("A", SaveValue.Of(1))));
-        Assert.Equal(SaveValue.Of(1), new SaveFile(path, _log, _clock).Load()["A"]);
+        Assert.Equal(SaveValue.Of(1), new SaveFile(path, Log, Clock).Load()["A"]);
     }
 
     [Fact]
@@ -102,7 +96,7 @@ public sealed class SaveFileTests : IDisposable
         save.Save(Map(("CASH", SaveValue.Of(2f))));
 
         Assert.Equal(2f, save.Load()["CASH"].Float);
-        Assert.Equal(1f, new SaveFile(save.BackupPath, _log, _clock).Load()["CASH"].Float);
+        Assert.Equal(1f, new SaveFile(save.BackupPath, Log, Clock).Load()["CASH"].Float);
         Assert.False(File.Exists(save.TempPath));
     }
 
@@ -121,7 +115,7 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(10f, loaded["CASH"].Float);
         Assert.False(File.Exists(restarted.TempPath));
-        Assert.Empty(_log.LinesAt(LogLevel.Error));
+        Assert.Empty(Log.LinesAt(LogLevel.Error));
     }
 
     [Fact]
@@ -160,9 +154,9 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(5f, loaded["CASH"].Float);
         var aside = Assert.Single(DamagedCopies());
-        Assert.Equal(SavePath + ".damaged-20250304-050607", aside);
+        Assert.Equal(SavePath + ".damaged-" + CLOCK_STAMP, aside);
         Assert.Equal(damaged, File.ReadAllText(aside));
-        Assert.Single(_log.LinesAt(LogLevel.Error), line => line.Contains("damaged") && line.Contains(aside));
+        Assert.Single(Log.LinesAt(LogLevel.Error), line => line.Contains("damaged") && line.Contains(aside));
     }
 
     [Fact]
@@ -175,7 +169,7 @@ public sealed class SaveFileTests : IDisposable
 
         restarted.Save(Map(("CASH", SaveValue.Of(7f))));
 
-        Assert.Equal(5f, new SaveFile(restarted.BackupPath, _log, _clock).Load()["CASH"].Float);
+        Assert.Equal(5f, new SaveFile(restarted.BackupPath, Log, Clock).Load()["CASH"].Float);
         Assert.Equal(7f, NewSaveFile().Load()["CASH"].Float);
     }
 
@@ -187,7 +181,7 @@ public sealed class SaveFileTests : IDisposable
 
         save.Save(Map(("CASH", SaveValue.Of(7f))));
 
-        Assert.Equal(5f, new SaveFile(save.BackupPath, _log, _clock).Load()["CASH"].Float);
+        Assert.Equal(5f, new SaveFile(save.BackupPath, Log, Clock).Load()["CASH"].Float);
         Assert.Equal(7f, NewSaveFile().Load()["CASH"].Float);
         Assert.Equal("garbage", File.ReadAllText(Assert.Single(DamagedCopies())));
     }
@@ -202,9 +196,9 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Empty(loaded);
         Assert.Equal(["garbage one", "garbage two"],
-            DamagedCopies().Concat(Directory.GetFiles(_folder.Root, "save.json.bak.damaged-*"))
+            DamagedCopies().Concat(Directory.GetFiles(Temp.Root, "save.json.bak.damaged-*"))
                 .Select(File.ReadAllText).Order());
-        Assert.True(_log.LinesAt(LogLevel.Error).Count >= 2);
+        Assert.True(Log.LinesAt(LogLevel.Error).Count >= 2);
     }
 
     [Fact]
@@ -217,7 +211,7 @@ public sealed class SaveFileTests : IDisposable
         save.Save(Map(("CASH", SaveValue.Of(8f))));
 
         Assert.Equal(5f, loaded["CASH"].Float);
-        Assert.Equal(5f, new SaveFile(save.BackupPath, _log, _clock).Load()["CASH"].Float);
+        Assert.Equal(5f, new SaveFile(save.BackupPath, Log, Clock).Load()["CASH"].Float);
         Assert.Equal(8f, NewSaveFile().Load()["CASH"].Float);
     }
 
@@ -239,12 +233,12 @@ public sealed class SaveFileTests : IDisposable
     {
         var save = BackupHoldsFiveAndFileHoldsSix();
         File.WriteAllText(SavePath + ".damaged-20250101-000000", "old");
-        File.WriteAllText(_folder.PathOf("device-id"), "kept");
+        File.WriteAllText(Temp.PathOf("device-id"), "kept");
 
         save.DeleteAll();
 
         Assert.Empty(NewSaveFile().Load());
-        Assert.Equal(["device-id"], Directory.GetFiles(_folder.Root).Select(Path.GetFileName));
+        Assert.Equal(["device-id"], Directory.GetFiles(Temp.Root).Select(Path.GetFileName));
     }
 
     private sealed class SimulatedCrash : Exception;
