@@ -11,6 +11,8 @@ public struct Card : IEquatable<Card>
     public bool isWild;
     public bool isJoker;
 
+    private const string JOKER_TEXT = "JK";
+
     public Card(Rank rank, Suit suit, bool isWild = false, bool isJoker = false)
     {
         this.rank = rank;
@@ -33,11 +35,51 @@ public struct Card : IEquatable<Card>
 
     public static bool operator !=(Card a, Card b) => !a.Equals(b);
 
-    /// <summary>Short text such as "10D", "AS", "2C*" (wild) or "JOKER", for logs and test messages.</summary>
+    /// <summary>
+    /// Reads the short text of <see cref="ToString"/>: rank (2-10, J, Q, K, A) then suit letter (C, D, H, S), an
+    /// asterisk for a wild card ("JC*"), or "JK" for the joker.
+    /// </summary>
+    public static Card Parse(string text)
+    {
+        var t = text.Trim().ToUpperInvariant();
+        if (t == JOKER_TEXT)
+            return Joker;
+        var wild = t.EndsWith('*');
+        if (wild)
+            t = t[..^1];
+        if (t.Length < 2)
+            throw new FormatException($"'{text}' is not a card.");
+        var suit = t[^1] switch
+        {
+            'C' => Suit.Clubs,
+            'D' => Suit.Diamonds,
+            'H' => Suit.Hearts,
+            'S' => Suit.Spades,
+            _ => throw new FormatException($"'{text}' has no suit letter C, D, H or S."),
+        };
+        var rank = t[..^1] switch
+        {
+            "A" => Rank.Ace,
+            "K" => Rank.King,
+            "Q" => Rank.Queen,
+            "J" => Rank.Jack,
+            var n when int.TryParse(n, System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out var v) && v is >= 2 and <= 10 => (Rank)(v - 1),
+            _ => throw new FormatException($"'{text}' has no rank 2-10, J, Q, K or A."),
+        };
+        return new Card(rank, suit, wild);
+    }
+
+    /// <summary>Reads cards separated by spaces, as in "10D JD QD KD AD".</summary>
+    public static Card[] ParseHand(string text) =>
+        text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(Parse).ToArray();
+
+    /// <summary>Short text such as "10D", "AS", "2C*" (wild) or "JK" (the joker), for logs and test messages.</summary>
     public override readonly string ToString()
     {
         if (isJoker)
-            return "JOKER";
+            return JOKER_TEXT;
         var r = rank switch
         {
             Rank.Ace => "A",
