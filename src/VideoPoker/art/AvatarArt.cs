@@ -61,15 +61,32 @@ public static class AvatarArt
 
     private static Vector2 P(float x, float y) => new(x, y);
 
-    /// <summary>Shoulders filling the bottom of the circle up to an arch that peaks at <paramref name="top"/>.</summary>
+    /// <summary>
+    /// Shoulders: the region under an arch that peaks at <paramref name="top"/>, cut to the round portrait.
+    /// Built column by column (arch above, circle below), so the outline stays simple however wide the arch.
+    /// </summary>
     private static void Bust(IDrawContext ctx, float halfWidth, float top, float archHeight, Color color)
     {
+        const int steps = 64;
+        var rim = R - 0.5f;
         var baseY = top + archHeight;
-        var dy = MathF.Sqrt(MathF.Max(0, R * R - halfWidth * halfWidth));
-        var a0 = MathF.Atan2(dy, halfWidth);
-        var arch = ArtShapes.Arc(P(C.X, baseY), halfWidth, archHeight, MathF.PI, MathF.Tau, 20);
-        var rim = ArtShapes.Arc(C, R - 0.5f, R - 0.5f, a0, MathF.PI - a0, 20);
-        ctx.FillPolygon([.. arch, P(C.X + halfWidth, C.Y + dy), .. rim, P(C.X - halfWidth, C.Y + dy)], color);
+        var upper = new List<Vector2>(steps + 1);
+        var lower = new List<Vector2>(steps + 1);
+        for (var i = 0; i <= steps; i++)
+        {
+            var dx = halfWidth * (2f * i / steps - 1);
+            if (MathF.Abs(dx) >= rim)
+                continue;
+            var t = dx / halfWidth;
+            var archY = baseY - archHeight * MathF.Sqrt(MathF.Max(0, 1 - t * t));
+            var circleY = C.Y + MathF.Sqrt(rim * rim - dx * dx);
+            if (archY >= circleY)
+                continue;
+            upper.Add(P(C.X + dx, archY));
+            lower.Add(P(C.X + dx, circleY));
+        }
+        lower.Reverse();
+        ctx.FillPolygon([.. upper, .. lower], color);
     }
 
     /// <summary>An ellipse cut off where it would leave the round portrait.</summary>
@@ -121,7 +138,7 @@ public static class AvatarArt
     private static void Fox(IDrawContext ctx)
     {
         var orange = new Color(236, 112, 30);
-        Bust(ctx, 40, 100, 14, orange.Shade(-0.15f));
+        Bust(ctx, 62, 98, 30, orange.Shade(-0.15f));
         ctx.FillPolygon([P(30, 56), P(36, 18), P(60, 44)], orange);
         ctx.FillPolygon([P(98, 56), P(92, 18), P(68, 44)], orange);
         ctx.FillPolygon([P(37, 50), P(40, 28), P(54, 44)], Ink);
@@ -138,7 +155,7 @@ public static class AvatarArt
     private static void Bear(IDrawContext ctx)
     {
         var brown = new Color(150, 96, 56);
-        Bust(ctx, 44, 104, 12, brown.Shade(-0.2f));
+        Bust(ctx, 62, 98, 30, brown.Shade(-0.2f));
         Pair(ctx, P(36, 36), 15, brown);
         Pair(ctx, P(36, 36), 8, new Color(222, 170, 120));
         ctx.FillCircle(P(64, 66), 38, brown);
@@ -152,7 +169,7 @@ public static class AvatarArt
     private static void Cat(IDrawContext ctx)
     {
         var grey = new Color(150, 150, 165);
-        Bust(ctx, 42, 104, 12, grey.Shade(-0.25f));
+        Bust(ctx, 62, 98, 30, grey.Shade(-0.25f));
         ctx.FillPolygon([P(28, 64), P(30, 22), P(58, 40)], grey);
         ctx.FillPolygon([P(100, 64), P(98, 22), P(70, 40)], grey);
         ctx.FillPolygon([P(34, 50), P(35, 32), P(50, 41)], new Color(250, 170, 190));
@@ -193,7 +210,7 @@ public static class AvatarArt
 
     private static void Panda(IDrawContext ctx)
     {
-        Bust(ctx, 42, 104, 12, Ink);
+        Bust(ctx, 62, 98, 30, Ink);
         Pair(ctx, P(36, 36), 14, Ink);
         ArtShapes.FillEllipse(ctx, P(64, 68), 39, 36, VPColors.WHITE);
         ctx.PushTransform(Matrix3x2.CreateRotation(-0.5f, P(49, 64)));
@@ -211,7 +228,7 @@ public static class AvatarArt
     private static void Frog(IDrawContext ctx)
     {
         var green = new Color(90, 190, 70);
-        Bust(ctx, 44, 104, 12, green.Shade(-0.2f));
+        Bust(ctx, 62, 98, 30, green.Shade(-0.2f));
         ArtShapes.FillEllipse(ctx, P(64, 76), 46, 30, green);
         Pair(ctx, P(42, 50), 16, green);
         Eye(ctx, P(42, 48), 11, new Color(110, 70, 30));
@@ -254,7 +271,7 @@ public static class AvatarArt
     {
         var white = new Color(250, 250, 252);
         var pink = new Color(250, 170, 195);
-        Bust(ctx, 40, 104, 12, white.Shade(-0.12f));
+        Bust(ctx, 62, 98, 30, white.Shade(-0.12f));
         ArtShapes.FillEllipse(ctx, P(48, 30), 10, 26, white);
         ArtShapes.FillEllipse(ctx, P(80, 30), 10, 26, white);
         ArtShapes.FillEllipse(ctx, P(48, 30), 5, 19, pink);
@@ -273,7 +290,7 @@ public static class AvatarArt
     {
         var hair = new Color(200, 70, 30);
         FillInside(ctx, P(64, 76), 40, 44, hair);
-        Bust(ctx, 42, 106, 12, new Color(250, 220, 90));
+        Bust(ctx, 62, 98, 30, new Color(250, 220, 90));
         ctx.FillRect(new RectF(56, 88, 16, 16), Skin.Shade(-0.08f));
         ArtShapes.FillEllipse(ctx, P(64, 66), 26, 30, Skin);
         // Side-swept fringe.
@@ -294,7 +311,7 @@ public static class AvatarArt
     {
         var beard = new Color(110, 70, 40);
         var cap = new Color(30, 80, 170);
-        Bust(ctx, 44, 104, 12, new Color(60, 150, 90));
+        Bust(ctx, 62, 98, 30, new Color(60, 150, 90));
         ArtShapes.FillEllipse(ctx, P(64, 66), 27, 31, SkinDark.Shade(0.35f));
         // The beard wraps the jaw from ear to ear.
         var b = new List<Vector2> { P(37, 62) };
@@ -318,7 +335,7 @@ public static class AvatarArt
     private static void Robot(IDrawContext ctx)
     {
         var steel = new Color(180, 192, 208);
-        Bust(ctx, 40, 104, 10, steel.Shade(-0.3f));
+        Bust(ctx, 62, 98, 30, steel.Shade(-0.3f));
         ctx.DrawLine(P(64, 34), P(64, 18), 3, steel.Shade(-0.2f));
         ctx.FillCircle(P(64, 17), 6, new Color(255, 80, 80));
         ctx.FillRect(new RectF(28, 56, 8, 20), steel.Shade(-0.25f));
@@ -334,7 +351,7 @@ public static class AvatarArt
     private static void Pig(IDrawContext ctx)
     {
         var pink = new Color(246, 160, 180);
-        Bust(ctx, 42, 104, 12, pink.Shade(-0.15f));
+        Bust(ctx, 62, 98, 30, pink.Shade(-0.15f));
         ctx.FillPolygon([P(30, 50), P(34, 22), P(54, 38)], pink.Shade(-0.1f));
         ctx.FillPolygon([P(98, 50), P(94, 22), P(74, 38)], pink.Shade(-0.1f));
         ctx.FillCircle(P(64, 68), 36, pink);
@@ -350,7 +367,7 @@ public static class AvatarArt
     private static void CurlyWithGlasses(IDrawContext ctx)
     {
         var hair = new Color(40, 28, 24);
-        Bust(ctx, 44, 104, 12, new Color(240, 90, 70));
+        Bust(ctx, 62, 98, 30, new Color(240, 90, 70));
         ctx.FillRect(new RectF(56, 88, 16, 16), SkinDark.Shade(-0.1f));
         // A crown of curls around the top of the head.
         for (var i = 0; i < 9; i++)
@@ -371,7 +388,7 @@ public static class AvatarArt
     {
         var brown = new Color(120, 74, 44);
         var tan = new Color(236, 196, 150);
-        Bust(ctx, 42, 104, 12, brown.Shade(-0.2f));
+        Bust(ctx, 62, 98, 30, brown.Shade(-0.2f));
         Pair(ctx, P(28, 66), 13, brown);
         Pair(ctx, P(28, 66), 7, tan);
         ctx.FillCircle(P(64, 64), 36, brown);
@@ -386,7 +403,7 @@ public static class AvatarArt
     private static void Koala(IDrawContext ctx)
     {
         var grey = new Color(160, 168, 180);
-        Bust(ctx, 42, 104, 12, grey.Shade(-0.25f));
+        Bust(ctx, 62, 98, 30, grey.Shade(-0.25f));
         Pair(ctx, P(30, 46), 20, grey);
         Pair(ctx, P(30, 46), 12, new Color(236, 220, 230));
         ArtShapes.FillEllipse(ctx, P(64, 68), 36, 33, grey);

@@ -153,12 +153,12 @@ public static class CardArt
 
         var cx = frame.Center.X;
         var crown = new Vector2(cx, frame.Y + 48);
-        ctx.PushTransform(Matrix3x2.CreateScale(1.2f, crown));
+        ctx.PushTransform(Matrix3x2.CreateScale(1.12f, crown));
         DrawCrown(ctx, rank, crown, color);
         ctx.PopTransform();
-        ArtShapes.TextCenteredShadowed(ctx, RankLabel(rank), new Vector2(cx, frame.Y + 112), 76, FontWeight.Bold,
+        ArtShapes.TextCenteredShadowed(ctx, RankLabel(rank), new Vector2(cx, frame.Y + 106), 76, FontWeight.Bold,
             color, VPColors.GOLD.Fade(0.55f));
-        SuitArt.Draw(ctx, suit, new Vector2(cx, frame.Bottom - 32), 28, color);
+        SuitArt.Draw(ctx, suit, new Vector2(cx, frame.Bottom - 27), 26, color);
         // Small gold studs in the frame corners finish the panel.
         foreach (var p in new[]
                  {
