@@ -101,19 +101,20 @@ internal static class ArtShapes
         return pts;
     }
 
-    /// <summary>A four-point glint whose arms curve inwards, like light caught on a facet.</summary>
-    public static Vector2[] Glint(Vector2 c, float radius, float waist)
+    /// <summary>
+    /// A four-point glint whose arms curve inwards, like light caught on a facet. <paramref name="pinch"/> (0..1)
+    /// sets how far towards each tip the sides stay close to the centre: higher is slimmer.
+    /// </summary>
+    public static Vector2[] Glint(Vector2 c, float radius, float pinch)
     {
-        var pts = new List<Vector2>(48);
+        var pts = new List<Vector2>(64);
+        var k = 1 - Math.Clamp(pinch, 0, 1);
         for (var i = 0; i < 4; i++)
         {
             var a0 = -MathF.PI / 2 + i * MathF.PI / 2;
-            var a1 = a0 + MathF.PI / 2;
             var tip0 = c + radius * new Vector2(MathF.Cos(a0), MathF.Sin(a0));
-            var tip1 = c + radius * new Vector2(MathF.Cos(a1), MathF.Sin(a1));
-            var mid = (a0 + a1) / 2;
-            var ctrl = c + waist * new Vector2(MathF.Cos(mid), MathF.Sin(mid));
-            AddQuad(pts, tip0, ctrl, tip1, 10, includeEnd: false);
+            var tip1 = c + radius * new Vector2(MathF.Cos(a0 + MathF.PI / 2), MathF.Sin(a0 + MathF.PI / 2));
+            AddCubic(pts, tip0, c + (tip0 - c) * k * 0.5f, c + (tip1 - c) * k * 0.5f, tip1, 14, includeEnd: false);
         }
         return [.. pts];
     }

@@ -41,7 +41,7 @@ public static class CoinArt
             .Concat(ArtShapes.Arc(c + new Vector2(0, -r * 0.1f), r * 0.7f, r * 0.55f, MathF.PI * 1.85f, MathF.PI * 1.15f, 14))
             .ToArray(), VPColors.WHITE.Fade(0.45f));
         ctx.PopTransform();
-        ctx.FillPolygon(ArtShapes.Glint(c + new Vector2(r * 0.5f, -r * 0.55f), 9, 1.5f), VPColors.WHITE.Fade(0.9f));
+        ctx.FillPolygon(ArtShapes.Glint(c + new Vector2(r * 0.5f, -r * 0.55f), 9, 0.7f), VPColors.WHITE.Fade(0.9f));
     }
 
     private static void DrawPile(IDrawContext ctx)
@@ -56,7 +56,7 @@ public static class CoinArt
                 DrawFlatCoin(ctx, b - new Vector2(0, i * 7), i == n - 1);
         DrawFlatCoin(ctx, new Vector2(34, 120), true);
         DrawFlatCoin(ctx, new Vector2(122, 121), true);
-        ctx.FillPolygon(ArtShapes.Glint(new Vector2(104, 60), 11, 2), VPColors.WHITE.Fade(0.95f));
+        ctx.FillPolygon(ArtShapes.Glint(new Vector2(104, 60), 11, 0.7f), VPColors.WHITE.Fade(0.95f));
     }
 
     /// <summary>A coin lying flat, seen from above at a slant: its edge, then its face.</summary>

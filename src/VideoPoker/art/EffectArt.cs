@@ -18,27 +18,23 @@ public static class EffectArt
     {
         var c = new Vector2(RAYS_SIZE / 2f, RAYS_SIZE / 2f);
         var reach = RAYS_SIZE / 2f - 2;
-        const int bands = 14;
-        // Each ray is stacked from nested wedges (soft sides) cut into bands that fade outwards (soft end).
-        float[] widths = [0.2f, 0.14f, 0.09f, 0.05f];
-        float[] alphas = [0.12f, 0.16f, 0.2f, 0.26f];
+        const int layers = 40;
+        const float halfAngle = 0.17f;
+        // Each ray is a stack of faint wedges, the longer ones narrower: the sum fades towards the tip and
+        // towards the sides in steps too small to see, with no seams between pieces.
+        var glow = VPColors.GOLD_LIGHT.Fade(0.022f);
         for (var i = 0; i < RAY_COUNT; i++)
         {
             var a = i * MathF.Tau / RAY_COUNT;
-            for (var k = 0; k < widths.Length; k++)
-                for (var j = 0; j < bands; j++)
-                {
-                    var r0 = reach * j / bands;
-                    var r1 = reach * (j + 1) / bands;
-                    var fade = MathF.Pow(1 - (j + 0.5f) / bands, 1.1f);
-                    var w = widths[k];
-                    ctx.FillPolygon(
-                    [
-                        c + r0 * Dir(a - w), c + r1 * Dir(a - w), c + r1 * Dir(a + w), c + r0 * Dir(a + w),
-                    ], VPColors.GOLD_LIGHT.Fade(alphas[k] * fade));
-                }
+            for (var j = 0; j < layers; j++)
+            {
+                var f = (float)j / (layers - 1);
+                var length = reach * (0.2f + 0.8f * f);
+                var w = halfAngle * (1 - 0.45f * f);
+                ctx.FillPolygon([c, c + length * Dir(a - w), c + length * Dir(a), c + length * Dir(a + w)], glow);
+            }
         }
-        ctx.FillRadial(c, reach * 0.7f, VPColors.WHITE.Fade(0.6f), VPColors.GOLD_LIGHT.Fade(0));
+        ctx.FillRadial(c, reach * 0.6f, VPColors.WHITE.Fade(0.6f), VPColors.GOLD_LIGHT.Fade(0));
     }
 
     private static Vector2 Dir(float a) => new(MathF.Cos(a), MathF.Sin(a));
@@ -46,11 +42,11 @@ public static class EffectArt
     private static void DrawSparkle(IDrawContext ctx)
     {
         var c = new Vector2(SPARKLE_SIZE / 2f, SPARKLE_SIZE / 2f);
-        ctx.FillRadial(c, 26, VPColors.GOLD_LIGHT.Fade(0.75f), VPColors.GOLD_LIGHT.Fade(0));
-        ctx.FillPolygon(ArtShapes.Glint(c, 31, 3.5f), new Color(255, 246, 200));
+        ctx.FillRadial(c, 22, VPColors.GOLD_LIGHT.Fade(0.8f), VPColors.GOLD_LIGHT.Fade(0));
+        ctx.FillPolygon(ArtShapes.Glint(c, 31, 0.6f), new Color(255, 244, 196));
         ctx.PushTransform(Matrix3x2.CreateRotation(MathF.PI / 4, c));
-        ctx.FillPolygon(ArtShapes.Glint(c, 15, 2.5f), VPColors.WHITE.Fade(0.85f));
+        ctx.FillPolygon(ArtShapes.Glint(c, 14, 0.6f), VPColors.WHITE.Fade(0.8f));
         ctx.PopTransform();
-        ctx.FillCircle(c, 3.5f, VPColors.WHITE);
+        ctx.FillRadial(c, 9, VPColors.WHITE, VPColors.WHITE.Fade(0));
     }
 }
