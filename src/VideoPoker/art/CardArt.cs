@@ -21,6 +21,7 @@ public static class CardArt
     // Pip columns and the top and bottom pip rows of the number cards.
     private const float PIP_LEFT = 70, PIP_MID = 100, PIP_RIGHT = 130;
     private const float PIP_TOP = 58, PIP_BOTTOM = 220, PIP_SIZE = 34;
+    private const float INDEX_SIZE = 40, INDEX_WIDTH = 40;
 
     private static readonly Color FaceFrameTop = new(255, 248, 225);
     private static readonly Color JokerPurple = new(96, 42, 140);
@@ -88,18 +89,14 @@ public static class CardArt
     private static void DrawIndex(IDrawContext ctx, Rank rank, Suit suit, Color color)
     {
         var label = RankLabel(rank);
-        var x = Body.X + 24;
-        var size = ArtShapes.FitSize(ctx, label, 40, FontWeight.Bold, 40);
-        if (label.Length > 1)
-        {
-            // Two digits are squeezed sideways rather than shrunk, so "10" stands as tall as the other ranks.
-            ctx.PushTransform(Matrix3x2.CreateScale(0.78f, 1, new Vector2(x, 30)));
-            ArtShapes.TextCentered(ctx, label, new Vector2(x, Body.Y + 28), 40, FontWeight.Bold, color);
-            ctx.PopTransform();
-        }
-        else
-            ArtShapes.TextCentered(ctx, label, new Vector2(x, Body.Y + 28), size, FontWeight.Bold, color);
-        SuitArt.Draw(ctx, suit, new Vector2(x, Body.Y + 64), 24, color);
+        var centre = new Vector2(Body.X + 24, Body.Y + 28);
+        // A wide label ("10") is squeezed sideways rather than shrunk, so it stands as tall as the other ranks.
+        var width = ctx.MeasureText(label, INDEX_SIZE, FontWeight.Bold).X;
+        var squeeze = width > INDEX_WIDTH ? INDEX_WIDTH / width : 1;
+        ctx.PushTransform(Matrix3x2.CreateScale(squeeze, 1, centre));
+        ArtShapes.TextCentered(ctx, label, centre, INDEX_SIZE, FontWeight.Bold, color);
+        ctx.PopTransform();
+        SuitArt.Draw(ctx, suit, new Vector2(centre.X, Body.Y + 64), 24, color);
     }
 
     private static void DrawPips(IDrawContext ctx, Rank rank, Suit suit, Color color)
