@@ -223,6 +223,10 @@ public static class CardArt
             ArtShapes.AddQuad(plume, new Vector2(c.X + 2, c.Y - 16), new Vector2(c.X + 4, c.Y - 42), new Vector2(c.X + 34, c.Y - 36), 10);
             ArtShapes.AddQuad(plume, new Vector2(c.X + 34, c.Y - 36), new Vector2(c.X + 20, c.Y - 22), new Vector2(c.X + 12, c.Y - 12), 10);
             ctx.FillPolygon([.. plume], jewel);
+            var rib = new List<Vector2>();
+            ArtShapes.AddQuad(rib, new Vector2(c.X + 6, c.Y - 14), new Vector2(c.X + 12, c.Y - 34), new Vector2(c.X + 32, c.Y - 35), 8);
+            for (var i = 1; i < rib.Count; i++)
+                ctx.DrawLine(rib[i - 1], rib[i], 1.2f, VPColors.GOLD_LIGHT);
         }
     }
 

@@ -18,7 +18,7 @@ public static class ChipArt
     [
         (1, new Color(138, 150, 170)),
         (2, new Color(141, 90, 59)),
-        (5, new Color(211, 47, 47)),
+        (5, new Color(126, 60, 190)),
         (10, new Color(30, 111, 217)),
         (25, new Color(46, 158, 72)),
         (50, new Color(240, 138, 28)),

@@ -145,10 +145,17 @@ public class ArtTests
     }
 
     [Fact]
-    public void NeighbouringDenominationsGetDifferentChipColours()
+    public void ChipsOfTheUsualDenominationsAreClearlyDifferentColours()
     {
-        var colours = Denominations.Select(ChipArt.BodyColor).ToList();
+        float[] usual = [0.01f, 0.05f, 0.1f, 0.25f, 0.5f, 1, 2, 5, 10, 25, 100];
+        var colours = usual.Select(ChipArt.BodyColor).ToList();
 
-        Assert.Equal(colours.Count, colours.Distinct().Count());
+        for (var i = 0; i < colours.Count; i++)
+            for (var j = i + 1; j < colours.Count; j++)
+            {
+                var (a, b) = (colours[i], colours[j]);
+                var distance = MathF.Sqrt(MathF.Pow(a.R - b.R, 2) + MathF.Pow(a.G - b.G, 2) + MathF.Pow(a.B - b.B, 2));
+                Assert.True(distance > 60, $"{usual[i]} and {usual[j]} look alike");
+            }
     }
 }
