@@ -143,6 +143,17 @@ internal static class ArtShapes
         return [.. outer, .. inner];
     }
 
+    /// <summary>Joins the points with straight strokes, for curves drawn as lines (smiles, feather ribs).</summary>
+    public static void Polyline(IDrawContext ctx, IReadOnlyList<Vector2> points, float thickness, Color color)
+    {
+        for (var i = 1; i < points.Count; i++)
+            ctx.DrawLine(points[i - 1], points[i], thickness, color);
+    }
+
+    /// <summary>The lower arc of an ellipse as a stroke: a smile, or a row of feathers.</summary>
+    public static void Smile(IDrawContext ctx, Vector2 c, float w, float h, float thickness, Color color) =>
+        Polyline(ctx, Arc(c, w, h, 0.15f * MathF.PI, 0.85f * MathF.PI, 12), thickness, color);
+
     public static void FillEllipse(IDrawContext ctx, Vector2 c, float rx, float ry, Color color) =>
         ctx.FillPolygon(Ellipse(c, rx, ry), color);
 

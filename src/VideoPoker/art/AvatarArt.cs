@@ -126,13 +126,6 @@ public static class AvatarArt
         ctx.FillCircle(c + P(-r * 0.35f, -r * 0.35f), r * 0.35f, VPColors.WHITE);
     }
 
-    private static void Smile(IDrawContext ctx, Vector2 c, float w, float h, float thickness, Color color)
-    {
-        var pts = ArtShapes.Arc(c, w, h, 0.15f * MathF.PI, 0.85f * MathF.PI, 12);
-        for (var i = 1; i < pts.Length; i++)
-            ctx.DrawLine(pts[i - 1], pts[i], thickness, color);
-    }
-
     private static void Cheeks(IDrawContext ctx, float y, float dx, float r) => Pair(ctx, P(C.X - dx, y), r, Blush);
 
     private static void Fox(IDrawContext ctx)
@@ -163,7 +156,7 @@ public static class AvatarArt
         Dot(ctx, P(50, 60), 5);
         Dot(ctx, P(78, 60), 5);
         ArtShapes.FillEllipse(ctx, P(64, 75), 7, 5, Ink);
-        Smile(ctx, P(64, 80), 8, 7, 2.2f, Ink);
+        ArtShapes.Smile(ctx, P(64, 80), 8, 7, 2.2f, Ink);
     }
 
     private static void Cat(IDrawContext ctx)
@@ -183,8 +176,8 @@ public static class AvatarArt
         ArtShapes.FillEllipse(ctx, P(50, 66), 2.2f, 6.5f, Ink);
         ArtShapes.FillEllipse(ctx, P(78, 66), 2.2f, 6.5f, Ink);
         ctx.FillPolygon([P(59, 79), P(69, 79), P(64, 85)], new Color(240, 120, 150));
-        Smile(ctx, P(60, 85), 4, 4, 1.8f, Ink);
-        Smile(ctx, P(68, 85), 4, 4, 1.8f, Ink);
+        ArtShapes.Smile(ctx, P(60, 85), 4, 4, 1.8f, Ink);
+        ArtShapes.Smile(ctx, P(68, 85), 4, 4, 1.8f, Ink);
         foreach (var s in new[] { -1f, 1f })
             for (var i = -1; i <= 1; i++)
                 ctx.DrawLine(P(64 + s * 14, 84 + i * 3), P(64 + s * 40, 80 + i * 7), 1.4f, VPColors.WHITE.Fade(0.9f));
@@ -200,7 +193,7 @@ public static class AvatarArt
         // Chest feathers as rows of small arcs.
         for (var row = 0; row < 2; row++)
             for (var i = -1; i <= 1; i++)
-                Smile(ctx, P(64 + i * 12 + row * 6 - 3, 94 + row * 10), 5, 4, 1.6f, brown);
+                ArtShapes.Smile(ctx, P(64 + i * 12 + row * 6 - 3, 94 + row * 10), 5, 4, 1.6f, brown);
         Pair(ctx, P(46, 60), 17, new Color(250, 210, 80));
         Pair(ctx, P(46, 60), 10, Ink);
         ctx.FillCircle(P(43, 57), 3.5f, VPColors.WHITE);
@@ -221,7 +214,7 @@ public static class AvatarArt
         ctx.PopTransform();
         Pair(ctx, P(50, 63), 3.5f, VPColors.WHITE);
         ArtShapes.FillEllipse(ctx, P(64, 80), 6, 4.5f, Ink);
-        Smile(ctx, P(64, 84), 7, 6, 2, Ink);
+        ArtShapes.Smile(ctx, P(64, 84), 7, 6, 2, Ink);
         Cheeks(ctx, 82, 24, 5);
     }
 
@@ -233,7 +226,7 @@ public static class AvatarArt
         Pair(ctx, P(42, 50), 16, green);
         Eye(ctx, P(42, 48), 11, new Color(110, 70, 30));
         Eye(ctx, P(86, 48), 11, new Color(110, 70, 30));
-        Smile(ctx, P(64, 70), 28, 16, 3, Ink);
+        ArtShapes.Smile(ctx, P(64, 70), 28, 16, 3, Ink);
         Cheeks(ctx, 82, 30, 6);
         Pair(ctx, P(58, 70), 1.8f, Ink);
     }
@@ -263,8 +256,8 @@ public static class AvatarArt
         Dot(ctx, P(52, 62), 4.5f);
         Dot(ctx, P(76, 62), 4.5f);
         ctx.FillPolygon([P(58, 74), P(70, 74), P(64, 81)], new Color(120, 60, 40));
-        Smile(ctx, P(60, 82), 4, 4, 1.8f, Ink);
-        Smile(ctx, P(68, 82), 4, 4, 1.8f, Ink);
+        ArtShapes.Smile(ctx, P(60, 82), 4, 4, 1.8f, Ink);
+        ArtShapes.Smile(ctx, P(68, 82), 4, 4, 1.8f, Ink);
     }
 
     private static void Rabbit(IDrawContext ctx)
@@ -282,7 +275,7 @@ public static class AvatarArt
         ctx.FillPolygon([P(60, 78), P(68, 78), P(64, 83)], pink.Shade(-0.2f));
         ctx.FillRect(new RectF(60, 88, 8, 7), VPColors.WHITE);
         ctx.DrawLine(P(64, 88), P(64, 95), 1, new Color(200, 200, 210));
-        Smile(ctx, P(64, 84), 6, 4, 1.8f, Ink);
+        ArtShapes.Smile(ctx, P(64, 84), 6, 4, 1.8f, Ink);
         Cheeks(ctx, 82, 20, 5);
     }
 
@@ -302,7 +295,7 @@ public static class AvatarArt
         ctx.FillPolygon([.. fringe], hair);
         Dot(ctx, P(54, 66), 3.8f);
         Dot(ctx, P(74, 66), 3.8f);
-        Smile(ctx, P(64, 76), 8, 6, 2.4f, new Color(200, 60, 70));
+        ArtShapes.Smile(ctx, P(64, 76), 8, 6, 2.4f, new Color(200, 60, 70));
         Cheeks(ctx, 76, 15, 4.5f);
         Pair(ctx, P(38, 80), 3, VPColors.GOLD);
     }
@@ -360,7 +353,7 @@ public static class AvatarArt
         ArtShapes.FillEllipse(ctx, P(70, 78), 3, 4.5f, new Color(170, 80, 100));
         Dot(ctx, P(50, 60), 4.5f);
         Dot(ctx, P(78, 60), 4.5f);
-        Smile(ctx, P(64, 90), 8, 4, 2, new Color(170, 80, 100));
+        ArtShapes.Smile(ctx, P(64, 90), 8, 4, 2, new Color(170, 80, 100));
         Cheeks(ctx, 80, 26, 5);
     }
 
@@ -381,7 +374,7 @@ public static class AvatarArt
         ctx.StrokeCircle(P(76, 66), 8, 2.5f, Ink);
         ctx.DrawLine(P(60, 66), P(68, 66), 2.5f, Ink);
         Pair(ctx, P(52, 66), 3, Ink);
-        Smile(ctx, P(64, 78), 9, 7, 2.6f, VPColors.WHITE);
+        ArtShapes.Smile(ctx, P(64, 78), 9, 7, 2.6f, VPColors.WHITE);
     }
 
     private static void Monkey(IDrawContext ctx)
@@ -397,7 +390,7 @@ public static class AvatarArt
         Dot(ctx, P(53, 60), 4.5f);
         Dot(ctx, P(75, 60), 4.5f);
         Pair(ctx, P(60, 74), 1.8f, Ink);
-        Smile(ctx, P(64, 80), 10, 7, 2.4f, Ink);
+        ArtShapes.Smile(ctx, P(64, 80), 10, 7, 2.4f, Ink);
     }
 
     private static void Koala(IDrawContext ctx)

@@ -225,8 +225,7 @@ public static class CardArt
             ctx.FillPolygon([.. plume], jewel);
             var rib = new List<Vector2>();
             ArtShapes.AddQuad(rib, new Vector2(c.X + 6, c.Y - 14), new Vector2(c.X + 12, c.Y - 34), new Vector2(c.X + 32, c.Y - 35), 8);
-            for (var i = 1; i < rib.Count; i++)
-                ctx.DrawLine(rib[i - 1], rib[i], 1.2f, VPColors.GOLD_LIGHT);
+            ArtShapes.Polyline(ctx, rib, 1.2f, VPColors.GOLD_LIGHT);
         }
     }
 
@@ -249,14 +248,15 @@ public static class CardArt
         var top = c.Y - height / 2;
         var bottom = c.Y + height / 2;
         // Tails sit lower and behind, with a notch cut into their ends.
+        const float drop = 8;
         foreach (var side in new[] { -1f, 1f })
         {
             var inner = c.X + side * (half - 6);
             var outer = c.X + side * (half + tail);
             ctx.FillPolygon(
             [
-                new(inner, top + 8), new(outer, top + 8), new(outer - side * tail * 0.45f, c.Y + 4 + 4),
-                new(outer, bottom + 8), new(inner, bottom + 8),
+                new(inner, top + drop), new(outer, top + drop), new(outer - side * tail * 0.45f, c.Y + drop),
+                new(outer, bottom + drop), new(inner, bottom + drop),
             ], VPColors.GOLD_DARK);
         }
         var bandRect = new RectF(c.X - half, top, width, height);
@@ -309,9 +309,7 @@ public static class CardArt
         ctx.FillCircle(face + new Vector2(9, -4), 3, VPColors.CARD_BLACK);
         ctx.FillCircle(face + new Vector2(-15, 6), 5, new Color(240, 110, 120, 110));
         ctx.FillCircle(face + new Vector2(15, 6), 5, new Color(240, 110, 120, 110));
-        var smile = ArtShapes.Arc(face + new Vector2(0, 2), 11, 9, 0.15f * MathF.PI, 0.85f * MathF.PI, 10);
-        for (var i = 1; i < smile.Length; i++)
-            ctx.DrawLine(smile[i - 1], smile[i], 2.2f, VPColors.CARD_RED);
+        ArtShapes.Smile(ctx, face + new Vector2(0, 2), 11, 9, 2.2f, VPColors.CARD_RED);
         ctx.FillPolygon(ArtShapes.Diamond(face + new Vector2(0, -16), 8), VPColors.CARD_RED);
 
         // Band of the cap across the forehead, with diamonds.
