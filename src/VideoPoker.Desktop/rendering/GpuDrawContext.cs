@@ -1,0 +1,401 @@
+using System.Numerics;
+using brinmoor.videopoker.platform;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Color = brinmoor.videopoker.platform.Color;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace brinmoor.videopoker.desktop;
+
+/// <summary>
+/// The GPU implementation of <see cref="IDrawContext"/>. Every shape is tessellated on the CPU in target pixel
+/// space, so nested scales and rotations apply to every vertex and curves get as many segments as their size on
+/// screen needs; edges are anti-aliased by a one-pixel fringe whose outer vertices are transparent.
+/// Strokes are centred on the outline.
+/// </summary>
+public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
+{
+    private const float Fringe = 1f;
+
+    private readonly GraphicsDevice _device;
+    private readonly TriangleBatch _batch;
+    private readonly FontSet _fonts;
+    private readonly PictureCache _pictures;
+    private readonly BackdropBlur _blur;
+
+    private readonly Stack<Matrix3x2> _transforms = new();
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly Stack<float> _alphas = new();
+    private readonly List<Vector2> _points = new(256);
+    private readonly List<XnaColor> _colors = new(256);
+    private readonly List<int> _triangles = new(768);
+
+    private Matrix3x2 _matrix = Matrix3x2.Identity;
+    private float _scale = 1;
+    private Rectangle _scissor;
+    private float _alpha = 1;
+    private RenderTarget2D _target = null!;
+
+    // Text drawing state handed from DrawText to the glyph quad callback.
+    private Vector2 _textOrigin;
+    private float _textUnit;
+    private XnaColor _textColor;
+
+    public GpuDrawContext(GraphicsDevice device, FontSet fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new TriangleBatch(device);
+        _pictures = new PictureCache(device);
+        _blur = new BackdropBlur(device);
+    }
+
+    GraphicsDevice IFontStashRenderer2.GraphicsDevice => _device;
+
+    public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Starts a frame into <paramref name="target"/>; <paramref name="canvas"/> maps canvas units to its pixels.</summary>
+    public void BeginFrame(RenderTarget2D target, Matrix3x2 canvas, Rectangle clip)
+    {
+        _batch.ResetStatistics();
+        _transforms.Clear();
+        _clips.Clear();
+        _alphas.Clear();
+        BindTarget(target);
+        SetMatrix(canvas);
+        _alpha = 1;
+        SetScissor(clip);
+    }
+
+    public void EndFrame() => _batch.Flush();
+
+    // ---- state stacks ----
+
+    public void PushTransform(in Matrix3x2 local)
+    {
+        _transforms.Push(_matrix);
+        SetMatrix(local * _matrix);
+    }
+
+    public void PopTransform() => SetMatrix(_transforms.Pop());
+
+    public void PushClip(RectF rect)
+    {
+        _clips.Push(_scissor);
+        SetScissor(Rectangle.Intersect(_scissor, DeviceBounds(rect)));
+    }
+
+    public void PopClip() => SetScissor(_clips.Pop());
+
+    public void PushAlpha(float alpha)
+    {
+        _alphas.Push(_alpha);
+        _alpha *= Math.Clamp(alpha, 0f, 1f);
+    }
+
+    public void PopAlpha() => _alpha = _alphas.Pop();
+
+    private void SetMatrix(Matrix3x2 m)
+    {
+        _matrix = m;
+        // The uniform part of the transform decides tessellation density and the pixel size fonts rasterize at.
+        _scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+    }
+
+    private void SetScissor(Rectangle r)
+    {
+        if (r == _scissor && _device.ScissorRectangle == r)
+            return;
+        _batch.Flush();
+        _scissor = r;
+        _device.ScissorRectangle = r;
+    }
+
+    private void BindTarget(RenderTarget2D target)
+    {
+        _batch.Flush();
+        _target = target;
+        _device.SetRenderTarget(target);
+        _batch.SetTargetSize(target.Width, target.Height);
+    }
+
+    private Rectangle DeviceBounds(RectF rect)
+    {
+        Span<Vector2> c =
+        [
+            Vector2.Transform(new Vector2(rect.Left, rect.Top), _matrix),
+            Vector2.Transform(new Vector2(rect.Right, rect.Top), _matrix),
+            Vector2.Transform(new Vector2(rect.Right, rect.Bottom), _matrix),
+            Vector2.Transform(new Vector2(rect.Left, rect.Bottom), _matrix),
+        ];
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (var p in c)
+        {
+            l = MathF.Min(l, p.X);
+            t = MathF.Min(t, p.Y);
+            r = MathF.Max(r, p.X);
+            b = MathF.Max(b, p.Y);
+        }
+        var x0 = (int)MathF.Round(l);
+        var y0 = (int)MathF.Round(t);
+        return new Rectangle(x0, y0, Math.Max(0, (int)MathF.Round(r) - x0), Math.Max(0, (int)MathF.Round(b) - y0));
+    }
+
+    /// <summary>A platform colour with the alpha stack applied, premultiplied for the blend state.</summary>
+    private XnaColor Premultiply(Color c)
+    {
+        var a = c.A / 255f * _alpha;
+        return new XnaColor(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+    }
+
+    private bool Invisible => _alpha <= 0 || _scissor.Width <= 0 || _scissor.Height <= 0;
+
+    // ---- shapes ----
+
+    public void FillRect(RectF rect, Color color) => FillRoundedRect(rect, 0, color);
+
+    public void FillRect(RectF rect, Gradient gradient) => FillRoundedRect(rect, 0, gradient);
+
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        if (Invisible || color.A == 0)
+            return;
+        BeginPath();
+        AddRoundedRect(rect, radius);
+        FillWithColor(Premultiply(color));
+        FillPath(convex: true);
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, Gradient gradient)
+    {
+        if (Invisible || (gradient.From.A == 0 && gradient.To.A == 0))
+            return;
+        BeginPath();
+        AddRoundedRect(rect, radius);
+        var from = Premultiply(gradient.From);
+        var to = Premultiply(gradient.To);
+        // Colours follow the local position, so a rotated gradient rectangle keeps its gradient along its own axis.
+        var inverse = Matrix3x2.Invert(_matrix, out var inv) ? inv : Matrix3x2.Identity;
+        foreach (var p in _points)
+        {
+            var local = Vector2.Transform(p, inverse);
+            var t = gradient.Vertical
+                ? (rect.Height > 0 ? (local.Y - rect.Y) / rect.Height : 0)
+                : (rect.Width > 0 ? (local.X - rect.X) / rect.Width : 0);
+            _colors.Add(XnaColor.Lerp(from, to, Math.Clamp(t, 0, 1)));
+        }
+        FillPath(convex: true);
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
+    {
+        if (Invisible || color.A == 0 || thickness <= 0)
+            return;
+        BeginPath();
+        AddRoundedRect(rect, radius);
+        StrokePath(thickness * _scale, Premultiply(color), closed: true);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (Invisible || color.A == 0 || radius <= 0)
+            return;
+        BeginPath();
+        AddArc(center, radius, 0, MathF.Tau, SegmentsFor(radius * _scale, MathF.Tau), closing: false);
+        FillWithColor(Premultiply(color));
+        FillPath(convex: true);
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
+    {
+        if (Invisible || color.A == 0 || radius <= 0 || thickness <= 0)
+            return;
+        BeginPath();
+        AddArc(center, radius, 0, MathF.Tau, SegmentsFor((radius + thickness / 2) * _scale, MathF.Tau), closing: false);
+        StrokePath(thickness * _scale, Premultiply(color), closed: true);
+    }
+
+    public void FillRadial(Vector2 center, float radius, Color inner, Color outer)
+    {
+        if (Invisible || radius <= 0 || (inner.A == 0 && outer.A == 0))
+            return;
+        const int rings = 14;
+        var segments = SegmentsFor(radius * _scale, MathF.Tau);
+        var cInner = Premultiply(inner);
+        var cOuter = Premultiply(outer);
+        var c = Vector2.Transform(center, _matrix);
+        var count = 1 + (rings + 1) * segments;
+        var b = _batch.Begin(null, count, segments * 3 * (1 + 2 * rings));
+        _batch.Vertex(c.X, c.Y, cInner);
+        for (var ring = 1; ring <= rings + 1; ring++)
+        {
+            var fringe = ring == rings + 1;
+            var t = Math.Min(1f, ring / (float)rings);
+            // Smoothstep falloff: a linear ramp reads as a cone with a visible bright point at the centre.
+            var eased = t * t * (3 - 2 * t);
+            var color = fringe ? XnaColor.Transparent : XnaColor.Lerp(cInner, cOuter, eased);
+            for (var s = 0; s < segments; s++)
+            {
+                var a = s * MathF.Tau / segments;
+                var p = Vector2.Transform(center + radius * t * new Vector2(MathF.Cos(a), MathF.Sin(a)), _matrix);
+                if (fringe)
+                {
+                    var dir = p - c;
+                    var len = dir.Length();
+                    if (len > 0)
+                        p += dir / len * Fringe;
+                }
+                _batch.Vertex(p.X, p.Y, color);
+            }
+        }
+        for (var s = 0; s < segments; s++)
+        {
+            var n = (s + 1) % segments;
+            _batch.Triangle(b, 0, 1 + s, 1 + n);
+            for (var ring = 0; ring < rings; ring++)
+            {
+                var row = 1 + ring * segments;
+                var next = row + segments;
+                _batch.Quad(b, row + s, next + s, next + n, row + n);
+            }
+        }
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (Invisible || color.A == 0 || points.Length < 3)
+            return;
+        BeginPath();
+        foreach (var p in points)
+            AddPoint(p);
+        FillWithColor(Premultiply(color));
+        FillPath(convex: false);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (Invisible || color.A == 0 || thickness <= 0)
+            return;
+        BeginPath();
+        AddPoint(from);
+        AddPoint(to);
+        StrokePath(thickness * _scale, Premultiply(color), closed: false);
+    }
+
+    // ---- text ----
+
+    public Vector2 MeasureText(string text, float size, FontWeight weight) => _fonts.MeasureText(text, size, weight);
+
+    public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
+    {
+        if (Invisible || color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
+            return;
+        var pixels = FontSet.QuantizePixelSize(size * _scale);
+        var font = _fonts.Font(weight, pixels);
+        _textOrigin = position;
+        _textUnit = size / pixels;
+        _textColor = Premultiply(color);
+        font.DrawText(this, text, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
+    }
+
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft,
+        ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft,
+        ref VertexPositionColorTexture bottomRight)
+    {
+        var b = _batch.Begin(texture, 4, 6);
+        GlyphVertex(topLeft);
+        GlyphVertex(topRight);
+        GlyphVertex(bottomRight);
+        GlyphVertex(bottomLeft);
+        _batch.Quad(b, 0, 1, 2, 3);
+    }
+
+    private void GlyphVertex(in VertexPositionColorTexture v)
+    {
+        var local = _textOrigin + new Vector2(v.Position.X, v.Position.Y) * _textUnit;
+        var p = Vector2.Transform(local, _matrix);
+        _batch.Vertex(p.X, p.Y, _textColor, v.TextureCoordinate.X, v.TextureCoordinate.Y);
+    }
+
+    // ---- pictures and backdrop ----
+
+    public void DrawPicture(IPicture picture, RectF dest, Color tint)
+    {
+        if (Invisible || tint.A == 0 || picture.Width <= 0 || picture.Height <= 0)
+            return;
+        var needed = _scale * MathF.Max(dest.Width / picture.Width, dest.Height / picture.Height);
+        var texture = _pictures.Get(picture, needed, this);
+        TexturedQuad(texture, dest, Premultiply(tint), uvFromTarget: false);
+    }
+
+    public void DrawBackdropBlur(RectF rect, float dim)
+    {
+        if (Invisible)
+            return;
+        _batch.Flush();
+        var target = _target;
+        var blurred = _blur.Blur(target, _batch);
+        BindTarget(target);
+        _device.ScissorRectangle = _scissor;
+        var k = 1 - Math.Clamp(dim, 0f, 1f);
+        var color = new XnaColor(k * _alpha, k * _alpha, k * _alpha, _alpha);
+        TexturedQuad(blurred, rect, color, uvFromTarget: true);
+    }
+
+    /// <summary>Renders <paramref name="draw"/> into <paramref name="target"/> with a fresh state, then restores this one.</summary>
+    internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw)
+    {
+        _batch.Flush();
+        var saved = (_target, _matrix, _scissor, _alpha, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray());
+        _transforms.Clear();
+        _clips.Clear();
+        _alphas.Clear();
+        BindTarget(target);
+        _device.Clear(XnaColor.Transparent);
+        SetMatrix(Matrix3x2.CreateScale(scale));
+        _alpha = 1;
+        SetScissor(new Rectangle(0, 0, target.Width, target.Height));
+        draw(this);
+        _batch.Flush();
+
+        BindTarget(saved._target);
+        Refill(_transforms, saved.Transforms);
+        Refill(_clips, saved.Clips);
+        Refill(_alphas, saved.Alphas);
+        SetMatrix(saved._matrix);
+        _alpha = saved._alpha;
+        _scissor = saved._scissor;
+        _device.ScissorRectangle = _scissor;
+    }
+
+    private static void Refill<T>(Stack<T> stack, T[] topFirst)
+    {
+        for (var i = topFirst.Length - 1; i >= 0; i--)
+            stack.Push(topFirst[i]);
+    }
+
+    private void TexturedQuad(Texture2D texture, RectF dest, XnaColor color, bool uvFromTarget)
+    {
+        Span<Vector2> corners =
+        [
+            new(dest.Left, dest.Top), new(dest.Right, dest.Top), new(dest.Right, dest.Bottom), new(dest.Left, dest.Bottom),
+        ];
+        Span<Vector2> uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        var b = _batch.Begin(texture, 4, 6);
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Vector2.Transform(corners[i], _matrix);
+            var uv = uvFromTarget ? new Vector2(p.X / _target.Width, p.Y / _target.Height) : uvs[i];
+            _batch.Vertex(p.X, p.Y, color, uv.X, uv.Y);
+        }
+        _batch.Quad(b, 0, 1, 2, 3);
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _pictures.Dispose();
+        _blur.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace brinmoor.videopoker.desktop;
+
+/// <summary>
+/// Collects triangles in target pixel coordinates with premultiplied vertex colours and draws them in as few
+/// calls as the texture and scissor changes allow.
+/// </summary>
+public sealed class TriangleBatch : IDisposable
+{
+    private const int MaxVertices = 65535;
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private short[] _indices = new short[8192];
+    private int _vertexCount;
+    private int _indexCount;
+    private Texture2D _texture;
+
+    public TriangleBatch(GraphicsDevice device)
+    {
+        _device = device;
+        White = new Texture2D(device, 1, 1);
+        White.SetData([XnaColor.White]);
+        _texture = White;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+    }
+
+    /// <summary>A single white texel: solid fills sample it so every draw shares one shader path.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>How many draw calls the batch issued since the last reset (for the frame statistics).</summary>
+    public int DrawCalls { get; private set; }
+
+    public BlendState Blend { get; set; } = BlendState.AlphaBlend;
+
+    public void ResetStatistics() => DrawCalls = 0;
+
+    /// <summary>Sets up the projection for a target of the given pixel size; call after changing the render target.</summary>
+    public void SetTargetSize(int width, int height)
+    {
+        Flush();
+        _effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        _effect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        _effect.World = Microsoft.Xna.Framework.Matrix.Identity;
+    }
+
+    /// <summary>Reserves room for a shape and returns the index of its first vertex.</summary>
+    public int Begin(Texture2D? texture, int vertexCount, int indexCount)
+    {
+        texture ??= White;
+        if (texture != _texture)
+        {
+            Flush();
+            _texture = texture;
+        }
+        if (_vertexCount + vertexCount > MaxVertices)
+            Flush();
+        EnsureCapacity(vertexCount, indexCount);
+        return _vertexCount;
+    }
+
+    public void Vertex(float x, float y, XnaColor color, float u = 0.5f, float v = 0.5f) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(x, y, 0), color, new XnaVector2(u, v));
+
+    public void Vertex(in VertexPositionColorTexture vertex) => _vertices[_vertexCount++] = vertex;
+
+    /// <summary>A triangle of vertex indices counted from <paramref name="baseVertex"/>.</summary>
+    public void Triangle(int baseVertex, int a, int b, int c)
+    {
+        _indices[_indexCount++] = (short)(baseVertex + a);
+        _indices[_indexCount++] = (short)(baseVertex + b);
+        _indices[_indexCount++] = (short)(baseVertex + c);
+    }
+
+    public void Quad(int baseVertex, int a, int b, int c, int d)
+    {
+        Triangle(baseVertex, a, b, c);
+        Triangle(baseVertex, a, c, d);
+    }
+
+    public void Flush()
+    {
+        if (_indexCount == 0)
+        {
+            _vertexCount = 0;
+            return;
+        }
+        _device.BlendState = Blend;
+        _device.RasterizerState = _rasterizer;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.Texture = _texture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        }
+        DrawCalls++;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    private void EnsureCapacity(int vertexCount, int indexCount)
+    {
+        if (vertexCount > MaxVertices)
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), "One shape may not exceed the batch size.");
+        if (_vertexCount + vertexCount > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
+        if (_indexCount + indexCount > _indices.Length)
+            Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _rasterizer.Dispose();
+        White.Dispose();
+    }
+}

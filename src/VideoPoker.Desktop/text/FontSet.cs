@@ -1,0 +1,59 @@
+using System.Numerics;
+using brinmoor.videopoker.platform;
+using FontStashSharp;
+
+namespace brinmoor.videopoker.desktop;
+
+/// <summary>
+/// The regular and bold fonts, rasterized on demand at the pixel size text has on screen. Measuring uses one
+/// reference size scaled linearly, so layout never depends on the window size.
+/// </summary>
+public sealed class FontSet : ITextMeasurer, IDisposable
+{
+    private const float ReferenceSize = 64f;
+
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+
+    public FontSet(byte[] regular, byte[] bold)
+    {
+        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 };
+        _regular = new FontSystem(settings);
+        _regular.AddFont(regular);
+        _bold = new FontSystem(settings);
+        _bold.AddFont(bold);
+    }
+
+    public static FontSet Load(FontFiles files) => new(File.ReadAllBytes(files.Regular), File.ReadAllBytes(files.Bold));
+
+    /// <summary>
+    /// Rounds a pixel size so animated scales reuse a bounded set of rasterized sizes: whole pixels for body text,
+    /// steps of about 3% for large text.
+    /// </summary>
+    public static float QuantizePixelSize(float pixels)
+    {
+        if (pixels <= 1)
+            return 1;
+        if (pixels <= 48)
+            return MathF.Round(pixels);
+        var step = MathF.Max(2, MathF.Round(pixels / 32));
+        return MathF.Round(pixels / step) * step;
+    }
+
+    public DynamicSpriteFont Font(FontWeight weight, float pixels) =>
+        (weight == FontWeight.Bold ? _bold : _regular).GetFont(pixels);
+
+    public Vector2 MeasureText(string text, float size, FontWeight weight)
+    {
+        var font = Font(weight, ReferenceSize);
+        var k = size / ReferenceSize;
+        var width = string.IsNullOrEmpty(text) ? 0 : font.MeasureString(text).X;
+        return new Vector2(width * k, font.LineHeight * k);
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}

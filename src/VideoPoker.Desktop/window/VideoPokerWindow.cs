@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using brinmoor.videopoker.platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace brinmoor.videopoker.desktop;
+
+/// <summary>
+/// The game window: runs the frame loop at 60 frames per second and renders the logical canvas at the window's
+/// full resolution (scaled and letterboxed), so text and edges stay sharp in any window size.
+/// </summary>
+public sealed class VideoPokerWindow : Game
+{
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    /// <summary>Frames a scripted run waits (and for the sounds) before its screenshot, so start-up work settles.</summary>
+    private const int SettleFrames = 30;
+
+    private readonly DesktopOptions _options;
+    private readonly DataFolder _dataFolder;
+    private readonly FontFiles _fontFiles;
+    private readonly ILog _log;
+    private readonly Stopwatch _started;
+    private readonly GraphicsDeviceManager _graphics;
+
+    private FontSet? _fonts;
+    private GpuDrawContext? _context;
+    private SpriteBatch? _present;
+    private RenderTarget2D? _frame;
+    private SoundBank? _sounds;
+    private Task<IReadOnlyDictionary<string, byte[]>>? _synthesis;
+    private Stopwatch? _synthesisClock;
+    private DesktopScene? _scene;
+    private KeyboardState _previousKeys;
+    private int _framesDrawn;
+    private bool _resizing;
+    private bool _paused;
+    private bool _finished;
+
+    public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _fontFiles = fonts;
+        _log = log;
+        _started = started;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.Title = "Video Poker";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+    }
+
+    /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Raised when the window is minimised or loses focus, and when it comes back.</summary>
+    public event Action<bool>? PausedChanged;
+
+    protected override void Initialize()
+    {
+        NativeWindow.TrySetMinimumSize(Window.Handle, MinimumWidth, MinimumHeight);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        // Synthesis runs beside the first frames; the bank takes the sounds when they are ready.
+        _synthesisClock = Stopwatch.StartNew();
+        _synthesis = Task.Run(() =>
+        {
+            var pcm = SoundLibrary.SynthesizeAll();
+            _synthesisClock.Stop();
+            return pcm;
+        });
+        _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
+        _fonts = FontSet.Load(_fontFiles);
+        _context = new GpuDrawContext(GraphicsDevice, _fonts);
+        _present = new SpriteBatch(GraphicsDevice);
+        _scene = new DesktopScene(_context);
+    }
+
+    private void AttachSoundsWhenReady()
+    {
+        if (_synthesis is not { IsCompleted: true } task)
+            return;
+        _synthesis = null;
+        // The task has finished, so awaiting its result here never blocks the frame.
+        var pcm = task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : new Dictionary<string, byte[]>();
+        _sounds!.Attach(pcm);
+        if (task.IsCompletedSuccessfully)
+            _log.Info($"Synthesized {pcm.Count} sound groups in {_synthesisClock!.ElapsedMilliseconds} ms; audio {(_sounds.Audible ? "on" : "off")}.");
+        else
+            _log.Error($"Sound synthesis failed: {task.Exception?.GetBaseException().Message}; sound is off.");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        AttachSoundsWhenReady();
+        var keys = Keyboard.GetState();
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+            ToggleFullScreen();
+        _previousKeys = keys;
+        _scene!.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && _previousKeys.IsKeyUp(key);
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_frame == null || _frame.Width != width || _frame.Height != height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+        }
+        var fit = CanvasFit.For(width, height);
+        GraphicsDevice.SetRenderTarget(_frame);
+        GraphicsDevice.Clear(XnaColor.Black);
+        _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+        _scene!.Draw(_context);
+        _context.EndFrame();
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(XnaColor.Black);
+        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(_frame, Vector2.Zero, XnaColor.White);
+        _present.End();
+        base.Draw(gameTime);
+
+        _framesDrawn++;
+        if (_framesDrawn == 1)
+            _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
+        if (_options.Scripted && _framesDrawn >= SettleFrames && _sounds!.Attached && !_finished)
+            FinishScriptedRun();
+    }
+
+    private void FinishScriptedRun()
+    {
+        _finished = true;
+        var path = _options.Screenshot ?? Path.Combine(_dataFolder.Root, "smoke.png");
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+                Directory.CreateDirectory(folder);
+            using (var stream = File.Create(path))
+                _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
+            _log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            ExitCode = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The screenshot {path} cannot be written: {e.Message}");
+            ExitCode = 4;
+        }
+        Exit();
+    }
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        _log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
+    }
+
+    private void OnResized()
+    {
+        if (_resizing)
+            return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = Math.Max(MinimumWidth, bounds.Width);
+        _graphics.PreferredBackBufferHeight = Math.Max(MinimumHeight, bounds.Height);
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (paused == _paused)
+            return;
+        _paused = paused;
+        _sounds?.SetPaused(paused);
+        PausedChanged?.Invoke(paused);
+    }
+
+    protected override void UnloadContent()
+    {
+        _sounds?.Dispose();
+        _frame?.Dispose();
+        _present?.Dispose();
+        _context?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+}
