@@ -83,15 +83,8 @@ public sealed class Injector
         _creating.Add(request);
         try
         {
-            object created;
-            try
-            {
-                created = binding.factory!();
-            }
-            catch (Exception e) when (e is not InjectionException)
-            {
-                throw new InjectionException($"Creating {binding.implementation.Name} for {request.key.Name} failed: {e.Message}", e);
-            }
+            // A constructor's or hook's own failure (a broken data file, say) reaches the caller as it is.
+            var created = binding.factory!();
             Inject(created);
             binding.instance = created;
             return created;
@@ -123,7 +116,6 @@ public sealed class Injector
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
-                // Let the hook's own failure (a broken data file, say) reach the caller unwrapped.
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             }
         }

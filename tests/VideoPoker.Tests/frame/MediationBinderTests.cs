@@ -28,14 +28,6 @@ public class MediationBinderTests
         public override void OnRemove() => calls.Add("remove");
     }
 
-    private sealed class FakeLifecycle : IViewLifecycle
-    {
-        public event Action<object>? viewAwake;
-        public event Action<object>? viewDestroyed;
-        public void Awake(object view) => viewAwake?.Invoke(view);
-        public void Destroy(object view) => viewDestroyed?.Invoke(view);
-    }
-
     [Fact]
     public void MediatorFollowsItsViewFromAwakeToDestroy()
     {
@@ -45,7 +37,7 @@ public class MediationBinderTests
         injector.BindSingleton<Calls>();
         var binder = new MediationBinder(injector);
         binder.Bind<ScoreView, ScoreMed>();
-        var stage = new FakeLifecycle();
+        var stage = new TestViews();
         binder.Attach(stage);
         var score = injector.Get<ScoreSignal>();
         var reset = injector.Get<ResetSignal>();
