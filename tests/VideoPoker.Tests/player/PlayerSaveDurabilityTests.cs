@@ -4,19 +4,14 @@ using brinmoor.videopoker.tests.platform.services;
 namespace brinmoor.videopoker.tests;
 
 /// <summary>The player record over the real save file on disk: what survives a crash or a refused write.</summary>
-public sealed class PlayerSaveDurabilityTests : IDisposable
+public sealed class PlayerSaveDurabilityTests : DiskTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLog _log = new();
-
-    public void Dispose() => _folder.Dispose();
-
     private sealed class ProcessKilled : Exception;
 
     private (PlayerModel model, SaveFile file) Launch()
     {
-        var file = new SaveFile(_folder.PathOf("save.json"), _log);
-        return (PlayerLaunch.Load(file, _log), file);
+        var file = new SaveFile(Temp.PathOf("save.json"), Log, Clock);
+        return (PlayerLaunch.Load(file, Log), file);
     }
 
     [Fact]
@@ -51,7 +46,7 @@ public sealed class PlayerSaveDurabilityTests : IDisposable
         model.cash = 25f;
         model.Save();
 
-        Assert.Contains(_log.LinesAt(LogLevel.Error), l => l.StartsWith("Could not write the local save"));
+        Assert.Contains(Log.LinesAt(LogLevel.Error), l => l.StartsWith("Could not write the local save"));
         Assert.Equal(25f, model.cash);
         Assert.Equal(10f, Launch().model.cash);
 
