@@ -30,10 +30,19 @@ internal static class VPBindings
     {
         injector.Bind<IBSStart, BSStart>();
         injector.Bind<IBSComplete, BSComplete>();
+        injector.Bind<IGSDealt, GSDealt>();
+        injector.Bind<IGSDrawn, GSDrawn>();
+        injector.Bind<IGSLoad, GSLoad>();
+        injector.Bind<IGSReady, GSReady>();
+        injector.Bind<IGSDoubleUp, GSDoubleUp>();
+        injector.Bind<ILSReady, LSReady>();
     }
 
     private static void BindTools(Injector injector)
     {
+        injector.Bind<IGameRenderTool, GameRenderTool>();
+        injector.Bind<IGameSetupTool, GameSetupTool>();
+        injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -44,8 +53,8 @@ internal static class VPBindings
     private static void BindCommands(CommandBinder commands)
     {
         commands.Bind<BootstrapSignal, BootstrapCtrl>();
-        commands.BindSignal<GameSignal>();
-        commands.BindSignal<LobbySignal>();
+        commands.Bind<GameSignal, GameCtrl>();
+        commands.Bind<LobbySignal, LobbyCtrl>();
         commands.BindSignal<ProfileSignal>();
         commands.BindSignal<AllStarsSignal>();
         commands.BindSignal<SyncSignal>();
