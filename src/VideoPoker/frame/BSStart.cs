@@ -18,6 +18,8 @@ public sealed class BSStart : IFSMState, IBSStart
     [Inject] public FreeCashSignal freeCashSignal { get; set; } = null!;
     [Inject] public AdSignal adSignal { get; set; } = null!;
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
+    [Inject] public ILoadPlayerTool loadPlayerTool { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
 
     public override IFSMState? HandleEvent(IFSMCtrl ctrl)
@@ -39,18 +41,14 @@ public sealed class BSStart : IFSMState, IBSStart
     /// <summary>The local start in its fixed order; the lobby comes before the backend connection.</summary>
     private IEnumerable<BootStep> LocalStart() =>
     [
-        new(ANALYTICS_LINE, InitAnalytics),
+        new(ANALYTICS_LINE, analyticsService.Initialize),
         new("Bootstrapping Video Poker...", bootstrapInitiatedSignal.Dispatch),
+        new("Loading local data...", loadPlayerTool.Load),
         new("Ready to render lobby...", () => lobbySignal.Dispatch(new LobbyEvtData(LobbyEvent.LOAD))),
         new("Processing daily bonus...", () => dailyBonusSignal.Dispatch(new DailyBonusEvtData(DailyBonusEvent.OPEN))),
         new("Init ads system", () => adSignal.Dispatch(new AdEvtData(AdEvent.INITIALIZE))),
         new("Booting free cash system...", () => freeCashSignal.Dispatch(new FreeCashEvtData(FreeCashEvent.LAUNCH_TICKER))),
     ];
-
-    // The analytics service's SDK start belongs here once the analytics service is bound.
-    private static void InitAnalytics()
-    {
-    }
 
     private void StartBackendSystems()
     {

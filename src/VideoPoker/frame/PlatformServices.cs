@@ -13,6 +13,7 @@ public sealed class PlatformServices
     public required IRandomSource random { get; init; }
     public required IAudioMixer audio { get; init; }
     public required ISaveFile saveFile { get; init; }
+    public required IAnalyticsSink analytics { get; init; }
     public required IMainThreadQueue mainThread { get; init; }
 
     /// <summary>Tells the mediation binder about views coming and going.</summary>
@@ -28,6 +29,7 @@ public sealed class PlatformServices
         injector.BindInstance(random);
         injector.BindInstance(audio);
         injector.BindInstance(saveFile);
+        injector.BindInstance(analytics);
         injector.BindInstance(mainThread);
         injector.BindInstance(dataFiles);
     }

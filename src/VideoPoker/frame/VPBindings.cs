@@ -23,7 +23,10 @@ internal static class VPBindings
 
     private static void BindModelsAndServices(Injector injector)
     {
+        injector.Bind<IPlayerModel, PlayerModel>();
         injector.Bind<IConfigModel, ConfigModel>();
+        injector.Bind<ILocalDataService, LocalDataService>();
+        injector.Bind<IAnalyticsService, AnalyticsService>();
     }
 
     private static void BindStates(Injector injector)
@@ -36,13 +39,17 @@ internal static class VPBindings
         injector.Bind<IGSReady, GSReady>();
         injector.Bind<IGSDoubleUp, GSDoubleUp>();
         injector.Bind<ILSReady, LSReady>();
+        injector.Bind<ILVSReady, LVSReady>();
     }
 
     private static void BindTools(Injector injector)
     {
         injector.Bind<IGameRenderTool, GameRenderTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
+        injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
+        injector.Bind<ILevelCalcTool, LevelCalcTool>();
+        injector.Bind<ILevelRenderTool, LevelRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -63,7 +70,7 @@ internal static class VPBindings
         commands.BindSignal<GetMoreCashSignal>();
         commands.BindSignal<SettingsSignal>();
         commands.BindSignal<JackpotSignal>();
-        commands.BindSignal<LevelSignal>();
+        commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
         commands.BindSignal<TournamentSignal>();
@@ -131,5 +138,8 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
+        injector.BindSingleton<UpdateLevelSignal>();
+        injector.BindSingleton<DisplayLevelUpAnimSignal>();
+        injector.BindSingleton<DisplayLevelTooltipSignal>();
     }
 }

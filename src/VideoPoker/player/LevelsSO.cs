@@ -9,7 +9,7 @@ namespace brinmoor.videopoker;
 /// <remarks>
 /// The shipped thresholds grow by about 13 % a level: a player at 1.25 cash a hand levels every session or two
 /// at first, while near the top a level takes a dozen sessions even at 25 a hand. Every fifth level pays a
-/// double reward. Four games are open at level 1 and each level up to 14 opens one more, 17 games in all.
+/// double reward. Four games are open at level 1 and each level up to 15 opens one more, 18 games in all.
 /// </remarks>
 public sealed class LevelsSO : IAuthoredData
 {

@@ -35,8 +35,10 @@ public class BootSequenceTests
         Assert.Equal(
         [
             BSStart.ANALYTICS_LINE,
+            "Analytics initialized.",
             "Bootstrapping Video Poker...",
             "» BootstrapInitiated",
+            "Loading local data...",
             "Ready to render lobby...",
             "» Lobby LOAD",
             "Processing daily bonus...",

@@ -15,6 +15,7 @@ public sealed class HeadlessGame
     public readonly MemorySaveFile saveFile = new();
     public readonly RecordingLog log = new();
     public readonly SilentMixer audio = new();
+    public readonly MemoryAnalyticsSink analytics = new();
     public readonly TestViews views = new();
     public readonly List<Action> posted = new();
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
@@ -39,6 +40,7 @@ public sealed class HeadlessGame
             random = random,
             audio = audio,
             saveFile = saveFile,
+            analytics = analytics,
             mainThread = new ListQueue(posted),
             views = views,
             dataFiles = dataFiles,

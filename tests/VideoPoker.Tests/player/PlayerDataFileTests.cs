@@ -5,17 +5,16 @@ namespace brinmoor.videopoker.tests;
 public class PlayerDataFileTests
 {
     [Fact]
-    public void ShippedNamesHaveEnoughCapitalisedShortWords()
+    public void ShippedNamesHaveEnoughCapitalisedWordsAndEveryNameFitsTheNameLimit()
     {
         var names = AuthoredData.Read<NamesSO>("names.json");
+        var settings = AuthoredData.Read<SettingsSO>("settings.json");
 
         Assert.True(names.adjectives.Length >= 60);
         Assert.True(names.nouns.Length >= 60);
-        Assert.All(names.adjectives.Concat(names.nouns), w =>
-        {
-            Assert.True(char.IsUpper(w[0]), w);
-            Assert.InRange(w.Length, 2, 8);
-        });
+        Assert.All(names.adjectives.Concat(names.nouns), w => Assert.True(char.IsUpper(w[0]), w));
+        var longest = 1 + names.adjectives.Max(w => w.Length) + names.nouns.Max(w => w.Length);
+        Assert.InRange(longest, settings.minNameLength, settings.maxNameLength);
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+namespace brinmoor.videopoker.platform;
+
+/// <summary>
+/// One recorded drawing command: its kind, its bounds on the canvas (the axis-aligned box around the transformed
+/// shape), its colour (the first gradient stop for gradients), the opacity in force, and the text or picture key.
+/// </summary>
+public sealed record DrawCommand(DrawCommandKind Kind, RectF Bounds, Color Color, float Alpha, string? Text = null, float Size = 0, FontWeight Weight = FontWeight.Regular);

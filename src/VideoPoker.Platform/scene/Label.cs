@@ -1,0 +1,213 @@
+using System.Numerics;
+
+namespace brinmoor.videopoker.platform;
+
+/// <summary>
+/// Text in the object's rect: aligned horizontally and vertically, optionally wrapped at word breaks (explicit
+/// line breaks always count), optionally shrunk to fit, optionally with a drop shadow. The line layout is cached
+/// and rebuilt only when the text, size, rect or measurer change.
+/// </summary>
+public sealed class Label : Component
+{
+    private string _text = "";
+    private float _fontSize = 24f;
+    private FontWeight _weight;
+    private bool _wrap;
+    private bool _autoShrink;
+    private float _minFontSize = 10f;
+    private float _lineSpacing = 1f;
+    private bool _dirty = true;
+    private ITextMeasurer? _measuredWith;
+    private float _laidOutWidth = -1f;
+    private float _laidOutHeight = -1f;
+    private readonly List<string> _lines = [];
+    private readonly List<float> _widths = [];
+    private float _lineHeight;
+    private float _renderSize;
+
+    public string text
+    {
+        get => _text;
+        set { var v = value ?? ""; if (v != _text) { _text = v; _dirty = true; } }
+    }
+
+    public float fontSize
+    {
+        get => _fontSize;
+        set { if (value != _fontSize) { _fontSize = value; _dirty = true; } }
+    }
+
+    public FontWeight weight
+    {
+        get => _weight;
+        set { if (value != _weight) { _weight = value; _dirty = true; } }
+    }
+
+    public bool bold
+    {
+        get => _weight == FontWeight.Bold;
+        set => weight = value ? FontWeight.Bold : FontWeight.Regular;
+    }
+
+    public Color color { get; set; } = Color.White;
+
+    public TextAlign align { get; set; } = TextAlign.Center;
+
+    public VerticalAlign verticalAlign { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>Breaks lines at spaces to fit the rect's width.</summary>
+    public bool wrap
+    {
+        get => _wrap;
+        set { if (value != _wrap) { _wrap = value; _dirty = true; } }
+    }
+
+    /// <summary>Shrinks the font (down to <see cref="minFontSize"/>) until the text fits the width, and the height too when wrapping.</summary>
+    public bool autoShrink
+    {
+        get => _autoShrink;
+        set { if (value != _autoShrink) { _autoShrink = value; _dirty = true; } }
+    }
+
+    public float minFontSize
+    {
+        get => _minFontSize;
+        set { if (value != _minFontSize) { _minFontSize = value; _dirty = true; } }
+    }
+
+    /// <summary>Line advance as a multiple of the font's line height.</summary>
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set { if (value != _lineSpacing) { _lineSpacing = value; _dirty = true; } }
+    }
+
+    /// <summary>A drop shadow in this colour (faded with the text), or none.</summary>
+    public Color? shadowColor { get; set; }
+
+    public Vector2 shadowOffset { get; set; } = new(2, 2);
+
+    /// <summary>Labels let the pointer through unless told otherwise.</summary>
+    public bool blocksPointer { get; set; }
+
+    protected override bool raycastTarget => blocksPointer;
+
+    /// <summary>The lines of the last layout (after wrapping).</summary>
+    public IReadOnlyList<string> lines => _lines;
+
+    /// <summary>The font size of the last layout (smaller than <see cref="fontSize"/> after shrinking).</summary>
+    public float renderedFontSize => _renderSize;
+
+    /// <summary>Lays the text out for a rect of the given size; drawing does this itself.</summary>
+    public void Layout(ITextMeasurer measurer, Vector2 rectSize)
+    {
+        if (!_dirty && measurer == _measuredWith && rectSize.X == _laidOutWidth && rectSize.Y == _laidOutHeight) return;
+        _dirty = false;
+        _measuredWith = measurer;
+        _laidOutWidth = rectSize.X;
+        _laidOutHeight = rectSize.Y;
+
+        var size = _fontSize;
+        Break(measurer, size, rectSize.X);
+        if (_autoShrink && rectSize.X > 0)
+        {
+            while (size > _minFontSize && !Fits(rectSize))
+            {
+                // Jump close to the fitting size for one long line, then step down for wrapped text.
+                var widest = Widest();
+                var next = !_wrap && widest > rectSize.X ? size * rectSize.X / widest : size - 1f;
+                size = MathF.Max(_minFontSize, MathF.Min(size - 0.5f, MathF.Floor(next * 2f) / 2f));
+                Break(measurer, size, rectSize.X);
+            }
+        }
+        _renderSize = size;
+    }
+
+    private bool Fits(Vector2 rect) =>
+        Widest() <= rect.X + 0.01f && (!_wrap || _lines.Count * _lineHeight <= rect.Y + 0.01f);
+
+    private float Widest()
+    {
+        var w = 0f;
+        foreach (var x in _widths) w = MathF.Max(w, x);
+        return w;
+    }
+
+    private void Break(ITextMeasurer m, float size, float width)
+    {
+        _lines.Clear();
+        _widths.Clear();
+        _lineHeight = m.MeasureText("Ag", size, _weight).Y * _lineSpacing;
+        foreach (var paragraph in _text.Split('\n'))
+        {
+            var p = paragraph.TrimEnd('\r');
+            if (!_wrap || width <= 0)
+            {
+                AddLine(m, p, size);
+                continue;
+            }
+            WrapParagraph(m, p, size, width);
+        }
+    }
+
+    private void WrapParagraph(ITextMeasurer m, string p, float size, float width)
+    {
+        var words = p.Split(' ');
+        var line = "";
+        foreach (var word in words)
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (m.MeasureText(candidate, size, _weight).X <= width)
+            {
+                line = candidate;
+                continue;
+            }
+            if (line.Length > 0) AddLine(m, line, size);
+            line = word;
+            // A word wider than the rect is broken between characters.
+            while (line.Length > 1 && m.MeasureText(line, size, _weight).X > width)
+            {
+                var cut = line.Length - 1;
+                while (cut > 1 && m.MeasureText(line[..cut], size, _weight).X > width) cut--;
+                AddLine(m, line[..cut], size);
+                line = line[cut..];
+            }
+        }
+        AddLine(m, line, size);
+    }
+
+    private void AddLine(ITextMeasurer m, string line, float size)
+    {
+        _lines.Add(line);
+        _widths.Add(line.Length == 0 ? 0f : m.MeasureText(line, size, _weight).X);
+    }
+
+    protected override void Draw(IDrawContext ctx, RectF r)
+    {
+        if (_text.Length == 0) return;
+        var c = Image.Tinted(color, gameObject.lookTint);
+        if (c.A == 0) return;
+        Layout(ctx, r.Size);
+        var total = _lines.Count * _lineHeight;
+        var y = verticalAlign switch
+        {
+            VerticalAlign.Top => r.Y,
+            VerticalAlign.Bottom => r.Bottom - total,
+            _ => r.Y + (r.Height - total) / 2f,
+        };
+        var shadow = shadowColor?.Fade(c.A / 255f);
+        for (var i = 0; i < _lines.Count; i++, y += _lineHeight)
+        {
+            var line = _lines[i];
+            if (line.Length == 0) continue;
+            var x = align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.Right - _widths[i],
+                _ => r.X + (r.Width - _widths[i]) / 2f,
+            };
+            if (shadow is { A: > 0 } s) ctx.DrawText(line, new Vector2(x, y) + shadowOffset, _renderSize, _weight, s);
+            ctx.DrawText(line, new Vector2(x, y), _renderSize, _weight, c);
+        }
+    }
+}
