@@ -240,6 +240,9 @@ public class CashHandTests
     [InlineData(10.0f, QUARTER, 40)]
     [InlineData(9.99f, QUARTER, 39)]
     [InlineData(0.04f, 0, 0)]
+    [InlineData(0.65f, 0, 13)]
+    [InlineData(1.05f, 0, 21)]
+    [InlineData(6.2f, 1, 62)]
     public void CreditsAreTheCashOverTheDenominationRoundedDown(float cash, int denomIndex, int credits)
     {
         var t = new TableGame().LoadCash(JACKS_OR_BETTER, cash, denomIndex);
