@@ -88,8 +88,8 @@ public class LobbyTests
         var storedAtHide = (game: -1, pos: -1f);
         t.game.Get<GameSignal>().AddListener(_ => seenAtGameLoad = t.player.lastGameId);
         t.game.Get<DisplayLobbySignal>().AddListener(_ =>
-            storedAtHide = (t.game.saveFile.stored[PlayerModel.KEY_LAST_GAME_ID_V2].Int,
-                            t.game.saveFile.stored[PlayerModel.KEY_SCROLLER_POS_3].Float));
+            storedAtHide = (t.saveFile.stored[PlayerModel.KEY_LAST_GAME_ID_V2].Int,
+                            t.saveFile.stored[PlayerModel.KEY_SCROLLER_POS_3].Float));
 
         Send(t, LobbyEvent.GAME_SELECT, e =>
         {
