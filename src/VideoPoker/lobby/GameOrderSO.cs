@@ -6,6 +6,10 @@ namespace brinmoor.videopoker;
 /// The lobby's game buttons in lobby order (data/game-order.json), first button first. The position in this list,
 /// not the game id, decides which games the levels unlock first.
 /// </summary>
+/// <remarks>
+/// The shipped order opens the plain games first and brings the wild-card and bonus-heavy variants with the
+/// levels; every game of the paytables has exactly one place.
+/// </remarks>
 public sealed class GameOrderSO : IAuthoredData
 {
     public const string FILE_NAME = "game-order.json";

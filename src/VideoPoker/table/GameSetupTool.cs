@@ -83,5 +83,14 @@ public sealed class GameSetupTool : IGameSetupTool
     }
 
     /// <summary>Whole credits of <paramref name="money"/> at <paramref name="creditValue"/> a credit, rounded down.</summary>
-    public static int Credits(float money, float creditValue) => (int)MathF.Floor(money / creditValue);
+    /// <remarks>
+    /// Money and credit values are decimal amounts held in floats. Dividing the floats puts many exact multiples
+    /// just below the whole number (0.65 / 0.05 gives 12.999999), and rounding down would then lose a credit. Both
+    /// are therefore taken at the float's own precision as decimals, which divide exactly.
+    /// </remarks>
+    public static int Credits(float money, float creditValue)
+    {
+        var credits = decimal.Floor((decimal)money / (decimal)creditValue);
+        return credits >= int.MaxValue ? int.MaxValue : (int)credits;
+    }
 }

@@ -6,6 +6,10 @@ namespace brinmoor.videopoker;
 /// The tournament settings (data/tournament-settings.json). These are the round values the table plays a round
 /// with: its bankroll, the coin value, the denomination shown and the coins bet per hand, and the time limit.
 /// </summary>
+/// <remarks>
+/// The shipped round is 100 play cash at 1 a coin, five coins a hand, for fifteen minutes; the denomination
+/// shown is the one worth 1 in the settings, so the table shows the coin value the round plays at.
+/// </remarks>
 public sealed class TournamentSettingsSO : IAuthoredData
 {
     public const string FILE_NAME = "tournament-settings.json";
@@ -33,7 +37,13 @@ public sealed class TournamentSettingsSO : IAuthoredData
             yield return "roundBet: must be greater than 0";
         if (roundDenomIndex < 0)
             yield return "roundDenomIndex: must not be negative";
+        // A round ends when a losing hand leaves its money at exactly 0; a bankroll that is not a whole number of
+        // stakes would run below one stake, go negative and never end that way.
+        if (roundDenom > 0 && roundBet > 0 && !IsWholeNumber(roundCash / (roundDenom * roundBet)))
+            yield return "roundCash: must be a whole number of hand stakes (roundDenom × roundBet)";
     }
+
+    private static bool IsWholeNumber(float stakes) => MathF.Abs(stakes - MathF.Round(stakes)) < 1e-4f;
 
     /// <summary>The rule that needs the settings file: the round's denomination must be one of the list.</summary>
     public IEnumerable<string> ValidateAgainst(SettingsSO settings)

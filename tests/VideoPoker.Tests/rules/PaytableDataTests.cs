@@ -77,6 +77,7 @@ public class PaytableDataTests
         { $$"""{"paytables":[{{Table(0, lines: GOOD_LINES.Replace("\"payout\":2}", "\"payout\":-2}"))}}]}""", "paytables[0].handPayouts[7].payout: must be positive (is -2)" },
         { $$"""{"paytables":[{{Table(0, lines: GOOD_LINES.Replace("\"payout\":2}", "\"payout\":900000000}"))}}]}""", "paytables[0].handPayouts[7].payout: must be at most 429496729 (is 900000000)" },
         { $$"""{"paytables":[{{Table(0).Replace("\"gameTitle\":\"A\",", "")}}]}""", "paytables[0].gameTitle: must not be empty" },
+        { $$"""{"paytables":[{{Table(0, lines: GOOD_LINES.Replace("\"payout\":800}", "\"payout\":200}"))}}]}""", "paytables[0].handPayouts[0].payout: the royal flush must pay at least 250 per coin" },
     };
 
     [Theory]

@@ -173,6 +173,8 @@ public class CashHandTests
         Assert.DoesNotContain("» Jackpot PLAYER_JACKPOT", t.timeline.entries);
         Assert.Contains("DisplayPlayAgainOverlay(True, 1)", t.timeline.entries);
         Assert.Contains("SetCredit(42)", t.timeline.entries);
+        // The double-up button stays enabled for the win until the next deal or double-up locks it.
+        Assert.DoesNotContain(t.timeline.entries, e => e.StartsWith("SetDoubleUpBtnInteractable", StringComparison.Ordinal));
         Assert.IsType<GSReady>(t.state);
     }
 
@@ -240,6 +242,9 @@ public class CashHandTests
     [InlineData(10.0f, QUARTER, 40)]
     [InlineData(9.99f, QUARTER, 39)]
     [InlineData(0.04f, 0, 0)]
+    [InlineData(0.65f, 0, 13)]
+    [InlineData(1.05f, 0, 21)]
+    [InlineData(6.2f, 1, 62)]
     public void CreditsAreTheCashOverTheDenominationRoundedDown(float cash, int denomIndex, int credits)
     {
         var t = new TableGame().LoadCash(JACKS_OR_BETTER, cash, denomIndex);

@@ -1,3 +1,4 @@
+using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.frame;
 
 namespace brinmoor.videopoker.tests.table;
@@ -36,6 +37,7 @@ public sealed class TableGame
     public readonly HeadlessGame game = new();
     public readonly Timeline timeline = new();
     public readonly RiggedDeck deck;
+    public CountingSaveFile saveFile { get; private set; } = null!;
 
     public TableGame(EditedDataFiles? data = null)
     {
@@ -45,6 +47,8 @@ public sealed class TableGame
         game.Before(injector =>
         {
             BindRulesIfMissing(injector);
+            saveFile = new CountingSaveFile(injector.Get<ISaveFile>());
+            injector.RebindInstance<ISaveFile>(saveFile);
             injector.RebindInstance<ICardDeckModel>(deck);
             injector.RebindInstance(RecordingAnalytics.Create(timeline));
             timeline.Listen(injector, Timeline.DisplaySignals([.. TABLE_SIGNALS, .. LOBBY_SIGNALS]));
@@ -78,7 +82,7 @@ public sealed class TableGame
     public IFSMState? state => game.Get<FSMStateContainer<GameCtrl>>().state;
 
     /// <summary>How many times the save file has been written so far.</summary>
-    public int saves => game.saveFile.saves;
+    public int saves => saveFile.saves;
 
     public TableGame Send(GameEvent evt, Action<GameEvtData>? set = null)
     {

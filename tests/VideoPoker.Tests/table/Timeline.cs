@@ -6,7 +6,8 @@ namespace brinmoor.videopoker.tests.table;
 
 /// <summary>
 /// One list of what the game did, in order: display signals as "SetCredit(40)", command signals to other
-/// controllers as "» Level REGISTER_BET", analytics reports as "@ BetPlaced(0, 0.25)".
+/// controllers as "» Level REGISTER_BET", analytics reports as "@ BetPlaced(0, 0.25)". A command signal whose
+/// controller is bound is recorded after that controller has run, since the controller listens first.
 /// </summary>
 public sealed class Timeline
 {
