@@ -54,6 +54,8 @@ internal static class VPBindings
 
     private static void BindMediators(MediationBinder mediation)
     {
+        mediation.Bind<GameView, GameMed>();
+        mediation.Bind<DenomView, DenomMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -133,6 +135,7 @@ internal static class VPBindings
         injector.BindSingleton<ToggleLockSignal>();
         injector.BindSingleton<SetGameScrollerPosSignal>();
         injector.BindSingleton<DisplayDenomSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayGameOverSignal>();
         injector.BindSingleton<DisplayDoubleWinSignal>();
         injector.BindSingleton<DisplayTieSignal>();
