@@ -1,3 +1,4 @@
+using brinmoor.videopoker.platform;
 using static brinmoor.videopoker.desktop.PcmBuffer;
 
 namespace brinmoor.videopoker.desktop;
@@ -8,7 +9,7 @@ namespace brinmoor.videopoker.desktop;
 /// </summary>
 public static class SoundLibrary
 {
-    public const string Ambience = "ambience";
+    
 
     public static readonly IReadOnlyDictionary<string, Func<PcmBuffer>> Recipes = new Dictionary<string, Func<PcmBuffer>>
     {
@@ -27,7 +28,7 @@ public static class SoundLibrary
         ["clap"] = Clap,
         ["win_coins"] = WinCoins,
         ["popup"] = Popup,
-        [Ambience] = AmbienceLoop,
+        [SoundGroups.AMBIENCE] = AmbienceLoop,
     };
 
     /// <summary>Synthesizes every group in parallel and returns 16-bit PCM by name.</summary>

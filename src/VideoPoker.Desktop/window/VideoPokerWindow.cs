@@ -34,10 +34,10 @@ public sealed class VideoPokerWindow : Game
     private Task<IReadOnlyDictionary<string, byte[]>>? _synthesis;
     private Stopwatch? _synthesisClock;
     private DesktopScene? _scene;
+    private readonly PointerInput _pointer = new();
     private KeyboardState _previousKeys;
     private int _framesDrawn;
     private bool _resizing;
-    private bool _paused;
     private bool _finished;
 
     public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started)
@@ -68,8 +68,8 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Raised when the window is minimised or loses focus, and when it comes back.</summary>
-    public event Action<bool>? PausedChanged;
+    /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
+    public DesktopScene? Scene => _scene;
 
     protected override void Initialize()
     {
@@ -91,7 +91,25 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
-        _scene = new DesktopScene(_context);
+        _scene = new DesktopScene(_log, _sounds);
+        _scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
+        _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
+        foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
+            _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
+        Window.KeyDown += OnKeyDown;
+        Window.TextInput += (_, e) => _scene.Stage.TextInput(e.Character);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var state = Keyboard.GetState();
+        var modifiers = KeyMap.Modifiers(state);
+        // Window keys belong to the window, not to the game's bindings.
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && modifiers.HasFlag(KeyModifiers.Alt)))
+            return;
+        var key = KeyMap.ToKey(e.Key);
+        if (key != Key.None)
+            _scene!.Stage.KeyDown(key, modifiers);
     }
 
     private void AttachSoundsWhenReady()
@@ -116,7 +134,9 @@ public sealed class VideoPokerWindow : Game
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
             ToggleFullScreen();
         _previousKeys = keys;
-        _scene!.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        var fit = CanvasFit.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _pointer.Poll(Mouse.GetState(), fit, _scene!.Stage, IsActive);
+        _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
@@ -136,7 +156,7 @@ public sealed class VideoPokerWindow : Game
         GraphicsDevice.SetRenderTarget(_frame);
         GraphicsDevice.Clear(XnaColor.Black);
         _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-        _scene!.Draw(_context);
+        _scene!.Stage.Draw(_context);
         _context.EndFrame();
 
         GraphicsDevice.SetRenderTarget(null);
@@ -197,11 +217,12 @@ public sealed class VideoPokerWindow : Game
 
     private void SetPaused(bool paused)
     {
-        if (paused == _paused)
+        if (_scene == null)
             return;
-        _paused = paused;
-        _sounds?.SetPaused(paused);
-        PausedChanged?.Invoke(paused);
+        if (paused)
+            _scene.Lifecycle.Pause();
+        else
+            _scene.Lifecycle.Resume();
     }
 
     protected override void UnloadContent()
