@@ -16,8 +16,7 @@ public sealed class VideoPokerWindow : Game
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
-    /// <summary>Frames a scripted run waits (and for the sounds) before its screenshot, so start-up work settles.</summary>
-    private const int SettleFrames = 30;
+    private static readonly TimeSpan ScriptedRunLimit = TimeSpan.FromSeconds(60);
 
     private readonly DesktopOptions _options;
     private readonly DataFolder _dataFolder;
@@ -39,6 +38,7 @@ public sealed class VideoPokerWindow : Game
     private int _framesDrawn;
     private bool _resizing;
     private bool _finished;
+    private ScriptedSession? _session;
 
     public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started)
     {
@@ -73,7 +73,8 @@ public sealed class VideoPokerWindow : Game
 
     protected override void Initialize()
     {
-        NativeWindow.TrySetMinimumSize(Window.Handle, MinimumWidth, MinimumHeight);
+        if (!NativeWindow.TrySetMinimumSize(Window.Handle, MinimumWidth, MinimumHeight))
+            _log.Info($"The window cannot be given a minimum size here; smaller than {MinimumWidth}x{MinimumHeight} it keeps its back buffer at that size.");
         base.Initialize();
     }
 
@@ -96,6 +97,11 @@ public sealed class VideoPokerWindow : Game
         _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
+        if (_options.Scripted)
+        {
+            _session = new ScriptedSession(_scene, () => _sounds.Attached);
+            _session.Start(_options.Smoke);
+        }
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => _scene.Stage.TextInput(e.Character);
     }
@@ -169,8 +175,22 @@ public sealed class VideoPokerWindow : Game
         _framesDrawn++;
         if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
-        if (_options.Scripted && _framesDrawn >= SettleFrames && _sounds!.Attached && !_finished)
-            FinishScriptedRun();
+        if (_session != null && !_finished)
+        {
+            _session.CheckDeadline(_started.Elapsed, ScriptedRunLimit);
+            if (_session.Failure != null)
+                FailScriptedRun(_session.Failure);
+            else if (_session.ScreenshotWanted)
+                FinishScriptedRun();
+        }
+    }
+
+    private void FailScriptedRun(string reason)
+    {
+        _finished = true;
+        _log.Error($"Scripted run failed: {reason}");
+        ExitCode = 5;
+        Exit();
     }
 
     private void FinishScriptedRun()
