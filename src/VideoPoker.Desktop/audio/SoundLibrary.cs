@@ -35,7 +35,14 @@ public static class SoundLibrary
     public static IReadOnlyDictionary<string, byte[]> SynthesizeAll()
     {
         var result = new System.Collections.Concurrent.ConcurrentDictionary<string, byte[]>();
-        Parallel.ForEach(Recipes, r => result[r.Key] = r.Value().ToPcm16());
+        Parallel.ForEach(Recipes, r =>
+        {
+            var buffer = r.Value();
+            // Echo tails stop wherever the buffer ends; a last few milliseconds of fade keep that from clicking.
+            if (r.Key != SoundGroups.AMBIENCE)
+                buffer.FadeOut(0.01);
+            result[r.Key] = buffer.ToPcm16();
+        });
         return result;
     }
 
