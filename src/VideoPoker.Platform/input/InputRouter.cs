@@ -59,16 +59,16 @@ internal sealed class InputRouter(Stage stage)
         _pointerKnown = true;
         if (_dragging)
         {
-            _dragger?.OnDrag(delta);
+            _dragger?.DoOnDrag(delta);
         }
         else if (_dragger != null && Vector2.Distance(p, _pressStart) > DRAG_THRESHOLD)
         {
             _dragging = true;
             var canceled = _pressed;
             _pressed = null;
-            canceled?.OnPressCanceled();
-            _dragger.OnDragBegin(p);
-            _dragger.OnDrag(p - _pressStart);
+            canceled?.DoOnPressCanceled();
+            _dragger.DoOnDragBegin(p);
+            _dragger.DoOnDrag(p - _pressStart);
         }
         RefreshHover();
     }
@@ -86,7 +86,7 @@ internal sealed class InputRouter(Stage stage)
         _dragger = dragger != null && IsInteractable(dragger) ? dragger : null;
         _dragging = false;
         _pressStart = p;
-        _pressed?.OnPointerDown(p);
+        _pressed?.DoOnPointerDown(p);
     }
 
     private void Up(Vector2 p)
@@ -97,7 +97,7 @@ internal sealed class InputRouter(Stage stage)
             var d = _dragger;
             _dragging = false;
             _dragger = null;
-            d?.OnDragEnd();
+            d?.DoOnDragEnd();
         }
         else if (_pressed != null)
         {
@@ -105,8 +105,8 @@ internal sealed class InputRouter(Stage stage)
             var inside = hit != null && FindHandler(hit, HandlerKind.Pointer) == _pressed;
             var pressed = _pressed;
             _pressed = null;
-            pressed.OnPointerUp(p, inside);
-            if (inside && IsInteractable(pressed)) pressed.OnPointerClick();
+            pressed.DoOnPointerUp(p, inside);
+            if (inside && IsInteractable(pressed)) pressed.DoOnPointerClick();
         }
         _dragger = null;
         RefreshHover();
@@ -116,7 +116,7 @@ internal sealed class InputRouter(Stage stage)
     {
         var hit = HitTest(pointer);
         var h = hit == null ? null : FindHandler(hit, HandlerKind.Wheel);
-        if (h != null && IsInteractable(h)) h.OnWheel(notches);
+        if (h != null && IsInteractable(h)) h.DoOnWheel(notches);
     }
 
     private void RefreshHover()
@@ -128,8 +128,8 @@ internal sealed class InputRouter(Stage stage)
         if (h == _hovered) return;
         var old = _hovered;
         _hovered = h;
-        old?.OnPointerExit();
-        h?.OnPointerEnter();
+        old?.DoOnPointerExit();
+        h?.DoOnPointerEnter();
     }
 
     public SceneObject? HitTest(Vector2 canvas) => Hit(stage.root, canvas);
@@ -152,7 +152,7 @@ internal sealed class InputRouter(Stage stage)
         if (!inside) return null;
         var comps = o.components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i].enabled && comps[i].raycastTarget) return o;
+            if (comps[i].enabled && comps[i].hitTarget) return o;
         return null;
     }
 
@@ -174,9 +174,9 @@ internal sealed class InputRouter(Stage stage)
                 if (!c.enabled) continue;
                 var handles = kind switch
                 {
-                    HandlerKind.Pointer => c.handlesPointer,
-                    HandlerKind.Drag => c.handlesDrag,
-                    _ => c.handlesWheel,
+                    HandlerKind.Pointer => c.pointerHandler,
+                    HandlerKind.Drag => c.dragHandler,
+                    _ => c.wheelHandler,
                 };
                 if (handles) return c;
             }
@@ -187,7 +187,7 @@ internal sealed class InputRouter(Stage stage)
     /// <summary>Live, accepting input, and under no non-interactable canvas group.</summary>
     public static bool IsInteractable(Component c)
     {
-        if (!c.live || !c.acceptsInput) return false;
+        if (!c.live || !c.inputAccepted) return false;
         for (var o = c.gameObject; o != null; o = o.parent)
         {
             var g = o.canvasGroup;

@@ -48,53 +48,53 @@ public sealed class Button : Component
 
     public bool isPressed { get; private set; }
 
-    protected internal override bool raycastTarget => true;
-    protected internal override bool handlesPointer => true;
-    protected internal override bool acceptsInput => _interactable;
+    protected override bool raycastTarget => true;
+    protected override bool handlesPointer => true;
+    protected override bool acceptsInput => _interactable;
 
-    protected internal override void Awake() => UpdateLook();
+    protected override void Awake() => UpdateLook();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isHovered = false;
         isPressed = false;
         UpdateLook();
     }
 
-    protected internal override void OnPointerEnter()
+    protected override void OnPointerEnter()
     {
         isHovered = true;
         UpdateLook();
         PointerEnter?.Invoke();
     }
 
-    protected internal override void OnPointerExit()
+    protected override void OnPointerExit()
     {
         isHovered = false;
         UpdateLook();
         PointerExit?.Invoke();
     }
 
-    protected internal override void OnPointerDown(Vector2 canvasPosition)
+    protected override void OnPointerDown(Vector2 canvasPosition)
     {
         isPressed = true;
         UpdateLook();
         PointerDown?.Invoke();
     }
 
-    protected internal override void OnPointerUp(Vector2 canvasPosition, bool inside)
+    protected override void OnPointerUp(Vector2 canvasPosition, bool inside)
     {
         isPressed = false;
         UpdateLook();
     }
 
-    protected internal override void OnPressCanceled()
+    protected override void OnPressCanceled()
     {
         isPressed = false;
         UpdateLook();
     }
 
-    protected internal override void OnPointerClick() => InvokeClick();
+    protected override void OnPointerClick() => InvokeClick();
 
     /// <summary>Clicks the button as the pointer or its shortcut would; nothing happens unless it is interactable.</summary>
     public void InvokeClick()

@@ -44,51 +44,76 @@ public abstract class Component
 
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Runs once a frame while live, after the routines and before the tweens.</summary>
-    protected internal virtual void Update(float dt) { }
+    protected virtual void Update(float dt) { }
 
     /// <summary>Draws in the object's local space; <paramref name="localRect"/> is (0, 0, size).</summary>
-    protected internal virtual void Draw(IDrawContext ctx, RectF localRect) { }
+    protected virtual void Draw(IDrawContext ctx, RectF localRect) { }
 
     // ---- hit testing and pointer handling; the stage routes, components answer ----
 
     /// <summary>Whether a point inside the object's rect stops here (and then bubbles up to a pointer handler).</summary>
-    protected internal virtual bool raycastTarget => false;
+    protected virtual bool raycastTarget => false;
 
     /// <summary>Whether children are clipped to the object's rect (drawing and hit testing).</summary>
-    protected internal virtual bool clipsChildren => false;
+    protected virtual bool clipsChildren => false;
 
     /// <summary>Whether this component takes presses, hovers and clicks.</summary>
-    protected internal virtual bool handlesPointer => false;
+    protected virtual bool handlesPointer => false;
 
     /// <summary>Whether this component takes drags that start inside it (a scroll view).</summary>
-    protected internal virtual bool handlesDrag => false;
+    protected virtual bool handlesDrag => false;
 
-    protected internal virtual bool handlesWheel => false;
+    protected virtual bool handlesWheel => false;
 
     /// <summary>Whether the component currently accepts input (a button can be non-interactable).</summary>
-    protected internal virtual bool acceptsInput => true;
+    protected virtual bool acceptsInput => true;
 
-    protected internal virtual void OnPointerEnter() { }
-    protected internal virtual void OnPointerExit() { }
-    protected internal virtual void OnPointerDown(Vector2 canvasPosition) { }
+    protected virtual void OnPointerEnter() { }
+    protected virtual void OnPointerExit() { }
+    protected virtual void OnPointerDown(Vector2 canvasPosition) { }
 
     /// <summary>The press ended; <paramref name="inside"/> when it ended over this component (a click follows).</summary>
-    protected internal virtual void OnPointerUp(Vector2 canvasPosition, bool inside) { }
-    protected internal virtual void OnPointerClick() { }
+    protected virtual void OnPointerUp(Vector2 canvasPosition, bool inside) { }
+    protected virtual void OnPointerClick() { }
 
     /// <summary>A drag took the press over; no click will follow.</summary>
-    protected internal virtual void OnPressCanceled() { }
+    protected virtual void OnPressCanceled() { }
 
-    protected internal virtual void OnDragBegin(Vector2 canvasPosition) { }
-    protected internal virtual void OnDrag(Vector2 canvasDelta) { }
-    protected internal virtual void OnDragEnd() { }
+    protected virtual void OnDragBegin(Vector2 canvasPosition) { }
+    protected virtual void OnDrag(Vector2 canvasDelta) { }
+    protected virtual void OnDragEnd() { }
 
     /// <summary><paramref name="notches"/> &gt; 0 when the wheel turns away from the user (towards the top).</summary>
-    protected internal virtual void OnWheel(float notches) { }
+    protected virtual void OnWheel(float notches) { }
+
+    // ---- the platform's calls into the overridable members above ----
+
+    internal void DoAwake() => Awake();
+    internal void DoOnEnable() => OnEnable();
+    internal void DoOnDisable() => OnDisable();
+    internal void DoOnDestroy() => OnDestroy();
+    internal void DoUpdate(float dt) => Update(dt);
+    internal void DoDraw(IDrawContext ctx, RectF localRect) => Draw(ctx, localRect);
+    internal bool hitTarget => raycastTarget;
+    internal bool clips => clipsChildren;
+    internal bool pointerHandler => handlesPointer;
+    internal bool dragHandler => handlesDrag;
+    internal bool wheelHandler => handlesWheel;
+    internal bool inputAccepted => acceptsInput;
+    internal void DoOnPointerEnter() => OnPointerEnter();
+    internal void DoOnPointerExit() => OnPointerExit();
+    internal void DoOnPointerDown(Vector2 canvasPosition) => OnPointerDown(canvasPosition);
+    internal void DoOnPointerUp(Vector2 canvasPosition, bool inside) => OnPointerUp(canvasPosition, inside);
+    internal void DoOnPointerClick() => OnPointerClick();
+    internal void DoOnPressCanceled() => OnPressCanceled();
+    internal void DoOnDragBegin(Vector2 canvasPosition) => OnDragBegin(canvasPosition);
+    internal void DoOnDrag(Vector2 canvasDelta) => OnDrag(canvasDelta);
+    internal void DoOnDragEnd() => OnDragEnd();
+    internal void DoOnWheel(float notches) => OnWheel(notches);
 }

@@ -22,9 +22,9 @@ public sealed class Image : Component
     /// <summary>Whether a point on the image stops the pointer; decorations turn it off.</summary>
     public bool blocksPointer { get; set; } = true;
 
-    protected internal override bool raycastTarget => blocksPointer;
+    protected override bool raycastTarget => blocksPointer;
 
-    protected internal override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF r)
     {
         var c = Tinted(color, gameObject.lookTint);
         if (picture != null)

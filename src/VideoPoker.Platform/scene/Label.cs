@@ -90,7 +90,7 @@ public sealed class Label : Component
     /// <summary>Labels let the pointer through unless told otherwise.</summary>
     public bool blocksPointer { get; set; }
 
-    protected internal override bool raycastTarget => blocksPointer;
+    protected override bool raycastTarget => blocksPointer;
 
     /// <summary>The lines of the last layout (after wrapping).</summary>
     public IReadOnlyList<string> lines => _lines;
@@ -182,7 +182,7 @@ public sealed class Label : Component
         _widths.Add(line.Length == 0 ? 0f : m.MeasureText(line, size, _weight).X);
     }
 
-    protected internal override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF r)
     {
         if (_text.Length == 0) return;
         var c = Image.Tinted(color, gameObject.lookTint);

@@ -55,6 +55,9 @@ public class SceneObject
     internal List<Routine>? routines;
     internal int tweenCount;
 
+    // The engine that runs this object's tweens, kept so they can be killed after the object leaves its stage.
+    internal TweenEngine? tweenEngine;
+
     // ---- transform ----
 
     /// <summary>Position of the pivot in the parent's local space.</summary>
@@ -192,14 +195,16 @@ public class SceneObject
         parent = newParent;
         newParent?._children.Add(this);
 
+        // Leave the old stage first, settle the active flags for the new place, then wake on the new stage, so
+        // Awake already sees where the object now is.
         var newStage = newParent?.stage;
-        if (newStage != stage)
-        {
-            var old = stage;
-            if (old != null) DetachFromStage(old);
-            if (newStage != null) AttachToStage(newStage);
-        }
+        if (stage != null && newStage != stage) DetachFromStage(stage);
         RefreshHierarchy();
+        if (newStage != null && stage == null)
+        {
+            AttachToStage(newStage);
+            RefreshHierarchy();
+        }
     }
 
     public SceneObject GetChild(int index) => _children[index];
@@ -297,13 +302,13 @@ public class SceneObject
         if (want)
         {
             stage!.RegisterUpdate(c);
-            c.OnEnable();
+            c.DoOnEnable();
         }
         else
         {
             c.stage?.UnregisterUpdate(c);
             stage?.ComponentWentDown(c);
-            c.OnDisable();
+            c.DoOnDisable();
         }
     }
 
@@ -339,7 +344,7 @@ public class SceneObject
                     c.live = false;
                     old.UnregisterUpdate(c);
                     old.ComponentWentDown(c);
-                    c.OnDisable();
+                    c.DoOnDisable();
                 }
             }
             old.ObjectLeft(o);
@@ -360,13 +365,29 @@ public class SceneObject
         component.gameObject = this;
         _components.Add(component);
         if (component is CanvasGroup g) canvasGroup ??= g;
-        if (component.clipsChildren) clipperCount++;
+        if (component.clips) clipperCount++;
         if (stage != null)
         {
             stage.Wake(component);
             RefreshLive(component);
         }
         return component;
+    }
+
+    /// <summary>Takes the component off: it is disabled and destroyed (and reported) as if its object were.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.gameObject != this || !_components.Contains(component)) return;
+        var s = stage;
+        component.enabled = false;
+        if (component.awoken && !destroyed)
+        {
+            component.DoOnDestroy();
+            s?.RaiseDestroyed(component);
+        }
+        _components.Remove(component);
+        if (component.clips) clipperCount--;
+        if (canvasGroup == component) canvasGroup = GetComponent<CanvasGroup>();
     }
 
     public T? GetComponent<T>() where T : Component
@@ -464,7 +485,7 @@ public class SceneObject
     // ---- tweens ----
 
     /// <summary>Kills every tween and sequence this object owns; with <paramref name="complete"/> they jump to their end first.</summary>
-    public void KillTweens(bool complete = false) => stage?.tweens.KillOwner(this, complete);
+    public void KillTweens(bool complete = false) => tweenEngine?.KillOwner(this, complete);
 
     // ---- destruction ----
 
@@ -494,12 +515,12 @@ public class SceneObject
         }
         o.destroyed = true;
         o.StopAllRoutines();
-        s?.tweens.KillOwner(o, false);
+        o.tweenEngine?.KillOwner(o, false);
         foreach (var c in o._components)
         {
             if (c.live) o.RefreshLive(c);
             if (!c.awoken) continue;
-            c.OnDestroy();
+            c.DoOnDestroy();
             s?.RaiseDestroyed(c);
         }
         s?.ObjectLeft(o);

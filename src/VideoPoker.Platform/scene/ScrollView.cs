@@ -60,13 +60,13 @@ public sealed class ScrollView : Component
 
     public bool isDragging { get; private set; }
 
-    protected internal override bool raycastTarget => true;
-    protected internal override bool clipsChildren => true;
-    protected internal override bool handlesDrag => true;
-    protected internal override bool handlesWheel => true;
+    protected override bool raycastTarget => true;
+    protected override bool clipsChildren => true;
+    protected override bool handlesDrag => true;
+    protected override bool handlesWheel => true;
 
     /// <summary>Keeps the offset in range when the content or the viewport changes size.</summary>
-    protected internal override void Update(float dt)
+    protected override void Update(float dt)
     {
         if (_content == null) return;
         var clamped = Math.Clamp(_offset, 0f, maxOffset);
@@ -79,11 +79,11 @@ public sealed class ScrollView : Component
         }
     }
 
-    protected internal override void OnWheel(float notches) => ScrollBy(-notches * wheelStep);
+    protected override void OnWheel(float notches) => ScrollBy(-notches * wheelStep);
 
-    protected internal override void OnDragBegin(Vector2 canvasPosition) => isDragging = true;
+    protected override void OnDragBegin(Vector2 canvasPosition) => isDragging = true;
 
-    protected internal override void OnDrag(Vector2 canvasDelta)
+    protected override void OnDrag(Vector2 canvasDelta)
     {
         // Turn the canvas delta into the viewport's own units, so a scaled dialog scrolls under the finger.
         var m = gameObject.localToCanvas;
@@ -92,9 +92,9 @@ public sealed class ScrollView : Component
         ScrollBy(-local.Y);
     }
 
-    protected internal override void OnDragEnd() => isDragging = false;
+    protected override void OnDragEnd() => isDragging = false;
 
-    protected internal override void OnDisable() => isDragging = false;
+    protected override void OnDisable() => isDragging = false;
 
     public void ScrollBy(float units)
     {

@@ -146,7 +146,7 @@ public sealed class Stage : IMainThreadQueue
     private void RunUpdates(float dt)
     {
         var n = _updates.Count;
-        for (var i = 0; i < n; i++) _updates[i]?.Update(dt);
+        for (var i = 0; i < n; i++) _updates[i]?.DoUpdate(dt);
         if (!_compactUpdates) return;
         _compactUpdates = false;
         var w = 0;
@@ -165,7 +165,7 @@ public sealed class Stage : IMainThreadQueue
         var type = c.GetType();
         if (!_overridesUpdate.TryGetValue(type, out var overrides))
         {
-            var m = type.GetMethod(nameof(Component.Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(float)]);
+            var m = type.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(float)]);
             overrides = m != null && m.DeclaringType != typeof(Component);
             _overridesUpdate[type] = overrides;
         }
@@ -188,7 +188,7 @@ public sealed class Stage : IMainThreadQueue
     {
         if (c.awoken) return;
         c.awoken = true;
-        c.Awake();
+        c.DoAwake();
         ComponentAwake?.Invoke(c);
     }
 
@@ -227,7 +227,7 @@ public sealed class Stage : IMainThreadQueue
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.enabled) c.Draw(ctx, rect);
+            if (c.enabled) c.DoDraw(ctx, rect);
         }
         var kids = o.children;
         for (var i = 0; i < kids.Count; i++) DrawObject(kids[i], ctx);
@@ -241,7 +241,7 @@ public sealed class Stage : IMainThreadQueue
     {
         var comps = o.components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i].enabled && comps[i].clipsChildren) return true;
+            if (comps[i].enabled && comps[i].clips) return true;
         return false;
     }
 }

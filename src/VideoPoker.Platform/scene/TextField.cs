@@ -39,8 +39,8 @@ public sealed class TextField : Component
     /// <summary>Closed with Escape.</summary>
     public event Action? Canceled;
 
-    protected internal override bool raycastTarget => true;
-    protected internal override bool handlesPointer => true;
+    protected override bool raycastTarget => true;
+    protected override bool handlesPointer => true;
 
     /// <summary>Sets the text without opening the keyboard.</summary>
     public void SetText(string value)
@@ -61,7 +61,7 @@ public sealed class TextField : Component
         s.Focus(this);
     }
 
-    protected internal override void OnPointerClick()
+    protected override void OnPointerClick()
     {
         if (!isFocused) Open(text, characterLimit);
     }
@@ -119,7 +119,7 @@ public sealed class TextField : Component
 
     private string Limit(string s) => characterLimit > 0 && s.Length > characterLimit ? s[..characterLimit] : s;
 
-    protected internal override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF r)
     {
         var shown = text.Length > 0 ? text : placeholder;
         var color = text.Length > 0 ? textColor : placeholderColor;

@@ -81,7 +81,7 @@ public readonly struct Sequence
     /// <summary>Stops the sequence and its tweens; with <paramref name="complete"/> the timeline runs to its end first.</summary>
     public void Kill(bool complete = false)
     {
-        if (live is { } s) s.owner.stage?.tweens.Kill(s, complete);
+        if (live is { } s) s.engine.Kill(s, complete);
     }
 
     private Sequence Put(Tween tween, Func<SequenceState, float> at)
@@ -90,7 +90,7 @@ public readonly struct Sequence
         var t = tween.live;
         if (t == null || t.inSequence) return this;
         var start = at(s);
-        TweenEngine.Of(s.owner).Adopt(t);
+        s.engine.Adopt(t);
         if (t.loops < 0) t.loops = 1; // an endless tween would make an endless timeline
         s.lastStart = start;
         s.Add(start, t, null);

@@ -19,6 +19,7 @@ internal sealed class SequenceState : IPooledBody
     public int version;
     public bool alive;
     public SceneObject owner = null!;
+    public TweenEngine engine = null!;
     public readonly List<SequenceItem> items = new(8);
     public float duration;
     public float lastStart;

@@ -74,6 +74,6 @@ public readonly struct Tween
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end and completes first.</summary>
     public void Kill(bool complete = false)
     {
-        if (live is { } s) s.owner.stage?.tweens.Kill(s, complete);
+        if (live is { } s) s.engine.Kill(s, complete);
     }
 }

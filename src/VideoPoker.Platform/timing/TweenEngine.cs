@@ -11,6 +11,8 @@ public sealed class TweenEngine
     public const int DEFAULT_TWEEN_CAPACITY = 500;
     public const int DEFAULT_SEQUENCE_CAPACITY = 125;
 
+    private const float END_SLACK = 1e-5f;
+
     private readonly ILog _log;
     private readonly Stack<TweenState> _freeTweens = new();
     private readonly Stack<SequenceState> _freeSequences = new();
@@ -73,6 +75,8 @@ public sealed class TweenEngine
         s.Reset();
         s.alive = true;
         s.owner = owner;
+        s.engine = this;
+        owner.tweenEngine = this;
         s.kind = kind;
         s.target = target;
         s.to = to;
@@ -121,6 +125,8 @@ public sealed class TweenEngine
         s.Reset();
         s.alive = true;
         s.owner = owner;
+        s.engine = this;
+        owner.tweenEngine = this;
         owner.tweenCount++;
         activeSequences++;
         _sequences.Add(s);
@@ -177,7 +183,8 @@ public sealed class TweenEngine
         t.elapsed += dt;
         if (t.elapsed < t.delay) return;
         var end = t.span;
-        var at = MathF.Min(t.elapsed, end);
+        // A little slack so sixty steps of 1/60 s finish a one-second tween despite float rounding.
+        var at = t.elapsed >= end - END_SLACK ? end : t.elapsed;
         t.ApplyAt(at);
         t.onUpdate?.Invoke();
         if (t.alive && at >= end)
@@ -196,7 +203,7 @@ public sealed class TweenEngine
         var local = s.elapsed - s.delay;
         var d = s.duration;
         var total = s.loops < 0 ? float.PositiveInfinity : d * s.loops;
-        var finished = local >= total;
+        var finished = local >= total - END_SLACK;
         int loop;
         float time;
         if (d <= 0f)

@@ -60,17 +60,17 @@ public static class TweenExtensions
     // ---- alpha ----
 
     /// <summary>
-    /// Sets the object's opacity now: its <see cref="CanvasGroup"/>, else its <see cref="Image"/>, else its
-    /// <see cref="Label"/>; an object with none of them gets a canvas group.
+    /// Sets the opacity of the object and everything below it now, through its <see cref="CanvasGroup"/> (added
+    /// when missing). To fade only an image or a label, fade that component.
     /// </summary>
     public static SceneObject FadeFrom(this SceneObject obj, float alpha)
     {
-        SetAlpha(AlphaTarget(obj), alpha);
+        Group(obj).alpha = alpha;
         return obj;
     }
 
-    /// <summary>Fades the object's opacity (the same target as <see cref="FadeFrom"/>).</summary>
-    public static Tween FadeTo(this SceneObject obj, float alpha, float duration) => Fade(AlphaTarget(obj), alpha, duration);
+    /// <summary>Fades the object and everything below it, through its <see cref="CanvasGroup"/> (added when missing).</summary>
+    public static Tween FadeTo(this SceneObject obj, float alpha, float duration) => Fade(Group(obj), alpha, duration);
 
     public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) => Fade(group, alpha, duration);
 
@@ -84,20 +84,7 @@ public static class TweenExtensions
         return TweenEngine.Of(obj).Create(obj, TweenKind.Alpha, target, new Vector4(alpha, 0, 0, 0), duration);
     }
 
-    private static Component AlphaTarget(SceneObject obj) =>
-        (Component?)obj.GetComponent<CanvasGroup>() ?? (Component?)obj.GetComponent<Image>() ?? (Component?)obj.GetComponent<Label>()
-        ?? obj.AddComponent<CanvasGroup>();
-
-    private static void SetAlpha(Component target, float alpha)
-    {
-        var a = Math.Clamp(alpha, 0f, 1f);
-        switch (target)
-        {
-            case CanvasGroup g: g.alpha = a; break;
-            case Image i: i.color = i.color.WithAlpha((byte)MathF.Round(a * 255f)); break;
-            case Label l: l.color = l.color.WithAlpha((byte)MathF.Round(a * 255f)); break;
-        }
-    }
+    private static CanvasGroup Group(SceneObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
 
     // ---- colour ----
 

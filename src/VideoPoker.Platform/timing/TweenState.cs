@@ -14,6 +14,7 @@ internal sealed class TweenState : IPooledBody
     public bool alive;
     public bool inSequence;
     public SceneObject owner = null!;
+    public TweenEngine engine = null!;
     public TweenKind kind;
     public Component? target;
     public Action<float>? setter;
@@ -214,7 +215,8 @@ internal sealed class TweenState : IPooledBody
     private Vector2 PathPoint(float u)
     {
         var n = pathPoints.Count;
-        if (n == 1) return pathPoints[0];
+        if (n == 1 || u <= 0f) return pathPoints[0];
+        if (u >= 1f) return pathPoints[^1];
         var total = pathLengths[^1];
         var target = u * total;
         var seg = 0;
