@@ -4,17 +4,23 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>
-/// The stage the window drives and the platform services the desktop builds for the game. Until the game's root
-/// context exists, the stage shows the first screen: the casino backdrop.
+/// The stage the window drives and the platform services the desktop builds for the game (the game's root
+/// context takes them from here). Until that context exists, the stage shows the first screen: the casino backdrop.
 /// </summary>
 public sealed class DesktopScene
 {
-    public DesktopScene(ILog log, ISoundOutput sounds)
+    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer)
     {
         Log = log;
+        DataFolder = dataFolder;
+        Measurer = measurer;
         Stage = new Stage(log);
         Lifecycle = new AppLifecycle();
         Audio = new AudioMixer(sounds, log);
+        SaveFile = new SaveFile(dataFolder.SavePath, log);
+        DeviceIdentity = new DeviceIdentity(dataFolder.DeviceIdentityPath, log);
+        Services = new AppServices(log, SaveFile, new SystemUrlLauncher(HostOSDetector.Current),
+            AppVersion.Of(typeof(DesktopScene).Assembly));
         Backdrop = Stage.root.CreateChild("Backdrop");
         Backdrop.pivot = Vector2.Zero;
         Backdrop.position = Vector2.Zero;
@@ -23,6 +29,13 @@ public sealed class DesktopScene
     }
 
     public ILog Log { get; }
+    public DataFolder DataFolder { get; }
+
+    /// <summary>Measures text with the real fonts, for layout done outside drawing.</summary>
+    public ITextMeasurer Measurer { get; }
+    public SaveFile SaveFile { get; }
+    public IDeviceIdentity DeviceIdentity { get; }
+    public IAppServices Services { get; }
     public Stage Stage { get; }
     public IAppLifecycle Lifecycle { get; }
     public IAudioMixer Audio { get; }

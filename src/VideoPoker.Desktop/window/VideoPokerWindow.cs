@@ -16,6 +16,7 @@ public sealed class VideoPokerWindow : Game
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
+    private const int WarmUpFrames = 5;
     private static readonly TimeSpan ScriptedRunLimit = TimeSpan.FromSeconds(60);
 
     private readonly DesktopOptions _options;
@@ -36,6 +37,7 @@ public sealed class VideoPokerWindow : Game
     private readonly PointerInput _pointer = new();
     private KeyboardState _previousKeys;
     private int _framesDrawn;
+    private readonly Stopwatch _frameWork = new();
     private bool _resizing;
     private bool _finished;
     private ScriptedSession? _session;
@@ -55,6 +57,14 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // Synthesis runs beside the window's start and the first frames; the bank takes the sounds when ready.
+        _synthesisClock = Stopwatch.StartNew();
+        _synthesis = Task.Run(() =>
+        {
+            var pcm = SoundLibrary.SynthesizeAll();
+            _synthesisClock.Stop();
+            return pcm;
+        });
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -80,19 +90,12 @@ public sealed class VideoPokerWindow : Game
 
     protected override void LoadContent()
     {
-        // Synthesis runs beside the first frames; the bank takes the sounds when they are ready.
-        _synthesisClock = Stopwatch.StartNew();
-        _synthesis = Task.Run(() =>
-        {
-            var pcm = SoundLibrary.SynthesizeAll();
-            _synthesisClock.Stop();
-            return pcm;
-        });
         _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
-        _scene = new DesktopScene(_log, _sounds);
+        _scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts);
+        _scene.Services.QuitRequested += Exit;
         _scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
         _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
@@ -134,7 +137,11 @@ public sealed class VideoPokerWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        _frameWork.Start();
         AttachSoundsWhenReady();
+        var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
+        if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         var keys = Keyboard.GetState();
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
@@ -171,6 +178,10 @@ public sealed class VideoPokerWindow : Game
         _present.Draw(_frame, Vector2.Zero, XnaColor.White);
         _present.End();
         base.Draw(gameTime);
+        _frameWork.Stop();
+        // The first frames carry one-off work (the backdrop picture, glyph rasterizing, JIT); measure after them.
+        if (_framesDrawn == WarmUpFrames - 1)
+            _frameWork.Reset();
 
         _framesDrawn++;
         if (_framesDrawn == 1)
@@ -204,7 +215,9 @@ public sealed class VideoPokerWindow : Game
                 Directory.CreateDirectory(folder);
             using (var stream = File.Create(path))
                 _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
-            _log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            _log.Info($"Screenshot written to {Path.GetFullPath(path)}; {_framesDrawn} frames, " +
+                      $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
+                      $"{_context!.DrawCalls} draw calls in the last one.");
             ExitCode = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
