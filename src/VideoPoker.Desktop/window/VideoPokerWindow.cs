@@ -35,6 +35,7 @@ public sealed class VideoPokerWindow : Game
     private Stopwatch? _synthesisClock;
     private DesktopScene? _scene;
     private readonly PointerInput _pointer = new();
+    private readonly NativeWindow _native = new();
     private KeyboardState _previousKeys;
     private int _framesDrawn;
     private readonly Stopwatch _frameWork = new();
@@ -83,6 +84,8 @@ public sealed class VideoPokerWindow : Game
 
     protected override void Initialize()
     {
+        if (!_native.TryWatchLeftButton(_pointer.OnButton))
+            _log.Info("Mouse buttons are polled once a frame here; very short taps may be missed.");
         if (!NativeWindow.TrySetMinimumSize(Window.Handle, MinimumWidth, MinimumHeight))
             _log.Info($"The window cannot be given a minimum size here; smaller than {MinimumWidth}x{MinimumHeight} it keeps its back buffer at that size.");
         base.Initialize();
@@ -147,8 +150,9 @@ public sealed class VideoPokerWindow : Game
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
             ToggleFullScreen();
         _previousKeys = keys;
-        var fit = CanvasFit.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _pointer.Poll(Mouse.GetState(), fit, _scene!.Stage, IsActive);
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        _pointer.Poll(Mouse.GetState(), CanvasFit.For(width, height), _scene!.Stage, width, height);
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
