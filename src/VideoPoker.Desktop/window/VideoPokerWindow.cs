@@ -36,7 +36,7 @@ public sealed class VideoPokerWindow : Game
     private DesktopScene? _scene;
     private readonly PointerInput _pointer = new();
     private readonly NativeWindow _native = new();
-    private KeyboardState _previousKeys;
+    private bool _fullScreenWanted;
     private int _framesDrawn;
     private readonly Stopwatch _frameWork = new();
     private bool _resizing;
@@ -116,9 +116,13 @@ public sealed class VideoPokerWindow : Game
     {
         var state = Keyboard.GetState();
         var modifiers = KeyMap.Modifiers(state);
-        // Window keys belong to the window, not to the game's bindings.
+        // Window keys belong to the window, not to the game's bindings. Taken from key events rather than polled
+        // states, so a quick press that falls between two frames still counts.
         if (e.Key == Keys.F11 || (e.Key == Keys.Enter && modifiers.HasFlag(KeyModifiers.Alt)))
+        {
+            _fullScreenWanted = true;
             return;
+        }
         var key = KeyMap.ToKey(e.Key);
         if (key != Key.None)
             _scene!.Stage.KeyDown(key, modifiers);
@@ -145,19 +149,17 @@ public sealed class VideoPokerWindow : Game
         var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
         if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
-        var keys = Keyboard.GetState();
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        if (_fullScreenWanted)
+        {
+            _fullScreenWanted = false;
             ToggleFullScreen();
-        _previousKeys = keys;
+        }
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         _pointer.Poll(Mouse.GetState(), CanvasFit.For(width, height), _scene!.Stage, width, height);
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
-
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && _previousKeys.IsKeyUp(key);
 
     protected override void Draw(GameTime gameTime)
     {
