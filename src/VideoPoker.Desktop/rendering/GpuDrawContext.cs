@@ -12,7 +12,7 @@ namespace brinmoor.videopoker.desktop;
 /// The GPU implementation of <see cref="IDrawContext"/>. Every shape is tessellated on the CPU in target pixel
 /// space, so nested scales and rotations apply to every vertex and curves get as many segments as their size on
 /// screen needs; edges are anti-aliased by a one-pixel fringe whose outer vertices are transparent.
-/// Strokes are centred on the outline.
+/// Strokes are centred on the outline; a clip under a rotation clips to the rotated rectangle's bounding box.
 /// </summary>
 public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 {
