@@ -26,6 +26,30 @@ public sealed class DesktopScene
         Backdrop.position = Vector2.Zero;
         Backdrop.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
         Backdrop.AddComponent<CasinoBackdrop>();
+
+        // The game's root: joining the stage wakes it, which makes the context's bindings and runs the boot.
+        var rootObject = new SceneObject("VPRoot")
+        {
+            pivot = Vector2.Zero,
+            position = Vector2.Zero,
+            size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT),
+        };
+        Root = rootObject.AddComponent<VPRoot>();
+        Root.platform = new PlatformServices
+        {
+            log = log,
+            clock = new SystemClock(),
+            random = new RandomSource(),
+            audio = Audio,
+            saveFile = SaveFile,
+            app = Services,
+            lifecycle = Lifecycle,
+            deviceIdentity = DeviceIdentity,
+            network = new AlwaysReachable(),
+            analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
+            stage = Stage,
+        };
+        Stage.root.AddChild(rootObject);
     }
 
     public ILog Log { get; }
@@ -39,6 +63,9 @@ public sealed class DesktopScene
     public Stage Stage { get; }
     public IAppLifecycle Lifecycle { get; }
     public IAudioMixer Audio { get; }
+
+    /// <summary>The game's root object, whose context holds every binding of the game.</summary>
+    public VPRoot Root { get; }
 
     /// <summary>The full-canvas backdrop object, first child of the stage root so every screen draws over it.</summary>
     public SceneObject Backdrop { get; }

@@ -97,7 +97,19 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
-        _scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts);
+        try
+        {
+            _scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts);
+        }
+        catch (DataFileException e)
+        {
+            // A broken data file is an authoring fault: say which file, field and rule, and stop.
+            _log.Error(e.Message);
+            Console.Error.WriteLine(e.Message);
+            ExitCode = 4;
+            Exit();
+            return;
+        }
         _scene.Services.QuitRequested += Exit;
         _scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
         _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
@@ -144,6 +156,12 @@ public sealed class VideoPokerWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_scene == null)
+        {
+            // The start failed and the window is closing.
+            base.Update(gameTime);
+            return;
+        }
         _frameWork.Start();
         AttachSoundsWhenReady();
         var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
@@ -163,6 +181,8 @@ public sealed class VideoPokerWindow : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_scene == null)
+            return;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_frame == null || _frame.Width != width || _frame.Height != height)
