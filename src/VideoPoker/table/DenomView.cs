@@ -9,7 +9,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class DenomView : Component
 {
-    private const float DLG_W = 880f, DLG_H = 380f;
+    private const float DLG_W = 880f, DLG_H = 300f;
     private const float CHIP = 100f, CHIP_GAP = 18f, CHIPS_PER_ROW = 7;
     private const float CHIPS_TOP = 110f, CHIP_ROW_H = 150f;
     private static readonly Vector2 DLG_CENTER = new(Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2);

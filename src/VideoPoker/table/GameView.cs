@@ -15,15 +15,15 @@ public sealed class GameView : Component
     // ---- layout on the 1280 x 720 canvas, top to bottom ----
     private const float W = Stage.CANVAS_WIDTH;
     private const float H = Stage.CANVAS_HEIGHT;
-    private static readonly RectF TITLE_RECT = new(330, 4, 620, 50);
-    private static readonly RectF LOBBY_BTN_RECT = new(20, 9, 150, 42);
-    private static readonly RectF TOURNAMENT_PANEL_RECT = new(960, 7, 300, 46);
-    private static readonly RectF PAYTABLE_RECT = new(40, 60, 1200, 236);
-    private static readonly RectF HAND_LABEL_RECT = new(240, 300, 800, 40);
-    private const float CARD_W = 150f, CARD_H = 210f, CARD_GAP = 36f, CARD_TOP = 348f;
+    private static readonly RectF TITLE_RECT = new(330, 3, 620, 46);
+    private static readonly RectF LOBBY_BTN_RECT = new(20, 6, 150, 40);
+    private static readonly RectF TOURNAMENT_PANEL_RECT = new(960, 4, 300, 44);
+    private static readonly RectF PAYTABLE_RECT = new(40, 56, 1200, 258);
+    private static readonly RectF HAND_LABEL_RECT = new(240, 316, 800, 30);
+    private const float CARD_W = 150f, CARD_H = 210f, CARD_GAP = 36f, CARD_TOP = 356f;
     private static readonly float CARDS_LEFT = (W - (5 * CARD_W + 4 * CARD_GAP)) / 2f;
-    private static readonly RectF OVERLAY_RECT = new(290, 562, 700, 34);
-    private const float INFO_TOP = 598f, INFO_H = 36f;
+    private static readonly RectF OVERLAY_RECT = new(290, 569, 700, 30);
+    private const float INFO_TOP = 601f, INFO_H = 34f;
     private const float BUTTON_TOP = 642f, BUTTON_H = 66f;
     private static readonly RectF DENOM_BTN_RECT = new(36, 638, 74, 74);
     private static readonly RectF SPEED_BTN_RECT = new(126, BUTTON_TOP, 140, BUTTON_H);
@@ -134,14 +134,14 @@ public sealed class GameView : Component
 
     private void BuildTopBar()
     {
-        var bar = TableLook.Rect(table, "TopBar", new RectF(0, 0, W, 58));
+        var bar = TableLook.Rect(table, "TopBar", new RectF(0, 0, W, 52));
         TableLook.Fill(bar, new Color(4, 10, 32, 150));
-        var trim = TableLook.Rect(bar, "TopTrim", new RectF(0, 56, W, 2));
+        var trim = TableLook.Rect(bar, "TopTrim", new RectF(0, 50, W, 2));
         TableLook.Fill(trim, VPColors.GOLD.WithAlpha(200));
 
         var plate = TableLook.Rect(bar, "TitlePlate", TITLE_RECT);
         TableLook.Panel(plate, new Gradient(new Color(30, 62, 150), new Color(10, 24, 74)), 22f, VPColors.GOLD, 2.5f);
-        titleLbl = TableLook.TextChild(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 34, VPColors.GOLD_LIGHT);
+        titleLbl = TableLook.TextChild(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
 
         lobbyBtn = TableButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", TableLook.NAVY_FACE, 22);
         lobbyBtn.button.Click += () => lobbyTap?.Invoke();
@@ -164,7 +164,7 @@ public sealed class GameView : Component
 
     private Label HandLabel(string name, string text, Color color)
     {
-        var label = TableLook.TextChild(table, name, HAND_LABEL_RECT, text, 34, color);
+        var label = TableLook.TextChild(table, name, HAND_LABEL_RECT, text, 28, color);
         label.gameObject.SetActive(false);
         return label;
     }
@@ -204,16 +204,16 @@ public sealed class GameView : Component
                 pick.SetActive(false);
             }
 
-            var held = TableLook.Rect(obj, "Held" + slot, new RectF(CARD_W / 2 - 52, -16, 104, 30));
+            var held = TableLook.Rect(obj, "Held" + slot, new RectF(CARD_W / 2 - 52, -12, 104, 28));
             TableLook.Panel(held, TableLook.GOLD_FACE, 15f, VPColors.WHITE, 1.5f);
-            TableLook.TextChild(held, "HeldLbl" + slot, new RectF(0, 0, 104, 30), "HELD", 20, VPColors.NAVY_DEEP).shadowColor = null;
+            TableLook.TextChild(held, "HeldLbl" + slot, new RectF(0, 0, 104, 28), "HELD", 20, VPColors.NAVY_DEEP).shadowColor = null;
             held.SetActive(false);
             heldLbls[slot] = held;
             cardSlots[slot] = obj;
         }
-        dealerTag = TableLook.Rect(cardSlots[0], "DealerTag", new RectF(CARD_W / 2 - 60, -16, 120, 30));
+        dealerTag = TableLook.Rect(cardSlots[0], "DealerTag", new RectF(CARD_W / 2 - 60, -12, 120, 28));
         TableLook.Panel(dealerTag, TableLook.RED_FACE, 15f, VPColors.GOLD_LIGHT, 1.5f);
-        TableLook.TextChild(dealerTag, "DealerLbl", new RectF(0, 0, 120, 30), "DEALER", 20, VPColors.WHITE);
+        TableLook.TextChild(dealerTag, "DealerLbl", new RectF(0, 0, 120, 28), "DEALER", 20, VPColors.WHITE);
         dealerTag.SetActive(false);
     }
 
@@ -230,7 +230,7 @@ public sealed class GameView : Component
     {
         var obj = TableLook.Rect(table, name, OVERLAY_RECT);
         TableLook.Panel(obj, new Gradient(new Color(8, 20, 60, 220), new Color(4, 10, 34, 220)), 17f, VPColors.GOLD.WithAlpha(180), 1.5f);
-        TableLook.TextChild(obj, name + "Lbl", new RectF(12, 0, OVERLAY_RECT.Width - 24, OVERLAY_RECT.Height), text, 24, VPColors.YELLOW);
+        TableLook.TextChild(obj, name + "Lbl", new RectF(12, 0, OVERLAY_RECT.Width - 24, OVERLAY_RECT.Height), text, 22, VPColors.YELLOW);
         obj.SetActive(false);
         return obj;
     }
@@ -598,7 +598,7 @@ public sealed class GameView : Component
         titleLbl.gameObject.SetActive(display);
     }
 
-    public void UpdateGameTitle(string title) => titleLbl.text = title.ToUpperInvariant();
+    public void UpdateGameTitle(string title) => titleLbl.text = title;
 
     public void SetPaytable(IReadOnlyList<Payline> paylines) => paytable.SetPaytable(paylines, isTournamentGame);
 
@@ -650,10 +650,10 @@ public sealed class GameView : Component
     public void SetDealHandLbl(string handName)
     {
         audio?.Play("deal_hand");
-        dealHandLbl.text = handName.ToUpperInvariant();
+        dealHandLbl.text = handName;
     }
 
-    public void SetDrawHandLbl(string handName) => drawHandLbl.text = handName.ToUpperInvariant();
+    public void SetDrawHandLbl(string handName) => drawHandLbl.text = handName;
 
     public void DisplayDealHandLbl(bool display) => dealHandLbl.gameObject.SetActive(display);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -51,6 +50,7 @@ public sealed class HandViewRef : Component
         dotsObj.rectInParent = new RectF(rect.X + rect.Width - width, rect.Y, width, rect.Height);
         handDots.text = Dots(ctx, width, handDots.fontSize);
         dotsObj.SetActive(true);
+        tournamentDots.text = Dots(ctx, tournamentDots.gameObject.size.X, tournamentDots.fontSize);
     }
 
     /// <summary>As many dots as fit into <paramref name="width"/>.</summary>
@@ -60,6 +60,4 @@ public sealed class HandViewRef : Component
         var count = Math.Max(0, (int)(width / dot) - 1);
         return count == 0 ? "" : string.Concat(Enumerable.Repeat(". ", count)).TrimEnd();
     }
-
-    public Vector2 rowSize => gameObject.size;
 }

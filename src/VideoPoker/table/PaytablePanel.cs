@@ -14,7 +14,7 @@ internal sealed class PaytablePanel
     public const int MIN_LINES = 8;
     public const int MAX_LINES = 16;
     public const float NAME_COLUMN = 420f;
-    public const float PAD = 8f;
+    public const float PAD = 6f;
     private const float MAX_FONT = 22f;
     private const float PAYOUT_PAD = 16f;
     private const string ROW = "PaytableRow";
@@ -28,6 +28,7 @@ internal sealed class PaytablePanel
     private readonly float _column;
     private readonly float _innerHeight;
     private readonly List<Routine> _blinks = new();
+    private readonly List<SceneObject> _columnLines = new();
     private int _activeSet;
 
     public PaytablePanel(SceneObject parent, RectF rect)
@@ -49,6 +50,7 @@ internal sealed class PaytablePanel
         {
             var line = TableLook.Rect(obj, "ColumnLine" + i, new RectF(ColumnX(i - 1) - 0.5f, PAD + 2, 1f, _innerHeight - 4));
             TableLook.Fill(line, VPColors.GOLD.WithAlpha(90));
+            _columnLines.Add(line);
         }
         for (var k = 0; k < shadeSets.Length; k++)
             shadeSets[k] = BuildShadeSet(k);
@@ -123,7 +125,11 @@ internal sealed class PaytablePanel
         foreach (var shade in active)
             shade.SetActive(false);
 
-        var font = MathF.Min(MAX_FONT, RowHeight(n) * 0.74f);
+        // A tournament pays the five-coin column only; the lines between the empty columns give way to the dots.
+        for (var i = 1; i < _columnLines.Count - 1; i++)
+            _columnLines[i].SetActive(!isTournamentGame);
+
+        var font = MathF.Min(MAX_FONT, RowHeight(n) * 0.86f);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -135,7 +141,7 @@ internal sealed class PaytablePanel
             var line = paylines[i];
             PlaceRow(row, RowRect(i, n), font);
             row.handId = line.handId;
-            row.handName.text = line.handName.ToUpperInvariant();
+            row.handName.text = line.handName;
             row.LayOutDotsLater();
             for (var c = 0; c < Payline.MAX_COINS; c++)
                 row.payouts[c].text = isTournamentGame && c < Payline.MAX_COINS - 1 ? "" : PayoutText(line.payouts[c]);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -73,6 +72,4 @@ internal sealed class TableButton
         obj.SetActive(on);
         disabledLook.SetActive(!button.interactable);
     }
-
-    public Vector2 center => obj.position + (new Vector2(0.5f, 0.5f) - obj.pivot) * obj.size;
 }

@@ -21,7 +21,7 @@ public sealed class TableFelt : Component
         ctx.FillRadial(new Vector2(r.Center.X, r.Y + r.Height * 0.15f), r.Width * 0.35f, VPColors.GOLD.WithAlpha(26), Color.Transparent);
 
         // The playing area: a rounded well with a double gold trim.
-        var area = new RectF(r.X + 14, r.Y + 300, r.Width - 28, 298);
+        var area = new RectF(r.X + 14, r.Y + 318, r.Width - 28, 282);
         ctx.FillRoundedRect(area, 30, new Gradient(new Color(8, 26, 82, 140), new Color(2, 8, 30, 160)));
         ctx.StrokeRoundedRect(area, 30, 2.5f, VPColors.GOLD.WithAlpha(170));
         ctx.StrokeRoundedRect(area.Inflate(-6, -6), 25, 1f, VPColors.GOLD_LIGHT.WithAlpha(70));

@@ -29,7 +29,7 @@ public sealed class GameScreenHandTests
         Assert.Equal("WIN 3", screen.Text("WinLbl"));
         Assert.Equal("CREDIT 402", screen.Text("CreditLbl"));
         Assert.True(screen.Visible("DrawHandLbl"));
-        Assert.Equal(screen.model.matchPayline!.handName.ToUpperInvariant(), screen.Text("DrawHandLbl"));
+        Assert.Equal(screen.model.matchPayline!.handName, screen.Text("DrawHandLbl"));
         Assert.Equal(100.5f, screen.player.cash);
         Assert.Equal(0.75f, screen.player.winnings);
         Assert.Contains("» Level REGISTER_BET", screen.timeline.entries);
