@@ -88,14 +88,14 @@ public sealed class DenomView : Component
             var rowWidth = inRow * CHIP + (inRow - 1) * CHIP_GAP;
             var x = (DLG_W - rowWidth) / 2 + (i % perRow) * (CHIP + CHIP_GAP) + CHIP / 2;
             var y = row * CHIP_ROW_H + CHIP / 2 + 10;
-            var chip = TableLook.Centered(_chips, "DenomBtn" + i, new Vector2(x, y), new Vector2(CHIP, CHIP));
+            var chip = TableLook.Centered(_chips, "DenomChip" + i, new Vector2(x, y), new Vector2(CHIP, CHIP));
             var image = chip.AddComponent<Image>();
             image.picture = denomCache.denomCacheBlue[i];
             var button = chip.AddComponent<Button>();
             button.hoverScale = 1.1f;
             button.pressedScale = 0.92f;
             if (i < digits.Length) button.shortcut = digits[i];
-            TableLook.TextChild(chip, "DenomValueLbl" + i, new RectF(-20, CHIP + 4, CHIP + 40, 30), ChipArt.Label(denominations[i]), 22, VPColors.YELLOW);
+            TableLook.TextChild(chip, "DenomChipLbl" + i, new RectF(-20, CHIP + 4, CHIP + 40, 30), ChipArt.Label(denominations[i]), 22, VPColors.YELLOW);
             denomBtns.Add(button);
             denomBtnImgs.Add(image);
         }

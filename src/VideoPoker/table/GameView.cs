@@ -478,7 +478,7 @@ public sealed class GameView : Component
             audio?.Play("click");
             ShowCard(slot, cards[slot], flip: true);
         }
-        yield return null;
+        yield return NextFrame();
         dealAnimComplete?.Invoke();
     }
 
@@ -504,8 +504,16 @@ public sealed class GameView : Component
             audio?.Play("click");
             ShowCard(slot, cards[slot], flip: true);
         }
-        yield return null;
+        yield return NextFrame();
         drawAnimComplete?.Invoke();
+    }
+
+    // A routine started by a tap runs again in the same frame's routine phase; the end is reported in the next.
+    private IEnumerator NextFrame()
+    {
+        var frame = stage?.frameCount ?? 0;
+        while (stage != null && stage.frameCount == frame)
+            yield return null;
     }
 
     private void StopCardRoutine()

@@ -10,6 +10,20 @@ public sealed class TableScreen
 {
     public readonly TableGame table = new();
 
+    /// <summary>Every game event the screen sent, with the frame it was sent in.</summary>
+    public readonly List<(GameEvtData data, int frame)> sent = new();
+
+    /// <summary>Every switch of the blurred backdrop, in order.</summary>
+    public readonly List<bool> blur = new();
+
+    public TableScreen()
+    {
+        table.game.Get<GameSignal>().AddListener(e => sent.Add((e, table.game.stage.frameCount)));
+        table.game.Get<DisplayBlurBgSignal>().AddListener(blur.Add);
+    }
+
+    public List<GameEvent> sentEvents => sent.Select(s => s.data.evt).ToList();
+
     public StageDriver driver => table.game.driver;
     public RiggedDeck deck => table.deck;
     public Timeline timeline => table.timeline;
@@ -24,6 +38,22 @@ public sealed class TableScreen
         table.LoadCash(gameId, cash, denomIndex);
         driver.Frame();
         return this;
+    }
+
+    /// <summary>Loads a tournament round of the game; the clock and good-luck animation start with it.</summary>
+    public TableScreen LoadRound(TimeSpan limit, int gameId = TableGame.JACKS_OR_BETTER)
+    {
+        table.LoadRound(gameId, limit);
+        driver.Frame();
+        return this;
+    }
+
+    /// <summary>A whole hand at one coin that wins three of a kind (3 credits) and has counted the win up.</summary>
+    public TableScreen WinThreeAces()
+    {
+        Deal("AS AH 7C 4D 9S");
+        Click("Slot0").Click("Slot1");
+        return Draw("AD 2C 3H").RunUntil(() => sentEvents.Contains(GameEvent.WIN_ANIM_COMPLETE), "the end of the count-up");
     }
 
     public TableScreen Click(string name)
