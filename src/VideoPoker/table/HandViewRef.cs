@@ -17,7 +17,10 @@ public sealed class HandViewRef : Component
     /// <summary>The width the dots label has when the row wakes: the whole name column.</summary>
     public float dotsInitialWidth { get; private set; }
 
+    private readonly ITextMeasurer _estimate = new EstimatingTextMeasurer();
     private bool _layoutDots;
+    private ITextMeasurer? _measurer;
+    private ITextMeasurer? _laidOutWith;
 
     protected override void Awake() => dotsInitialWidth = handDots.gameObject.size.X;
 
@@ -26,6 +29,7 @@ public sealed class HandViewRef : Component
     {
         handDots.gameObject.SetActive(false);
         _layoutDots = true;
+        _laidOutWith = null;
     }
 
     /// <summary>The four labels of the row that blink with the winning bet column's payout.</summary>
@@ -37,20 +41,33 @@ public sealed class HandViewRef : Component
         yield return payouts[Math.Clamp(currentBet, 1, Payline.MAX_COINS) - 1];
     }
 
-    // The name's width is only known once a frame measures it with the real font, so the dots follow in the
-    // draw after the text was set.
-    protected override void Draw(IDrawContext ctx, RectF localRect)
+    // The dots follow the name one frame later, measured with the font the stage last drew with (an estimate
+    // before the first drawing); a drawing with another measurer lays them out again.
+    protected override void Update(float dt)
     {
         if (!_layoutDots) return;
         _layoutDots = false;
-        var nameWidth = ctx.MeasureText(handName.text, handName.fontSize, handName.weight).X;
+        LayOutDots(_measurer ?? _estimate);
+    }
+
+    protected override void Draw(IDrawContext ctx, RectF localRect)
+    {
+        _measurer = ctx;
+        if (_laidOutWith != null && _laidOutWith != ctx) LayOutDots(ctx);
+    }
+
+    private void LayOutDots(ITextMeasurer measurer)
+    {
+        _laidOutWith = measurer;
+        var nameWidth = measurer.MeasureText(handName.text, handName.fontSize, handName.weight).X;
         var dotsObj = handDots.gameObject;
         var width = MathF.Max(0f, dotsInitialWidth - nameWidth - 5f);
+        var right = handName.gameObject.rectInParent.Right;
         var rect = dotsObj.rectInParent;
-        dotsObj.rectInParent = new RectF(rect.X + rect.Width - width, rect.Y, width, rect.Height);
-        handDots.text = Dots(ctx, width, handDots.fontSize);
+        dotsObj.rectInParent = new RectF(right - width, rect.Y, width, rect.Height);
+        handDots.text = Dots(measurer, width, handDots.fontSize);
         dotsObj.SetActive(true);
-        tournamentDots.text = Dots(ctx, tournamentDots.gameObject.size.X, tournamentDots.fontSize);
+        tournamentDots.text = Dots(measurer, tournamentDots.gameObject.size.X, tournamentDots.fontSize);
     }
 
     /// <summary>As many dots as fit into <paramref name="width"/>.</summary>
