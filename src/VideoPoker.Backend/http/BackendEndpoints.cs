@@ -200,8 +200,10 @@ public static class BackendEndpoints
         }
         catch (JsonException e) when (e.Message.Contains("missing required properties", StringComparison.Ordinal))
         {
-            var missing = e.Message[(e.Message.IndexOf("including: ", StringComparison.Ordinal) + 11)..].TrimEnd('.');
-            throw new BackendException(BackendErrorCodes.BAD_REQUEST, $"The body misses the field {missing}.");
+            const string marker = "including: ";
+            var at = e.Message.IndexOf(marker, StringComparison.Ordinal);
+            var missing = at < 0 ? "a required field" : "the field " + e.Message[(at + marker.Length)..].TrimEnd('.');
+            throw new BackendException(BackendErrorCodes.BAD_REQUEST, $"The body misses {missing}.");
         }
         catch (JsonException e)
         {

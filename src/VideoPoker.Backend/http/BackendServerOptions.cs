@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace brinmoor.videopoker.backend;
 
 /// <summary>How a backend server is set up: where it listens, its database and its title configuration.</summary>
@@ -17,4 +19,7 @@ public sealed record BackendServerOptions
     public BackendLimits limits { get; init; } = new();
 
     public bool logRequests { get; init; } = true;
+
+    /// <summary>A further log destination beside the console (the tests read the request log through it).</summary>
+    public ILoggerProvider? extraLogger { get; init; }
 }
