@@ -56,7 +56,12 @@ public sealed partial class TitleConfig
         }
         catch (JsonException e)
         {
-            throw new TitleConfigException(source, e.Path ?? "(root)", e.Message);
+            const string missing = "including: ";
+            var at = e.Message.IndexOf(missing, StringComparison.Ordinal);
+            var field = at < 0
+                ? e.Path ?? "$"
+                : $"{e.Path ?? "$"}.{e.Message[(at + missing.Length)..].Trim('.', '\'', ' ')}";
+            throw new TitleConfigException(source, field, at < 0 ? e.Message : "is required");
         }
 
         var currencies = new Dictionary<string, CurrencyDefinition>(StringComparer.Ordinal);
