@@ -8,13 +8,13 @@ namespace brinmoor.videopoker.backend;
 /// the database is created or upgraded on the thread pool and the first calls wait for it. A database that cannot
 /// be opened fails every call with an error. Dispose it when the game ends.
 /// </summary>
-public sealed class EmbeddedBackend : IDisposable
+public sealed class EmbeddedBackend : IDisposable, IAsyncDisposable
 {
     public const string DATABASE_FILE = "backend.db";
 
-    private readonly IBackendStore _store;
+    private readonly SqliteBackendStore _store;
 
-    private EmbeddedBackend(IBackendStore store, BackendService service, Task ready, IMainThreadQueue mainThread)
+    private EmbeddedBackend(SqliteBackendStore store, BackendService service, Task ready, IMainThreadQueue mainThread)
     {
         _store = store;
         this.service = service;
@@ -37,4 +37,7 @@ public sealed class EmbeddedBackend : IDisposable
     }
 
     public void Dispose() => _store.Dispose();
+
+    /// <summary>Also waits until every queued write is stored and the database file is closed.</summary>
+    public ValueTask DisposeAsync() => _store.DisposeAsync();
 }

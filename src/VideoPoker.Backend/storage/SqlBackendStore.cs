@@ -18,8 +18,8 @@ public abstract class SqlBackendStore : IBackendStore
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
-    /// <summary>Held around each write transaction; the default lets writers run together.</summary>
-    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable?>(null);
+    /// <summary>Runs before the schema is created or upgraded, outside any transaction.</summary>
+    protected virtual Task PrepareAsync(CancellationToken cancel) => Task.CompletedTask;
 
     /// <summary>Runs first in the schema transaction, so two servers starting together do not both migrate.</summary>
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
@@ -50,6 +50,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task InitializeAsync(CancellationToken cancel)
     {
+        await PrepareAsync(cancel).ConfigureAwait(false);
         await WriteAsync(async (connection, transaction) =>
         {
             await LockSchemaAsync(connection, transaction, cancel).ConfigureAwait(false);
@@ -261,10 +262,17 @@ public abstract class SqlBackendStore : IBackendStore
         return rows;
     }
 
-    private async Task<T> WriteAsync<T>(
-        Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel, T rollbackAnswer = default!)
+    private Task<T> WriteAsync<T>(
+        Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel, T rollbackAnswer = default!) =>
+        RunWriteAsync(work, rollbackAnswer, cancel);
+
+    /// <summary>
+    /// Runs one write in a transaction of its own and commits it; a <see cref="RollbackSignal"/> from the work
+    /// undoes it and answers <paramref name="rollbackAnswer"/>.
+    /// </summary>
+    protected virtual async Task<T> RunWriteAsync<T>(
+        Func<DbConnection, DbTransaction, Task<T>> work, T rollbackAnswer, CancellationToken cancel)
     {
-        using var gate = await EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel)
             .ConfigureAwait(false);
@@ -301,7 +309,7 @@ public abstract class SqlBackendStore : IBackendStore
         return command;
     }
 
-    private static async Task<int> ExecuteAsync(
+    protected static async Task<int> ExecuteAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string name, object value)[] parameters)
     {
@@ -321,5 +329,5 @@ public abstract class SqlBackendStore : IBackendStore
     private static long? ToLong(object? value) => value is null ? null : Convert.ToInt64(value);
 
     /// <summary>Thrown inside a write to undo it and answer the rollback value instead.</summary>
-    private sealed class RollbackSignal : Exception;
+    protected sealed class RollbackSignal : Exception;
 }
