@@ -71,7 +71,7 @@ public sealed class SecurityTests
         backend.clock.Advance(new BackendLimits().sessionLifetime);
         var expired = await backend.CallAsync<IReadOnlyDictionary<string, long>>(client.GetCurrency);
 
-        Assert.Equal(BackendErrorCodes.UNAUTHORIZED, expired.Error.Code);
+        Assert.Equal(BackendErrorCodes.UNAUTHORIZED, expired.Error.code);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class SecurityTests
             client.GetLeaderboard("t1", 0, 1, ok, fail))).Value.entries);
 
         Assert.Equal(accepted, reply.error is null);
-        if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.Code, reply.Error.HttpStatus));
+        if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.code, reply.Error.httpStatus));
         Assert.Equal(login.playerId, row.playerId);
         Assert.Equal(accepted ? name : null, row.displayName);
     }
