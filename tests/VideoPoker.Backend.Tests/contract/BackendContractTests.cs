@@ -56,6 +56,25 @@ public sealed class BackendContractTests
 
     [Theory]
     [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
+    public async Task AClientWhoseSessionExpiredLogsInAgainAndRepeatsTheCall(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var (client, first) = await backend.LoginAsync("device-a");
+
+        backend.clock.Advance(new BackendLimits().sessionLifetime + TimeSpan.FromMinutes(1));
+        var added = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ =>
+            backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, 10, ok, fail))));
+        var balances = await backend.CallAsync<IReadOnlyDictionary<string, long>>(client.GetCurrency);
+
+        Assert.All(added, outcome => Assert.Null(outcome.error));
+        Assert.Equal(30, balances.Value[CH]);
+        var stale = await Assert.ThrowsAsync<BackendException>(() =>
+            backend.transport.GetCurrencyAsync(first.sessionTicket, CancellationToken.None));
+        Assert.Equal(BackendErrorCodes.UNAUTHORIZED, stale.code);
+    }
+
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
     [Backends(BackendKind.HttpPostgres)]
     public async Task CurrencyAddsSubtractsAndNeverGoesBelowZero(BackendKind kind)
     {
