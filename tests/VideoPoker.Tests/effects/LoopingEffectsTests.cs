@@ -37,7 +37,10 @@ public class LoopingEffectsTests
         var sparkles = new[] { _s.Picture("S1"), _s.Picture("S2"), _s.Picture("S3") };
         _s.Object("Sparkles", Vector2.Zero, Vector2.Zero).AddComponent(new RandomSparkles
         {
-            startDelay = 0.5f, sparkle1 = sparkles[0], sparkle2 = sparkles[1], sparkle3 = sparkles[2],
+            startDelay = 0.5f,
+            sparkle1 = sparkles[0],
+            sparkle2 = sparkles[1],
+            sparkle3 = sparkles[2],
         });
 
         // Which sparkle is lit on each frame over two rounds (0 for none), once the start delay has passed and the
