@@ -86,4 +86,47 @@ public class LoopingEffectsTests
         Assert.Equal(60f, rays.rotation, 0.5f);
         Assert.Equal(1, _s.stage.tweens.activeTweens);
     }
+
+    [Fact]
+    public void AFadeWaitsItsStartDelayOnEveryPassAndStopsWhereItIs()
+    {
+        var glow = _s.Picture("Glow");
+        glow.color = glow.color.WithAlpha(51);
+        var fade = new FadeAnimator { startDelay = 0.5f, duration = 1f, wait = 0.5f, startAlpha = 0.2f, targetAlpha = 1f, target = glow };
+        glow.gameObject.AddComponent(fade);
+        var alphas = new List<float>();
+
+        fade.StartAnim();
+        foreach (var at in new[] { 0.5f, 1f, 1.5f, 2.5f, 3f })
+        {
+            _s.driver.Advance(at - _s.stage.time);
+            alphas.Add(glow.color.A / 255f);
+        }
+        _s.driver.Advance(0.25f);
+        fade.StopAnim();
+        var stoppedAt = glow.color.A;
+        _s.driver.Advance(1f);
+
+        Assert.Equal([0.2f, 1f, 0.2f, 0.2f, 1f], alphas.Select(a => MathF.Round(a, 1)));
+        Assert.Equal(stoppedAt, glow.color.A);
+        Assert.False(fade.isPlaying);
+    }
+
+    [Fact]
+    public void TheHostessBlinksOpenThenHalfThenNeitherEveryTwoSeconds()
+    {
+        var eyes1 = _s.Object("Eyes1", Vector2.Zero, new Vector2(10, 10));
+        var eyes2 = _s.Object("Eyes2", Vector2.Zero, new Vector2(10, 10));
+        eyes2.scale = Vector2.Zero;
+        var states = new List<(float, float)>();
+
+        _s.Object("Hostess", Vector2.Zero, Vector2.Zero).AddComponent(new HostessBlink { blink1 = eyes1, blink2 = eyes2 });
+        foreach (var at in new[] { 0.05f, 0.15f, 0.25f, 2.15f, 2.25f, 2.35f })
+        {
+            _s.driver.Advance(at - _s.stage.time);
+            states.Add((eyes1.scale.X, eyes2.scale.X));
+        }
+
+        Assert.Equal([(1f, 0f), (0f, 1f), (0f, 0f), (0f, 0f), (1f, 0f), (0f, 1f)], states);
+    }
 }
