@@ -45,6 +45,9 @@ internal static class VPBindings
 
     private static void BindMediators(MediationBinder mediation)
     {
+        mediation.Bind<BlurBgView, BlurBgMed>();
+        mediation.Bind<DialogAnimator, DialogAnimatorMed>();
+        mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -78,6 +81,7 @@ internal static class VPBindings
     private static void BindDisplaySignals(Injector injector)
     {
         injector.BindSingleton<BootstrapInitiatedSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
