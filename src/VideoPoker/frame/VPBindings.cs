@@ -56,6 +56,9 @@ internal static class VPBindings
     {
         mediation.Bind<GameView, GameMed>();
         mediation.Bind<DenomView, DenomMed>();
+        mediation.Bind<BlurBgView, BlurBgMed>();
+        mediation.Bind<DialogAnimator, DialogAnimatorMed>();
+        mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>

@@ -2,12 +2,12 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// Drives the denomination dialog: shows and hides it, marks the current denomination, and turns a chosen chip
-/// into <see cref="GameEvent.DENOM_SELECT"/> before the dialog closes.
+/// into <see cref="GameEvent.DENOM_SELECT"/> before the dialog closes. The dialog's animator switches the blurred
+/// backdrop through its own mediator, as every dialog's does.
 /// </summary>
 public sealed class DenomMed : Mediator<DenomView>
 {
     [Inject] public GameSignal gameSignal { get; set; } = null!;
-    [Inject] public DisplayBlurBgSignal displayBlurBgSignal { get; set; } = null!;
     [Inject] public DisplayDenomSignal displayDenomSignal { get; set; } = null!;
     [Inject] public SetDenomSignal setDenomSignal { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
@@ -16,7 +16,6 @@ public sealed class DenomMed : Mediator<DenomView>
     {
         view.SetDenominations(configModel.denonimations);
         view.closeBtn.Click += view.Close;
-        view.blurCB = displayBlurBgSignal.Dispatch;
         for (var i = 0; i < view.denomBtns.Count; i++)
         {
             var denomIndex = i;

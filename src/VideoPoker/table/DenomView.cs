@@ -13,7 +13,6 @@ public sealed class DenomView : Component
     private const float CHIP = 100f, CHIP_GAP = 18f, CHIPS_PER_ROW = 7;
     private const float CHIPS_TOP = 110f, CHIP_ROW_H = 150f;
     private static readonly Vector2 DLG_CENTER = new(Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2);
-    private const float OPEN_SECONDS = 0.5f, CLOSE_SECONDS = 0.3f;
 
     public SceneObject mainDlg = null!;
     public SceneObject mainDlgRT = null!;
@@ -23,12 +22,11 @@ public sealed class DenomView : Component
     public CanvasGroup canvasGroup = null!;
     /// <summary>Set before the view wakes; shared with the game screen.</summary>
     public DenomCache denomCache = null!;
-    /// <summary>Blurs (true) or clears (false) the screen behind the dialog; the mediator sets it.</summary>
-    public Action<bool>? blurCB;
+    /// <summary>Opens and closes the dialog as every dialog does; its own mediator switches the blurred backdrop.</summary>
+    public DialogAnimator animator = null!;
 
     private SceneObject _chips = null!;
     private KeyBindings _keys = null!;
-    private Tween _fade;
 
     protected override void Awake() => BuildLayout();
 
@@ -69,6 +67,9 @@ public sealed class DenomView : Component
         _keys.modal = true;
         _keys.Bind(Key.Escape, () => closeBtn.InvokeClick());
         gameObject.SetActive(false);
+        animator = gameObject.AddComponent(new DialogAnimator { panel = mainDlgRT });
+        // A closing dialog takes no more taps or keys while it fades.
+        animator.blur += open => canvasGroup.interactable = open;
     }
 
     /// <summary>Builds one chip button per denomination, button i for index i, with the value under it.</summary>
@@ -118,23 +119,9 @@ public sealed class DenomView : Component
 
     public void Open()
     {
-        _fade.Kill();
-        canvasGroup.alpha = 1f;
-        canvasGroup.interactable = true;
-        gameObject.SetActive(true);
         gameObject.SetAsLastSibling();
-        blurCB?.Invoke(true);
-        mainDlgRT.KillTweens();
-        mainDlgRT.ScaleFrom(0f).ScaleTo(1f, OPEN_SECONDS).SetEase(Ease.OutBack);
+        animator.Open();
     }
 
-    public void Close()
-    {
-        if (!gameObject.activeSelf) return;
-        blurCB?.Invoke(false);
-        // A closing dialog takes no more taps or keys while it fades.
-        canvasGroup.interactable = false;
-        _fade.Kill();
-        _fade = canvasGroup.FadeTo(0f, CLOSE_SECONDS).OnComplete(() => gameObject.SetActive(false));
-    }
+    public void Close() => animator.Close();
 }
