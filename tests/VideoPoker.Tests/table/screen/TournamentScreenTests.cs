@@ -49,4 +49,19 @@ public sealed class TournamentScreenTests
         Assert.True(screen.Visible("DenomBtn"));
         Assert.Equal("250  ", screen.Text("Payout0_0"));
     }
+
+    [Fact]
+    public void StoppingTheRoundStopsTheClockAndRestoresTheNormalLayout()
+    {
+        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(1));
+
+        screen.view.StopRound();
+        screen.table.game.clock.Advance(TimeSpan.FromMinutes(2));
+        screen.Settle(3f);
+
+        Assert.DoesNotContain("» Tournament ROUND_OVER", screen.timeline.entries);
+        Assert.False(screen.Visible("TournamentPanel"));
+        Assert.True(screen.Visible("BetOneBtn"));
+        Assert.False(screen.view.isTournamentGame);
+    }
 }
