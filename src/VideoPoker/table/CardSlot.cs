@@ -26,4 +26,7 @@ public sealed class CardSlot : Component
     protected override void OnPointerExit() => Exited?.Invoke(slot);
 
     protected override void OnPointerUp(Vector2 canvasPosition, bool inside) => Released?.Invoke(slot);
+
+    // A slot that goes away under a press never hears its release; the press ends here instead.
+    protected override void OnDisable() => Released?.Invoke(slot);
 }
