@@ -11,7 +11,6 @@ public sealed class GameMed : Mediator<GameView>
 {
     [Inject] public GameSignal gameSignal { get; set; } = null!;
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
-    [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
