@@ -25,6 +25,8 @@ internal static class VPBindings
     {
         injector.Bind<IPlayerModel, PlayerModel>();
         injector.Bind<IConfigModel, ConfigModel>();
+        injector.Bind<IGameModel, GameModel>();
+        injector.Bind<ICardDeckModel, CardDeckModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
     }
@@ -45,6 +47,8 @@ internal static class VPBindings
     private static void BindTools(Injector injector)
     {
         injector.Bind<IGameRenderTool, GameRenderTool>();
+        injector.Bind<IGameHandsTool, GameHandsTool>();
+        injector.Bind<IGameMatchTool, GameMatchTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
@@ -137,6 +141,7 @@ internal static class VPBindings
         injector.BindSingleton<EnableGameSelectorSignal>();
         injector.BindSingleton<ToggleLockSignal>();
         injector.BindSingleton<SetGameScrollerPosSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayDenomSignal>();
         injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayGameOverSignal>();
