@@ -143,7 +143,6 @@ internal static class VPBindings
         injector.BindSingleton<SetGameScrollerPosSignal>();
         injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayDenomSignal>();
-        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayGameOverSignal>();
         injector.BindSingleton<DisplayDoubleWinSignal>();
         injector.BindSingleton<DisplayTieSignal>();
