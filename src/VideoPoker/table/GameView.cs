@@ -143,7 +143,7 @@ public sealed class GameView : Component
         TableLook.Panel(plate, new Gradient(new Color(30, 62, 150), new Color(10, 24, 74)), 22f, VPColors.GOLD, 2.5f);
         titleLbl = TableLook.TextChild(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
 
-        lobbyBtn = TableButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", TableLook.NAVY_FACE, 22);
+        lobbyBtn = TableButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", TableLook.NAVY_FACE, 22).ShowKey("ESC");
         lobbyBtn.button.Click += () => lobbyTap?.Invoke();
     }
 
@@ -276,18 +276,18 @@ public sealed class GameView : Component
         }
         speedBtn.disabledLook.SetAsLastSibling();
 
-        betOneBtn = TableButton.Create(table, "BetOneBtn", BET_ONE_BTN_RECT, "BET ONE", TableLook.BLUE_FACE);
+        betOneBtn = TableButton.Create(table, "BetOneBtn", BET_ONE_BTN_RECT, "BET ONE", TableLook.BLUE_FACE).ShowKey("B");
         betOneBtn.button.Click += () => betOneTap?.Invoke();
-        betMaxBtn = TableButton.Create(table, "BetMaxBtn", BET_MAX_BTN_RECT, "BET MAX", TableLook.BLUE_FACE);
+        betMaxBtn = TableButton.Create(table, "BetMaxBtn", BET_MAX_BTN_RECT, "BET MAX", TableLook.BLUE_FACE).ShowKey("M");
         betMaxBtn.button.Click += () => betMaxTap?.Invoke();
-        doubleUpBtn = TableButton.Create(table, "DoubleUpBtn", DOUBLE_UP_BTN_RECT, "DOUBLE UP", TableLook.PURPLE_FACE);
+        doubleUpBtn = TableButton.Create(table, "DoubleUpBtn", DOUBLE_UP_BTN_RECT, "DOUBLE UP", TableLook.PURPLE_FACE).ShowKey("U");
         doubleUpBtn.button.Click += () => doubleUpTap?.Invoke();
         normalOnly.AddRange([betOneBtn.obj, betMaxBtn.obj, doubleUpBtn.obj]);
 
         // Deal and draw share one place; the round shows one of them at a time.
-        dealBtn = TableButton.Create(table, "DealBtn", DEAL_BTN_RECT, "DEAL", TableLook.GREEN_FACE, 30);
+        dealBtn = TableButton.Create(table, "DealBtn", DEAL_BTN_RECT, "DEAL", TableLook.GREEN_FACE, 30).ShowKey("SPACE");
         dealBtn.button.Click += () => dealTap?.Invoke();
-        drawBtn = TableButton.Create(table, "DrawBtn", DEAL_BTN_RECT, "DRAW", TableLook.GOLD_FACE, 30);
+        drawBtn = TableButton.Create(table, "DrawBtn", DEAL_BTN_RECT, "DRAW", TableLook.GOLD_FACE, 30).ShowKey("SPACE");
         drawBtn.caption.color = VPColors.NAVY_DEEP;
         drawBtn.caption.shadowColor = new Color(255, 255, 255, 90);
         drawBtn.button.Click += () => drawTap?.Invoke();

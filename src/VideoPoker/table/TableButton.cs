@@ -55,6 +55,17 @@ internal sealed class TableButton
         return new TableButton(obj, button, face, caption, cover);
     }
 
+    /// <summary>A small corner label naming the key that presses the button, under the disabled look.</summary>
+    public TableButton ShowKey(string key)
+    {
+        var size = obj.size;
+        var hint = TableLook.TextChild(obj, obj.name + "Key", new RectF(size.X - 74, size.Y - 21, 64, 17), key, 14, VPColors.WHITE.WithAlpha(185),
+            bold: false, align: TextAlign.Right);
+        hint.shadowColor = null;
+        disabledLook.SetAsLastSibling();
+        return this;
+    }
+
     public bool interactable => button.interactable;
 
     public bool visible => obj.activeInHierarchy;
