@@ -18,6 +18,7 @@ public static class LeaderboardSeeder
         await using var transaction = await connection.BeginTransactionAsync();
         var random = new Random(7);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var run = Guid.NewGuid().ToString("N")[..6];
         await using var player = Command(connection, transaction,
             "INSERT INTO players (player_id, device_hash, display_name, avatar_url, created_at) " +
             "VALUES (@pid, @device, @name, @avatar, @now) RETURNING id", "pid", "device", "name", "avatar", "now");
@@ -25,12 +26,16 @@ public static class LeaderboardSeeder
             "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @v, @a, @val)", "s", "v", "a", "val");
         for (var i = 0; i < players; i++)
         {
-            Set(player, $"SEED{i:D12}", $"seed-device-{i}", $"#Seed {i}", ((i % 20) + 1).ToString(), now);
+            Set(player, $"S{run}{i:D9}", $"seed-{run}-{i}", $"#Seed {i}", ((i % 20) + 1).ToString(), now);
             var id = Convert.ToInt64(await player.ExecuteScalarAsync());
             Set(value, statistic, version, id, random.Next(0, 1_000_000));
             await value.ExecuteNonQueryAsync();
         }
         await transaction.CommitAsync();
+        // A server that has run a while has fresh planner statistics; give the seeded tables theirs now.
+        await using var analyze = connection.CreateCommand();
+        analyze.CommandText = "ANALYZE";
+        await analyze.ExecuteNonQueryAsync();
     }
 
     private static DbConnection Open(string database) => BackendStoreFactory.Resolve(database) switch

@@ -62,11 +62,13 @@ root.SetAction(async (parse, cancel) =>
         report.WriteLine($"seeded {seeded} players into t1 in {seeding.Elapsed.TotalSeconds:F1} s");
         var reader = await transport.LoginWithDeviceAsync("leaderboard-reader", cancel);
         var reads = new LatencyRecorder();
-        for (var i = 0; i < Math.Clamp(parse.GetValue(boardReads), 1, 100_000); i++)
+        var readCount = Math.Clamp(parse.GetValue(boardReads), 1, 100_000);
+        var warmupReads = readCount / 5; // the first fifth warms the paths up and is not counted
+        for (var i = 0; i < readCount; i++)
         {
             var started = Stopwatch.GetTimestamp();
             var board = await transport.GetLeaderboardAsync(reader.sessionTicket, "t1", 0, 25, cancel);
-            if (i >= 100) reads.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds); // the first ones warm up
+            if (i >= warmupReads) reads.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (board.entries.Count != 25) throw new InvalidOperationException("The leaderboard did not fill 25 rows.");
         }
         report.WriteLine($"top-25 read of {seeded} players over HTTP: p50 {reads.Percentile(50):F2} ms, " +

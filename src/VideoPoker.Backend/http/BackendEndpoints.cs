@@ -250,9 +250,9 @@ public static class BackendEndpoints
     {
         if (context.Response.HasStarted) return Task.CompletedTask;
         context.Response.Clear();
-        context.Response.StatusCode = error.HttpStatus;
-        var details = error.Details?.ToDictionary(pair => pair.Key, pair => pair.Value.ToList());
-        return context.Response.WriteAsJsonAsync(new ErrorReply(new ErrorBody(error.Code, error.Message, details)),
+        context.Response.StatusCode = error.httpStatus;
+        var details = error.details?.ToDictionary(pair => pair.Key, pair => pair.Value.ToList());
+        return context.Response.WriteAsJsonAsync(new ErrorReply(new ErrorBody(error.code, error.Message, details)),
             BackendJson.options, context.RequestAborted);
     }
 }

@@ -32,7 +32,7 @@ public sealed class BackendService(
         var ticket = SecretHash.NewTicket();
         await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
             now + (long)_limits.sessionLifetime.TotalSeconds, now, cancel).ConfigureAwait(false);
-        var currency = await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false);
+        var currency = WithEveryCurrency(await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false));
         var data = account.created
             ? new Dictionary<string, string>()
             : await store.GetDataAsync(account.id, null, cancel).ConfigureAwait(false);
@@ -75,7 +75,7 @@ public sealed class BackendService(
 
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(long account, CancellationToken cancel)
     {
-        return await store.GetBalancesAsync(account, cancel).ConfigureAwait(false);
+        return WithEveryCurrency(await store.GetBalancesAsync(account, cancel).ConfigureAwait(false));
     }
 
     public async Task<BackendBalance> AddCurrencyAsync(
@@ -169,6 +169,16 @@ public sealed class BackendService(
             ? new Dictionary<string, string>(title.titleData)
             : keys.Where(title.titleData.ContainsKey).Distinct().ToDictionary(key => key, key => title.titleData[key]);
         return Task.FromResult(data);
+    }
+
+    /// <summary>
+    /// Every configured currency appears in a balance reply: an account made before a currency was configured has
+    /// no row for it yet, which is a balance of 0 (the store treats a missing row so too).
+    /// </summary>
+    private Dictionary<string, long> WithEveryCurrency(Dictionary<string, long> balances)
+    {
+        foreach (var code in title.currencies.Keys) balances.TryAdd(code, 0);
+        return balances;
     }
 
     private long Now() => new DateTimeOffset(clock.UtcNow).ToUnixTimeSeconds();

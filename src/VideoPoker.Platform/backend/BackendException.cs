@@ -10,9 +10,9 @@ public sealed class BackendException(
     int httpStatus = 400,
     IReadOnlyDictionary<string, IReadOnlyList<string>>? details = null) : Exception(message)
 {
-    public string Code { get; } = code;
-    public int HttpStatus { get; } = httpStatus;
-    public IReadOnlyDictionary<string, IReadOnlyList<string>>? Details { get; } = details;
+    public string code { get; } = code;
+    public int httpStatus { get; } = httpStatus;
+    public IReadOnlyDictionary<string, IReadOnlyList<string>>? details { get; } = details;
 
-    public BackendError ToError() => new(Code, Message, HttpStatus, Details);
+    public BackendError ToError() => new(code, Message, httpStatus, details);
 }

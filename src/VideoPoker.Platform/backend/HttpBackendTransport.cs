@@ -93,7 +93,8 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
         {
             using var response = await _http.SendAsync(request, cancel).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) throw await ReadErrorAsync(response, cancel).ConfigureAwait(false);
-            var reply = await response.Content.ReadFromJsonAsync<T>(BackendJson.options, cancel).ConfigureAwait(false);
+            var reply = await response.Content.ReadFromJsonAsync<T>(BackendJson.replyOptions, cancel)
+                .ConfigureAwait(false);
             return reply ?? throw new BackendException(BackendErrorCodes.INTERNAL, "The server sent an empty reply.",
                 (int)response.StatusCode);
         }
@@ -116,7 +117,7 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
         var status = (int)response.StatusCode;
         try
         {
-            var reply = await response.Content.ReadFromJsonAsync<ErrorReply>(BackendJson.options, cancel)
+            var reply = await response.Content.ReadFromJsonAsync<ErrorReply>(BackendJson.replyOptions, cancel)
                 .ConfigureAwait(false);
             if (reply is not null)
             {

@@ -56,6 +56,25 @@ public sealed class BackendContractTests
 
     [Theory]
     [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
+    public async Task AClientWhoseSessionExpiredLogsInAgainAndRepeatsTheCall(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var (client, first) = await backend.LoginAsync("device-a");
+
+        backend.clock.Advance(new BackendLimits().sessionLifetime + TimeSpan.FromMinutes(1));
+        var added = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ =>
+            backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, 10, ok, fail))));
+        var balances = await backend.CallAsync<IReadOnlyDictionary<string, long>>(client.GetCurrency);
+
+        Assert.All(added, outcome => Assert.Null(outcome.error));
+        Assert.Equal(30, balances.Value[CH]);
+        var stale = await Assert.ThrowsAsync<BackendException>(() =>
+            backend.transport.GetCurrencyAsync(first.sessionTicket, CancellationToken.None));
+        Assert.Equal(BackendErrorCodes.UNAUTHORIZED, stale.code);
+    }
+
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
     [Backends(BackendKind.HttpPostgres)]
     public async Task CurrencyAddsSubtractsAndNeverGoesBelowZero(BackendKind kind)
     {
@@ -71,8 +90,8 @@ public sealed class BackendContractTests
         Assert.Equal(500, added.Value.balance);
         Assert.Equal(300, subtracted.Value.balance);
         Assert.Equal(300, zero.Value.balance);
-        Assert.Equal(BackendErrorCodes.INSUFFICIENT_FUNDS, tooMuch.Error.Code);
-        Assert.Equal(409, tooMuch.Error.HttpStatus);
+        Assert.Equal(BackendErrorCodes.INSUFFICIENT_FUNDS, tooMuch.Error.code);
+        Assert.Equal(409, tooMuch.Error.httpStatus);
         Assert.Equal(300, balances.Value[CH]);
     }
 
@@ -214,9 +233,9 @@ public sealed class BackendContractTests
         var currency = await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency("GOLD", 5, ok, fail));
         var t1 = await backend.CallAsync<BackendLeaderboard>((ok, fail) => client.GetLeaderboard("t1", 0, 10, ok, fail));
 
-        Assert.Equal(BackendErrorCodes.UNKNOWN_STATISTIC, update.Error.Code);
-        Assert.Equal(BackendErrorCodes.UNKNOWN_STATISTIC, board.Error.Code);
-        Assert.Equal(BackendErrorCodes.UNKNOWN_CURRENCY, currency.Error.Code);
+        Assert.Equal(BackendErrorCodes.UNKNOWN_STATISTIC, update.Error.code);
+        Assert.Equal(BackendErrorCodes.UNKNOWN_STATISTIC, board.Error.code);
+        Assert.Equal(BackendErrorCodes.UNKNOWN_CURRENCY, currency.Error.code);
         Assert.Empty(t1.Value.entries); // the refused update wrote none of its statistics
     }
 

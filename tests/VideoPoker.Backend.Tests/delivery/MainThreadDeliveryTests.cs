@@ -24,7 +24,7 @@ public sealed class MainThreadDeliveryTests
         callReturned = false;
         client.SubtractCurrency("CH", 5,
             _ => deliveries.Add(("subtracted", callReturned, backend.queue.isDraining)),
-            error => deliveries.Add((error.Code, callReturned, backend.queue.isDraining)));
+            error => deliveries.Add((error.code, callReturned, backend.queue.isDraining)));
         callReturned = true;
         await backend.queue.PumpUntilAsync(WhenAsync(() => deliveries.Count == 2));
 
@@ -65,7 +65,7 @@ public sealed class MainThreadDeliveryTests
         queue.Drain();
 
         Assert.False(deliveredInsideTheCall);
-        Assert.Equal(BackendErrorCodes.NOT_LOGGED_IN, error?.Code);
+        Assert.Equal(BackendErrorCodes.NOT_LOGGED_IN, error?.code);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class MainThreadDeliveryTests
         client.LoginWithDevice("device-a", _ => { }, failed => error = failed);
         await queue.PumpUntilAsync(WhenAsync(() => error is not null));
 
-        Assert.Equal((BackendErrorCodes.NETWORK, 0), (error!.Code, error.HttpStatus));
+        Assert.Equal((BackendErrorCodes.NETWORK, 0), (error!.code, error.httpStatus));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class MainThreadDeliveryTests
     private static async Task<BackendLoginReply> LoginAsync(IBackendClient client, TestMainThreadQueue queue)
     {
         BackendLoginReply? reply = null;
-        client.LoginWithDevice("device-a", ok => reply = ok, error => throw new Xunit.Sdk.XunitException(error.Message));
+        client.LoginWithDevice("device-a", ok => reply = ok, error => throw new Xunit.Sdk.XunitException(error.message));
         await queue.PumpUntilAsync(WhenAsync(() => reply is not null));
         return reply!;
     }

@@ -38,7 +38,7 @@ public sealed class ConcurrencyTests
             }
             catch (BackendException e)
             {
-                return e.Code;
+                return e.code;
             }
         })));
         var balances = await backend.transport.GetCurrencyAsync(login.sessionTicket, CancellationToken.None);
@@ -80,7 +80,7 @@ public sealed class ConcurrencyTests
         {
             var error = await Assert.ThrowsAsync<BackendException>(() => backend.transport.UpdatePlayerDataAsync(ticket,
                 new Dictionary<string, string?> { ["b0k0"] = "changed", [$"extra{i}"] = "1" }, CancellationToken.None));
-            return error.Code;
+            return error.code;
         }));
         await Task.WhenAll(additions);
         var codes = await Task.WhenAll(refused);

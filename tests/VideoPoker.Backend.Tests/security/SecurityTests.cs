@@ -66,12 +66,14 @@ public sealed class SecurityTests
     public async Task AnExpiredTicketIsRefused(BackendKind kind)
     {
         await using var backend = await TestBackend.StartAsync(kind);
-        var (client, _) = await backend.LoginAsync();
+        var login = await backend.transport.LoginWithDeviceAsync("device-a", CancellationToken.None);
+        await backend.transport.GetCurrencyAsync(login.sessionTicket, CancellationToken.None);
 
         backend.clock.Advance(new BackendLimits().sessionLifetime);
-        var expired = await backend.CallAsync<IReadOnlyDictionary<string, long>>(client.GetCurrency);
+        var expired = await Assert.ThrowsAsync<BackendException>(() =>
+            backend.transport.GetCurrencyAsync(login.sessionTicket, CancellationToken.None));
 
-        Assert.Equal(BackendErrorCodes.UNAUTHORIZED, expired.Error.Code);
+        Assert.Equal((BackendErrorCodes.UNAUTHORIZED, 401), (expired.code, expired.httpStatus));
     }
 
     [Theory]
@@ -98,7 +100,7 @@ public sealed class SecurityTests
             client.GetLeaderboard("t1", 0, 1, ok, fail))).Value.entries);
 
         Assert.Equal(accepted, reply.error is null);
-        if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.Code, reply.Error.HttpStatus));
+        if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.code, reply.Error.httpStatus));
         Assert.Equal(login.playerId, row.playerId);
         Assert.Equal(accepted ? name : null, row.displayName);
     }

@@ -4,11 +4,19 @@ using System.Text.Json.Serialization;
 namespace brinmoor.videopoker.platform;
 
 /// <summary>
-/// The one JSON shape of the backend's wire format, used by the server and the HTTP client alike. Reading is
-/// strict: unknown members, missing members and nulls where none may stand are errors, not silent defaults.
+/// The one JSON shape of the backend's wire format, used by the server and the HTTP client alike. The server
+/// reads requests strictly: unknown members, missing members and nulls where none may stand are errors, not
+/// silent defaults. Clients read replies with <see cref="replyOptions"/>, which let a newer server add members.
 /// </summary>
 public static class BackendJson
 {
+    public static JsonSerializerOptions replyOptions { get; } = new(JsonSerializerDefaults.Web)
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
     public static JsonSerializerOptions options { get; } = new(JsonSerializerDefaults.Web)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
