@@ -86,7 +86,11 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     }
 
     /// <summary>The device's account as a login sees it: profile, balances and data (created when missing).</summary>
-    public Task<BackendLoginReply> ReadAccount() => service.LoginWithDeviceAsync(deviceId, CancellationToken.None);
+    public async Task<BackendLoginReply> ReadAccount()
+    {
+        await Embedded.ready;
+        return await service.LoginWithDeviceAsync(deviceId, CancellationToken.None);
+    }
 
     /// <summary>The account id behind a login, for the service's own calls.</summary>
     public async Task<long> AccountOf(BackendLoginReply login) =>
