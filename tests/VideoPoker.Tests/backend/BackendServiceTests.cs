@@ -8,8 +8,7 @@ public class BackendServiceTests
 {
     private static HeadlessGame LoggedIn()
     {
-        var game = new HeadlessGame().Start();
-        game.SettleBackend();
+        var game = BackendAccounts.ReadyGame();
         game.log.Clear();
         game.backend.sent.Clear();
         return game;
