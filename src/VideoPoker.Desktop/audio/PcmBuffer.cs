@@ -132,6 +132,14 @@ public sealed class PcmBuffer
             Samples[i] += other.Samples[i];
     }
 
+    /// <summary>Fades the last <paramref name="seconds"/> linearly to silence.</summary>
+    public void FadeOut(double seconds)
+    {
+        var n = Math.Min(Samples.Length, (int)(seconds * SampleRate));
+        for (var i = 0; i < n; i++)
+            Samples[Samples.Length - 1 - i] *= i / (float)n;
+    }
+
     /// <summary>Scales the buffer so its loudest sample has magnitude <paramref name="peak"/>.</summary>
     public void Normalize(double peak)
     {

@@ -1,3 +1,4 @@
+using brinmoor.videopoker.platform;
 using static brinmoor.videopoker.desktop.PcmBuffer;
 
 namespace brinmoor.videopoker.desktop;
@@ -8,7 +9,7 @@ namespace brinmoor.videopoker.desktop;
 /// </summary>
 public static class SoundLibrary
 {
-    public const string Ambience = "ambience";
+    
 
     public static readonly IReadOnlyDictionary<string, Func<PcmBuffer>> Recipes = new Dictionary<string, Func<PcmBuffer>>
     {
@@ -27,14 +28,21 @@ public static class SoundLibrary
         ["clap"] = Clap,
         ["win_coins"] = WinCoins,
         ["popup"] = Popup,
-        [Ambience] = AmbienceLoop,
+        [SoundGroups.AMBIENCE] = AmbienceLoop,
     };
 
     /// <summary>Synthesizes every group in parallel and returns 16-bit PCM by name.</summary>
     public static IReadOnlyDictionary<string, byte[]> SynthesizeAll()
     {
         var result = new System.Collections.Concurrent.ConcurrentDictionary<string, byte[]>();
-        Parallel.ForEach(Recipes, r => result[r.Key] = r.Value().ToPcm16());
+        Parallel.ForEach(Recipes, r =>
+        {
+            var buffer = r.Value();
+            // Echo tails stop wherever the buffer ends; a last few milliseconds of fade keep that from clicking.
+            if (r.Key != SoundGroups.AMBIENCE)
+                buffer.FadeOut(0.01);
+            result[r.Key] = buffer.ToPcm16();
+        });
         return result;
     }
 

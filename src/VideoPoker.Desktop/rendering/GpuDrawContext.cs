@@ -12,7 +12,7 @@ namespace brinmoor.videopoker.desktop;
 /// The GPU implementation of <see cref="IDrawContext"/>. Every shape is tessellated on the CPU in target pixel
 /// space, so nested scales and rotations apply to every vertex and curves get as many segments as their size on
 /// screen needs; edges are anti-aliased by a one-pixel fringe whose outer vertices are transparent.
-/// Strokes are centred on the outline.
+/// Strokes are centred on the outline; a clip under a rotation clips to the rotated rectangle's bounding box.
 /// </summary>
 public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 {
@@ -41,6 +41,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private Vector2 _textOrigin;
     private float _textUnit;
     private XnaColor _textColor;
+    private Vector2 _textSnap;
 
     public GpuDrawContext(GraphicsDevice device, FontSet fonts)
     {
@@ -296,6 +297,11 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _textOrigin = position;
         _textUnit = size / pixels;
         _textColor = Premultiply(color);
+        // Unrotated text starts on a whole pixel, so glyphs map texel to pixel instead of being filtered soft.
+        var origin = Vector2.Transform(position, _matrix);
+        _textSnap = MathF.Abs(_matrix.M12) < 1e-4f && MathF.Abs(_matrix.M21) < 1e-4f
+            ? new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)) - origin
+            : Vector2.Zero;
         font.DrawText(this, text, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
     }
 
@@ -314,7 +320,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private void GlyphVertex(in VertexPositionColorTexture v)
     {
         var local = _textOrigin + new Vector2(v.Position.X, v.Position.Y) * _textUnit;
-        var p = Vector2.Transform(local, _matrix);
+        var p = Vector2.Transform(local, _matrix) + _textSnap;
         _batch.Vertex(p.X, p.Y, _textColor, v.TextureCoordinate.X, v.TextureCoordinate.Y);
     }
 

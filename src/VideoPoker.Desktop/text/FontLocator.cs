@@ -1,8 +1,5 @@
 namespace brinmoor.videopoker.desktop;
 
-/// <summary>The regular and bold TrueType files found on this machine.</summary>
-public sealed record FontFiles(string Regular, string Bold);
-
 /// <summary>
 /// Finds a sans-serif regular/bold pair in the operating system's usual font folders. A pair is taken from one
 /// family only, so regular and bold always match.

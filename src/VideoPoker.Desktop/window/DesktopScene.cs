@@ -1,17 +1,80 @@
+using System.Numerics;
+using brinmoor.videopoker.backend;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
 
-/// <summary>What the window shows until the game's root context exists: the first screen's backdrop.</summary>
+/// <summary>
+/// The stage the window drives and the platform services the desktop builds for the game (the game's root
+/// context takes them from here). Until that context exists, the stage shows the first screen: the casino backdrop.
+/// </summary>
 public sealed class DesktopScene
 {
-    private readonly CasinoBackdrop _backdrop = new();
+    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer)
+    {
+        Log = log;
+        DataFolder = dataFolder;
+        Measurer = measurer;
+        Stage = new Stage(log);
+        Lifecycle = new AppLifecycle();
+        Audio = new AudioMixer(sounds, log);
+        SaveFile = new SaveFile(dataFolder.SavePath, log);
+        DeviceIdentity = new DeviceIdentity(dataFolder.DeviceIdentityPath, log);
+        Services = new AppServices(log, SaveFile, new SystemUrlLauncher(HostOSDetector.Current),
+            AppVersion.Of(typeof(DesktopScene).Assembly));
+        Backdrop = Stage.root.CreateChild("Backdrop");
+        Backdrop.pivot = Vector2.Zero;
+        Backdrop.position = Vector2.Zero;
+        Backdrop.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        Backdrop.AddComponent<CasinoBackdrop>();
 
-    public DesktopScene(ITextMeasurer measurer) => Measurer = measurer;
+        // The game's root: joining the stage wakes it, which makes the context's bindings and runs the boot.
+        var rootObject = new SceneObject("VPRoot")
+        {
+            pivot = Vector2.Zero,
+            position = Vector2.Zero,
+            size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT),
+        };
+        Root = rootObject.AddComponent<VPRoot>();
+        var clock = new SystemClock();
+        // The embedded backend: the service core on a SQLite file in the data folder.
+        Backend = EmbeddedBackend.Open(dataFolder.Root, Stage, clock);
+        Root.platform = new PlatformServices
+        {
+            log = log,
+            clock = clock,
+            random = new RandomSource(),
+            audio = Audio,
+            saveFile = SaveFile,
+            app = Services,
+            lifecycle = Lifecycle,
+            deviceIdentity = DeviceIdentity,
+            network = new AlwaysReachable(),
+            analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
+            backend = Backend.client,
+            stage = Stage,
+        };
+        Stage.root.AddChild(rootObject);
+    }
 
+    public ILog Log { get; }
+    public DataFolder DataFolder { get; }
+
+    /// <summary>Measures text with the real fonts, for layout done outside drawing.</summary>
     public ITextMeasurer Measurer { get; }
+    public SaveFile SaveFile { get; }
+    public IDeviceIdentity DeviceIdentity { get; }
+    public IAppServices Services { get; }
+    public Stage Stage { get; }
+    public IAppLifecycle Lifecycle { get; }
+    public IAudioMixer Audio { get; }
 
-    public void Tick(float dt) => _backdrop.Advance(dt);
+    /// <summary>The in-process backend the game logs in to; disposed when the window closes.</summary>
+    public EmbeddedBackend Backend { get; }
 
-    public void Draw(IDrawContext ctx) => _backdrop.Draw(ctx, new RectF(0, 0, CanvasFit.LogicalWidth, CanvasFit.LogicalHeight));
+    /// <summary>The game's root object, whose context holds every binding of the game.</summary>
+    public VPRoot Root { get; }
+
+    /// <summary>The full-canvas backdrop object, first child of the stage root so every screen draws over it.</summary>
+    public SceneObject Backdrop { get; }
 }

@@ -16,8 +16,8 @@ public sealed class VideoPokerWindow : Game
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
-    /// <summary>Frames a scripted run waits (and for the sounds) before its screenshot, so start-up work settles.</summary>
-    private const int SettleFrames = 30;
+    private const int WarmUpFrames = 5;
+    private static readonly TimeSpan ScriptedRunLimit = TimeSpan.FromSeconds(60);
 
     private readonly DesktopOptions _options;
     private readonly DataFolder _dataFolder;
@@ -34,11 +34,14 @@ public sealed class VideoPokerWindow : Game
     private Task<IReadOnlyDictionary<string, byte[]>>? _synthesis;
     private Stopwatch? _synthesisClock;
     private DesktopScene? _scene;
-    private KeyboardState _previousKeys;
+    private readonly PointerInput _pointer = new();
+    private readonly NativeWindow _native = new();
+    private bool _fullScreenWanted;
     private int _framesDrawn;
+    private readonly Stopwatch _frameWork = new();
     private bool _resizing;
-    private bool _paused;
     private bool _finished;
+    private ScriptedSession? _session;
 
     public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started)
     {
@@ -55,6 +58,14 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // Synthesis runs beside the window's start and the first frames; the bank takes the sounds when ready.
+        _synthesisClock = Stopwatch.StartNew();
+        _synthesis = Task.Run(() =>
+        {
+            var pcm = SoundLibrary.SynthesizeAll();
+            _synthesisClock.Stop();
+            return pcm;
+        });
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -68,30 +79,65 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Raised when the window is minimised or loses focus, and when it comes back.</summary>
-    public event Action<bool>? PausedChanged;
+    /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
+    public DesktopScene? Scene => _scene;
 
     protected override void Initialize()
     {
-        NativeWindow.TrySetMinimumSize(Window.Handle, MinimumWidth, MinimumHeight);
+        if (!_native.TryWatchLeftButton(_pointer.OnButton))
+            _log.Info("Mouse buttons are polled once a frame here; very short taps may be missed.");
+        if (!NativeWindow.TrySetMinimumSize(Window.Handle, MinimumWidth, MinimumHeight))
+            _log.Info($"The window cannot be given a minimum size here; smaller than {MinimumWidth}x{MinimumHeight} it keeps its back buffer at that size.");
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        // Synthesis runs beside the first frames; the bank takes the sounds when they are ready.
-        _synthesisClock = Stopwatch.StartNew();
-        _synthesis = Task.Run(() =>
-        {
-            var pcm = SoundLibrary.SynthesizeAll();
-            _synthesisClock.Stop();
-            return pcm;
-        });
         _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
-        _scene = new DesktopScene(_context);
+        try
+        {
+            _scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts);
+        }
+        catch (DataFileException e)
+        {
+            // A broken data file is an authoring fault: say which file, field and rule, and stop.
+            _log.Error(e.Message);
+            Console.Error.WriteLine(e.Message);
+            ExitCode = 4;
+            Exit();
+            return;
+        }
+        _scene.Services.QuitRequested += Exit;
+        _scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
+        _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
+        foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
+            _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
+        if (_options.Scripted)
+        {
+            _session = new ScriptedSession(_scene, () => _sounds.Attached);
+            _session.Start(_options.Smoke);
+        }
+        Window.KeyDown += OnKeyDown;
+        Window.TextInput += (_, e) => _scene.Stage.TextInput(e.Character);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var state = Keyboard.GetState();
+        var modifiers = KeyMap.Modifiers(state);
+        // Window keys belong to the window, not to the game's bindings. Taken from key events rather than polled
+        // states, so a quick press that falls between two frames still counts.
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && modifiers.HasFlag(KeyModifiers.Alt)))
+        {
+            _fullScreenWanted = true;
+            return;
+        }
+        var key = KeyMap.ToKey(e.Key);
+        if (key != Key.None)
+            _scene!.Stage.KeyDown(key, modifiers);
     }
 
     private void AttachSoundsWhenReady()
@@ -110,20 +156,33 @@ public sealed class VideoPokerWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_scene == null)
+        {
+            // The start failed and the window is closing.
+            base.Update(gameTime);
+            return;
+        }
+        _frameWork.Start();
         AttachSoundsWhenReady();
-        var keys = Keyboard.GetState();
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
+        if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        if (_fullScreenWanted)
+        {
+            _fullScreenWanted = false;
             ToggleFullScreen();
-        _previousKeys = keys;
-        _scene!.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        _pointer.Poll(Mouse.GetState(), CanvasFit.For(width, height), _scene!.Stage, width, height);
+        _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && _previousKeys.IsKeyUp(key);
-
     protected override void Draw(GameTime gameTime)
     {
+        if (_scene == null)
+            return;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_frame == null || _frame.Width != width || _frame.Height != height)
@@ -136,7 +195,7 @@ public sealed class VideoPokerWindow : Game
         GraphicsDevice.SetRenderTarget(_frame);
         GraphicsDevice.Clear(XnaColor.Black);
         _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-        _scene!.Draw(_context);
+        _scene!.Stage.Draw(_context);
         _context.EndFrame();
 
         GraphicsDevice.SetRenderTarget(null);
@@ -145,12 +204,30 @@ public sealed class VideoPokerWindow : Game
         _present.Draw(_frame, Vector2.Zero, XnaColor.White);
         _present.End();
         base.Draw(gameTime);
+        _frameWork.Stop();
+        // The first frames carry one-off work (the backdrop picture, glyph rasterizing, JIT); measure after them.
+        if (_framesDrawn == WarmUpFrames - 1)
+            _frameWork.Reset();
 
         _framesDrawn++;
         if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
-        if (_options.Scripted && _framesDrawn >= SettleFrames && _sounds!.Attached && !_finished)
-            FinishScriptedRun();
+        if (_session != null && !_finished)
+        {
+            _session.CheckDeadline(_started.Elapsed, ScriptedRunLimit);
+            if (_session.Failure != null)
+                FailScriptedRun(_session.Failure);
+            else if (_session.ScreenshotWanted)
+                FinishScriptedRun();
+        }
+    }
+
+    private void FailScriptedRun(string reason)
+    {
+        _finished = true;
+        _log.Error($"Scripted run failed: {reason}");
+        ExitCode = 5;
+        Exit();
     }
 
     private void FinishScriptedRun()
@@ -164,7 +241,9 @@ public sealed class VideoPokerWindow : Game
                 Directory.CreateDirectory(folder);
             using (var stream = File.Create(path))
                 _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
-            _log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            _log.Info($"Screenshot written to {Path.GetFullPath(path)}; {_framesDrawn} frames, " +
+                      $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
+                      $"{_context!.DrawCalls} draw calls in the last one.");
             ExitCode = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -197,11 +276,12 @@ public sealed class VideoPokerWindow : Game
 
     private void SetPaused(bool paused)
     {
-        if (paused == _paused)
+        if (_scene == null)
             return;
-        _paused = paused;
-        _sounds?.SetPaused(paused);
-        PausedChanged?.Invoke(paused);
+        if (paused)
+            _scene.Lifecycle.Pause();
+        else
+            _scene.Lifecycle.Resume();
     }
 
     protected override void UnloadContent()
@@ -211,6 +291,7 @@ public sealed class VideoPokerWindow : Game
         _present?.Dispose();
         _context?.Dispose();
         _fonts?.Dispose();
+        _scene?.Backend.Dispose();
         base.UnloadContent();
     }
 }

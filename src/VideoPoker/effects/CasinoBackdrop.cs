@@ -4,10 +4,10 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// The casino backdrop of the first screen: the cached static art with slowly breathing gold and blue lights
-/// over it. The lobby draws on top of it.
+/// The casino backdrop of the first screen, a decoration that fills its object's rect: the cached static art
+/// with slowly breathing gold and blue lights over it. It never stops the pointer; the lobby sits on top.
 /// </summary>
-public sealed class CasinoBackdrop
+public sealed class CasinoBackdrop : Component
 {
     private static readonly Color WarmLight = Color.FromHex("#F2C14E");
     private static readonly Color CoolLight = Color.FromHex("#3D7BFF");
@@ -16,10 +16,12 @@ public sealed class CasinoBackdrop
     private readonly CasinoBackdropPicture _picture = new();
     private float _time;
 
-    /// <summary>Advances the light animation.</summary>
-    public void Advance(float seconds) => _time += seconds;
+    /// <summary>Seconds of light animation so far.</summary>
+    public float time => _time;
 
-    public void Draw(IDrawContext ctx, RectF rect)
+    protected override void Update(float dt) => _time += dt;
+
+    protected override void Draw(IDrawContext ctx, RectF rect)
     {
         ctx.DrawPicture(_picture, rect, Color.White);
         var sx = rect.Width / CasinoBackdropPicture.WIDTH;
@@ -30,9 +32,9 @@ public sealed class CasinoBackdrop
         // Slow, out-of-phase breathing keeps the room alive without drawing the eye.
         var breathe = 0.5f + 0.5f * MathF.Sin(_time * 0.6f);
         var drift = 0.5f + 0.5f * MathF.Sin(_time * 0.43f + 2.1f);
-        ctx.FillRadial(At(640, 40), 620 * scale, WarmLight.WithAlpha((byte)(44 + 14 * breathe)), Color.Transparent);
-        ctx.FillRadial(At(110, 520), 480 * scale, CoolLight.WithAlpha((byte)(34 + 12 * drift)), Color.Transparent);
-        ctx.FillRadial(At(1170, 520), 480 * scale, CoolLight.WithAlpha((byte)(34 + 12 * (1 - drift))), Color.Transparent);
-        ctx.FillRadial(At(640, 760), 420 * scale, Amber.WithAlpha((byte)(18 + 8 * breathe)), Color.Transparent);
+        ctx.FillRadial(At(640, 30), 560 * scale, WarmLight.WithAlpha((byte)(40 + 14 * breathe)), Color.Transparent);
+        ctx.FillRadial(At(90, 560), 500 * scale, CoolLight.WithAlpha((byte)(40 + 14 * drift)), Color.Transparent);
+        ctx.FillRadial(At(1190, 560), 500 * scale, CoolLight.WithAlpha((byte)(40 + 14 * (1 - drift))), Color.Transparent);
+        ctx.FillRadial(At(640, 780), 420 * scale, Amber.WithAlpha((byte)(22 + 8 * breathe)), Color.Transparent);
     }
 }

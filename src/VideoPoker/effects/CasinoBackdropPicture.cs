@@ -19,7 +19,7 @@ public sealed class CasinoBackdropPicture : IPicture
     private static readonly Color PaleGold = Color.FromHex("#F7E2A6");
     private static readonly Color Steel = Color.FromHex("#7FA6FF");
 
-    public string Key => "casino-backdrop-v1";
+    public string Key => "casino-backdrop-v3";
     public int Width => WIDTH;
     public int Height => HEIGHT;
 
@@ -79,23 +79,21 @@ public sealed class CasinoBackdropPicture : IPicture
         }
     }
 
-    /// <summary>Soft spotlight rays fanning down from above the top edge.</summary>
+    /// <summary>Soft spotlight shafts fanning down from above the top edge, fading as they reach into the room.</summary>
     private static void DrawRays(IDrawContext ctx)
     {
-        var origin = new Vector2(WIDTH / 2f, -140);
-        const int Rays = 18;
+        var origin = new Vector2(WIDTH / 2f, -120);
+        const int Rays = 13;
+        const float Reach = 860;
         for (var i = 0; i < Rays; i++)
         {
-            var a0 = MathF.PI * (0.18f + 0.64f * i / Rays);
-            var a1 = a0 + MathF.PI * 0.64f / Rays * 0.45f;
-            const float Reach = 1100;
-            Span<Vector2> ray =
-            [
-                origin,
-                origin + Reach * new Vector2(MathF.Cos(a0), MathF.Sin(a0)),
-                origin + Reach * new Vector2(MathF.Cos(a1), MathF.Sin(a1)),
-            ];
-            ctx.FillPolygon(ray, PaleGold.WithAlpha(i % 2 == 0 ? (byte)7 : (byte)4));
+            // Shafts are laid out along +x and turned into place; 0° points right, 90° straight down.
+            var degrees = 28 + 124f * i / (Rays - 1);
+            var width = i % 2 == 0 ? 64f : 40f;
+            ctx.PushTransform(Matrix3x2.CreateRotation(degrees * MathF.PI / 180) * Matrix3x2.CreateTranslation(origin));
+            ctx.FillRect(new RectF(0, -width / 2, Reach, width),
+                new Gradient(PaleGold.WithAlpha(i % 2 == 0 ? (byte)16 : (byte)10), PaleGold.WithAlpha(0), Vertical: false));
+            ctx.PopTransform();
         }
     }
 

@@ -50,6 +50,9 @@ internal static class VPBindings
     private static void BindMediators(MediationBinder mediation)
     {
         mediation.Bind<BackendAlertView, BackendAlertMed>();
+        mediation.Bind<BlurBgView, BlurBgMed>();
+        mediation.Bind<DialogAnimator, DialogAnimatorMed>();
+        mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>

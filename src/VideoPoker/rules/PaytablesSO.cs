@@ -81,6 +81,9 @@ public sealed class PaytablesSO : IAuthoredData
                 yield return $"{at}.payout: must be positive (is {line.payout})";
             else if (line.payout > MAX_PAYOUT)
                 yield return $"{at}.payout: must be at most {MAX_PAYOUT} (is {line.payout})";
+            else if (line.handId == Payline.ROYAL_FLUSH_ID && line.payout < Payline.ROYAL_FLUSH_SHORT_BET_PAYOUT)
+                yield return $"{at}.payout: the royal flush must pay at least {Payline.ROYAL_FLUSH_SHORT_BET_PAYOUT} " +
+                             $"per coin, as it does below five coins (is {line.payout})";
         }
     }
 

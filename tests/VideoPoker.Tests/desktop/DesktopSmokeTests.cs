@@ -1,0 +1,132 @@
+using System.Diagnostics;
+
+namespace brinmoor.videopoker.tests.desktop;
+
+/// <summary>Runs the real built executable in its scripted smoke mode and checks what it leaves behind.</summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vp-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    [DisplayTheory]
+    [InlineData("null", "audio on")]
+    [InlineData("no-such-backend", "audio off")]
+    public void SmokeRunWritesAFullSizeScreenshotAndExitsZero(string openAlDrivers, string audioState)
+    {
+        var screenshot = Path.Combine(_folder, "x.png");
+
+        var (exitCode, output) = Run(openAlDrivers, "--smoke", "--data-dir", _folder, "--screenshot", screenshot);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        Assert.True(File.Exists(screenshot), $"No screenshot. Output:\n{output}");
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "The screenshot is (nearly) one flat colour.");
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        Assert.Contains(audioState, log);
+        // Without a device the silence is announced once, and nothing else complains.
+        Assert.Equal(audioState == "audio off" ? 1 : 0, log.Split('\n').Count(l => l.Contains("No audio device")));
+        Assert.DoesNotContain("[ERROR]", log);
+    }
+
+    [DisplayTheory]
+    [InlineData("2560x1440", 2560, 1440)]
+    [InlineData("1000x1000", 1000, 1000)]
+    public void ScreenshotHasTheWindowSizeAndLetterboxesTheCanvas(string size, int width, int height)
+    {
+        var screenshot = Path.Combine(_folder, "big.png");
+
+        var (exitCode, output) = Run("null", "--window-size", size, "--data-dir", _folder, "--screenshot", screenshot);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // A square window shows the 16:9 canvas with black bars above and below it.
+        var barred = height * 16 > width * 9;
+        Assert.Equal(barred, image.Rgb(width / 2, 1) == 0 && image.Rgb(width / 2, height - 2) == 0);
+        Assert.NotEqual(0, image.Rgb(width / 2, height / 2));
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndExitsZero()
+    {
+        var (exitCode, output) = Run("null", "--help");
+
+        Assert.Equal(0, exitCode);
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--window-size" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void MalformedWindowSizeIsRejected()
+    {
+        var (exitCode, output) = Run("null", "--window-size", "big", "--data-dir", _folder);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("--window-size", output);
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 7)
+            for (var x = 0; x < image.Width; x += 7)
+                colours.Add(image.Rgb(x, y));
+        return colours.Count;
+    }
+
+    private static (int ExitCode, string Output) Run(string openAlDrivers, params string[] args)
+    {
+        var start = new ProcessStartInfo(Executable())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = openAlDrivers;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s.");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The executable built beside this test assembly's configuration (the project reference builds it first).</summary>
+    private static string Executable()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "VideoPoker.slnx")))
+            root = root.Parent;
+        if (root == null)
+            throw new InvalidOperationException($"No VideoPoker.slnx above {AppContext.BaseDirectory}.");
+        var name = OperatingSystem.IsWindows() ? "videopoker.exe" : "videopoker";
+        var path = Path.Combine(root.FullName, "src", "VideoPoker.Desktop", "bin", configuration, framework, name);
+        if (!File.Exists(path))
+            throw new FileNotFoundException($"The game executable is not built at {path}.", path);
+        return path;
+    }
+}
