@@ -13,9 +13,9 @@ public sealed class BackendAlertView : Component
     public const string TITLE_TEXT = "GAME SERVER";
     public const string CONNECTING_TEXT = "Still connecting to the game server.\nPlease try again in a moment.";
     public const string OFFLINE_TEXT =
-        "You are playing offline. Your progress is safe on this device.\nConnect to the internet and restart the game to use this feature.";
+        "You are offline. Your progress is saved on this device.\nTo use this, connect to the internet and restart the game.";
 
-    private static readonly Vector2 PANEL_SIZE = new(560, 320);
+    private static readonly Vector2 PANEL_SIZE = new(600, 320);
     private static readonly Vector2 CENTRE = new(0.5f, 0.5f);
     private const float TITLE_Y = 44;
     private const float MESSAGE_Y = 150;
@@ -105,7 +105,7 @@ public sealed class BackendAlertView : Component
         var mark = Text(badge, "mark", "!", new Vector2(20, 20), new Vector2(40, 40), 28);
         mark.bold = true;
         mark.color = VPColors.NAVY_DEEP;
-        Message(offline, OFFLINE_TEXT, MESSAGE_Y + 16);
+        Message(offline, OFFLINE_TEXT, MESSAGE_Y + 20);
 
         okBtn = MakeButton(mainDlg, "okBtn", new Vector2(PANEL_SIZE.X / 2, OK_Y), new Vector2(180, 56), 28, "OK");
         okBtn.shortcut = Key.Enter;
@@ -142,7 +142,7 @@ public sealed class BackendAlertView : Component
 
     private static void Message(SceneObject parent, string text, float centreY)
     {
-        var label = Text(parent, "message", text, new Vector2(PANEL_SIZE.X / 2, centreY), new Vector2(PANEL_SIZE.X - 70, 110), 22);
+        var label = Text(parent, "message", text, new Vector2(PANEL_SIZE.X / 2, centreY), new Vector2(PANEL_SIZE.X - 56, 96), 21);
         label.wrap = true;
         label.autoShrink = true;
         label.color = VPColors.WHITE;
