@@ -116,7 +116,10 @@ public class SyncTests
     [Fact]
     public async Task BackendStoppedInThePassEndsItWithLoggedErrorsAndTheNextPassAfterItsReturnCatchesUp()
     {
-        using var game = BackendAccounts.ReadyGame();
+        using var game = new HeadlessGame()
+            .Before(injector => injector.RebindInstance<IGameModel>(new GameModel { totalCashBet = 250f }))
+            .Start()
+            .SettleBackend();
         var player = game.Get<IPlayerModel>();
         player.cash = 320.4f;
         player.winnings = 7300;
@@ -126,8 +129,9 @@ public class SyncTests
         NextPass(game);
         var linesWhileStopped = SyncLines(game);
         var errorsWhileStopped = game.log.LinesAt(LogLevel.Error).Count;
-        player.cash += 10;
-        player.Save();
+        // Play goes on while the backend is away: a settled bet levels up and pays the level reward.
+        game.Get<LevelSignal>().Dispatch(new LevelEvtData(LevelEvent.REGISTER_BET));
+        var cashAfterPlay = player.cash;
         game.backend.Restart();
         NextPass(game);
 
@@ -136,8 +140,9 @@ public class SyncTests
         Assert.Equal([SSStart.SYNC_CASH_LINE, SSStart.SYNC_DATA_LINE, SSStart.SYNC_WINNINGS_LINE], SyncLines(game));
         Assert.Empty(game.log.LinesAt(LogLevel.Error));
         var account = await game.backend.ReadAccount();
-        Assert.Equal(33040, account.currency[BackendKeys.CASH]);
-        Assert.Equal("55", account.data[BackendKeys.HANDS]);
+        Assert.True(cashAfterPlay > 320.4f);
+        Assert.Equal((long)Math.Round(cashAfterPlay * 100.0), account.currency[BackendKeys.CASH]);
+        Assert.Equal(("55", "3"), (account.data[BackendKeys.HANDS], account.data[BackendKeys.LEVEL]));
         Assert.Equal(7, await game.backend.AllStarsScore());
         Assert.Equal(BackendState.Connected, game.Get<IBackendModel>().state);
     }
