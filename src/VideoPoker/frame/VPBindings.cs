@@ -54,6 +54,10 @@ internal static class VPBindings
 
     private static void BindMediators(MediationBinder mediation)
     {
+        mediation.Bind<LobbyView, LobbyMed>();
+        mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
+        mediation.Bind<LevelView, LevelMed>();
+        mediation.Bind<CashView, CashMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>

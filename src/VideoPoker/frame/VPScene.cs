@@ -30,6 +30,10 @@ internal static class VPScene
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
+
+        // The level bar on the lobby plays the level-up presentation, so the overlay is made first.
+        var levelUp = LevelUpPanel.Create(overlays);
+        FitCanvas(screens.CreateChild("Lobby")).AddComponent(new LobbyView { levelUp = levelUp });
     }
 
     private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));
