@@ -11,7 +11,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class LobbyGameBtnView : Component
 {
-    public const float WIDTH = 290f;
+    public const float WIDTH = 284f;
     public const float HEIGHT = 176f;
     public const float SELECT_DELAY = 0.2f;
     public const float NOTICE_FADE_IN = 0.1f;

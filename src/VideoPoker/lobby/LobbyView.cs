@@ -28,7 +28,7 @@ public sealed class LobbyView : Component
     public const int COLUMNS = 3;
     public const float TILE_GAP_X = 18f;
     public const float TILE_GAP_Y = 20f;
-    public const float LIST_PADDING = 10f;
+    public const float LIST_PADDING = 12f;
     private const float FOCUS_OUTSET = 9f;
     private const float SCROLL_TRACK_X = 1268f;
     private const float SCROLL_TRACK_WIDTH = 6f;
