@@ -58,6 +58,9 @@ internal static class VPBindings
         mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
         mediation.Bind<LevelView, LevelMed>();
         mediation.Bind<CashView, CashMed>();
+        mediation.Bind<BlurBgView, BlurBgMed>();
+        mediation.Bind<DialogAnimator, DialogAnimatorMed>();
+        mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -143,6 +146,7 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

@@ -111,7 +111,13 @@ public sealed class LobbyGameBtnView : Component
     /// <summary>The lock notice: which level opens the game.</summary>
     public static string LockNoticeText(int unlockLevel) => "UNLOCKS AT\nLEVEL " + unlockLevel;
 
-    protected override void Awake() => button.Click += OnTap;
+    protected override void Awake()
+    {
+        // A tile clicks once, when an open game is chosen, and stays silent on a locked one: it takes off the
+        // press click every button is given.
+        if (gameObject.GetComponent<ButtonClickSound>() is { } pressClick) gameObject.RemoveComponent(pressClick);
+        button.Click += OnTap;
+    }
 
     protected override void OnDestroy() => button.Click -= OnTap;
 
