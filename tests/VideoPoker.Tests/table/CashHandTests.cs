@@ -173,6 +173,8 @@ public class CashHandTests
         Assert.DoesNotContain("» Jackpot PLAYER_JACKPOT", t.timeline.entries);
         Assert.Contains("DisplayPlayAgainOverlay(True, 1)", t.timeline.entries);
         Assert.Contains("SetCredit(42)", t.timeline.entries);
+        // The double-up button stays enabled for the win until the next deal or double-up locks it.
+        Assert.DoesNotContain(t.timeline.entries, e => e.StartsWith("SetDoubleUpBtnInteractable", StringComparison.Ordinal));
         Assert.IsType<GSReady>(t.state);
     }
 

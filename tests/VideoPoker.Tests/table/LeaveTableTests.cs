@@ -74,4 +74,20 @@ public class LeaveTableTests
         Assert.Contains("» Lobby LOAD", t.timeline.entries);
         Assert.IsType<GSLoad>(t.state);
     }
+
+    [Fact]
+    public void CashLoadAfterATournamentRoundPlaysCashAgain()
+    {
+        var t = new TableGame().LoadRound(JACKS_OR_BETTER);
+        t.Send(GameEvent.LOBBY_TAP);
+        t.timeline.Clear();
+
+        t.LoadCash(JACKS_OR_BETTER, 10f);
+        t.Deal("AS AD 7C 4H 9S");
+
+        Assert.False(t.model.isTournamentRound);
+        Assert.Equal(1, t.model.currentBet);
+        Assert.Equal(9.75f, t.player.cash);
+        Assert.Contains("@ BetPlaced(0, 0.25)", t.timeline.entries);
+    }
 }
