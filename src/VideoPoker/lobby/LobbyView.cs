@@ -59,9 +59,6 @@ public sealed class LobbyView : Component
     public CashView cashView { get; private set; } = null!;
     public SceneObject focusRing { get; private set; } = null!;
 
-    /// <summary>The level-up presentation the level bar plays; it lives in the overlay layer.</summary>
-    public LevelUpPanel? levelUp { get; init; }
-
     /// <summary>Starts the ambience; the mediator hands it the mixer.</summary>
     public IAudioMixer? audio { get; set; }
 
@@ -102,7 +99,7 @@ public sealed class LobbyView : Component
         playerName = ScreenKit.Text(topBar, "PlayerName", PLAYER_NAME, "", 24, VPColors.WHITE, align: TextAlign.Left);
 
         var levelBar = ScreenKit.Place(topBar, "LevelBar", LEVEL_BAR);
-        levelView = levelBar.AddComponent(new LevelView { levelUp = levelUp });
+        levelView = levelBar.AddComponent<LevelView>();
 
         var cashBar = ScreenKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();
