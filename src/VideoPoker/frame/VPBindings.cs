@@ -25,6 +25,8 @@ internal static class VPBindings
     {
         injector.Bind<IPlayerModel, PlayerModel>();
         injector.Bind<IConfigModel, ConfigModel>();
+        injector.Bind<IGameModel, GameModel>();
+        injector.Bind<ICardDeckModel, CardDeckModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
     }
@@ -45,6 +47,8 @@ internal static class VPBindings
     private static void BindTools(Injector injector)
     {
         injector.Bind<IGameRenderTool, GameRenderTool>();
+        injector.Bind<IGameHandsTool, GameHandsTool>();
+        injector.Bind<IGameMatchTool, GameMatchTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
@@ -139,6 +143,7 @@ internal static class VPBindings
         injector.BindSingleton<EnableGameSelectorSignal>();
         injector.BindSingleton<ToggleLockSignal>();
         injector.BindSingleton<SetGameScrollerPosSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayDenomSignal>();
         injector.BindSingleton<DisplayGameOverSignal>();
         injector.BindSingleton<DisplayDoubleWinSignal>();
@@ -146,7 +151,6 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
-        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
