@@ -29,6 +29,8 @@ internal static class VPBindings
         injector.Bind<ICardDeckModel, CardDeckModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
+        injector.Bind<IBackendModel, BackendModel>();
+        injector.Bind<IBackendService, BackendService>();
     }
 
     private static void BindStates(Injector injector)
@@ -42,6 +44,7 @@ internal static class VPBindings
         injector.Bind<IGSDoubleUp, GSDoubleUp>();
         injector.Bind<ILSReady, LSReady>();
         injector.Bind<ILVSReady, LVSReady>();
+        injector.Bind<ISSStart, SSStart>();
     }
 
     private static void BindTools(Injector injector)
@@ -54,12 +57,18 @@ internal static class VPBindings
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
         injector.Bind<ILevelRenderTool, LevelRenderTool>();
+        injector.Bind<IConnectBackendTool, ConnectBackendTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
     {
         mediation.Bind<GameView, GameMed>();
         mediation.Bind<DenomView, DenomMed>();
+        mediation.Bind<LobbyView, LobbyMed>();
+        mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
+        mediation.Bind<LevelView, LevelMed>();
+        mediation.Bind<CashView, CashMed>();
+        mediation.Bind<BackendAlertView, BackendAlertMed>();
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
@@ -73,7 +82,7 @@ internal static class VPBindings
         commands.Bind<LobbySignal, LobbyCtrl>();
         commands.BindSignal<ProfileSignal>();
         commands.BindSignal<AllStarsSignal>();
-        commands.BindSignal<SyncSignal>();
+        commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
         commands.BindSignal<DailyBonusSignal>();
         commands.BindSignal<GetMoreCashSignal>();
@@ -124,6 +133,7 @@ internal static class VPBindings
         injector.BindSingleton<SetDealBtnInteractableSignal>();
         injector.BindSingleton<SetDrawBtnInteractableSignal>();
         injector.BindSingleton<DisplayLobbySignal>();
+        injector.BindSingleton<BackendAlertSignal>();
         injector.BindSingleton<UpdateAvatarSignal>();
         injector.BindSingleton<UpdatePlayerNameSignal>();
         injector.BindSingleton<DisplayGameSignal>();

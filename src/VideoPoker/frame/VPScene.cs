@@ -24,6 +24,7 @@ internal static class VPScene
 
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
+        var lobby = FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
         screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
 
@@ -34,9 +35,13 @@ internal static class VPScene
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
+
+        // The level bar on the lobby plays the level-up presentation over every screen.
+        lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
     }
 
     private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));

@@ -134,12 +134,12 @@ public sealed class GameView : Component
 
     private void BuildTopBar()
     {
-        var bar = TableLook.Rect(table, "TopBar", new RectF(0, 0, W, 52));
+        var bar = TableLook.Rect(table, "TableTopBar", new RectF(0, 0, W, 52));
         TableLook.Fill(bar, new Color(4, 10, 32, 150));
-        var trim = TableLook.Rect(bar, "TopTrim", new RectF(0, 50, W, 2));
+        var trim = TableLook.Rect(bar, "TableTopTrim", new RectF(0, 50, W, 2));
         TableLook.Fill(trim, VPColors.GOLD.WithAlpha(200));
 
-        var plate = TableLook.Rect(bar, "TitlePlate", TITLE_RECT);
+        var plate = TableLook.Rect(bar, "TableTitlePlate", TITLE_RECT);
         TableLook.Panel(plate, new Gradient(new Color(30, 62, 150), new Color(10, 24, 74)), 22f, VPColors.GOLD, 2.5f);
         titleLbl = TableLook.TextChild(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
 
