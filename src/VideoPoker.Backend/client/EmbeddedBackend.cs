@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend;
@@ -31,7 +32,8 @@ public sealed class EmbeddedBackend : IDisposable, IAsyncDisposable
 
     public static EmbeddedBackend Open(string dataFolder, IMainThreadQueue mainThread, IClock clock)
     {
-        var store = new SqliteBackendStore($"Data Source={Path.Combine(dataFolder, DATABASE_FILE)}");
+        var store = new SqliteBackendStore(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, DATABASE_FILE) }.ToString());
         var ready = Task.Run(() => store.InitializeAsync(CancellationToken.None));
         return new EmbeddedBackend(store, new BackendService(store, TitleConfig.LoadEmbedded(), clock), ready, mainThread);
     }

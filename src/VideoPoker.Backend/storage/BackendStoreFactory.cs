@@ -22,7 +22,7 @@ public static class BackendStoreFactory
             return (true, PostgresUri.ToConnectionString(text));
         if (HasKey(text, "host") || HasKey(text, "server")) return (true, text);
         if (HasKey(text, "data source") || HasKey(text, "datasource") || HasKey(text, "filename")) return (false, text);
-        return (false, $"Data Source={text}");
+        return (false, new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = text }.ToString());
     }
 
     private static bool HasKey(string text, string key) =>

@@ -28,6 +28,9 @@ public sealed class LoadPlayerTool : ILoadPlayerTool
         // A save written before the join day was kept has none.
         if (player.joinDayOfYear == 0)
             player.joinDayOfYear = Today();
+        // A denomination list shortened by an update must not leave the table indexing past its end.
+        if (player.denomIndex < 0 || player.denomIndex >= configModel.denonimations.Length)
+            player.denomIndex = configModel.defaultDenominationIndex;
         player.playDayOfYear = Today();
         player.Save();
         audioMixer.SetBusMuted(AudioBuses.BG, !player.ambienceOn);

@@ -27,7 +27,7 @@ public sealed class SSStart : IFSMState, ISSStart
 
     public override IFSMState? HandleEvent(IFSMCtrl ctrl)
     {
-        if (((SyncCtrl)ctrl).ctrlData.evt == SyncEvent.START && syncRoutine is not { isRunning: true })
+        if (((SyncCtrl)ctrl).evtData.evt == SyncEvent.START && syncRoutine is not { isRunning: true })
             syncRoutine = routineRunner.StartRoutine(SyncEvery());
         return null;
     }

@@ -86,11 +86,14 @@ public sealed class GameSetupTool : IGameSetupTool
     /// <remarks>
     /// Money and credit values are decimal amounts held in floats. Dividing the floats puts many exact multiples
     /// just below the whole number (0.65 / 0.05 gives 12.999999), and rounding down would then lose a credit. Both
-    /// are therefore taken at the float's own precision as decimals, which divide exactly.
+    /// are therefore divided as decimals: the money in whole hundredths, as cash is kept, and the credit value at the
+    /// float's own precision. (A float's direct decimal conversion keeps only seven digits, which would round a large
+    /// balance up past a credit it does not cover.)
     /// </remarks>
     public static int Credits(float money, float creditValue)
     {
-        var credits = decimal.Floor((decimal)money / (decimal)creditValue);
+        var cents = Math.Round((decimal)(double)money, 2, MidpointRounding.ToEven);
+        var credits = decimal.Floor(cents / (decimal)creditValue);
         return credits >= int.MaxValue ? int.MaxValue : (int)credits;
     }
 }

@@ -14,6 +14,7 @@ public class LoadPlayerToolTests
         adjectives = ["Lucky", "Bold"],
         nouns = ["Fox", "Owl"],
         defaultPlayerAvatar = "5",
+        denonimations = [0.05f, 0.10f, 0.25f, 0.50f, 1f],
         defaultDenominationIndex = 2,
     };
 
@@ -79,6 +80,21 @@ public class LoadPlayerToolTests
         Assert.Equal(75f, player.cash);
         Assert.Equal(4, player.bonusDay);
         Assert.Equal(1, _file.Stored[PlayerModel.KEY_PLAY_DAY_OF_YEAR].Int);
+    }
+
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(4, 4)]
+    [InlineData(5, 2)]
+    [InlineData(40, 2)]
+    public void ASavedDenominationOutsideTheListFallsBackToTheDefault(int stored, int loaded)
+    {
+        _file.Store((PlayerModel.KEY_NAME, SaveValue.Of("#Old")), (PlayerModel.KEY_DENOM_2, SaveValue.Of(stored)));
+        var (tool, player) = Launch();
+
+        tool.Load();
+
+        Assert.Equal(loaded, player.denomIndex);
     }
 
     [Theory]

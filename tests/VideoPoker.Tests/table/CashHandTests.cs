@@ -245,6 +245,8 @@ public class CashHandTests
     [InlineData(0.65f, 0, 13)]
     [InlineData(1.05f, 0, 21)]
     [InlineData(6.2f, 1, 62)]
+    [InlineData(123456.78f, 0, 2469135)]
+    [InlineData(1999999.9f, 1, 19999998)]
     public void CreditsAreTheCashOverTheDenominationRoundedDown(float cash, int denomIndex, int credits)
     {
         var t = new TableGame().LoadCash(JACKS_OR_BETTER, cash, denomIndex);
