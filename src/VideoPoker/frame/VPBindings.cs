@@ -27,6 +27,7 @@ internal static class VPBindings
         injector.Bind<IConfigModel, ConfigModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
+        injector.Bind<IDailyBonusModel, DailyBonusModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -40,6 +41,10 @@ internal static class VPBindings
         injector.Bind<IGSDoubleUp, GSDoubleUp>();
         injector.Bind<ILSReady, LSReady>();
         injector.Bind<ILVSReady, LVSReady>();
+        injector.Bind<IDBClosed, DBClosed>();
+        injector.Bind<IDBOpen, DBOpen>();
+        injector.Bind<IGMClosed, GMClosed>();
+        injector.Bind<IGMOpen, GMOpen>();
     }
 
     private static void BindTools(Injector injector)
@@ -50,6 +55,10 @@ internal static class VPBindings
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
         injector.Bind<ILevelRenderTool, LevelRenderTool>();
+        injector.Bind<IDailyBonusCalcTool, DailyBonusCalcTool>();
+        injector.Bind<IDailyBonusRenderTool, DailyBonusRenderTool>();
+        injector.Bind<IGMRenderTool, GMRenderTool>();
+        injector.Bind<IShopRenderTool, ShopRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -57,6 +66,10 @@ internal static class VPBindings
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
+        mediation.Bind<DailyBonusView, DailyBonusMed>();
+        mediation.Bind<GetMoreCashView, GetMoreCashMed>();
+        mediation.Bind<CashAnimView, CashAnimMed>();
+        mediation.Bind<LoadingView, LoadingMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -69,8 +82,8 @@ internal static class VPBindings
         commands.BindSignal<AllStarsSignal>();
         commands.BindSignal<SyncSignal>();
         commands.BindSignal<ShopSignal>();
-        commands.BindSignal<DailyBonusSignal>();
-        commands.BindSignal<GetMoreCashSignal>();
+        commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
+        commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.BindSignal<SettingsSignal>();
         commands.BindSignal<JackpotSignal>();
         commands.Bind<LevelSignal, LevelCtrl>();
@@ -143,6 +156,11 @@ internal static class VPBindings
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
         injector.BindSingleton<DisplayBlurBgSignal>();
+        injector.BindSingleton<DisplayDailyBonusSignal>();
+        injector.BindSingleton<UpdateDailyBonusSignal>();
+        injector.BindSingleton<DisplayGMSignal>();
+        injector.BindSingleton<DisplayCashAnimSignal>();
+        injector.BindSingleton<DisplayLoadingSpinnerSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

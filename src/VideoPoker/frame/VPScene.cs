@@ -31,9 +31,14 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
+        FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
+        FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
+        FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
+        // Last, over everything: a purchase in progress takes no taps.
+        FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
     }
 
     private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));
