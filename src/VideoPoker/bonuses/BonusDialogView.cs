@@ -54,7 +54,7 @@ public abstract class BonusDialogView : Component
     /// <summary>The sound played one frame after the dialog opens.</summary>
     protected abstract string openSound { get; }
 
-    /// <summary>Builds what lies between the title and the speech bubble, in the content's space.</summary>
+    /// <summary>Builds what lies between the title and the speech bubble, in the content's space, and the bubble's texts.</summary>
     protected abstract void BuildContent(SceneObject content);
 
     /// <summary>Appends the dialog's own steps after the content has been shown.</summary>
@@ -90,8 +90,8 @@ public abstract class BonusDialogView : Component
         content.position = size / 2;
         var ribbon = DialogParts.Ribbon(content, title, size.X / 2, 4, MathF.Min(440, size.X - 160), 66);
         leftShine = DialogParts.Shine(ribbon, 33, SHINE_SECONDS, SHINE_WAIT);
-        BuildContent(content);
         speechBubble = DialogParts.SpeechBubble(content, size.X / 2, bubbleY, size.X - 150, 76);
+        BuildContent(content);
         actionButton = DialogParts.ActionButton(content, "Action", actionText, size.X / 2, size.Y - 62, 300, 72);
         actionButton.shortcut = Key.Enter;
         actionButton.Click += () => action?.Invoke();

@@ -19,9 +19,9 @@ public sealed class DailyBonusView : BonusDialogView
     public const float COUNT_STEP_SECONDS = 0.04f;
     public const int MARKER_COUNT = 6;
 
-    public const string WELCOME_TEXT = "Welcome to the tables! Here's a bankroll on the house. Good luck!";
-    public const string EVERYDAY_TEXT = "Great to see you again! Here's today's bonus. Come back tomorrow for more.";
-    public const string BONUS_TEXT = "It's a big day on the calendar! Enjoy your extra bonus and keep the streak going.";
+    public const string WELCOME_TEXT = "Welcome to the tables! Here's a bankroll on the house.\nGood luck, and enjoy the game!";
+    public const string EVERYDAY_TEXT = "Great to see you again! Here's today's bonus.\nCome back tomorrow for more.";
+    public const string BONUS_TEXT = "It's a big day on the calendar! Enjoy your extra bonus\nand keep the streak going.";
 
     private const float WIDTH = 880;
     private const float HEIGHT = 590;
@@ -87,9 +87,10 @@ public sealed class DailyBonusView : BonusDialogView
             var body = DialogParts.Decor(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14);
             body.borderColor = VPColors.GOLD.Fade(0.7f);
             body.borderWidth = 2;
+            // Over the tile's body, under its lettering and coins, so a lit day glows without clouding them.
+            _markers[marker] = Marker(tile);
             DialogParts.Text(tile, "Label", label, TILE_W / 2, 20, TILE_W - 12, 24, 18, VPColors.WHITE);
             DialogParts.Picture(tile, "Art", art, TILE_W / 2, 76, artSize, artSize * art.Height / art.Width);
-            _markers[marker] = Marker(tile);
             x += TILE_W + TILE_GAP;
         }
         dayLabel = DialogParts.Text(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, 20, VPColors.BLUE_LIGHT);
@@ -113,7 +114,7 @@ public sealed class DailyBonusView : BonusDialogView
     {
         var marker = DialogParts.Fill(tile, "Marker");
         var glow = DialogParts.Decor(DialogParts.At(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
-            new Gradient(VPColors.GOLD_LIGHT.Fade(0.55f), VPColors.ORANGE.Fade(0.35f)), 20);
+            new Gradient(new Color(226, 150, 30), new Color(120, 52, 6)), 20);
         glow.borderColor = VPColors.GOLD_LIGHT;
         glow.borderWidth = 4;
         var tag = DialogParts.At(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);

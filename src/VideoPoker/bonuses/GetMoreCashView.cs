@@ -7,7 +7,7 @@ namespace brinmoor.videopoker;
 public sealed class GetMoreCashView : BonusDialogView
 {
     public const string OPEN_SOUND = "popup";
-    public const string SPEECH_TEXT = "Your stack is running low! Grab more coins and get right back in the game.";
+    public const string SPEECH_TEXT = "Your stack is running low!\nGrab more coins and get right back in the game.";
 
     private const float WIDTH = 660;
     private const float HEIGHT = 470;
