@@ -105,8 +105,6 @@ public sealed class CashAnimView : Component
         panel.SetActive(false);
     }
 
-    public bool isShowing => panel.activeSelf && group.alpha > 0 && continueBtn.gameObject.activeInHierarchy;
-
     /// <summary>Shows the grant; a show while one is on screen starts over and its callback replaces the old one.</summary>
     public void Show(float winAmt, float orgCash, Action? callback)
     {
