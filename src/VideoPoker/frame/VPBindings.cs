@@ -25,6 +25,8 @@ internal static class VPBindings
     {
         injector.Bind<IPlayerModel, PlayerModel>();
         injector.Bind<IConfigModel, ConfigModel>();
+        injector.Bind<IGameModel, GameModel>();
+        injector.Bind<ICardDeckModel, CardDeckModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
@@ -50,6 +52,8 @@ internal static class VPBindings
     private static void BindTools(Injector injector)
     {
         injector.Bind<IGameRenderTool, GameRenderTool>();
+        injector.Bind<IGameHandsTool, GameHandsTool>();
+        injector.Bind<IGameMatchTool, GameMatchTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
@@ -148,6 +152,7 @@ internal static class VPBindings
         injector.BindSingleton<EnableGameSelectorSignal>();
         injector.BindSingleton<ToggleLockSignal>();
         injector.BindSingleton<SetGameScrollerPosSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayDenomSignal>();
         injector.BindSingleton<DisplayGameOverSignal>();
         injector.BindSingleton<DisplayDoubleWinSignal>();

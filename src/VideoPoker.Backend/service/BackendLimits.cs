@@ -1,0 +1,24 @@
+namespace brinmoor.videopoker.backend;
+
+/// <summary>The bounds the service holds every request to. The defaults are those the server runs with.</summary>
+public sealed record BackendLimits
+{
+    public TimeSpan sessionLifetime { get; init; } = TimeSpan.FromHours(24);
+    public int deviceIdMaxLength { get; init; } = 128;
+    public int displayNameMinLength { get; init; } = 3;
+    public int displayNameMaxLength { get; init; } = 25;
+    public int avatarUrlMaxLength { get; init; } = 256;
+    public int dataValueMaxLength { get; init; } = 10_000;
+    public int dataKeysPerUpdate { get; init; } = 10;
+    public int dataKeysPerPlayer { get; init; } = 50;
+    public int statisticsPerUpdate { get; init; } = 10;
+    public int leaderboardMaxResults { get; init; } = 100;
+    public int leaderboardMaxStart { get; init; } = 1_000_000;
+
+    /// <summary>Largest request body the HTTP server reads.</summary>
+    public int maxRequestBodyBytes { get; init; } = 64 * 1024;
+
+    /// <summary>Requests per second each player may make over time, and the burst above that.</summary>
+    public int rateLimitPerSecond { get; init; } = 20;
+    public int rateLimitBurst { get; init; } = 60;
+}

@@ -1,0 +1,31 @@
+using System.Text.RegularExpressions;
+
+namespace brinmoor.videopoker.backend;
+
+/// <summary>The shapes of the texts the service accepts.</summary>
+public static partial class BackendRules
+{
+    /// <summary>Letters, digits and spaces, with an optional leading "#"; not only spaces.</summary>
+    public static bool IsDisplayName(string name, int minLength, int maxLength) =>
+        name.Length >= minLength && name.Length <= maxLength && DisplayNamePattern().IsMatch(name)
+        && !string.IsNullOrWhiteSpace(name.TrimStart('#'));
+
+    /// <summary>An avatar picture number or an address: URL characters only, nothing that needs quoting.</summary>
+    public static bool IsAvatarUrl(string url, int maxLength) =>
+        url.Length >= 1 && url.Length <= maxLength && AvatarPattern().IsMatch(url);
+
+    public static bool IsDataKey(string key) => DataKeyPattern().IsMatch(key);
+
+    /// <summary>Printable text with no control characters other than tab and line breaks.</summary>
+    public static bool IsDeviceId(string deviceId, int maxLength) =>
+        deviceId.Length >= 1 && deviceId.Length <= maxLength && !deviceId.Any(char.IsControl);
+
+    [GeneratedRegex(@"^#?[\p{L}\p{Nd} ]+$")]
+    private static partial Regex DisplayNamePattern();
+
+    [GeneratedRegex(@"^[A-Za-z0-9\-._~:/?#\[\]@!$&()*+,;=%]+$")]
+    private static partial Regex AvatarPattern();
+
+    [GeneratedRegex(@"^[A-Za-z0-9_.\-]{1,64}$")]
+    private static partial Regex DataKeyPattern();
+}

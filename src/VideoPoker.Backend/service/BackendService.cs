@@ -1,0 +1,227 @@
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker.backend;
+
+/// <summary>
+/// The backend service core. It checks every request before anything is stored, resolves the session ticket to
+/// its one account, and acts only on that account. The HTTP endpoints and the in-process client both call it;
+/// a <see cref="BackendException"/> is a refusal that changed nothing.
+/// </summary>
+public sealed class BackendService(
+    IBackendStore store,
+    TitleConfig title,
+    IClock clock,
+    BackendLimits? limits = null,
+    PlayerRateLimiter? rateLimiter = null)
+{
+    private const int MAX_KEYS_PER_READ = 100;
+
+    private readonly BackendLimits _limits = limits ?? new BackendLimits();
+
+    public TitleConfig titleConfig => title;
+
+    public BackendLimits backendLimits => _limits;
+
+    public async Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel)
+    {
+        if (!BackendRules.IsDeviceId(deviceId, _limits.deviceIdMaxLength))
+            throw Invalid("deviceId", $"must be 1 to {_limits.deviceIdMaxLength} characters without control characters");
+        var now = Now();
+        var account = await store.LoginAsync(SecretHash.Of(deviceId), SecretHash.NewPlayerId(), now,
+            title.currencies.Values.ToList(), cancel).ConfigureAwait(false);
+        var ticket = SecretHash.NewTicket();
+        await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
+            now + (long)_limits.sessionLifetime.TotalSeconds, now, cancel).ConfigureAwait(false);
+        var currency = WithEveryCurrency(await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false));
+        var data = account.created
+            ? new Dictionary<string, string>()
+            : await store.GetDataAsync(account.id, null, cancel).ConfigureAwait(false);
+        return new BackendLoginReply(ticket, account.playerId, account.created,
+            new BackendProfile(account.displayName, account.avatarUrl), currency, data);
+    }
+
+    /// <summary>The account of a valid, unexpired ticket; counts the request against the player's rate.</summary>
+    public async Task<long> AuthenticateAsync(string? ticket, CancellationToken cancel)
+    {
+        // A real ticket is 43 characters; anything far off is refused before it is hashed.
+        if (string.IsNullOrEmpty(ticket) || ticket.Length > 128) throw Unauthorized();
+        var account = await store.FindSessionAsync(SecretHash.Of(ticket), Now(), cancel).ConfigureAwait(false)
+            ?? throw Unauthorized();
+        if (rateLimiter is not null && !rateLimiter.TryAcquirePlayer(account)) throw RateLimited();
+        return account;
+    }
+
+    /// <summary>Counts a login against the rate of its remote address (logins carry no player yet).</summary>
+    public void CheckLoginRate(string address)
+    {
+        if (rateLimiter is not null && !rateLimiter.TryAcquireAddress(address)) throw RateLimited();
+    }
+
+    public async Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel)
+    {
+        if (!BackendRules.IsDisplayName(displayName, _limits.displayNameMinLength, _limits.displayNameMaxLength))
+            throw Invalid("displayName",
+                $"must be {_limits.displayNameMinLength} to {_limits.displayNameMaxLength} letters, digits or spaces, " +
+                "optionally after a leading '#'");
+        await store.SetDisplayNameAsync(account, displayName, cancel).ConfigureAwait(false);
+    }
+
+    public async Task SetAvatarUrlAsync(long account, string avatarUrl, CancellationToken cancel)
+    {
+        if (!BackendRules.IsAvatarUrl(avatarUrl, _limits.avatarUrlMaxLength))
+            throw Invalid("avatarUrl", $"must be 1 to {_limits.avatarUrlMaxLength} URL characters");
+        await store.SetAvatarUrlAsync(account, avatarUrl, cancel).ConfigureAwait(false);
+    }
+
+    public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(long account, CancellationToken cancel)
+    {
+        return WithEveryCurrency(await store.GetBalancesAsync(account, cancel).ConfigureAwait(false));
+    }
+
+    public async Task<BackendBalance> AddCurrencyAsync(
+        long account, string code, long amount, CancellationToken cancel)
+    {
+        var currency = CheckChange(code, amount);
+        var balance = await store.AddBalanceAsync(account, code, amount, currency.maxBalance, cancel)
+            .ConfigureAwait(false) ?? throw new BackendException(BackendErrorCodes.BALANCE_LIMIT,
+            $"The balance of {code} would pass its limit of {currency.maxBalance}.", 409);
+        return new BackendBalance(code, balance);
+    }
+
+    public async Task<BackendBalance> SubtractCurrencyAsync(
+        long account, string code, long amount, CancellationToken cancel)
+    {
+        CheckChange(code, amount);
+        var balance = await store.SubtractBalanceAsync(account, code, amount, cancel).ConfigureAwait(false)
+            ?? throw new BackendException(BackendErrorCodes.INSUFFICIENT_FUNDS,
+                $"The balance of {code} is less than {amount}.", 409);
+        return new BackendBalance(code, balance);
+    }
+
+    public async Task<IReadOnlyDictionary<string, string>> GetPlayerDataAsync(
+        long account, IReadOnlyList<string>? keys, CancellationToken cancel)
+    {
+        CheckKeys(keys);
+        return await store.GetDataAsync(account, keys, cancel).ConfigureAwait(false);
+    }
+
+    public async Task UpdatePlayerDataAsync(
+        long account, IReadOnlyDictionary<string, string?> data, CancellationToken cancel)
+    {
+        if (data.Count == 0 || data.Count > _limits.dataKeysPerUpdate)
+            throw Invalid("data", $"must hold 1 to {_limits.dataKeysPerUpdate} keys");
+        foreach (var (key, value) in data)
+        {
+            if (!BackendRules.IsDataKey(key))
+                throw Invalid("data", $"the key '{Shorten(key)}' must be 1 to 64 letters, digits, '_', '-' or '.'");
+            if (value is not null && (value.Length > _limits.dataValueMaxLength || value.Contains('\0')))
+                throw Invalid($"data.{key}",
+                    $"must be at most {_limits.dataValueMaxLength} characters with no NUL character");
+        }
+        if (!await store.UpdateDataAsync(account, data, _limits.dataKeysPerPlayer, cancel).ConfigureAwait(false))
+            throw new BackendException(BackendErrorCodes.TOO_MANY_KEYS,
+                $"A player holds at most {_limits.dataKeysPerPlayer} data keys.", 400);
+    }
+
+    public async Task UpdateStatisticsAsync(
+        long account, IReadOnlyDictionary<string, int> values, CancellationToken cancel)
+    {
+        if (values.Count == 0 || values.Count > _limits.statisticsPerUpdate)
+            throw Invalid("statistics", $"must hold 1 to {_limits.statisticsPerUpdate} statistics");
+        var now = clock.UtcNow;
+        var writes = values.Select(pair =>
+        {
+            var definition = Statistic(pair.Key);
+            return new StatisticWrite(definition.name, definition.VersionAt(now), pair.Value, definition.aggregation);
+        }).ToList();
+        await store.UpdateStatisticsAsync(account, writes, cancel).ConfigureAwait(false);
+    }
+
+    public async Task<BackendLeaderboard> GetLeaderboardAsync(
+        long account, string statistic, int startPosition, int maxResults, CancellationToken cancel)
+    {
+        var definition = Statistic(statistic);
+        if (startPosition < 0 || startPosition > _limits.leaderboardMaxStart)
+            throw Invalid("start", $"must be from 0 to {_limits.leaderboardMaxStart}");
+        CheckCount(maxResults);
+        var version = definition.VersionAt(clock.UtcNow);
+        var rows = await store.GetTopAsync(definition.name, version, startPosition, maxResults, cancel)
+            .ConfigureAwait(false);
+        return new BackendLeaderboard(definition.name, version, rows);
+    }
+
+    public async Task<BackendLeaderboard> GetLeaderboardAroundPlayerAsync(
+        long account, string statistic, int maxResults, CancellationToken cancel)
+    {
+        var definition = Statistic(statistic);
+        CheckCount(maxResults);
+        var version = definition.VersionAt(clock.UtcNow);
+        var rows = await store.GetAroundAsync(definition.name, version, account, maxResults, cancel)
+            .ConfigureAwait(false);
+        return new BackendLeaderboard(definition.name, version, rows);
+    }
+
+    public Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(
+        long account, IReadOnlyList<string>? keys, CancellationToken cancel)
+    {
+        CheckKeys(keys);
+        IReadOnlyDictionary<string, string> data = keys is null
+            ? new Dictionary<string, string>(title.titleData)
+            : keys.Where(title.titleData.ContainsKey).Distinct().ToDictionary(key => key, key => title.titleData[key]);
+        return Task.FromResult(data);
+    }
+
+    /// <summary>
+    /// Every configured currency appears in a balance reply: an account made before a currency was configured has
+    /// no row for it yet, which is a balance of 0 (the store treats a missing row so too).
+    /// </summary>
+    private Dictionary<string, long> WithEveryCurrency(Dictionary<string, long> balances)
+    {
+        foreach (var code in title.currencies.Keys) balances.TryAdd(code, 0);
+        return balances;
+    }
+
+    private long Now() => new DateTimeOffset(clock.UtcNow).ToUnixTimeSeconds();
+
+    private CurrencyDefinition CheckChange(string code, long amount)
+    {
+        if (!title.currencies.TryGetValue(code, out var currency))
+            throw new BackendException(BackendErrorCodes.UNKNOWN_CURRENCY, $"There is no currency '{Shorten(code)}'.");
+        if (amount < 0 || amount > currency.maxAmount)
+            throw Invalid("amount", $"must be from 0 to {currency.maxAmount}");
+        return currency;
+    }
+
+    private StatisticDefinition Statistic(string name) =>
+        title.statistics.TryGetValue(name, out var definition)
+            ? definition
+            : throw new BackendException(BackendErrorCodes.UNKNOWN_STATISTIC, $"There is no statistic '{Shorten(name)}'.");
+
+    private void CheckCount(int maxResults)
+    {
+        if (maxResults < 1 || maxResults > _limits.leaderboardMaxResults)
+            throw Invalid("count", $"must be from 1 to {_limits.leaderboardMaxResults}");
+    }
+
+    private static void CheckKeys(IReadOnlyList<string>? keys)
+    {
+        if (keys is null) return;
+        if (keys.Count > MAX_KEYS_PER_READ) throw Invalid("keys", $"must hold at most {MAX_KEYS_PER_READ} keys");
+        foreach (var key in keys)
+            if (!BackendRules.IsDataKey(key))
+                throw Invalid("keys", $"the key '{Shorten(key)}' must be 1 to 64 letters, digits, '_', '-' or '.'");
+    }
+
+    // Refused input is echoed in messages only in part, so an error reply never grows with the request.
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    private static BackendException Invalid(string field, string rule) =>
+        new(BackendErrorCodes.INVALID_ARGUMENT, $"{field} {rule}.", 400,
+            new Dictionary<string, IReadOnlyList<string>> { [field] = [rule] });
+
+    private static BackendException Unauthorized() =>
+        new(BackendErrorCodes.UNAUTHORIZED, "The session ticket is missing, unknown or expired.", 401);
+
+    private static BackendException RateLimited() =>
+        new(BackendErrorCodes.RATE_LIMITED, "Too many requests; slow down.", 429);
+}

@@ -1,0 +1,38 @@
+using System.Threading.RateLimiting;
+
+namespace brinmoor.videopoker.backend;
+
+/// <summary>
+/// A token bucket per player (and, for logins, per remote address): a burst of requests, then a steady rate.
+/// Idle buckets are dropped by the partitioned limiter itself.
+/// </summary>
+public sealed class PlayerRateLimiter : IDisposable
+{
+    private readonly PartitionedRateLimiter<string> _limiter;
+
+    public PlayerRateLimiter(int perSecond, int burst)
+    {
+        if (perSecond <= 0 || burst <= 0) throw new ArgumentOutOfRangeException(nameof(perSecond), "Rates must be above 0.");
+        _limiter = PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key,
+            _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = burst,
+                TokensPerPeriod = perSecond,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                QueueLimit = 0,
+                AutoReplenishment = true,
+            }));
+    }
+
+    public bool TryAcquirePlayer(long account) => TryAcquire("p" + account);
+
+    public bool TryAcquireAddress(string address) => TryAcquire("a" + address);
+
+    private bool TryAcquire(string key)
+    {
+        using var lease = _limiter.AttemptAcquire(key);
+        return lease.IsAcquired;
+    }
+
+    public void Dispose() => _limiter.Dispose();
+}

@@ -1,0 +1,34 @@
+namespace brinmoor.videopoker.backend;
+
+/// <summary>
+/// Picks the store from the connection text: a postgres:// URI or a "Host=..." connection string is PostgreSQL;
+/// a "Data Source=..." connection string or a plain file path is SQLite.
+/// </summary>
+public static class BackendStoreFactory
+{
+    public static IBackendStore Open(string connection) => Resolve(connection) switch
+    {
+        (true, var text) => new PostgresBackendStore(text),
+        (false, var text) => new SqliteBackendStore(text),
+    };
+
+    /// <summary>Whether the text names PostgreSQL, and its ADO.NET connection string for either database.</summary>
+    public static (bool postgres, string connectionString) Resolve(string connection)
+    {
+        var text = connection.Trim();
+        if (text.Length == 0) throw new ArgumentException("The database connection is empty.", nameof(connection));
+        if (text.StartsWith("postgres://", StringComparison.OrdinalIgnoreCase)
+            || text.StartsWith("postgresql://", StringComparison.OrdinalIgnoreCase))
+            return (true, PostgresUri.ToConnectionString(text));
+        if (HasKey(text, "host") || HasKey(text, "server")) return (true, text);
+        if (HasKey(text, "data source") || HasKey(text, "datasource") || HasKey(text, "filename")) return (false, text);
+        return (false, $"Data Source={text}");
+    }
+
+    private static bool HasKey(string text, string key) =>
+        text.Split(';').Any(part =>
+        {
+            var equals = part.IndexOf('=');
+            return equals > 0 && part[..equals].Trim().Equals(key, StringComparison.OrdinalIgnoreCase);
+        });
+}

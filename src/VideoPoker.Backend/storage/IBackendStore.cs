@@ -1,0 +1,55 @@
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker.backend;
+
+/// <summary>
+/// Durable storage of accounts, sessions, balances, player data and statistics. Every method that returns has
+/// committed its change. Hashes are lower-case hex text; times are Unix seconds.
+/// </summary>
+public interface IBackendStore : IDisposable
+{
+    /// <summary>Creates the schema or upgrades it to the newest version.</summary>
+    Task InitializeAsync(CancellationToken cancel);
+
+    /// <summary>Finds the account of a device, or creates it with the given player id and opening balances.</summary>
+    Task<StoredAccount> LoginAsync(
+        string deviceHash, string newPlayerId, long now, IReadOnlyCollection<CurrencyDefinition> currencies,
+        CancellationToken cancel);
+
+    /// <summary>Stores a session and drops the account's expired ones.</summary>
+    Task AddSessionAsync(string ticketHash, long account, long expiresAt, long now, CancellationToken cancel);
+
+    /// <summary>The account of an unexpired session, or null.</summary>
+    Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel);
+
+    Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel);
+
+    Task SetAvatarUrlAsync(long account, string avatarUrl, CancellationToken cancel);
+
+    Task<Dictionary<string, long>> GetBalancesAsync(long account, CancellationToken cancel);
+
+    /// <summary>The new balance, or null when it would pass <paramref name="maxBalance"/> (nothing changes).</summary>
+    Task<long?> AddBalanceAsync(long account, string code, long amount, long maxBalance, CancellationToken cancel);
+
+    /// <summary>The new balance, or null when it would go below zero (nothing changes).</summary>
+    Task<long?> SubtractBalanceAsync(long account, string code, long amount, CancellationToken cancel);
+
+    Task<Dictionary<string, string>> GetDataAsync(long account, IReadOnlyList<string>? keys, CancellationToken cancel);
+
+    /// <summary>
+    /// Writes all values in one transaction (null removes the key); false, with nothing changed, when the account
+    /// would then hold more than <paramref name="maxKeys"/> keys.
+    /// </summary>
+    Task<bool> UpdateDataAsync(
+        long account, IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel);
+
+    Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel);
+
+    /// <summary>Rows of one version, best first (ties: older account first), from position <paramref name="start"/>.</summary>
+    Task<List<BackendLeaderboardEntry>> GetTopAsync(
+        string statistic, int version, int start, int count, CancellationToken cancel);
+
+    /// <summary>Up to <paramref name="count"/> rows centred on the account's row; empty when it has none.</summary>
+    Task<List<BackendLeaderboardEntry>> GetAroundAsync(
+        string statistic, int version, long account, int count, CancellationToken cancel);
+}

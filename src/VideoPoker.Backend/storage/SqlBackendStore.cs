@@ -1,0 +1,333 @@
+using System.Data;
+using System.Data.Common;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker.backend;
+
+/// <summary>
+/// The SQL both stores share. Every statement is parameterised; the dialects differ only in the DDL, the name of
+/// the two-argument maximum, and how writers are kept apart (see the subclasses).
+/// </summary>
+public abstract class SqlBackendStore : IBackendStore
+{
+    /// <summary>Schema migrations by version; index 0 is version 1. Applied in order, never edited once shipped.</summary>
+    protected abstract IReadOnlyList<string[]> migrations { get; }
+
+    /// <summary>The SQL function that answers the larger of two values.</summary>
+    protected abstract string greatest { get; }
+
+    protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
+
+    /// <summary>Runs before the schema is created or upgraded, outside any transaction.</summary>
+    protected virtual Task PrepareAsync(CancellationToken cancel) => Task.CompletedTask;
+
+    /// <summary>Runs first in the schema transaction, so two servers starting together do not both migrate.</summary>
+    protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
+        Task.CompletedTask;
+
+    /// <summary>Locks one account row for the rest of a write transaction where the database needs it said.</summary>
+    protected virtual string? lockAccountSql => null;
+
+    public abstract void Dispose();
+
+    /// <summary>The first schema, written once for both dialects with their names of an identity and a 64-bit type.</summary>
+    protected static string[] SchemaVersion1(string identityColumn, string int64) =>
+    [
+        $"CREATE TABLE players (id {identityColumn}, player_id TEXT NOT NULL UNIQUE, " +
+        $"device_hash TEXT NOT NULL UNIQUE, display_name TEXT NULL, avatar_url TEXT NULL, created_at {int64} NOT NULL)",
+        $"CREATE TABLE sessions (ticket_hash TEXT PRIMARY KEY, account {int64} NOT NULL REFERENCES players (id), " +
+        $"expires_at {int64} NOT NULL)",
+        "CREATE INDEX sessions_account ON sessions (account)",
+        $"CREATE TABLE balances (account {int64} NOT NULL REFERENCES players (id), code TEXT NOT NULL, " +
+        $"amount {int64} NOT NULL CHECK (amount >= 0), PRIMARY KEY (account, code))",
+        $"CREATE TABLE player_data (account {int64} NOT NULL REFERENCES players (id), data_key TEXT NOT NULL, " +
+        "data_value TEXT NOT NULL, PRIMARY KEY (account, data_key))",
+        $"CREATE TABLE stat_values (statistic TEXT NOT NULL, version INTEGER NOT NULL, " +
+        $"account {int64} NOT NULL REFERENCES players (id), value INTEGER NOT NULL, " +
+        "PRIMARY KEY (statistic, version, account))",
+        "CREATE INDEX stat_values_rank ON stat_values (statistic, version, value DESC, account)",
+    ];
+
+    public async Task InitializeAsync(CancellationToken cancel)
+    {
+        await PrepareAsync(cancel).ConfigureAwait(false);
+        await WriteAsync(async (connection, transaction) =>
+        {
+            await LockSchemaAsync(connection, transaction, cancel).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction,
+                "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancel).ConfigureAwait(false);
+            var current = await ScalarAsync(connection, transaction,
+                "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancel).ConfigureAwait(false);
+            var version = Convert.ToInt32(current);
+            if (version > migrations.Count)
+                throw new InvalidOperationException(
+                    $"The database has schema version {version}; this server knows versions up to {migrations.Count}.");
+            for (var next = version + 1; next <= migrations.Count; next++)
+            {
+                foreach (var statement in migrations[next - 1])
+                    await ExecuteAsync(connection, transaction, statement, cancel).ConfigureAwait(false);
+                await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@v)", cancel,
+                    ("v", next)).ConfigureAwait(false);
+            }
+            return true;
+        }, cancel).ConfigureAwait(false);
+    }
+
+    public Task<StoredAccount> LoginAsync(
+        string deviceHash, string newPlayerId, long now, IReadOnlyCollection<CurrencyDefinition> currencies,
+        CancellationToken cancel) =>
+        WriteAsync<StoredAccount>(async (connection, transaction) =>
+        {
+            var inserted = await ScalarAsync(connection, transaction,
+                "INSERT INTO players (player_id, device_hash, created_at) VALUES (@pid, @device, @now) " +
+                "ON CONFLICT (device_hash) DO NOTHING RETURNING id", cancel,
+                ("pid", newPlayerId), ("device", deviceHash), ("now", now)).ConfigureAwait(false);
+            if (inserted is not null)
+            {
+                var id = Convert.ToInt64(inserted);
+                foreach (var currency in currencies)
+                    await ExecuteAsync(connection, transaction,
+                        "INSERT INTO balances (account, code, amount) VALUES (@a, @code, @amount)", cancel,
+                        ("a", id), ("code", currency.code), ("amount", currency.initialBalance)).ConfigureAwait(false);
+                return new StoredAccount(id, newPlayerId, true, null, null);
+            }
+            await using var command = Command(connection, transaction,
+                "SELECT id, player_id, display_name, avatar_url FROM players WHERE device_hash = @device",
+                ("device", deviceHash));
+            await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            if (!await reader.ReadAsync(cancel).ConfigureAwait(false))
+                throw new InvalidOperationException("The account of this device vanished during its login.");
+            return new StoredAccount(reader.GetInt64(0), reader.GetString(1), false,
+                reader.IsDBNull(2) ? null : reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3));
+        }, cancel);
+
+    public Task AddSessionAsync(string ticketHash, long account, long expiresAt, long now, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            await ExecuteAsync(connection, transaction,
+                "DELETE FROM sessions WHERE account = @a AND expires_at <= @now", cancel,
+                ("a", account), ("now", now)).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO sessions (ticket_hash, account, expires_at) VALUES (@h, @a, @exp)", cancel,
+                ("h", ticketHash), ("a", account), ("exp", expiresAt)).ConfigureAwait(false);
+            return true;
+        }, cancel);
+
+    public async Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        var account = await ScalarAsync(connection, null,
+            "SELECT account FROM sessions WHERE ticket_hash = @h AND expires_at > @now", cancel,
+            ("h", ticketHash), ("now", now)).ConfigureAwait(false);
+        return account is null ? null : Convert.ToInt64(account);
+    }
+
+    public Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel) =>
+        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+            "UPDATE players SET display_name = @name WHERE id = @a", cancel,
+            ("name", displayName), ("a", account)), cancel);
+
+    public Task SetAvatarUrlAsync(long account, string avatarUrl, CancellationToken cancel) =>
+        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+            "UPDATE players SET avatar_url = @url WHERE id = @a", cancel,
+            ("url", avatarUrl), ("a", account)), cancel);
+
+    public async Task<Dictionary<string, long>> GetBalancesAsync(long account, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        await using var command = Command(connection, null,
+            "SELECT code, amount FROM balances WHERE account = @a", ("a", account));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        var balances = new Dictionary<string, long>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false)) balances[reader.GetString(0)] = reader.GetInt64(1);
+        return balances;
+    }
+
+    // One statement each: the database applies the change and its bound check atomically, so concurrent
+    // changes of one balance can neither lose an update nor pass a bound.
+    public Task<long?> AddBalanceAsync(long account, string code, long amount, long maxBalance, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) => ToLong(await ScalarAsync(connection, transaction,
+            "INSERT INTO balances (account, code, amount) VALUES (@a, @code, @n) " +
+            "ON CONFLICT (account, code) DO UPDATE SET amount = balances.amount + excluded.amount " +
+            "WHERE balances.amount + excluded.amount <= @max RETURNING amount", cancel,
+            ("a", account), ("code", code), ("n", amount), ("max", maxBalance)).ConfigureAwait(false)), cancel);
+
+    public Task<long?> SubtractBalanceAsync(long account, string code, long amount, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            var balance = ToLong(await ScalarAsync(connection, transaction,
+                "UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
+                "RETURNING amount", cancel,
+                ("n", amount), ("a", account), ("code", code)).ConfigureAwait(false));
+            // No row at all is a balance of 0, from which only 0 can be taken.
+            return balance ?? (amount == 0 ? 0 : null);
+        }, cancel);
+
+    public async Task<Dictionary<string, string>> GetDataAsync(
+        long account, IReadOnlyList<string>? keys, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        await using var command = Command(connection, null,
+            "SELECT data_key, data_value FROM player_data WHERE account = @a", ("a", account));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        var wanted = keys is null ? null : new HashSet<string>(keys, StringComparer.Ordinal);
+        var data = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+        {
+            var key = reader.GetString(0);
+            if (wanted is null || wanted.Contains(key)) data[key] = reader.GetString(1);
+        }
+        return data;
+    }
+
+    public Task<bool> UpdateDataAsync(
+        long account, IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            if (lockAccountSql is not null)
+                await ExecuteAsync(connection, transaction, lockAccountSql, cancel, ("a", account)).ConfigureAwait(false);
+            foreach (var (key, value) in data)
+            {
+                if (value is null)
+                    await ExecuteAsync(connection, transaction,
+                        "DELETE FROM player_data WHERE account = @a AND data_key = @k", cancel,
+                        ("a", account), ("k", key)).ConfigureAwait(false);
+                else
+                    await ExecuteAsync(connection, transaction,
+                        "INSERT INTO player_data (account, data_key, data_value) VALUES (@a, @k, @v) " +
+                        "ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value", cancel,
+                        ("a", account), ("k", key), ("v", value)).ConfigureAwait(false);
+            }
+            var count = Convert.ToInt64(await ScalarAsync(connection, transaction,
+                "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false));
+            if (count > maxKeys) throw new RollbackSignal();
+            return true;
+        }, cancel, rollbackAnswer: false);
+
+    public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            foreach (var write in writes)
+            {
+                var combine = write.aggregation == StatisticAggregation.Max
+                    ? $"{greatest}(stat_values.value, excluded.value)"
+                    : "excluded.value";
+                await ExecuteAsync(connection, transaction,
+                    "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
+                    $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}", cancel,
+                    ("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value))
+                    .ConfigureAwait(false);
+            }
+            return true;
+        }, cancel);
+
+    public async Task<List<BackendLeaderboardEntry>> GetTopAsync(
+        string statistic, int version, int start, int count, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        return await ReadRowsAsync(connection, statistic, version, start, count, cancel).ConfigureAwait(false);
+    }
+
+    public async Task<List<BackendLeaderboardEntry>> GetAroundAsync(
+        string statistic, int version, long account, int count, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        var own = await ScalarAsync(connection, null,
+            "SELECT value FROM stat_values WHERE statistic = @s AND version = @ver AND account = @a", cancel,
+            ("s", statistic), ("ver", version), ("a", account)).ConfigureAwait(false);
+        if (own is null) return [];
+        var value = Convert.ToInt32(own);
+        var position = Convert.ToInt64(await ScalarAsync(connection, null,
+            "SELECT COUNT(*) FROM stat_values WHERE statistic = @s AND version = @ver " +
+            "AND (value > @val OR (value = @val AND account < @a))", cancel,
+            ("s", statistic), ("ver", version), ("val", value), ("a", account)).ConfigureAwait(false));
+        var start = (int)Math.Max(0, position - (count - 1) / 2);
+        return await ReadRowsAsync(connection, statistic, version, start, count, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<List<BackendLeaderboardEntry>> ReadRowsAsync(
+        DbConnection connection, string statistic, int version, int start, int count, CancellationToken cancel)
+    {
+        await using var command = Command(connection, null,
+            "SELECT s.value, p.player_id, p.display_name, p.avatar_url FROM stat_values s " +
+            "JOIN players p ON p.id = s.account WHERE s.statistic = @s AND s.version = @ver " +
+            "ORDER BY s.value DESC, s.account ASC LIMIT @count OFFSET @start",
+            ("s", statistic), ("ver", version), ("count", count), ("start", start));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        var rows = new List<BackendLeaderboardEntry>(count);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+            rows.Add(new BackendLeaderboardEntry(start + rows.Count, reader.GetString(1),
+                reader.IsDBNull(2) ? null : reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3),
+                reader.GetInt32(0)));
+        return rows;
+    }
+
+    private Task<T> WriteAsync<T>(
+        Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel, T rollbackAnswer = default!) =>
+        RunWriteAsync(work, rollbackAnswer, cancel);
+
+    /// <summary>
+    /// Runs one write in a transaction of its own and commits it; a <see cref="RollbackSignal"/> from the work
+    /// undoes it and answers <paramref name="rollbackAnswer"/>.
+    /// </summary>
+    protected virtual async Task<T> RunWriteAsync<T>(
+        Func<DbConnection, DbTransaction, Task<T>> work, T rollbackAnswer, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel)
+            .ConfigureAwait(false);
+        T result;
+        try
+        {
+            result = await work(connection, transaction).ConfigureAwait(false);
+        }
+        catch (RollbackSignal)
+        {
+            await transaction.RollbackAsync(cancel).ConfigureAwait(false);
+            return rollbackAnswer;
+        }
+        await transaction.CommitAsync(cancel).ConfigureAwait(false);
+        return result;
+    }
+
+    private Task WriteAsync(Func<DbConnection, DbTransaction, Task<int>> work, CancellationToken cancel) =>
+        WriteAsync<int>(work, cancel);
+
+    private static DbCommand Command(
+        DbConnection connection, DbTransaction? transaction, string sql, params (string name, object value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = "@" + name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    protected static async Task<int> ExecuteAsync(
+        DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
+        params (string name, object value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        return await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<object?> ScalarAsync(
+        DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
+        params (string name, object value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        var value = await command.ExecuteScalarAsync(cancel).ConfigureAwait(false);
+        return value is DBNull ? null : value;
+    }
+
+    private static long? ToLong(object? value) => value is null ? null : Convert.ToInt64(value);
+
+    /// <summary>Thrown inside a write to undo it and answer the rollback value instead.</summary>
+    protected sealed class RollbackSignal : Exception;
+}

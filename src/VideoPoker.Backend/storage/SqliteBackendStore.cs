@@ -1,0 +1,176 @@
+using System.Data.Common;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace brinmoor.videopoker.backend;
+
+/// <summary>
+/// The store in one SQLite file in WAL mode, so readers never wait for the writer. SQLite has one writer at a
+/// time and every commit is flushed to disk (synchronous FULL), so writes go through one writer connection
+/// that commits the writes waiting at that moment together (group commit): one flush serves many requests.
+/// Each write runs inside a savepoint of its own, so one refused write is undone without touching the others,
+/// and no caller hears of success before the commit that holds its change.
+/// </summary>
+public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
+{
+    private const int BUSY_TIMEOUT_SECONDS = 10;
+    private const int MAX_BATCH = 256;
+
+    private readonly string _connectionString;
+    private readonly Channel<IPendingWrite> _writes = Channel.CreateUnbounded<IPendingWrite>(
+        new UnboundedChannelOptions { SingleReader = true });
+    private Task? _writer;
+
+    public SqliteBackendStore(string connectionString)
+    {
+        var builder = new SqliteConnectionStringBuilder(connectionString)
+        {
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = BUSY_TIMEOUT_SECONDS,
+        };
+        if (string.IsNullOrWhiteSpace(builder.DataSource) || builder.DataSource == ":memory:")
+            throw new ArgumentException("The SQLite store needs a file.", nameof(connectionString));
+        var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        _connectionString = builder.ToString();
+        path = builder.DataSource;
+    }
+
+    public string path { get; }
+
+    protected override IReadOnlyList<string[]> migrations { get; } =
+        [SchemaVersion1("INTEGER PRIMARY KEY AUTOINCREMENT", "INTEGER")];
+
+    protected override string greatest => "max";
+
+    protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
+    {
+        var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync(cancel).ConfigureAwait(false);
+        return connection;
+    }
+
+    protected override async Task PrepareAsync(CancellationToken cancel)
+    {
+        // WAL is a property of the file, set once outside any transaction; the writer starts after it.
+        await using (var connection = await OpenAsync(cancel).ConfigureAwait(false))
+        await using (var pragma = connection.CreateCommand())
+        {
+            pragma.CommandText = "PRAGMA journal_mode = WAL";
+            await pragma.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
+        }
+        _writer ??= Task.Run(WriteLoopAsync, CancellationToken.None);
+    }
+
+    protected override Task<T> RunWriteAsync<T>(
+        Func<DbConnection, DbTransaction, Task<T>> work, T rollbackAnswer, CancellationToken cancel)
+    {
+        var pending = new PendingWrite<T>(work, rollbackAnswer);
+        if (!_writes.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteBackendStore));
+        return pending.task;
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        try
+        {
+            await WriteBatchesAsync().ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // The writer connection itself failed (the file cannot be opened, say): refuse everything from now on
+            // rather than leave writes waiting for a writer that is gone.
+            _writes.Writer.TryComplete(e);
+            while (_writes.Reader.TryRead(out var write)) write.Fail(e);
+        }
+    }
+
+    private async Task WriteBatchesAsync()
+    {
+        await using var connection = (SqliteConnection)await OpenAsync(CancellationToken.None).ConfigureAwait(false);
+        await using (var pragma = connection.CreateCommand())
+        {
+            pragma.CommandText = "PRAGMA synchronous = FULL";
+            await pragma.ExecuteNonQueryAsync().ConfigureAwait(false);
+        }
+        var batch = new List<IPendingWrite>(MAX_BATCH);
+        while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            while (batch.Count < MAX_BATCH && _writes.Reader.TryRead(out var write)) batch.Add(write);
+            try
+            {
+                await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
+                foreach (var write in batch) await write.RunAsync(connection, transaction).ConfigureAwait(false);
+                await transaction.CommitAsync().ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Nothing of this batch is stored: every write in it fails, the refused ones included.
+                foreach (var write in batch) write.Fail(e);
+                continue;
+            }
+            foreach (var write in batch) write.Complete();
+        }
+    }
+
+    public override void Dispose()
+    {
+        // The writer finishes what is queued and closes its connection on its own.
+        _writes.Writer.TryComplete();
+        SqliteConnection.ClearAllPools();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _writes.Writer.TryComplete();
+        if (_writer is not null) await _writer.ConfigureAwait(false);
+        SqliteConnection.ClearAllPools();
+    }
+
+    private interface IPendingWrite
+    {
+        Task RunAsync(DbConnection connection, DbTransaction transaction);
+
+        void Complete();
+
+        void Fail(Exception error);
+    }
+
+    private sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, Task<T>> work, T rollbackAnswer)
+        : IPendingWrite
+    {
+        // Completions run on the thread pool, never inside the writer's loop.
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T _result = default!;
+        private Exception? _error;
+
+        public Task<T> task => _done.Task;
+
+        public async Task RunAsync(DbConnection connection, DbTransaction transaction)
+        {
+            await ExecuteAsync(connection, transaction, "SAVEPOINT write", CancellationToken.None).ConfigureAwait(false);
+            try
+            {
+                _result = await work(connection, transaction).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                _result = rollbackAnswer;
+                if (e is not RollbackSignal) _error = e;
+                await ExecuteAsync(connection, transaction, "ROLLBACK TO write", CancellationToken.None)
+                    .ConfigureAwait(false);
+            }
+            await ExecuteAsync(connection, transaction, "RELEASE write", CancellationToken.None).ConfigureAwait(false);
+        }
+
+        public void Complete()
+        {
+            if (_error is null) _done.TrySetResult(_result);
+            else _done.TrySetException(_error);
+        }
+
+        public void Fail(Exception error) => _done.TrySetException(error);
+    }
+}

@@ -1,0 +1,3 @@
+namespace brinmoor.videopoker.platform;
+
+public sealed record StatisticsRequest(Dictionary<string, int> statistics);

@@ -1,0 +1,8 @@
+namespace brinmoor.videopoker.backend.tests;
+
+public enum BackendKind
+{
+    InProcessSqlite,
+    HttpSqlite,
+    HttpPostgres,
+}

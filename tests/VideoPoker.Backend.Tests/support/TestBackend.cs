@@ -1,0 +1,121 @@
+using brinmoor.videopoker.platform;
+using Microsoft.AspNetCore.Builder;
+
+namespace brinmoor.videopoker.backend.tests;
+
+/// <summary>
+/// One fresh backend for one test: an empty database (a temporary SQLite file or a PostgreSQL schema of its own),
+/// a manual clock, and either the service in-process or a real server on 127.0.0.1 with a free port.
+/// Clients made by <see cref="NewClient"/> are separate devices with their own session.
+/// </summary>
+public sealed class TestBackend : IAsyncDisposable
+{
+    /// <summary>A Wednesday, well inside a week of both weekly statistics.</summary>
+    public static readonly DateTime START = new(2026, 6, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Tests other than the rate limit's run far below any limit.</summary>
+    public static readonly BackendLimits UNLIMITED = new() { rateLimitPerSecond = 1_000_000, rateLimitBurst = 1_000_000 };
+
+    private readonly List<IDisposable> _owned = [];
+    private readonly string? _schema;
+    private readonly string? _folder;
+    private WebApplication? _server;
+
+    private TestBackend(BackendKind kind, string? schema, string? folder)
+    {
+        this.kind = kind;
+        _schema = schema;
+        _folder = folder;
+    }
+
+    public BackendKind kind { get; }
+    public ManualClock clock { get; } = new(START);
+    public TestMainThreadQueue queue { get; } = new();
+    public IBackendTransport transport { get; private set; } = null!;
+    public Uri? address { get; private set; }
+    public RecordingLoggerProvider log { get; } = new();
+
+    public static async Task<TestBackend> StartAsync(BackendKind kind, BackendLimits? limits = null)
+    {
+        limits ??= UNLIMITED;
+        string? schema = null, folder = null;
+        string database;
+        if (kind == BackendKind.HttpPostgres)
+        {
+            schema = "t" + Guid.NewGuid().ToString("N");
+            database = await PostgresTestDatabase.CreateSchemaAsync(schema);
+        }
+        else
+        {
+            folder = Directory.CreateTempSubdirectory("vp-backend-").FullName;
+            database = Path.Combine(folder, "test.db");
+        }
+        var backend = new TestBackend(kind, schema, folder);
+        if (kind == BackendKind.InProcessSqlite)
+        {
+            var store = BackendStoreFactory.Open(database);
+            backend._owned.Add(store);
+            await store.InitializeAsync(CancellationToken.None);
+            backend.transport = new InProcessBackendTransport(
+                new BackendService(store, TitleConfig.LoadEmbedded(), backend.clock, limits));
+        }
+        else
+        {
+            var options = new BackendServerOptions
+            {
+                urls = "http://127.0.0.1:0",
+                database = database,
+                limits = limits,
+                extraLogger = backend.log,
+            };
+            backend._server = await BackendHost.BuildAsync(options, backend.clock);
+            await backend._server.StartAsync();
+            backend.address = new Uri(BackendHost.ListeningAddresses(backend._server).Single());
+            var http = new HttpBackendTransport(backend.address);
+            backend._owned.Add(http);
+            backend.transport = http;
+        }
+        return backend;
+    }
+
+    public BackendClient NewClient() => new(transport, queue);
+
+    /// <summary>Issues a callback call and drains the queue until it has delivered.</summary>
+    public async Task<Outcome<T>> CallAsync<T>(Action<Action<T>, Action<BackendError>> call)
+    {
+        var done = new TaskCompletionSource<Outcome<T>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        call(value => done.TrySetResult(new Outcome<T>(value, null)),
+            error => done.TrySetResult(new Outcome<T>(default, error)));
+        await queue.PumpUntilAsync(done.Task);
+        return await done.Task;
+    }
+
+    public Task<Outcome<bool>> CallAsync(Action<Action, Action<BackendError>> call) =>
+        CallAsync<bool>((ok, fail) => call(() => ok(true), fail));
+
+    /// <summary>A new device logged in, with its client and its login reply.</summary>
+    public async Task<(BackendClient client, BackendLoginReply login)> LoginAsync(string? deviceId = null)
+    {
+        var client = NewClient();
+        var login = await CallAsync<BackendLoginReply>((ok, fail) =>
+            client.LoginWithDevice(deviceId ?? Guid.NewGuid().ToString(), ok, fail));
+        return (client, login.Value);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_server is not null)
+        {
+            await _server.StopAsync();
+            await _server.DisposeAsync();
+        }
+        foreach (var owned in _owned) owned.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (_schema is not null) await PostgresTestDatabase.DropSchemaAsync(_schema);
+        if (_folder is not null)
+        {
+            try { Directory.Delete(_folder, recursive: true); }
+            catch (IOException) { /* a file still held open is left to the temp cleaner */ }
+        }
+    }
+}
