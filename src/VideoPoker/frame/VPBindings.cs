@@ -160,7 +160,6 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
-        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayDailyBonusSignal>();
         injector.BindSingleton<UpdateDailyBonusSignal>();
         injector.BindSingleton<DisplayGMSignal>();
