@@ -67,6 +67,10 @@ internal static class VPBindings
 
     private static void BindMediators(MediationBinder mediation)
     {
+        mediation.Bind<LobbyView, LobbyMed>();
+        mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
+        mediation.Bind<LevelView, LevelMed>();
+        mediation.Bind<CashView, CashMed>();
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();

@@ -24,6 +24,7 @@ internal static class VPScene
 
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
+        var lobby = FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
@@ -36,6 +37,10 @@ internal static class VPScene
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
+
+        // The level bar on the lobby plays the level-up presentation over every screen.
+        lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
+
         FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
         // Last, over everything: a purchase in progress takes no taps.
         FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
