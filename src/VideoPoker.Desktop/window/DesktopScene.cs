@@ -1,4 +1,5 @@
 using System.Numerics;
+using brinmoor.videopoker.backend;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
@@ -35,10 +36,13 @@ public sealed class DesktopScene
             size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT),
         };
         Root = rootObject.AddComponent<VPRoot>();
+        var clock = new SystemClock();
+        // The embedded backend: the service core on a SQLite file in the data folder.
+        Backend = EmbeddedBackend.Open(dataFolder.Root, Stage, clock);
         Root.platform = new PlatformServices
         {
             log = log,
-            clock = new SystemClock(),
+            clock = clock,
             random = new RandomSource(),
             audio = Audio,
             saveFile = SaveFile,
@@ -47,6 +51,7 @@ public sealed class DesktopScene
             deviceIdentity = DeviceIdentity,
             network = new AlwaysReachable(),
             analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
+            backend = Backend.client,
             stage = Stage,
         };
         Stage.root.AddChild(rootObject);
@@ -63,6 +68,9 @@ public sealed class DesktopScene
     public Stage Stage { get; }
     public IAppLifecycle Lifecycle { get; }
     public IAudioMixer Audio { get; }
+
+    /// <summary>The in-process backend the game logs in to; disposed when the window closes.</summary>
+    public EmbeddedBackend Backend { get; }
 
     /// <summary>The game's root object, whose context holds every binding of the game.</summary>
     public VPRoot Root { get; }

@@ -291,6 +291,7 @@ public sealed class VideoPokerWindow : Game
         _present?.Dispose();
         _context?.Dispose();
         _fonts?.Dispose();
+        _scene?.Backend.Dispose();
         base.UnloadContent();
     }
 }

@@ -30,6 +30,8 @@ internal static class VPBindings
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
+        injector.Bind<IBackendModel, BackendModel>();
+        injector.Bind<IBackendService, BackendService>();
     }
 
     private static void BindStates(Injector injector)
@@ -47,6 +49,7 @@ internal static class VPBindings
         injector.Bind<IDBOpen, DBOpen>();
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
+        injector.Bind<ISSStart, SSStart>();
     }
 
     private static void BindTools(Injector injector)
@@ -63,14 +66,18 @@ internal static class VPBindings
         injector.Bind<IDailyBonusRenderTool, DailyBonusRenderTool>();
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
+        injector.Bind<IConnectBackendTool, ConnectBackendTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
     {
+        mediation.Bind<GameView, GameMed>();
+        mediation.Bind<DenomView, DenomMed>();
         mediation.Bind<LobbyView, LobbyMed>();
         mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
         mediation.Bind<LevelView, LevelMed>();
         mediation.Bind<CashView, CashMed>();
+        mediation.Bind<BackendAlertView, BackendAlertMed>();
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
@@ -88,7 +95,7 @@ internal static class VPBindings
         commands.Bind<LobbySignal, LobbyCtrl>();
         commands.BindSignal<ProfileSignal>();
         commands.BindSignal<AllStarsSignal>();
-        commands.BindSignal<SyncSignal>();
+        commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
@@ -139,6 +146,7 @@ internal static class VPBindings
         injector.BindSingleton<SetDealBtnInteractableSignal>();
         injector.BindSingleton<SetDrawBtnInteractableSignal>();
         injector.BindSingleton<DisplayLobbySignal>();
+        injector.BindSingleton<BackendAlertSignal>();
         injector.BindSingleton<UpdateAvatarSignal>();
         injector.BindSingleton<UpdatePlayerNameSignal>();
         injector.BindSingleton<DisplayGameSignal>();

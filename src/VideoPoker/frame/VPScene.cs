@@ -25,6 +25,8 @@ internal static class VPScene
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
         var lobby = FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
+        var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
+        screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
@@ -32,8 +34,10 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
+        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
         FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
+        dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
