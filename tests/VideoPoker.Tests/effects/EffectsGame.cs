@@ -17,7 +17,7 @@ public sealed class EffectsGame
     public EffectsGame()
     {
         // A fresh save is a new player, whose start puts the daily bonus dialog and its blur on the stage.
-        game.saveFile.Save(ReturningPlayerSave.CollectedToday(game.clock));
+        game.saveFile.Save(ReturningPlayerSave.CollectedToday(game));
         game.Before(injector => injector.RebindInstance<IAudioMixer>(audio)).Start();
         blurSignal = game.Get<DisplayBlurBgSignal>();
         backdrop = game.stage.root.FindDeep("BlurBg")!.GetRequiredComponent<BlurBgView>().blurBg;

@@ -20,7 +20,7 @@ public sealed class ScreenGame
         if (data is not null)
             game.dataFiles = data;
         // A fresh save is a new player, whose start puts the daily bonus dialog over the lobby.
-        game.saveFile.Save(save ?? ReturningPlayerSave.CollectedToday(game.clock));
+        game.saveFile.Save(save ?? ReturningPlayerSave.CollectedToday(game));
         audio.frame = () => game.stage.frameCount;
         game.Before(injector =>
         {
