@@ -68,11 +68,13 @@ public sealed class CashAnimView : Component
         group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
 
         panel = DialogParts.Fill(root, "Panel");
-        // Transparent, but it keeps taps from the dialogs and pages beneath while the celebration is up.
-        panel.AddComponent<Image>().color = Color.Transparent;
+        // A navy veil over the blur: the gold reads brighter, and taps stay off the dialogs and pages beneath.
+        panel.AddComponent<Image>().color = VPColors.NAVY_DEEP.WithAlpha(120);
         panel.AddComponent<KeyBindings>().modal = true;
 
-        rays = DialogParts.Picture(panel, "Rays", EffectArt.Rays(), PILE_AT.X, PILE_AT.Y, 420, 420).gameObject;
+        var rayImage = DialogParts.Picture(panel, "Rays", EffectArt.Rays(), PILE_AT.X, PILE_AT.Y, 420, 420);
+        rayImage.color = VPColors.WHITE.Fade(0.8f);
+        rays = rayImage.gameObject;
         pile = DialogParts.Picture(panel, "Pile", CoinArt.Pile(), PILE_AT.X, PILE_AT.Y, 250, 250f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH).gameObject;
         sparkles =
         [
