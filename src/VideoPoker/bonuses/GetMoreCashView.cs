@@ -11,6 +11,9 @@ public sealed class GetMoreCashView : BonusDialogView
 
     private const float WIDTH = 660;
     private const float HEIGHT = 470;
+    private const float RAYS_TURN_SECONDS = 20f;
+
+    private SceneObject _rays = null!;
 
     public Button closeButton { get; private set; } = null!;
     public SceneObject speechText { get; private set; } = null!;
@@ -27,7 +30,7 @@ public sealed class GetMoreCashView : BonusDialogView
     {
         var rays = DialogParts.Picture(content, "Rays", EffectArt.Rays(), WIDTH / 2, 150, 300, 300);
         rays.color = VPColors.WHITE.Fade(0.7f);
-        rays.gameObject.AddComponent<TweenRotate>().speed = 0.6f;
+        _rays = rays.gameObject;
         DialogParts.Picture(content, "Pile", CoinArt.Pile(), WIDTH / 2, 150, 230, 230f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH);
         closeButton = DialogParts.CloseButton(content, WIDTH - 26, 26);
         closeButton.Click += () => close?.Invoke();
@@ -43,6 +46,8 @@ public sealed class GetMoreCashView : BonusDialogView
     {
         Show();
         PlaySteps();
+        // Turning with the dialog's other animations, so it stops with them when the dialog is hidden.
+        Run(Sequence.Create(_rays).Append(_rays.RotateBy(360f, RAYS_TURN_SECONDS).SetEase(Ease.Linear)).SetLoops(-1));
     }
 
     protected override void AppendContentSteps(Sequence sequence)

@@ -12,7 +12,8 @@ public class GetMoreCashTests
     {
         var t = new BonusGame().Start();
         // The new player's bonus dialog would sit under this one; it plays no part here.
-        t.dialog.gameObject.SetActive(false);
+        t.dialog.Hide();
+        t.driver.Advance(DialogAnimator.CLOSE_SECONDS + 0.05f);
         t.timeline.Clear();
         return t;
     }
@@ -82,5 +83,25 @@ public class GetMoreCashTests
         t.driver.Click(t.getMoreCash.actionButton.gameObject);
 
         Assert.Equal(["» Offer OPEN OutOfCoinsTournament"], t.offers);
+    }
+
+    [Fact]
+    public void HidingStopsEveryAnimationOfTheDialogOnceItHasFadedOut()
+    {
+        var t = Game();
+        var tweens = t.game.stage.tweens;
+        t.driver.Advance(1f);
+        var before = (tweens.activeTweens, tweens.activeSequences);
+        Open(t, GetMoreCashContext.Game);
+        t.driver.Advance(5.5f);
+        Assert.True(t.getMoreCash.leftShine.isPlaying && t.getMoreCash.rightShine.isPlaying);
+        Assert.True(t.getMoreCash.blinker.enabled);
+
+        t.driver.Click(t.getMoreCash.closeButton.gameObject);
+        t.driver.Advance(DialogAnimator.CLOSE_SECONDS + 0.05f);
+
+        Assert.False(t.getMoreCash.leftShine.isPlaying || t.getMoreCash.rightShine.isPlaying);
+        Assert.False(t.getMoreCash.blinker.enabled);
+        Assert.Equal(before, (tweens.activeTweens, tweens.activeSequences));
     }
 }
