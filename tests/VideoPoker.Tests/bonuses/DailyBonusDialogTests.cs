@@ -34,6 +34,7 @@ public class DailyBonusDialogTests
         Assert.False(t.player.isNewPlayer);
         Assert.Equal(bonus, t.save.Stored[PlayerModel.KEY_CASH].Float);
         Assert.Equal([$"UpdateCash({FormatUtil.FormatCash(bonus)})"], t.timeline.Only(CASH_TEXTS));
+        Assert.Equal("$1,000.00", t.View<CashView>().cashLabel.text);
         Assert.Equal(["» Offer OPEN Launch"], t.offers);
         Assert.Single(t.timeline.Only("@ DailyBonusPayout"));
         Assert.False(t.cashAnim.panel.activeSelf);
