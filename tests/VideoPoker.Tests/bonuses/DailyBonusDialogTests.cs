@@ -130,4 +130,18 @@ public class DailyBonusDialogTests
         Assert.Empty(t.offers);
         Assert.Equal(Vector2.One, t.dialog.actionButton.gameObject.scale);
     }
+
+    [Fact]
+    public void AReturnFromALongStayInTheBackgroundOnTheSameDayOffersNoBonusButTheLaunchOffer()
+    {
+        var t = new BonusGame().Start().Collect().Continue();
+        var boot = t.game.Get<BootstrapSignal>();
+        boot.Dispatch(new BoostStrapEvtData(BootstrapEvent.BACKEND_READY));
+        t.timeline.Clear();
+
+        boot.Dispatch(new BoostStrapEvtData(BootstrapEvent.APP_RETURN_FROM_BACKGROUND));
+
+        Assert.False(t.dialog.gameObject.activeSelf);
+        Assert.Equal(["» Offer OPEN Launch"], t.offers);
+    }
 }
