@@ -88,7 +88,7 @@ public sealed class ScriptedSession
             yield break;
         }
         var cashBefore = player.cash;
-        yield return Await(() => dialog.actionButton.gameObject.scale.X >= 1f, "The daily bonus collect button never appeared.");
+        yield return Await(() => dialog.actionButton.interactable, "The daily bonus collect button never appeared.");
         yield return Tap(dialog.actionButton.gameObject);
         yield return Await(() => cashAnim.continueBtn.interactable && cashAnim.panel.activeSelf, "The cash reward animation never offered continue.");
         yield return Tap(cashAnim.continueBtn.gameObject);

@@ -94,6 +94,9 @@ public abstract class BonusDialogView : Component
         BuildContent(content);
         actionButton = DialogParts.ActionButton(content, "Action", actionText, size.X / 2, size.Y - 62, 300, 72);
         actionButton.shortcut = Key.Enter;
+        // It is only ever disabled while it pops in or fades out, and must look its best doing so.
+        actionButton.disabledTint = Color.White;
+        actionButton.disabledAlpha = 1f;
         actionButton.Click += () => action?.Invoke();
         rightShine = DialogParts.Shine(actionButton.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
 
@@ -125,7 +128,8 @@ public abstract class BonusDialogView : Component
         StopAnimations();
         foreach (var element in Elements())
             element.scale = Vector2.Zero;
-        actionButton.interactable = true;
+        // Its key would otherwise press it before it has popped in.
+        actionButton.interactable = false;
         animator.Open();
         _sounds = gameObject.StartRoutine(Sounds());
 
@@ -163,7 +167,8 @@ public abstract class BonusDialogView : Component
             .AppendCallback(() => shown.scale = Vector2.One);
 
     protected void AppendActionButton(Sequence sequence) =>
-        sequence.Append(actionButton.gameObject.ScaleTo(1f, POP_SECONDS).SetEase(Ease.OutBack));
+        sequence.Append(actionButton.gameObject.ScaleTo(1f, POP_SECONDS).SetEase(Ease.OutBack))
+            .AppendCallback(() => actionButton.interactable = true);
 
     protected Sequence Run(Sequence sequence)
     {

@@ -56,6 +56,9 @@ public class DailyBonusDialogTests
         Assert.Equal(1f, marker.GetRequiredComponent<CanvasGroup>().alpha);
         Assert.All(dialog.markers.Where(m => m != marker), m => Assert.Equal(0f, m.GetRequiredComponent<CanvasGroup>().alpha));
         Assert.Equal(Vector2.Zero, dialog.actionButton.gameObject.scale);
+        t.driver.PressKey(Key.Enter);
+        Assert.IsType<DBOpen>(t.state);
+        Assert.True(dialog.gameObject.activeSelf && dialog.isOpen, "Enter does not collect before the button has popped in");
         t.driver.Advance(2f);
 
         Assert.Equal("$1,000", dialog.cashLabel.text);
@@ -64,6 +67,8 @@ public class DailyBonusDialogTests
         Assert.False(StageDriver.IsVisible(dialog.bonusText));
         Assert.Equal(Vector2.One, dialog.actionButton.gameObject.scale);
         Assert.Equal("Day 1 of 30", dialog.dayLabel.text);
+        t.driver.PressKey(Key.Enter);
+        Assert.True(t.cashAnim.panel.activeSelf, "Enter collects once the button is up");
     }
 
     [Theory]
