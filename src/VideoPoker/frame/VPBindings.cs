@@ -29,6 +29,7 @@ internal static class VPBindings
         injector.Bind<ICardDeckModel, CardDeckModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
+        injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
     }
@@ -44,6 +45,10 @@ internal static class VPBindings
         injector.Bind<IGSDoubleUp, GSDoubleUp>();
         injector.Bind<ILSReady, LSReady>();
         injector.Bind<ILVSReady, LVSReady>();
+        injector.Bind<IDBClosed, DBClosed>();
+        injector.Bind<IDBOpen, DBOpen>();
+        injector.Bind<IGMClosed, GMClosed>();
+        injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
     }
 
@@ -57,6 +62,10 @@ internal static class VPBindings
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
         injector.Bind<ILevelRenderTool, LevelRenderTool>();
+        injector.Bind<IDailyBonusCalcTool, DailyBonusCalcTool>();
+        injector.Bind<IDailyBonusRenderTool, DailyBonusRenderTool>();
+        injector.Bind<IGMRenderTool, GMRenderTool>();
+        injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
     }
 
@@ -72,6 +81,10 @@ internal static class VPBindings
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
+        mediation.Bind<DailyBonusView, DailyBonusMed>();
+        mediation.Bind<GetMoreCashView, GetMoreCashMed>();
+        mediation.Bind<CashAnimView, CashAnimMed>();
+        mediation.Bind<LoadingView, LoadingMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -84,8 +97,8 @@ internal static class VPBindings
         commands.BindSignal<AllStarsSignal>();
         commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
-        commands.BindSignal<DailyBonusSignal>();
-        commands.BindSignal<GetMoreCashSignal>();
+        commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
+        commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.BindSignal<SettingsSignal>();
         commands.BindSignal<JackpotSignal>();
         commands.Bind<LevelSignal, LevelCtrl>();
@@ -159,6 +172,11 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
+        injector.BindSingleton<DisplayDailyBonusSignal>();
+        injector.BindSingleton<UpdateDailyBonusSignal>();
+        injector.BindSingleton<DisplayGMSignal>();
+        injector.BindSingleton<DisplayCashAnimSignal>();
+        injector.BindSingleton<DisplayLoadingSpinnerSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

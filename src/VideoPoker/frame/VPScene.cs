@@ -35,6 +35,8 @@ internal static class VPScene
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
+        FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
@@ -42,6 +44,10 @@ internal static class VPScene
 
         // The level bar on the lobby plays the level-up presentation over every screen.
         lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
+
+        FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
+        // Last, over everything: a purchase in progress takes no taps.
+        FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
     }
 
     private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using brinmoor.videopoker.platform;
+using brinmoor.videopoker.tests.bonuses;
 using brinmoor.videopoker.tests.frame;
 
 namespace brinmoor.videopoker.tests.effects;
@@ -15,6 +16,8 @@ public sealed class EffectsGame
 
     public EffectsGame()
     {
+        // A fresh save is a new player, whose start puts the daily bonus dialog and its blur on the stage.
+        game.saveFile.Save(ReturningPlayerSave.CollectedToday(game));
         game.Before(injector => injector.RebindInstance<IAudioMixer>(audio)).Start();
         blurSignal = game.Get<DisplayBlurBgSignal>();
         backdrop = game.stage.root.FindDeep("BlurBg")!.GetRequiredComponent<BlurBgView>().blurBg;

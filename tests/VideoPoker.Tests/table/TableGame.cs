@@ -1,4 +1,5 @@
 using brinmoor.videopoker.platform;
+using brinmoor.videopoker.tests.bonuses;
 using brinmoor.videopoker.tests.frame;
 
 namespace brinmoor.videopoker.tests.table;
@@ -44,6 +45,8 @@ public sealed class TableGame
         deck = new RiggedDeck(game.random);
         if (data is not null)
             game.dataFiles = data;
+        // A fresh save is a new player, whose start puts the daily bonus dialog over the table.
+        game.saveFile.Save(ReturningPlayerSave.CollectedToday(game));
         game.Before(injector =>
         {
             BindRulesIfMissing(injector);

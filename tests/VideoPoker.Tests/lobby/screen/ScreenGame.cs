@@ -1,4 +1,5 @@
 using brinmoor.videopoker.platform;
+using brinmoor.videopoker.tests.bonuses;
 using brinmoor.videopoker.tests.frame;
 
 namespace brinmoor.videopoker.tests.lobby.screen;
@@ -18,8 +19,8 @@ public sealed class ScreenGame
     {
         if (data is not null)
             game.dataFiles = data;
-        if (save is not null)
-            game.saveFile.Save(save);
+        // A fresh save is a new player, whose start puts the daily bonus dialog over the lobby.
+        game.saveFile.Save(save ?? ReturningPlayerSave.CollectedToday(game));
         audio.frame = () => game.stage.frameCount;
         game.Before(injector =>
         {
@@ -34,6 +35,8 @@ public sealed class ScreenGame
         });
         game.Start();
         driver.Frame();
+        // With no bonus due the start asks for the launch offer; the tests look at what the screens send.
+        sent.Clear();
     }
 
     public StageDriver driver => game.driver;
