@@ -5,6 +5,7 @@ namespace brinmoor.videopoker;
 /// <summary>The boot after the backend was ready: a long stay in the background reconnects and re-offers the daily bonus.</summary>
 public sealed class BSComplete : IFSMState, IBSComplete
 {
+    [Inject] public IConnectBackendTool connectBackendTool { get; set; } = null!;
     [Inject] public DailyBonusSignal dailyBonusSignal { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
 
@@ -17,6 +18,7 @@ public sealed class BSComplete : IFSMState, IBSComplete
 
     private IEnumerable<BootStep> ReturnFromBackground() =>
     [
+        new("Resume reconnecting to server...", connectBackendTool.Connect),
         new("Popping daily bonus...", () => dailyBonusSignal.Dispatch(new DailyBonusEvtData(DailyBonusEvent.OPEN))),
     ];
 }

@@ -22,6 +22,7 @@ public sealed class BSStart : IFSMState, IBSStart
     [Inject] public FreeCashSignal freeCashSignal { get; set; } = null!;
     [Inject] public AdSignal adSignal { get; set; } = null!;
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
+    [Inject] public IConnectBackendTool connectBackendTool { get; set; } = null!;
     [Inject] public ILoadPlayerTool loadPlayerTool { get; set; } = null!;
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
@@ -54,6 +55,7 @@ public sealed class BSStart : IFSMState, IBSStart
         new("Loading local data...", loadPlayerTool.Load),
         new("Ready to render lobby...", () => lobbySignal.Dispatch(new LobbyEvtData(LobbyEvent.LOAD))),
         new("Processing daily bonus...", () => dailyBonusSignal.Dispatch(new DailyBonusEvtData(DailyBonusEvent.OPEN))),
+        new("Connecting to server...", connectBackendTool.Connect),
         new("Init ads system", () => adSignal.Dispatch(new AdEvtData(AdEvent.INITIALIZE))),
         new("Booting free cash system...", () => freeCashSignal.Dispatch(new FreeCashEvtData(FreeCashEvent.LAUNCH_TICKER))),
     ];

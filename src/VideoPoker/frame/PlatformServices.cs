@@ -19,6 +19,9 @@ public sealed class PlatformServices
     public required INetworkReachability network { get; init; }
     public required IAnalyticsSink analyticsSink { get; init; }
 
+    /// <summary>The client of the hosted backend: over HTTP to a server, or in-process for the embedded mode.</summary>
+    public required IBackendClient backend { get; init; }
+
     /// <summary>The scene, its frame loop, main-thread queue and tween engine; its view notifications drive mediation.</summary>
     public required Stage stage { get; init; }
 
@@ -37,6 +40,7 @@ public sealed class PlatformServices
         injector.BindInstance(deviceIdentity);
         injector.BindInstance(network);
         injector.BindInstance(analyticsSink);
+        injector.BindInstance(backend);
         injector.BindInstance(stage);
         injector.BindInstance<IMainThreadQueue>(stage);
         injector.BindInstance(stage.tweens);

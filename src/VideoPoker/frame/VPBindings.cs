@@ -27,6 +27,8 @@ internal static class VPBindings
         injector.Bind<IConfigModel, ConfigModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
+        injector.Bind<IBackendModel, BackendModel>();
+        injector.Bind<IBackendService, BackendService>();
     }
 
     private static void BindStates(Injector injector)
@@ -34,6 +36,7 @@ internal static class VPBindings
         injector.Bind<IBSStart, BSStart>();
         injector.Bind<IBSComplete, BSComplete>();
         injector.Bind<ILVSReady, LVSReady>();
+        injector.Bind<ISSStart, SSStart>();
     }
 
     private static void BindTools(Injector injector)
@@ -41,10 +44,12 @@ internal static class VPBindings
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
         injector.Bind<ILevelRenderTool, LevelRenderTool>();
+        injector.Bind<IConnectBackendTool, ConnectBackendTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
     {
+        mediation.Bind<BackendAlertView, BackendAlertMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -55,7 +60,7 @@ internal static class VPBindings
         commands.BindSignal<LobbySignal>();
         commands.BindSignal<ProfileSignal>();
         commands.BindSignal<AllStarsSignal>();
-        commands.BindSignal<SyncSignal>();
+        commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
         commands.BindSignal<DailyBonusSignal>();
         commands.BindSignal<GetMoreCashSignal>();
@@ -78,6 +83,8 @@ internal static class VPBindings
     private static void BindDisplaySignals(Injector injector)
     {
         injector.BindSingleton<BootstrapInitiatedSignal>();
+        injector.BindSingleton<BackendAlertSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

@@ -27,6 +27,7 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
+        dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);

@@ -46,6 +46,7 @@ public class BootSequenceTests
             "» Lobby LOAD",
             "Processing daily bonus...",
             "» DailyBonus OPEN",
+            "Connecting to server...",
             "Init ads system",
             "» Ad INITIALIZE",
             "Booting free cash system...",
@@ -90,7 +91,7 @@ public class BootSequenceTests
         Send(game, BootstrapEvent.APP_RETURN_FROM_BACKGROUND);
         Send(game, BootstrapEvent.START);
 
-        Assert.Equal(["Popping daily bonus...", "» DailyBonus OPEN"], game.log.Lines);
+        Assert.Equal(["Resume reconnecting to server...", "Popping daily bonus...", "» DailyBonus OPEN"], game.log.Lines);
         Assert.IsType<BSComplete>(BootState(game));
     }
 

@@ -5,10 +5,13 @@ namespace brinmoor.videopoker.tests.frame;
 /// <summary>
 /// The whole game on a stage without a window: a manual clock, a seeded random generator, an in-memory save, a
 /// silent mixer and a log in memory. <see cref="Start"/> puts the root object on the stage, which makes every
-/// binding and runs the boot, as the desktop host does; <see cref="driver"/> then runs frames.
+/// binding and runs the boot, as the desktop host does; <see cref="driver"/> then runs frames. The backend is the
+/// real in-process one behind <see cref="backend"/>, which answers only when a test calls <see cref="SettleBackend"/>.
 /// </summary>
-public sealed class HeadlessGame
+public sealed class HeadlessGame : IDisposable
 {
+    public const string DEVICE_ID = "test-device";
+
     public static readonly DateTime START_UTC = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
 
     public readonly ManualClock clock = new(START_UTC, TimeSpan.FromHours(1));
@@ -20,6 +23,8 @@ public sealed class HeadlessGame
     public readonly AppServices app;
     public readonly AppLifecycle lifecycle = new();
     public readonly MemoryAnalyticsSink analytics = new();
+    public readonly SwitchableNetwork network = new();
+    public readonly HeadlessBackend backend;
     public readonly Stage stage;
     public readonly StageDriver driver;
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
@@ -35,6 +40,7 @@ public sealed class HeadlessGame
         stage = new Stage(log);
         driver = new StageDriver(stage);
         root = _rootObject.AddComponent<VPRoot>();
+        backend = new HeadlessBackend(clock, DEVICE_ID);
     }
 
     public Injector injector => root.context?.injector ?? throw new InvalidOperationException("Start the game first");
@@ -57,9 +63,10 @@ public sealed class HeadlessGame
             saveFile = saveFile,
             app = app,
             lifecycle = lifecycle,
-            deviceIdentity = new FixedDeviceIdentity("test-device"),
-            network = new AlwaysReachable(),
+            deviceIdentity = new FixedDeviceIdentity(DEVICE_ID),
+            network = network,
             analyticsSink = analytics,
+            backend = backend,
             stage = stage,
             dataFiles = dataFiles,
         };
@@ -69,6 +76,21 @@ public sealed class HeadlessGame
     }
 
     public T Get<T>() where T : class => injector.Get<T>();
+
+    /// <summary>Lets the backend answer every call the game has made, and the calls those answers lead to.</summary>
+    public HeadlessGame SettleBackend()
+    {
+        backend.Settle(stage);
+        return this;
+    }
+
+    public void Dispose() => backend.Dispose();
+
+    /// <summary>Network reachability a test can switch off.</summary>
+    public sealed class SwitchableNetwork : INetworkReachability
+    {
+        public bool IsReachable { get; set; } = true;
+    }
 
     private sealed class FixedDeviceIdentity(string id) : IDeviceIdentity
     {

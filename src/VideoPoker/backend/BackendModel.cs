@@ -1,0 +1,6 @@
+namespace brinmoor.videopoker;
+
+public sealed class BackendModel : IBackendModel
+{
+    public BackendState state { get; set; } = BackendState.Connecting;
+}

@@ -1,0 +1,4 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Switches the blurred backdrop behind the dialogs on (true) or off (false).</summary>
+public sealed class DisplayBlurBgSignal : Signal<bool>;
