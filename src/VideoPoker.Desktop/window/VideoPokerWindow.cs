@@ -82,6 +82,9 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
     public DesktopScene? Scene => _scene;
 
+    /// <summary>The backend connection the scene opened, also when the game's start failed; the host closes it.</summary>
+    public BackendConnection? Backend { get; private set; }
+
     protected override void Initialize()
     {
         if (!_native.TryWatchLeftButton(_pointer.OnButton))
@@ -97,9 +100,12 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
+        var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server);
+        Backend = scene.Backend;
         try
         {
-            _scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts);
+            scene.Start();
+            _scene = scene;
         }
         catch (DataFileException e)
         {
@@ -110,18 +116,18 @@ public sealed class VideoPokerWindow : Game
             Exit();
             return;
         }
-        _scene.Services.QuitRequested += Exit;
-        _scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
-        _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
+        scene.Services.QuitRequested += Exit;
+        scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
+        scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
         if (_options.Scripted)
         {
-            _session = new ScriptedSession(_scene, () => _sounds.Attached);
+            _session = new ScriptedSession(scene, () => _sounds.Attached);
             _session.Start(_options.Smoke);
         }
         Window.KeyDown += OnKeyDown;
-        Window.TextInput += (_, e) => _scene.Stage.TextInput(e.Character);
+        Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
