@@ -39,6 +39,10 @@ public sealed class VideoPokerWindow : Game
     private bool _fullScreenWanted;
     private int _framesDrawn;
     private readonly Stopwatch _frameWork = new();
+    private readonly Stopwatch _updateWork = new();
+    private readonly FrameTimeOverlay _overlay = new();
+    private long _lastDrawn;
+    private int _gameDrawCalls;
     private bool _resizing;
     private bool _finished;
     private ScriptedSession? _session;
@@ -141,6 +145,11 @@ public sealed class VideoPokerWindow : Game
             _fullScreenWanted = true;
             return;
         }
+        if (e.Key == Keys.F3)
+        {
+            _overlay.Toggle();
+            return;
+        }
         var key = KeyMap.ToKey(e.Key);
         if (key != Key.None)
             _scene!.Stage.KeyDown(key, modifiers);
@@ -169,6 +178,7 @@ public sealed class VideoPokerWindow : Game
             return;
         }
         _frameWork.Start();
+        _updateWork.Start();
         AttachSoundsWhenReady();
         var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
         if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
@@ -183,12 +193,14 @@ public sealed class VideoPokerWindow : Game
         _pointer.Poll(Mouse.GetState(), CanvasFit.For(width, height), _scene!.Stage, width, height);
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
+        _updateWork.Stop();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_scene == null)
             return;
+        var drawStart = Stopwatch.GetTimestamp();
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_frame == null || _frame.Width != width || _frame.Height != height)
@@ -203,6 +215,16 @@ public sealed class VideoPokerWindow : Game
         _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
         _scene!.Stage.Draw(_context);
         _context.EndFrame();
+        _gameDrawCalls = _context.DrawCalls;
+        var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        RecordFrameTime(drawStart, drawMs);
+        if (_overlay.Visible)
+        {
+            // A pass of its own, so its draw calls and time stay out of the figures it shows.
+            _context.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+            _overlay.Draw(_context);
+            _context.EndFrame();
+        }
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
@@ -228,6 +250,15 @@ public sealed class VideoPokerWindow : Game
         }
     }
 
+    private void RecordFrameTime(long drawStart, double drawMs)
+    {
+        if (_lastDrawn != 0)
+            _overlay.Record(Stopwatch.GetElapsedTime(_lastDrawn, drawStart).TotalMilliseconds,
+                _updateWork.Elapsed.TotalMilliseconds, drawMs, _gameDrawCalls);
+        _lastDrawn = drawStart;
+        _updateWork.Reset();
+    }
+
     private void FailScriptedRun(string reason)
     {
         _finished = true;
@@ -249,7 +280,7 @@ public sealed class VideoPokerWindow : Game
                 _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
             _log.Info($"Screenshot written to {Path.GetFullPath(path)}; {_framesDrawn} frames, " +
                       $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
-                      $"{_context!.DrawCalls} draw calls in the last one.");
+                      $"{_gameDrawCalls} draw calls in the last one.");
             ExitCode = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
