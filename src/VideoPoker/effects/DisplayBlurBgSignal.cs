@@ -1,4 +1,4 @@
 namespace brinmoor.videopoker;
 
-/// <summary>Switches the blurred backdrop behind the dialogs on (true) or off (false).</summary>
+/// <summary>Switches the blurred backdrop behind the dialogs on (true) or off (false); the last call wins.</summary>
 public sealed class DisplayBlurBgSignal : Signal<bool>;

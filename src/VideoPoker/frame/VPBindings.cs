@@ -35,13 +35,22 @@ internal static class VPBindings
     {
         injector.Bind<IBSStart, BSStart>();
         injector.Bind<IBSComplete, BSComplete>();
+        injector.Bind<IGSDealt, GSDealt>();
+        injector.Bind<IGSDrawn, GSDrawn>();
+        injector.Bind<IGSLoad, GSLoad>();
+        injector.Bind<IGSReady, GSReady>();
+        injector.Bind<IGSDoubleUp, GSDoubleUp>();
+        injector.Bind<ILSReady, LSReady>();
         injector.Bind<ILVSReady, LVSReady>();
         injector.Bind<ISSStart, SSStart>();
     }
 
     private static void BindTools(Injector injector)
     {
+        injector.Bind<IGameRenderTool, GameRenderTool>();
+        injector.Bind<IGameSetupTool, GameSetupTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
+        injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
         injector.Bind<ILevelRenderTool, LevelRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
@@ -50,14 +59,21 @@ internal static class VPBindings
     private static void BindMediators(MediationBinder mediation)
     {
         mediation.Bind<BackendAlertView, BackendAlertMed>();
+        mediation.Bind<LobbyView, LobbyMed>();
+        mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
+        mediation.Bind<LevelView, LevelMed>();
+        mediation.Bind<CashView, CashMed>();
+        mediation.Bind<BlurBgView, BlurBgMed>();
+        mediation.Bind<DialogAnimator, DialogAnimatorMed>();
+        mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
     private static void BindCommands(CommandBinder commands)
     {
         commands.Bind<BootstrapSignal, BootstrapCtrl>();
-        commands.BindSignal<GameSignal>();
-        commands.BindSignal<LobbySignal>();
+        commands.Bind<GameSignal, GameCtrl>();
+        commands.Bind<LobbySignal, LobbyCtrl>();
         commands.BindSignal<ProfileSignal>();
         commands.BindSignal<AllStarsSignal>();
         commands.Bind<SyncSignal, SyncCtrl>();
@@ -84,6 +100,58 @@ internal static class VPBindings
     {
         injector.BindSingleton<BootstrapInitiatedSignal>();
         injector.BindSingleton<BackendAlertSignal>();
+        injector.BindSingleton<SetPaytableSignal>();
+        injector.BindSingleton<DisplayDealHandLblSignal>();
+        injector.BindSingleton<DisplayDrawHandLblSignal>();
+        injector.BindSingleton<SetDealHandLblSignal>();
+        injector.BindSingleton<SetDrawHandLblSignal>();
+        injector.BindSingleton<DisplayHeldSignal>();
+        injector.BindSingleton<DisplayPlayAgainOverlaySignal>();
+        injector.BindSingleton<DisplayStartGameOverlaySignal>();
+        injector.BindSingleton<SetBetBarSignal>();
+        injector.BindSingleton<AnimateMaxBetBarSignal>();
+        injector.BindSingleton<HideWinLblSignal>();
+        injector.BindSingleton<SetWinLblSignal>();
+        injector.BindSingleton<SetCreditSignal>();
+        injector.BindSingleton<SetDenomSignal>();
+        injector.BindSingleton<SetDenomBtnsInteractableSignal>();
+        injector.BindSingleton<SetDoubleUpBtnInteractableSignal>();
+        injector.BindSingleton<RenderCardsSignal>();
+        injector.BindSingleton<RenderDrawCardsSignal>();
+        injector.BindSingleton<BlinkPaylineSignal>();
+        injector.BindSingleton<StopBlinkingPaylineSignal>();
+        injector.BindSingleton<SetBetOneBtnInteractableSignal>();
+        injector.BindSingleton<SetSpeedBtnInteractableSignal>();
+        injector.BindSingleton<SetBetMaxBtnInteractableSignal>();
+        injector.BindSingleton<DisplayDealBtnSignal>();
+        injector.BindSingleton<DisplayDrawBtnSignal>();
+        injector.BindSingleton<SetDealBtnInteractableSignal>();
+        injector.BindSingleton<SetDrawBtnInteractableSignal>();
+        injector.BindSingleton<DisplayLobbySignal>();
+        injector.BindSingleton<UpdateAvatarSignal>();
+        injector.BindSingleton<UpdatePlayerNameSignal>();
+        injector.BindSingleton<DisplayGameSignal>();
+        injector.BindSingleton<DisplayLobbyBtnSignal>();
+        injector.BindSingleton<SetSpeedSignal>();
+        injector.BindSingleton<EnableCashBtnSignal>();
+        injector.BindSingleton<UpdateWinningsSignal>();
+        injector.BindSingleton<UpdateCashSignal>();
+        injector.BindSingleton<UpdateGameTitleSignal>();
+        injector.BindSingleton<DisplayJackpotAnimSignal>();
+        injector.BindSingleton<HideJackpotAnimSignal>();
+        injector.BindSingleton<SetupTournamentSignal>();
+        injector.BindSingleton<UpdateTournamentScoreSignal>();
+        injector.BindSingleton<DisableAllSelectorsSignal>();
+        injector.BindSingleton<EnableGameSelectorSignal>();
+        injector.BindSingleton<ToggleLockSignal>();
+        injector.BindSingleton<SetGameScrollerPosSignal>();
+        injector.BindSingleton<DisplayDenomSignal>();
+        injector.BindSingleton<DisplayGameOverSignal>();
+        injector.BindSingleton<DisplayDoubleWinSignal>();
+        injector.BindSingleton<DisplayTieSignal>();
+        injector.BindSingleton<DisplaySelectCardSignal>();
+        injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
+        injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
         injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();

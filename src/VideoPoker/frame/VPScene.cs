@@ -19,11 +19,15 @@ internal static class VPScene
     {
         FitCanvas(root);
 
+        // Before any screen, so every button built below comes to life with its click.
+        root.AddComponent<ButtonClickSounds>();
+
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
+        FitCanvas(blur.CreateChild("BlurBg")).AddComponent<BlurBgView>();
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
@@ -31,6 +35,10 @@ internal static class VPScene
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
+
+        // The level bar on the lobby plays the level-up presentation, so the overlay is made first.
+        var levelUp = LevelUpPanel.Create(overlays);
+        FitCanvas(screens.CreateChild("Lobby")).AddComponent(new LobbyView { levelUp = levelUp });
     }
 
     private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));

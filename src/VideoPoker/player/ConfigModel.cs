@@ -14,6 +14,9 @@ public sealed class ConfigModel : IConfigModel
     public int tournamentStartHour { get; set; }
     public int tournamentDurationHours { get; set; }
     public int tournamentAnnounceMins { get; set; }
+    public TournamentSettingsSO tournamentSettings { get; set; } = new();
+    public PaytablesSO paytables { get; set; } = new();
+    public HandsSO hands { get; set; } = new();
     public float[] denonimations { get; set; } = [];
     public int defaultDenominationIndex { get; set; }
     public int maxNameLength { get; set; }
@@ -39,6 +42,7 @@ public sealed class ConfigModel : IConfigModel
     public int adTimeoutSeconds { get; set; }
     public int numGamesForRating { get; set; }
     public LevelsSO levels { get; set; } = new();
+    public int[] gameOrder { get; set; } = [];
 
     [PostConstruct]
     public void Init()
@@ -49,6 +53,9 @@ public sealed class ConfigModel : IConfigModel
         nouns = [.. namesData.nouns];
         defaultPlayerCash = settingsData.defaultCash;
         defaultPlayerAvatar = settingsData.defaultAvatar;
+        tournamentSettings = dataObjects.tournamentSettingsData;
+        paytables = dataObjects.paytablesData;
+        hands = dataObjects.handsData;
         denonimations = [.. settingsData.denominations];
         defaultDenominationIndex = settingsData.defaultDenominationIndex;
         maxNameLength = settingsData.maxNameLength;
@@ -74,5 +81,6 @@ public sealed class ConfigModel : IConfigModel
         adTimeoutSeconds = settingsData.adTimeoutSeconds;
         numGamesForRating = settingsData.numGamesForRating;
         levels = dataObjects.levelsData;
+        gameOrder = [.. dataObjects.gameOrderData.gameOrder];
     }
 }

@@ -2,11 +2,37 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The authored data assets, each read and validated when this object is made, so a broken file stops the start
-/// with a <see cref="DataFileException"/> naming the file, the field and the rule. An asset is one line here.
+/// with a <see cref="DataFileException"/> naming the file, the field and the rule. An asset is one line here; the
+/// rules that span two files are checked once both are read.
 /// </summary>
-public sealed class DataObjects(IDataFileReader files)
+public sealed class DataObjects
 {
-    public readonly NamesSO namesData = files.Read<NamesSO>("names.json");
-    public readonly SettingsSO settingsData = files.Read<SettingsSO>("settings.json");
-    public readonly LevelsSO levelsData = files.Read<LevelsSO>("levels.json");
+    public readonly NamesSO namesData;
+    public readonly PaytablesSO paytablesData;
+    public readonly HandsSO handsData;
+    public readonly SettingsSO settingsData;
+    public readonly TournamentSettingsSO tournamentSettingsData;
+    public readonly LevelsSO levelsData;
+    public readonly GameOrderSO gameOrderData;
+
+    public DataObjects(IDataFileReader files)
+    {
+        namesData = files.Read<NamesSO>("names.json");
+        paytablesData = files.Read<PaytablesSO>(PaytablesSO.FILE_NAME);
+        handsData = files.Read<HandsSO>(HandsSO.FILE_NAME);
+        settingsData = files.Read<SettingsSO>("settings.json");
+        tournamentSettingsData = files.Read<TournamentSettingsSO>(TournamentSettingsSO.FILE_NAME);
+        levelsData = files.Read<LevelsSO>("levels.json");
+        gameOrderData = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME);
+
+        Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
+        Check(GameOrderSO.FILE_NAME, gameOrderData.ValidateAgainst(paytablesData));
+    }
+
+    private static void Check(string fileName, IEnumerable<string> problems)
+    {
+        var found = problems.ToList();
+        if (found.Count > 0)
+            throw new DataFileException(fileName, string.Join("; ", found));
+    }
 }

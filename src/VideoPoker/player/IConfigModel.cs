@@ -13,6 +13,9 @@ public interface IConfigModel
     int tournamentStartHour { get; set; }
     int tournamentDurationHours { get; set; }
     int tournamentAnnounceMins { get; set; }
+    TournamentSettingsSO tournamentSettings { get; set; }
+    PaytablesSO paytables { get; set; }
+    HandsSO hands { get; set; }
     float[] denonimations { get; set; }
     int defaultDenominationIndex { get; set; }
     int maxNameLength { get; set; }
@@ -38,4 +41,6 @@ public interface IConfigModel
     int adTimeoutSeconds { get; set; }
     int numGamesForRating { get; set; }
     LevelsSO levels { get; set; }
+    /// <summary>The game ids of the lobby's buttons, first button first.</summary>
+    int[] gameOrder { get; set; }
 }

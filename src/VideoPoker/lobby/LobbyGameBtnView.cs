@@ -1,0 +1,169 @@
+using System.Numerics;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// One game tile of the lobby: the variant's title over a fan of cards of its family, the padlock while locked,
+/// the lock notice that says which level opens it, and the highlight of the game chosen last. A tap on an open
+/// tile hands the game and the list's position to the mediator after a short beat; a tap on a locked tile only
+/// shows the notice.
+/// </summary>
+public sealed class LobbyGameBtnView : Component
+{
+    public const float WIDTH = 284f;
+    public const float HEIGHT = 176f;
+    public const float SELECT_DELAY = 0.2f;
+    public const float NOTICE_FADE_IN = 0.1f;
+    public const float NOTICE_HOLD = 3f;
+    public const float NOTICE_FADE_OUT = 0.1f;
+    public const string CLICK_SOUND = "click";
+
+    private const float RADIUS = 16f;
+    private const float BORDER_OUTSET = 6f;
+    private const float CARD_WIDTH = 62f;
+    private const float CARD_HEIGHT = 87f;
+    private const float CARD_SPREAD = 38f;
+    private const float CARD_TILT = 11f;
+    private const float CARDS_CENTRE_Y = 66f;
+    private const float TITLE_PLATE_HEIGHT = 44f;
+    private const float PADLOCK_SIZE = 60f;
+
+    private Sequence _selecting;
+
+    public int gameId;
+    public SceneObject selectedBorder = null!;
+    public Button button = null!;
+    public SceneObject parentRT = null!;
+    public Image lockCover = null!;
+    public SceneObject lockIcon = null!;
+    public Action? disableAllSelectorsCB;
+    public Action<int, float>? gameSelectCB;
+
+    /// <summary>Plays the tap sound; the mediator hands it the mixer.</summary>
+    public IAudioMixer? audio { get; set; }
+
+    public Label title { get; private set; } = null!;
+
+    public Label lockNotice { get; private set; } = null!;
+
+    /// <summary>Locked: the padlock is shown.</summary>
+    public bool isLocked => lockIcon.activeSelf;
+
+    /// <summary>
+    /// Builds the tile for <paramref name="game"/> inside <paramref name="content"/>, the scrolled list, at
+    /// <paramref name="rect"/>; <paramref name="unlockLevel"/> is the level whose arrival opens it.
+    /// </summary>
+    public static LobbyGameBtnView Create(SceneObject content, Paytable game, int unlockLevel, RectF rect)
+    {
+        var tile = ScreenKit.Place(content, "Game" + game.gameId, rect);
+        var view = new LobbyGameBtnView { gameId = game.gameId, parentRT = content };
+        view.Layout(tile, game, unlockLevel);
+        tile.AddComponent(view);
+        return view;
+    }
+
+    /// <summary>The tile, back to front: highlight, face, card fan, title plate, padlock, lock notice.</summary>
+    private void Layout(SceneObject tile, Paytable game, int unlockLevel)
+    {
+        var w = tile.size.X;
+        var h = tile.size.Y;
+
+        selectedBorder = ScreenKit.Place(tile, "SelectedBorder", new RectF(-BORDER_OUTSET, -BORDER_OUTSET, w + 2 * BORDER_OUTSET, h + 2 * BORDER_OUTSET));
+        ScreenKit.Fill(selectedBorder, new Gradient(VPColors.YELLOW, VPColors.ORANGE), RADIUS + BORDER_OUTSET, VPColors.WHITE, 2f).blocksPointer = false;
+        selectedBorder.SetActive(false);
+
+        var accent = LobbyArt.Accent(game);
+        var face = ScreenKit.Place(tile, "Face", new RectF(0, 0, w, h));
+        ScreenKit.Fill(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, VPColors.GOLD, 2.5f).blocksPointer = false;
+        ScreenKit.Decoration(face, "Shine", new RectF(3, 3, w - 6, h * 0.42f), new Color(255, 255, 255, 22), RADIUS - 3);
+        ScreenKit.Frame(face, "InnerTrim", new RectF(6, 6, w - 12, h - 12), VPColors.GOLD_LIGHT.Fade(0.35f), 1f, RADIUS - 5);
+
+        var cards = LobbyArt.EmblemCards(game);
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var offset = i - (cards.Length - 1) / 2f;
+            var card = ScreenKit.Picture(face, "Card" + i,
+                new RectF(w / 2 + offset * CARD_SPREAD - CARD_WIDTH / 2, CARDS_CENTRE_Y - CARD_HEIGHT / 2 + MathF.Abs(offset) * 6, CARD_WIDTH, CARD_HEIGHT), cards[i]);
+            card.gameObject.rotation = offset * CARD_TILT;
+        }
+
+        var plate = ScreenKit.Decoration(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), new Color(4, 10, 32, 210), 10).gameObject;
+        title = ScreenKit.Text(plate, "Title", new RectF(8, 0, w - 36, TITLE_PLATE_HEIGHT), game.gameTitle.ToUpperInvariant(), 22, VPColors.YELLOW);
+
+        lockIcon = ScreenKit.Place(tile, "LockIcon", new RectF(0, 0, w, h));
+        ScreenKit.Decoration(lockIcon, "Veil", new RectF(0, 0, w, h), new Color(2, 6, 20, 165), RADIUS);
+        ScreenKit.Picture(lockIcon, "Padlock", new RectF((w - PADLOCK_SIZE) / 2, CARDS_CENTRE_Y - PADLOCK_SIZE / 2, PADLOCK_SIZE, PADLOCK_SIZE), LobbyArt.Padlock());
+        ScreenKit.Text(lockIcon, "Level", new RectF(w - 96, 10, 84, 26), "LEVEL " + unlockLevel, 16, VPColors.GOLD_LIGHT);
+        lockIcon.SetActive(false);
+
+        var cover = ScreenKit.Place(tile, "LockCover", new RectF(0, 0, w, h));
+        lockCover = ScreenKit.Fill(cover, new Gradient(new Color(8, 18, 56, 240), new Color(2, 6, 22, 245)), RADIUS, VPColors.GOLD_LIGHT, 3f);
+        lockCover.blocksPointer = false;
+        cover.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        lockNotice = ScreenKit.Text(cover, "Notice", new RectF(16, 0, w - 32, h), LockNoticeText(unlockLevel), 28, VPColors.YELLOW);
+        lockNotice.wrap = true;
+        cover.SetActive(false);
+
+        button = ScreenKit.Pressable(tile);
+    }
+
+    /// <summary>The lock notice: which level opens the game.</summary>
+    public static string LockNoticeText(int unlockLevel) => "UNLOCKS AT\nLEVEL " + unlockLevel;
+
+    protected override void Awake()
+    {
+        // A tile clicks once, when an open game is chosen, and stays silent on a locked one: it takes off the
+        // press click every button is given.
+        if (gameObject.GetComponent<ButtonClickSound>() is { } pressClick) gameObject.RemoveComponent(pressClick);
+        button.Click += OnTap;
+    }
+
+    protected override void OnDestroy() => button.Click -= OnTap;
+
+    public void ToggleLock(bool locked, int lockId)
+    {
+        if (lockId != gameId) return;
+        lockIcon.SetActive(locked);
+        lockCover.gameObject.KillTweens();
+        lockCover.gameObject.SetActive(false);
+    }
+
+    public void EnableSelector(int selectorId)
+    {
+        if (selectorId == gameId) selectedBorder.SetActive(true);
+    }
+
+    public void DisableSelector() => selectedBorder.SetActive(false);
+
+    /// <summary>The tap: a locked tile shows its notice once at a time; an open one selects its game.</summary>
+    public void OnTap()
+    {
+        if (isLocked)
+        {
+            if (!lockCover.gameObject.activeSelf) ShowLockNotice();
+            return;
+        }
+        // One selection per tap: further taps in the beat before the game loads would load it again.
+        if (_selecting.IsActive()) return;
+        disableAllSelectorsCB?.Invoke();
+        audio?.Play(CLICK_SOUND);
+        selectedBorder.SetActive(true);
+        _selecting = Sequence.Create(gameObject)
+            .AppendInterval(SELECT_DELAY)
+            .AppendCallback(() => gameSelectCB?.Invoke(gameId, parentRT.position.Y));
+    }
+
+    private void ShowLockNotice()
+    {
+        var cover = lockCover.gameObject;
+        var group = cover.GetRequiredComponent<CanvasGroup>();
+        cover.SetActive(true);
+        group.alpha = 0f;
+        Sequence.Create(cover)
+            .Append(group.FadeTo(1f, NOTICE_FADE_IN).SetEase(Ease.InSine))
+            .AppendInterval(NOTICE_HOLD)
+            .Append(group.FadeTo(0f, NOTICE_FADE_OUT).SetEase(Ease.OutSine))
+            .AppendCallback(() => cover.SetActive(false));
+    }
+}

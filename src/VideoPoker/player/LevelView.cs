@@ -1,0 +1,142 @@
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The level bar: the level number on a star badge and a fill that shows the progress within the level (never
+/// less than a tenth, full at the top level). A tap asks for the tooltip, which says how much is left to bet;
+/// the bar also hands the level-up presentation its data.
+/// </summary>
+public sealed class LevelView : Component
+{
+    public const float FILL_TWEEN_SECONDS = 0.25f;
+    public const float MIN_FILL = 0.1f;
+    public const float TOOLTIP_FADE = 0.1f;
+    public const float TOOLTIP_TIMEOUT = 5f;
+    public const string MAX_LEVEL_TEXT = "Congrats! Max level is 50!";
+    public const string XP_SUFFIX = " XP to level up";
+
+    private const float BADGE_SIZE = 46f;
+    private const float TRACK_LEFT = 30f;
+    private const float TRACK_INSET = 3f;
+    private static readonly RectF TOOLTIP = new(0, 44, 310, 58);
+
+    private float _fill = MIN_FILL;
+    private Tween _fillTween;
+    private Sequence _tooltipShow;
+    private Sequence _tooltipTimeout;
+    private bool _tooltipHiding;
+    private SceneObject _track = null!;
+    private SceneObject _fillBar = null!;
+
+    public Label levelLabel { get; private set; } = null!;
+    public Button levelBtn { get; private set; } = null!;
+    public SceneObject tooltip { get; private set; } = null!;
+    public Label tooltipLabel { get; private set; } = null!;
+    public Button tooltipBtn { get; private set; } = null!;
+
+    /// <summary>The level-up presentation in the overlay layer, or none.</summary>
+    public LevelUpPanel? levelUp { get; init; }
+
+    /// <summary>The share of the bar filled now, 0..1.</summary>
+    public float fillAmount
+    {
+        get => _fill;
+        private set
+        {
+            _fill = Math.Clamp(value, 0f, 1f);
+            var inner = _track.size.X - 2 * TRACK_INSET;
+            _fillBar.rectInParent = new RectF(TRACK_INSET, TRACK_INSET, inner * _fill, _track.size.Y - 2 * TRACK_INSET);
+        }
+    }
+
+    protected override void Awake() => Layout();
+
+    /// <summary>The bar, back to front: track and fill, badge with the number, then the tooltip that opens below.</summary>
+    private void Layout()
+    {
+        var size = gameObject.size;
+        _track = ScreenKit.Place(gameObject, "Track", new RectF(TRACK_LEFT, 4, size.X - TRACK_LEFT, size.Y - 8));
+        ScreenKit.Fill(_track, new Gradient(VPColors.NAVY_DEEP, new Color(2, 6, 20)), (size.Y - 8) / 2, VPColors.GOLD, 2).blocksPointer = false;
+        _fillBar = ScreenKit.Place(_track, "Fill", default);
+        ScreenKit.Fill(_fillBar, new Gradient(VPColors.YELLOW, VPColors.ORANGE), (size.Y - 14) / 2, Color.Transparent, 0).blocksPointer = false;
+        ScreenKit.Text(_track, "Caption", new RectF(BADGE_SIZE - TRACK_LEFT + 6, 0, size.X - BADGE_SIZE - 12, size.Y - 8), "LEVEL", 15, VPColors.WHITE).shadowColor = new Color(0, 0, 0, 200);
+        fillAmount = MIN_FILL;
+
+        var badge = ScreenKit.Picture(gameObject, "Badge", new RectF(-6, (size.Y - BADGE_SIZE) / 2, BADGE_SIZE, BADGE_SIZE), LobbyArt.LevelBadge()).gameObject;
+        levelLabel = ScreenKit.Text(badge, "Level", new RectF(8, 8, BADGE_SIZE - 16, BADGE_SIZE - 16), "1", 20, VPColors.WHITE);
+
+        levelBtn = ScreenKit.Pressable(gameObject);
+        // While the tooltip is up the bar cannot be tapped, but it keeps its look.
+        levelBtn.disabledTint = Color.White;
+        levelBtn.disabledAlpha = 1f;
+
+        tooltip = ScreenKit.Place(gameObject, "Tooltip", TOOLTIP);
+        ScreenKit.Fill(tooltip, ScreenKit.NAVY_PANEL, 12, VPColors.GOLD_LIGHT, 2);
+        ScreenKit.Decoration(tooltip, "Pointer", new RectF(24, -7, 14, 14), VPColors.GOLD_LIGHT, 3).gameObject.rotation = 45;
+        tooltipLabel = ScreenKit.Text(tooltip, "Text", new RectF(12, 0, TOOLTIP.Width - 24, TOOLTIP.Height), "", 20, VPColors.YELLOW);
+        tooltipBtn = tooltip.AddComponent<Button>();
+        tooltipBtn.hoverScale = 1f;
+        tooltipBtn.Click += HideTooltip;
+        tooltip.AddComponent<CanvasGroup>();
+        tooltip.SetActive(false);
+    }
+
+    /// <summary>The tooltip's text for <paramref name="xp"/> left to bet, or the top-level message.</summary>
+    public static string TooltipText(float xp, bool maxLevelReached) =>
+        maxLevelReached ? MAX_LEVEL_TEXT : FormatUtil.FormatCredit(xp) + XP_SUFFIX;
+
+    public void UpdateLevel(VDLevel data)
+    {
+        levelLabel.text = data.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _fillTween.Kill();
+        if (data.isMaxLevel)
+        {
+            fillAmount = 1f;
+            return;
+        }
+        var target = MathF.Min(1f, data.progressPct) * (1f - MIN_FILL) + MIN_FILL;
+        if (data.animate)
+            _fillTween = gameObject.TweenNumber(_fill, target, FILL_TWEEN_SECONDS, v => fillAmount = v);
+        else
+            fillAmount = target;
+    }
+
+    /// <summary>Fades the tooltip in; once it is in, a tap on it or the timeout fades it out again.</summary>
+    public void ShowTooltip(string text)
+    {
+        tooltipLabel.text = text;
+        if (tooltip.activeSelf && !_tooltipHiding) return;
+        tooltip.KillTweens();
+        _tooltipHiding = false;
+        var group = tooltip.GetRequiredComponent<CanvasGroup>();
+        tooltip.SetActive(true);
+        group.alpha = 0f;
+        tooltipBtn.interactable = false;
+        _tooltipShow = Sequence.Create(tooltip)
+            .Append(group.FadeTo(1f, TOOLTIP_FADE))
+            .AppendCallback(() =>
+            {
+                tooltipBtn.interactable = true;
+                levelBtn.interactable = false;
+                _tooltipTimeout = Sequence.Create(tooltip).AppendInterval(TOOLTIP_TIMEOUT).AppendCallback(HideTooltip);
+            });
+    }
+
+    public void HideTooltip()
+    {
+        if (!tooltip.activeSelf || _tooltipHiding) return;
+        _tooltipHiding = true;
+        _tooltipShow.Kill();
+        _tooltipTimeout.Kill();
+        tooltipBtn.interactable = false;
+        tooltip.GetRequiredComponent<CanvasGroup>().FadeTo(0f, TOOLTIP_FADE).OnComplete(() =>
+        {
+            _tooltipHiding = false;
+            tooltip.SetActive(false);
+            levelBtn.interactable = true;
+        });
+    }
+
+    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp?.Play(data, audio, random);
+}

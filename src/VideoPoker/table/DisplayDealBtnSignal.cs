@@ -1,0 +1,4 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Shows or hides the deal button.</summary>
+public sealed class DisplayDealBtnSignal : Signal<bool>;

@@ -1,0 +1,4 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Hides the jackpot win animation.</summary>
+public sealed class HideJackpotAnimSignal : Signal;

@@ -1,0 +1,4 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Enables or disables the bet-max button.</summary>
+public sealed class SetBetMaxBtnInteractableSignal : Signal<bool>;

@@ -1,0 +1,4 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Enables or disables the draw button.</summary>
+public sealed class SetDrawBtnInteractableSignal : Signal<bool>;

@@ -1,0 +1,4 @@
+namespace brinmoor.videopoker;
+
+/// <summary>Stops the blinking pay line.</summary>
+public sealed class StopBlinkingPaylineSignal : Signal;

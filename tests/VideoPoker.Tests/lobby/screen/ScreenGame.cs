@@ -1,0 +1,68 @@
+using brinmoor.videopoker.platform;
+using brinmoor.videopoker.tests.frame;
+
+namespace brinmoor.videopoker.tests.lobby.screen;
+
+/// <summary>
+/// The headless game with the lobby on its stage, a recording mixer, and a record of the lobby and command events
+/// the screens send. A second game can start on the save the first one left behind, as a restart would.
+/// </summary>
+public sealed class ScreenGame
+{
+    public readonly HeadlessGame game = new();
+    public readonly RecordingMixer audio = new();
+    public readonly List<LobbyEvtData> lobbyEvents = [];
+    public readonly List<string> sent = [];
+
+    public ScreenGame(EditedDataFiles? data = null, IReadOnlyDictionary<string, SaveValue>? save = null)
+    {
+        if (data is not null)
+            game.dataFiles = data;
+        if (save is not null)
+            game.saveFile.Save(save);
+        audio.frame = () => game.stage.frameCount;
+        game.Before(injector =>
+        {
+            // The rules' models join the context with their own subsystem; until then they are bound here.
+            if (!injector.HasBinding(typeof(IGameModel)))
+                injector.Bind<IGameModel, GameModel>();
+            if (!injector.HasBinding(typeof(ICardDeckModel)))
+                injector.Bind<ICardDeckModel, CardDeckModel>();
+            if (!injector.HasBinding(typeof(IGameHandsTool)))
+                injector.Bind<IGameHandsTool, GameHandsTool>();
+            if (!injector.HasBinding(typeof(IGameMatchTool)))
+                injector.Bind<IGameMatchTool, GameMatchTool>();
+            injector.RebindInstance<IAudioMixer>(audio);
+            injector.Get<LobbySignal>().AddListener(lobbyEvents.Add);
+            injector.Get<DisableAllSelectorsSignal>().AddListener(() => sent.Add("DisableAllSelectors"));
+            injector.Get<ProfileSignal>().AddListener(e => sent.Add("Profile " + e.evt));
+            injector.Get<AllStarsSignal>().AddListener(e => sent.Add("AllStars " + e.evt));
+            injector.Get<SettingsSignal>().AddListener(e => sent.Add("Settings " + e.evt));
+            injector.Get<OfferSignal>().AddListener(e => sent.Add($"Offer {e.evt} {e.context}"));
+            injector.Get<LevelSignal>().AddListener(e => sent.Add("Level " + e.evt));
+        });
+        game.Start();
+        driver.Frame();
+    }
+
+    public StageDriver driver => game.driver;
+    public IPlayerModel player => game.Get<IPlayerModel>();
+    public IConfigModel config => game.Get<IConfigModel>();
+    public LobbyView lobby => game.stage.root.GetComponentInChildren<LobbyView>(includeInactive: true)!;
+    public LevelView levelBar => lobby.levelView;
+    public LevelUpPanel levelUp => game.stage.root.GetComponentInChildren<LevelUpPanel>(includeInactive: true)!;
+
+    public LobbyGameBtnView Tile(int gameId) => lobby.games.Single(g => g.gameId == gameId);
+
+    /// <summary>The game id at 1-based position <paramref name="position"/> of the lobby order.</summary>
+    public int GameAt(int position) => config.gameOrder[position - 1];
+
+    /// <summary>Shows the lobby again from the player record, as a return from a game does.</summary>
+    public void LoadLobby()
+    {
+        game.Get<LobbySignal>().Dispatch(new LobbyEvtData(LobbyEvent.LOAD));
+        driver.Frame();
+    }
+
+    public IEnumerable<LobbyEvtData> GameSelections => lobbyEvents.Where(e => e.evt == LobbyEvent.GAME_SELECT);
+}
