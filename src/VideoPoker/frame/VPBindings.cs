@@ -63,6 +63,8 @@ internal static class VPBindings
         mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
         mediation.Bind<LevelView, LevelMed>();
         mediation.Bind<CashView, CashMed>();
+        mediation.Bind<GameView, GameMed>();
+        mediation.Bind<DenomView, DenomMed>();
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
@@ -146,13 +148,13 @@ internal static class VPBindings
         injector.BindSingleton<ToggleLockSignal>();
         injector.BindSingleton<SetGameScrollerPosSignal>();
         injector.BindSingleton<DisplayDenomSignal>();
+        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<DisplayGameOverSignal>();
         injector.BindSingleton<DisplayDoubleWinSignal>();
         injector.BindSingleton<DisplayTieSignal>();
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
-        injector.BindSingleton<DisplayBlurBgSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

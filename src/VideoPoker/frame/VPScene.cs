@@ -24,6 +24,8 @@ internal static class VPScene
 
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
+        var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
+        screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
@@ -32,6 +34,7 @@ internal static class VPScene
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
+        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The paytable of the game screen: one row per pay line with the name, a dot leader and the payouts of the five
+/// bet columns, the bar that marks the bet column, and one set of row shades for every number of lines from
+/// <see cref="MIN_LINES"/> to <see cref="MAX_LINES"/>, so the rows and their shades always fill the panel.
+/// </summary>
+internal sealed class PaytablePanel
+{
+    public const int MIN_LINES = 8;
+    public const int MAX_LINES = 16;
+    public const float NAME_COLUMN = 420f;
+    public const float PAD = 6f;
+    private const float MAX_FONT = 22f;
+    private const float PAYOUT_PAD = 16f;
+    private const string ROW = "PaytableRow";
+
+    public readonly SceneObject obj;
+    public readonly SceneObject[] betBars = new SceneObject[Payline.MAX_COINS];
+    public readonly HandViewRef[] rows = new HandViewRef[MAX_LINES];
+    /// <summary>Set k holds the shades for k + <see cref="MIN_LINES"/> lines.</summary>
+    public readonly SceneObject[][] shadeSets = new SceneObject[MAX_LINES - MIN_LINES + 1][];
+
+    private readonly float _column;
+    private readonly float _innerHeight;
+    private readonly List<Routine> _blinks = new();
+    private readonly List<SceneObject> _columnLines = new();
+    private int _activeSet;
+
+    public PaytablePanel(SceneObject parent, RectF rect)
+    {
+        obj = TableLook.Rect(parent, "Paytable", rect);
+        TableLook.Panel(obj, new Gradient(new Color(16, 36, 98), new Color(6, 16, 52)), 14f, VPColors.GOLD, 3f);
+        _column = (rect.Width - 2 * PAD - NAME_COLUMN) / Payline.MAX_COINS;
+        _innerHeight = rect.Height - 2 * PAD;
+
+        // The bet bars lie behind the rows, one per bet column.
+        for (var i = 0; i < betBars.Length; i++)
+        {
+            var bar = TableLook.Rect(obj, "BetBar" + i, new RectF(ColumnX(i) + 2, PAD - 3, _column - 4, _innerHeight + 6));
+            TableLook.Panel(bar, new Gradient(new Color(214, 40, 52, 235), new Color(120, 12, 30, 235)), 8f, VPColors.GOLD_LIGHT, 2f);
+            bar.SetActive(false);
+            betBars[i] = bar;
+        }
+        for (var i = 1; i < Payline.MAX_COINS + 1; i++)
+        {
+            var line = TableLook.Rect(obj, "ColumnLine" + i, new RectF(ColumnX(i - 1) - 0.5f, PAD + 2, 1f, _innerHeight - 4));
+            TableLook.Fill(line, VPColors.GOLD.WithAlpha(90));
+            _columnLines.Add(line);
+        }
+        for (var k = 0; k < shadeSets.Length; k++)
+            shadeSets[k] = BuildShadeSet(k);
+        for (var i = 0; i < rows.Length; i++)
+            rows[i] = BuildRow(i);
+    }
+
+    private float ColumnX(int column) => PAD + NAME_COLUMN + column * _column;
+
+    private float RowHeight(int lines) => _innerHeight / Math.Max(lines, MIN_LINES);
+
+    private RectF RowRect(int row, int lines) =>
+        new(PAD, PAD + row * RowHeight(lines), obj.size.X - 2 * PAD, RowHeight(lines));
+
+    private SceneObject[] BuildShadeSet(int k)
+    {
+        var lines = k + MIN_LINES;
+        var set = TableLook.Rect(obj, "ShadeSet" + lines, new RectF(0, 0, obj.size.X, obj.size.Y));
+        var shades = new SceneObject[lines];
+        for (var i = 0; i < lines; i++)
+        {
+            shades[i] = TableLook.Rect(set, $"Shade{lines}_{i}", RowRect(i, lines).Inflate(0, -1));
+            TableLook.Panel(shades[i], new Gradient(new Color(255, 255, 255, 70), new Color(255, 231, 60, 40)), 6f, VPColors.WHITE.WithAlpha(120), 1f);
+            shades[i].SetActive(false);
+        }
+        set.SetActive(false);
+        return shades;
+    }
+
+    private HandViewRef BuildRow(int i)
+    {
+        var rect = RowRect(i, MAX_LINES);
+        var row = TableLook.Rect(obj, ROW + i, rect);
+        var h = rect.Height;
+        var nameRect = new RectF(12, 0, NAME_COLUMN - 16, h);
+        var view = new HandViewRef
+        {
+            handName = TableLook.TextChild(row, "HandName" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+            handDots = TableLook.TextChild(row, "HandDots" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+            tournamentDots = TableLook.TextChild(row, "TournamentDots" + i,
+                new RectF(NAME_COLUMN - PAD + 6, 0, _column * (Payline.MAX_COINS - 1) - 12, h), "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+        };
+        view.handName.autoShrink = true;
+        view.handDots.autoShrink = false;
+        view.tournamentDots.autoShrink = false;
+        for (var c = 0; c < Payline.MAX_COINS; c++)
+            view.payouts[c] = TableLook.TextChild(row, $"Payout{i}_{c}",
+                new RectF(ColumnX(c) - PAD, 0, _column - PAYOUT_PAD, h), "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Right);
+        row.AddComponent(view);
+        row.SetActive(false);
+        return view;
+    }
+
+    /// <summary>The text of one payout: "12K" above 9999, "250  " (two spaces) below 1000, else the number.</summary>
+    public static string PayoutText(int payout)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (payout > 9999)
+            return (payout / 1000).ToString(inv) + "K";
+        var text = payout.ToString(inv);
+        return payout < 1000 ? text + "  " : text;
+    }
+
+    public void SetPaytable(IReadOnlyList<Payline> paylines, bool isTournamentGame)
+    {
+        var n = paylines.Count;
+        foreach (var set in shadeSets)
+            set[0].parent!.SetActive(false);
+        _activeSet = Math.Clamp(n - MIN_LINES, 0, shadeSets.Length - 1);
+        var active = shadeSets[_activeSet];
+        active[0].parent!.SetActive(true);
+        foreach (var shade in active)
+            shade.SetActive(false);
+
+        // A tournament pays the five-coin column only; the lines between the empty columns give way to the dots.
+        for (var i = 1; i < _columnLines.Count - 1; i++)
+            _columnLines[i].SetActive(!isTournamentGame);
+
+        var font = MathF.Min(MAX_FONT, RowHeight(n) * 0.86f);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            if (i >= n)
+            {
+                row.gameObject.SetActive(false);
+                continue;
+            }
+            var line = paylines[i];
+            PlaceRow(row, RowRect(i, n), font);
+            row.handId = line.handId;
+            row.handName.text = line.handName;
+            row.LayOutDotsLater();
+            for (var c = 0; c < Payline.MAX_COINS; c++)
+                row.payouts[c].text = isTournamentGame && c < Payline.MAX_COINS - 1 ? "" : PayoutText(line.payouts[c]);
+            row.tournamentDots.gameObject.SetActive(isTournamentGame);
+            row.gameObject.SetActive(true);
+        }
+    }
+
+    private static void PlaceRow(HandViewRef row, RectF rect, float font)
+    {
+        row.gameObject.rectInParent = rect;
+        foreach (var label in row.gameObject.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            var r = label.gameObject.rectInParent;
+            label.gameObject.rectInParent = r with { Height = rect.Height };
+            label.fontSize = font;
+        }
+        // The dots start over the whole name column; the next draw trims them to the space the name leaves.
+        var dots = row.handDots.gameObject;
+        dots.rectInParent = row.handName.gameObject.rectInParent;
+    }
+
+    /// <summary>Shows the bar of bet column <paramref name="index"/> only; -1 hides them all.</summary>
+    public void ShowBetBar(int index)
+    {
+        for (var i = 0; i < betBars.Length; i++)
+            betBars[i].SetActive(i == index);
+    }
+
+    public void Blink(int handId, int currentBet, float blinkDelay)
+    {
+        var at = Array.FindIndex(rows, r => r.gameObject.activeSelf && r.handId == handId);
+        if (at < 0) return;
+        var shades = shadeSets[_activeSet];
+        if (at < shades.Length) shades[at].SetActive(true);
+        var labels = rows[at].BlinkLabels(currentBet).ToArray();
+        _blinks.Add(obj.StartRoutine(BlinkLoop(labels, blinkDelay)));
+    }
+
+    private static IEnumerator BlinkLoop(Label[] labels, float blinkDelay)
+    {
+        var wait = new WaitForSeconds(blinkDelay);
+        while (true)
+        {
+            foreach (var l in labels) l.color = VPColors.WHITE;
+            yield return wait;
+            foreach (var l in labels) l.color = VPColors.YELLOW;
+            yield return wait;
+        }
+    }
+
+    public void StopBlinking()
+    {
+        foreach (var blink in _blinks)
+            blink.Stop();
+        _blinks.Clear();
+        foreach (var row in rows)
+            foreach (var label in row.BlinkLabels(Payline.MAX_COINS).Concat(row.payouts))
+                label.color = VPColors.YELLOW;
+        foreach (var shade in shadeSets[_activeSet])
+            shade.SetActive(false);
+    }
+}

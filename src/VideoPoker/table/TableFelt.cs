@@ -1,0 +1,34 @@
+using System.Numerics;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The table's backdrop: deep navy felt with a soft light over the cards, a darker rail around the playing area
+/// with a gold trim, and a vignette at the edges. It takes no input.
+/// </summary>
+public sealed class TableFelt : Component
+{
+    private static readonly Color FeltTop = new(16, 44, 120);
+    private static readonly Color FeltBottom = new(4, 14, 48);
+    private static readonly Color Rail = new(3, 9, 30, 180);
+    private static readonly Color Light = new(90, 150, 255, 70);
+
+    protected override void Draw(IDrawContext ctx, RectF r)
+    {
+        ctx.FillRect(r, new Gradient(FeltTop, FeltBottom));
+        ctx.FillRadial(new Vector2(r.Center.X, r.Y + r.Height * 0.62f), r.Width * 0.55f, Light, Color.Transparent);
+        ctx.FillRadial(new Vector2(r.Center.X, r.Y + r.Height * 0.15f), r.Width * 0.35f, VPColors.GOLD.WithAlpha(26), Color.Transparent);
+
+        // The playing area: a rounded well with a double gold trim.
+        var area = new RectF(r.X + 14, r.Y + 318, r.Width - 28, 282);
+        ctx.FillRoundedRect(area, 30, new Gradient(new Color(8, 26, 82, 140), new Color(2, 8, 30, 160)));
+        ctx.StrokeRoundedRect(area, 30, 2.5f, VPColors.GOLD.WithAlpha(170));
+        ctx.StrokeRoundedRect(area.Inflate(-6, -6), 25, 1f, VPColors.GOLD_LIGHT.WithAlpha(70));
+
+        // The rail along the bottom holds the buttons.
+        var rail = new RectF(r.X, r.Bottom - 86, r.Width, 86);
+        ctx.FillRect(rail, new Gradient(Rail.WithAlpha(120), Rail));
+        ctx.FillRect(new RectF(rail.X, rail.Y, rail.Width, 2), VPColors.GOLD.WithAlpha(150));
+    }
+}

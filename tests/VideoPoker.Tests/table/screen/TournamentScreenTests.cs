@@ -1,0 +1,52 @@
+namespace brinmoor.videopoker.tests.table.screen;
+
+public sealed class TournamentScreenTests
+{
+    [Fact]
+    public void TheRoundClockCountsDownAndReportsTheEndOfTheRound()
+    {
+        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
+        var clock = screen.table.game.clock;
+
+        Assert.Equal("3m 0s ", screen.Text("RoundTimeLbl"));
+        Assert.Equal("0", screen.Text("RoundScoreLbl"));
+        for (var second = 1; second < 180; second++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            screen.driver.Advance(1f);
+        }
+        Assert.Equal("0m 1s ", screen.Text("RoundTimeLbl"));
+        Assert.DoesNotContain("» Tournament ROUND_OVER", screen.timeline.entries);
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        screen.driver.Advance(1f);
+
+        Assert.Single(screen.timeline.entries, "» Tournament ROUND_OVER");
+        screen.driver.Advance(3f);
+        Assert.Single(screen.timeline.entries, "» Tournament ROUND_OVER");
+    }
+
+    [Fact]
+    public void ARoundShowsItsOwnObjectsAndHidesTheCashOnesUntilCashPlayReturns()
+    {
+        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
+
+        Assert.True(screen.Visible("TournamentPanel"));
+        Assert.True(screen.Visible("GoodLuck"));
+        Assert.True(screen.Visible("StartOverlayTournament"));
+        Assert.False(screen.Visible("StartOverlay"));
+        foreach (var hidden in new[] { "BetOneBtn", "BetMaxBtn", "DoubleUpBtn", "DenomBtn" })
+            Assert.False(screen.Visible(hidden), hidden);
+        Assert.False(screen.Interactable("LobbyBtn"));
+        Assert.Equal("BET 5", screen.Text("BetLbl"));
+        screen.Settle(2.5f);
+        Assert.False(screen.Visible("GoodLuck"));
+
+        screen.table.Send(GameEvent.LOBBY_TAP);
+        screen.LoadCash(100f);
+        Assert.False(screen.Visible("TournamentPanel"));
+        Assert.True(screen.Visible("BetOneBtn"));
+        Assert.True(screen.Visible("DenomBtn"));
+        Assert.Equal("250  ", screen.Text("Payout0_0"));
+    }
+}
