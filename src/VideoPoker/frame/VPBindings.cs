@@ -29,6 +29,7 @@ internal static class VPBindings
         injector.Bind<IAnalyticsService, AnalyticsService>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<IDailyBonusModel, DailyBonusModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -43,6 +44,10 @@ internal static class VPBindings
         injector.Bind<ILSReady, LSReady>();
         injector.Bind<ILVSReady, LVSReady>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<IDBClosed, DBClosed>();
+        injector.Bind<IDBOpen, DBOpen>();
+        injector.Bind<IGMClosed, GMClosed>();
+        injector.Bind<IGMOpen, GMOpen>();
     }
 
     private static void BindTools(Injector injector)
@@ -54,6 +59,10 @@ internal static class VPBindings
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
         injector.Bind<ILevelRenderTool, LevelRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<IDailyBonusCalcTool, DailyBonusCalcTool>();
+        injector.Bind<IDailyBonusRenderTool, DailyBonusRenderTool>();
+        injector.Bind<IGMRenderTool, GMRenderTool>();
+        injector.Bind<IShopRenderTool, ShopRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -68,6 +77,10 @@ internal static class VPBindings
         mediation.Bind<BlurBgView, BlurBgMed>();
         mediation.Bind<DialogAnimator, DialogAnimatorMed>();
         mediation.Bind<ButtonClickSound, ButtonClickSoundMed>();
+        mediation.Bind<DailyBonusView, DailyBonusMed>();
+        mediation.Bind<GetMoreCashView, GetMoreCashMed>();
+        mediation.Bind<CashAnimView, CashAnimMed>();
+        mediation.Bind<LoadingView, LoadingMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -80,8 +93,8 @@ internal static class VPBindings
         commands.BindSignal<AllStarsSignal>();
         commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
-        commands.BindSignal<DailyBonusSignal>();
-        commands.BindSignal<GetMoreCashSignal>();
+        commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
+        commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.BindSignal<SettingsSignal>();
         commands.BindSignal<JackpotSignal>();
         commands.Bind<LevelSignal, LevelCtrl>();
@@ -155,6 +168,11 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySelectCardSignal>();
         injector.BindSingleton<RenderDoubleUpHouseCardSignal>();
         injector.BindSingleton<RenderDoubleUpPlayerCardSignal>();
+        injector.BindSingleton<DisplayDailyBonusSignal>();
+        injector.BindSingleton<UpdateDailyBonusSignal>();
+        injector.BindSingleton<DisplayGMSignal>();
+        injector.BindSingleton<DisplayCashAnimSignal>();
+        injector.BindSingleton<DisplayLoadingSpinnerSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

@@ -35,6 +35,8 @@ internal static class VPScene
         var dialogs = Layer(root, DIALOGS);
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
+        FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
@@ -42,6 +44,9 @@ internal static class VPScene
         // The level bar on the lobby plays the level-up presentation, so the overlay is made first.
         var levelUp = LevelUpPanel.Create(overlays);
         FitCanvas(screens.CreateChild("Lobby")).AddComponent(new LobbyView { levelUp = levelUp });
+        FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
+        // Last, over everything: a purchase in progress takes no taps.
+        FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
     }
 
     private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));

@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The daily bonus dialog: a calendar of six day markers with today's lit, the amount counted up in a gold plaque,
+/// the host's message for the kind of bonus, and the collect button.
+/// </summary>
+public sealed class DailyBonusView : BonusDialogView
+{
+    public const string OPEN_SOUND = "daily_bonus";
+    public const string TINGLE_SOUND = "tingle";
+    public const float TINGLE_AFTER = 0.8f;
+    public const float MARKER_FADE_SECONDS = 0.2f;
+    public const int COUNT_STEPS = 12;
+    public const float COUNT_STEP_SECONDS = 0.04f;
+    public const int MARKER_COUNT = 6;
+
+    public const string WELCOME_TEXT = "Welcome to the tables! Here's a bankroll on the house.\nGood luck, and enjoy the game!";
+    public const string EVERYDAY_TEXT = "Great to see you again! Here's today's bonus.\nCome back tomorrow for more.";
+    public const string BONUS_TEXT = "It's a big day on the calendar! Enjoy your extra bonus\nand keep the streak going.";
+
+    private const float WIDTH = 880;
+    private const float HEIGHT = 590;
+    private const float TILE_W = 116;
+    private const float TILE_H = 132;
+    private const float TILE_GAP = 14;
+    private const float CALENDAR_Y = 150;
+    private const float CASH_Y = 318;
+
+    private static readonly CultureInfo EN_US = CultureInfo.GetCultureInfo("en-US");
+
+    // Left to right as the player reads the cycle; each entry names the marker index it lights.
+    private static readonly (int marker, string label, IPicture art, float artSize)[] TILES =
+    [
+        (4, "WELCOME", CoinArt.Pile(), 74),
+        (0, "EVERY DAY", CoinArt.Coin(), 46),
+        (1, "DAY 3", CoinArt.Coin(), 54),
+        (2, "DAY 7", CoinArt.Coin(), 62),
+        (3, "DAY 14", CoinArt.Coin(), 70),
+        (5, "DAY 30", CoinArt.Pile(), 84),
+    ];
+
+    private readonly SceneObject[] _markers = new SceneObject[MARKER_COUNT];
+    private Sequence _countUp;
+    private VDDailyBonus? _data;
+
+    /// <summary>The six day markers, indexed as <see cref="MarkerOf"/> numbers them.</summary>
+    public IReadOnlyList<SceneObject> markers => _markers;
+
+    public SceneObject cash { get; private set; } = null!;
+    public Label cashLabel { get; private set; } = null!;
+    public Label dayLabel { get; private set; } = null!;
+    public SceneObject welcomeText { get; private set; } = null!;
+    public SceneObject everydayText { get; private set; } = null!;
+    public SceneObject bonusText { get; private set; } = null!;
+
+    protected override Vector2 frameSize => new(WIDTH, HEIGHT);
+    protected override string title => "DAILY BONUS";
+    protected override string actionText => "COLLECT";
+    protected override string openSound => OPEN_SOUND;
+
+    public static int MarkerOf(BonusType type) => type switch
+    {
+        BonusType.Everyday => 0,
+        BonusType.D3 => 1,
+        BonusType.D7 => 2,
+        BonusType.D14 => 3,
+        BonusType.NewPlayer => 4,
+        _ => 5,
+    };
+
+    /// <summary>"$" and the amount rounded to whole cash.</summary>
+    public static string CountText(float amount) =>
+        "$" + MathF.Round(amount, MidpointRounding.AwayFromZero).ToString("#,0", EN_US);
+
+    protected override void BuildContent(SceneObject content)
+    {
+        var rowWidth = TILES.Length * TILE_W + (TILES.Length - 1) * TILE_GAP;
+        var x = (WIDTH - rowWidth) / 2 + TILE_W / 2;
+        foreach (var (marker, label, art, artSize) in TILES)
+        {
+            var tile = DialogParts.At(content, "Day" + marker, x, CALENDAR_Y, TILE_W, TILE_H);
+            var body = DialogParts.Decor(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14);
+            body.borderColor = VPColors.GOLD.Fade(0.7f);
+            body.borderWidth = 2;
+            // Over the tile's body, under its lettering and coins, so a lit day glows without clouding them.
+            _markers[marker] = Marker(tile);
+            DialogParts.Text(tile, "Label", label, TILE_W / 2, 20, TILE_W - 12, 24, 18, VPColors.WHITE);
+            DialogParts.Picture(tile, "Art", art, TILE_W / 2, 76, artSize, artSize * art.Height / art.Width);
+            x += TILE_W + TILE_GAP;
+        }
+        dayLabel = DialogParts.Text(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, 20, VPColors.BLUE_LIGHT);
+        dayLabel.bold = false;
+
+        cash = DialogParts.At(content, "Cash", WIDTH / 2, CASH_Y, 440, 104);
+        var plaque = DialogParts.Decor(cash, new Gradient(new Color(6, 14, 44), new Color(24, 44, 110)), 22);
+        plaque.borderColor = VPColors.GOLD;
+        plaque.borderWidth = 3;
+        DialogParts.Picture(cash, "CoinLeft", CoinArt.Coin(), 50, 52, 64, 64);
+        DialogParts.Picture(cash, "CoinRight", CoinArt.Coin(), 390, 52, 64, 64);
+        cashLabel = DialogParts.GoldText(cash, "Amount", "", 220, 54, 300, 90, 70);
+
+        welcomeText = DialogParts.BubbleText(speechBubble, "WelcomeText", WELCOME_TEXT).gameObject;
+        everydayText = DialogParts.BubbleText(speechBubble, "EverydayText", EVERYDAY_TEXT).gameObject;
+        bonusText = DialogParts.BubbleText(speechBubble, "BonusText", BONUS_TEXT).gameObject;
+    }
+
+    /// <summary>A lit frame with a "TODAY" tag over a calendar tile, faded in when its day comes.</summary>
+    private static SceneObject Marker(SceneObject tile)
+    {
+        var marker = DialogParts.Fill(tile, "Marker");
+        var glow = DialogParts.Decor(DialogParts.At(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
+            new Gradient(new Color(226, 150, 30), new Color(120, 52, 6)), 20);
+        glow.borderColor = VPColors.GOLD_LIGHT;
+        glow.borderWidth = 4;
+        var tag = DialogParts.At(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);
+        DialogParts.Decor(tag, new Gradient(VPColors.GOLD_LIGHT, VPColors.ORANGE), 14);
+        DialogParts.Text(tag, "TODAY", 17, new Color(70, 30, 0));
+        marker.FadeFrom(0f);
+        return marker;
+    }
+
+    protected override IEnumerable<SceneObject> ownElements => [cash, welcomeText, everydayText, bonusText];
+
+    /// <summary>Fills the dialog opened by <see cref="BonusDialogView.Show"/> with today's bonus and plays its sequence.</summary>
+    public void Display(VDDailyBonus data)
+    {
+        _data = data;
+        foreach (var marker in _markers)
+            marker.FadeFrom(0f);
+        // Hidden at scale 0 until it pops in; the count then starts over from the first step.
+        cashLabel.text = CountText(MathF.Floor(data.bonus));
+        dayLabel.text = $"Day {data.bonusDay} of {DailyBonusCalcTool.CYCLE_DAYS}";
+        PlaySteps();
+    }
+
+    protected override void AppendContentSteps(Sequence sequence)
+    {
+        var data = _data ?? throw new InvalidOperationException("The daily bonus dialog has no content.");
+        var marker = _markers[MarkerOf(data.bonusType)];
+        var shown = data.bonusType switch
+        {
+            BonusType.NewPlayer => welcomeText,
+            BonusType.Everyday => everydayText,
+            _ => bonusText,
+        };
+        var bonus = data.bonus;
+        sequence.AppendInterval(STEP_PAUSE)
+            .Append(marker.FadeTo(1f, MARKER_FADE_SECONDS))
+            .AppendCallback(() => _countUp = CountUp(bonus))
+            .Append(cash.ScaleTo(1f, POP_SECONDS).SetEase(Ease.OutBack))
+            .AppendInterval(COUNT_STEPS * COUNT_STEP_SECONDS - POP_SECONDS);
+        AppendBubble(sequence, shown);
+        AppendActionButton(sequence);
+    }
+
+    /// <summary>Twelve equal steps, one every <see cref="COUNT_STEP_SECONDS"/>, the first at once, the last on the whole bonus.</summary>
+    private Sequence CountUp(float bonus)
+    {
+        var count = Sequence.Create(cash);
+        for (var k = 1; k <= COUNT_STEPS; k++)
+        {
+            var amount = bonus * k / COUNT_STEPS;
+            count.InsertCallback((k - 1) * COUNT_STEP_SECONDS, () => cashLabel.text = CountText(amount));
+        }
+        return count;
+    }
+
+    protected override void StopAnimations()
+    {
+        base.StopAnimations();
+        _countUp.Kill();
+    }
+
+    protected override IEnumerator Sounds()
+    {
+        yield return base.Sounds();
+        yield return new WaitForSeconds(TINGLE_AFTER);
+        Play(TINGLE_SOUND);
+    }
+}

@@ -1,0 +1,6 @@
+namespace brinmoor.videopoker;
+
+public interface IGMRenderTool
+{
+    void Display(bool display);
+}

@@ -1,0 +1,10 @@
+namespace brinmoor.videopoker;
+
+/// <summary>The shop's display signals; the cash reward animation and the loading cover serve every granting flow.</summary>
+public interface IShopRenderTool
+{
+    /// <summary>The one entry to the cash reward animation: shown with the grant and its continue action, hidden with (false, 0, 0, null).</summary>
+    void DisplayCashAnim(bool display, float winAmt, float orgCash, Action? callback);
+
+    void DisplayLoadingSpinner(bool display);
+}
