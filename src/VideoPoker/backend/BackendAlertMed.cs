@@ -1,16 +1,9 @@
 namespace brinmoor.videopoker;
 
-/// <summary>Opens the backend alert for the state it is sent, and lets the dialog switch the blurred backdrop.</summary>
+/// <summary>Opens the backend alert for the state it is sent; the dialog's animator has its own mediator for the blur.</summary>
 public sealed class BackendAlertMed : Mediator<BackendAlertView>
 {
     [Inject] public BackendAlertSignal backendAlertSignal { get; set; } = null!;
-    [Inject] public DisplayBlurBgSignal displayBlurBgSignal { get; set; } = null!;
 
-    public override void OnRegister()
-    {
-        view.blurCallback = displayBlurBgSignal.Dispatch;
-        AddListener(backendAlertSignal, view.Display);
-    }
-
-    public override void OnRemove() => view.blurCallback = null;
+    public override void OnRegister() => AddListener(backendAlertSignal, view.Display);
 }

@@ -5,20 +5,17 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The small dialog shown instead of a feature that needs the backend while it is not connected: a title, the
-/// message for the state (still connecting, or offline), OK and a close cross; Escape closes it too. It opens over
-/// the blurred backdrop with an overshooting scale and closes with a fade.
+/// message for the state (still connecting, or offline), OK and a close cross; Escape closes it too. It opens
+/// and closes through the shared dialog animator (blurred backdrop, overshooting scale, fade).
 /// </summary>
 public sealed class BackendAlertView : Component
 {
-    public const float OPEN_SECONDS = 0.5f;
-    public const float CLOSE_SECONDS = 0.3f;
-
     public const string TITLE_TEXT = "GAME SERVER";
     public const string CONNECTING_TEXT = "Still connecting to the game server.\nPlease try again in a moment.";
     public const string OFFLINE_TEXT =
-        "You are playing offline. Your progress is safe on this device.\nConnect to the internet and restart the game to use this feature.";
+        "You are offline. Your progress is saved on this device.\nTo use this, connect to the internet and restart the game.";
 
-    private static readonly Vector2 PANEL_SIZE = new(560, 320);
+    private static readonly Vector2 PANEL_SIZE = new(600, 320);
     private static readonly Vector2 CENTRE = new(0.5f, 0.5f);
     private const float TITLE_Y = 44;
     private const float MESSAGE_Y = 150;
@@ -26,9 +23,7 @@ public sealed class BackendAlertView : Component
     private const float DOT_SPACING = 26;
     private const float PULSE_SECONDS = 0.45f;
 
-    /// <summary>Set by the mediator: switches the blurred backdrop on (true) and off (false).</summary>
-    public Action<bool>? blurCallback;
-
+    public DialogAnimator animator { get; private set; } = null!;
     public SceneObject mainDlg { get; private set; } = null!;
     public SceneObject connecting { get; private set; } = null!;
     public SceneObject offline { get; private set; } = null!;
@@ -36,9 +31,6 @@ public sealed class BackendAlertView : Component
     public Button closeBtn { get; private set; } = null!;
 
     private readonly List<Image> _dots = new();
-    private bool _closing;
-
-    public bool isOpen => gameObject.activeSelf && !_closing;
 
     protected override void Awake()
     {
@@ -49,31 +41,16 @@ public sealed class BackendAlertView : Component
     /// <summary>Opens the dialog with the message of <paramref name="state"/>.</summary>
     public void Display(BackendState state)
     {
-        gameObject.KillTweens();
-        _closing = false;
-        gameObject.FadeFrom(1);
-        blurCallback?.Invoke(true);
+        // Above any dialog that asked for the backend.
         gameObject.SetAsLastSibling();
-        gameObject.SetActive(true);
         connecting.SetActive(state == BackendState.Connecting);
         offline.SetActive(state == BackendState.Offline);
         if (state == BackendState.Connecting)
             PulseDots();
-        mainDlg.ScaleFrom(0).ScaleTo(1, OPEN_SECONDS).SetEase(Ease.OutBack);
+        animator.Open();
     }
 
-    public void Close()
-    {
-        if (!isOpen)
-            return;
-        _closing = true;
-        blurCallback?.Invoke(false);
-        gameObject.FadeTo(0, CLOSE_SECONDS).OnComplete(() =>
-        {
-            _closing = false;
-            gameObject.SetActive(false);
-        });
-    }
+    public void Close() => animator.Close();
 
     private void Build()
     {
@@ -82,6 +59,7 @@ public sealed class BackendAlertView : Component
         root.position = Vector2.Zero;
         root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
         root.AddComponent<CanvasGroup>();
+        animator = root.AddComponent<DialogAnimator>();
         root.AddComponent<KeyBindings>().Bind(Key.Escape, Close).modal = true;
 
         // Catches the pointer so the screen beneath stays untouched while the dialog is up.
@@ -90,6 +68,7 @@ public sealed class BackendAlertView : Component
         blocker.AddComponent<Image>().color = Color.Transparent;
 
         mainDlg = Place(root, "mainDlg", root.size / 2, PANEL_SIZE);
+        animator.panel = mainDlg;
         var panel = mainDlg.AddComponent<Image>();
         panel.gradient = new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP);
         panel.cornerRadius = 26;
@@ -126,7 +105,7 @@ public sealed class BackendAlertView : Component
         var mark = Text(badge, "mark", "!", new Vector2(20, 20), new Vector2(40, 40), 28);
         mark.bold = true;
         mark.color = VPColors.NAVY_DEEP;
-        Message(offline, OFFLINE_TEXT, MESSAGE_Y + 16);
+        Message(offline, OFFLINE_TEXT, MESSAGE_Y + 20);
 
         okBtn = MakeButton(mainDlg, "okBtn", new Vector2(PANEL_SIZE.X / 2, OK_Y), new Vector2(180, 56), 28, "OK");
         okBtn.shortcut = Key.Enter;
@@ -163,7 +142,7 @@ public sealed class BackendAlertView : Component
 
     private static void Message(SceneObject parent, string text, float centreY)
     {
-        var label = Text(parent, "message", text, new Vector2(PANEL_SIZE.X / 2, centreY), new Vector2(PANEL_SIZE.X - 70, 110), 22);
+        var label = Text(parent, "message", text, new Vector2(PANEL_SIZE.X / 2, centreY), new Vector2(PANEL_SIZE.X - 56, 96), 21);
         label.wrap = true;
         label.autoShrink = true;
         label.color = VPColors.WHITE;

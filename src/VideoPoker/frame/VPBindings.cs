@@ -25,6 +25,8 @@ internal static class VPBindings
     {
         injector.Bind<IPlayerModel, PlayerModel>();
         injector.Bind<IConfigModel, ConfigModel>();
+        injector.Bind<IGameModel, GameModel>();
+        injector.Bind<ICardDeckModel, CardDeckModel>();
         injector.Bind<ILocalDataService, LocalDataService>();
         injector.Bind<IAnalyticsService, AnalyticsService>();
         injector.Bind<IBackendModel, BackendModel>();
@@ -53,6 +55,8 @@ internal static class VPBindings
     private static void BindTools(Injector injector)
     {
         injector.Bind<IGameRenderTool, GameRenderTool>();
+        injector.Bind<IGameHandsTool, GameHandsTool>();
+        injector.Bind<IGameMatchTool, GameMatchTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
@@ -114,7 +118,6 @@ internal static class VPBindings
     private static void BindDisplaySignals(Injector injector)
     {
         injector.BindSingleton<BootstrapInitiatedSignal>();
-        injector.BindSingleton<BackendAlertSignal>();
         injector.BindSingleton<SetPaytableSignal>();
         injector.BindSingleton<DisplayDealHandLblSignal>();
         injector.BindSingleton<DisplayDrawHandLblSignal>();
@@ -143,6 +146,7 @@ internal static class VPBindings
         injector.BindSingleton<SetDealBtnInteractableSignal>();
         injector.BindSingleton<SetDrawBtnInteractableSignal>();
         injector.BindSingleton<DisplayLobbySignal>();
+        injector.BindSingleton<BackendAlertSignal>();
         injector.BindSingleton<UpdateAvatarSignal>();
         injector.BindSingleton<UpdatePlayerNameSignal>();
         injector.BindSingleton<DisplayGameSignal>();

@@ -24,6 +24,7 @@ internal static class VPScene
 
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
+        var lobby = FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
         screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
 
@@ -41,9 +42,8 @@ internal static class VPScene
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);
 
-        // The level bar on the lobby plays the level-up presentation, so the overlay is made first.
-        var levelUp = LevelUpPanel.Create(overlays);
-        FitCanvas(screens.CreateChild("Lobby")).AddComponent(new LobbyView { levelUp = levelUp });
+        // The level bar on the lobby plays the level-up presentation over every screen.
+        lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
         FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
         // Last, over everything: a purchase in progress takes no taps.
         FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();

@@ -30,6 +30,7 @@ public sealed class LobbyGameBtnView : Component
     private const float PADLOCK_SIZE = 60f;
 
     private Sequence _selecting;
+    private SceneObject _hover = null!;
 
     public int gameId;
     public SceneObject selectedBorder = null!;
@@ -91,6 +92,9 @@ public sealed class LobbyGameBtnView : Component
         var plate = ScreenKit.Decoration(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), new Color(4, 10, 32, 210), 10).gameObject;
         title = ScreenKit.Text(plate, "Title", new RectF(8, 0, w - 36, TITLE_PLATE_HEIGHT), game.gameTitle.ToUpperInvariant(), 22, VPColors.YELLOW);
 
+        _hover = ScreenKit.Decoration(face, "Hover", new RectF(0, 0, w, h), new Color(255, 240, 200, 34), RADIUS).gameObject;
+        _hover.SetActive(false);
+
         lockIcon = ScreenKit.Place(tile, "LockIcon", new RectF(0, 0, w, h));
         ScreenKit.Decoration(lockIcon, "Veil", new RectF(0, 0, w, h), new Color(2, 6, 20, 165), RADIUS);
         ScreenKit.Picture(lockIcon, "Padlock", new RectF((w - PADLOCK_SIZE) / 2, CARDS_CENTRE_Y - PADLOCK_SIZE / 2, PADLOCK_SIZE, PADLOCK_SIZE), LobbyArt.Padlock());
@@ -106,6 +110,8 @@ public sealed class LobbyGameBtnView : Component
         cover.SetActive(false);
 
         button = ScreenKit.Pressable(tile);
+        button.PointerEnter += () => _hover.SetActive(true);
+        button.PointerExit += () => _hover.SetActive(false);
     }
 
     /// <summary>The lock notice: which level opens the game.</summary>
@@ -120,6 +126,9 @@ public sealed class LobbyGameBtnView : Component
     }
 
     protected override void OnDestroy() => button.Click -= OnTap;
+
+    // A hidden lobby forgets the pointer without an exit, so the sheen goes with it.
+    protected override void OnDisable() => _hover.SetActive(false);
 
     public void ToggleLock(bool locked, int lockId)
     {

@@ -25,6 +25,13 @@ public sealed class LobbyView : Component
 
     // The game list; the column to its left belongs to the jackpot and tournament panels, the strip below to the ticker.
     public static readonly RectF GAME_LIST = new(346, 108, 918, 564);
+
+    // Kept free for the panels other screens put on the lobby: the free-cash button beside the cash bar, the
+    // jackpot panel over the tournament panel in the left column, and the winners' ticker along the bottom.
+    public static readonly RectF FREE_CASH_ROOM = new(830, 20, 200, 56);
+    public static readonly RectF JACKPOT_ROOM = new(20, 108, 310, 150);
+    public static readonly RectF TOURNAMENT_ROOM = new(20, 270, 310, 402);
+    public static readonly RectF TICKER_ROOM = new(20, 680, 1240, 36);
     public const int COLUMNS = 3;
     public const float TILE_GAP_X = 18f;
     public const float TILE_GAP_Y = 20f;
@@ -51,9 +58,6 @@ public sealed class LobbyView : Component
     public LevelView levelView { get; private set; } = null!;
     public CashView cashView { get; private set; } = null!;
     public SceneObject focusRing { get; private set; } = null!;
-
-    /// <summary>The level-up presentation the level bar plays; it lives in the overlay layer.</summary>
-    public LevelUpPanel? levelUp { get; init; }
 
     /// <summary>Starts the ambience; the mediator hands it the mixer.</summary>
     public IAudioMixer? audio { get; set; }
@@ -95,7 +99,7 @@ public sealed class LobbyView : Component
         playerName = ScreenKit.Text(topBar, "PlayerName", PLAYER_NAME, "", 24, VPColors.WHITE, align: TextAlign.Left);
 
         var levelBar = ScreenKit.Place(topBar, "LevelBar", LEVEL_BAR);
-        levelView = levelBar.AddComponent(new LevelView { levelUp = levelUp });
+        levelView = levelBar.AddComponent<LevelView>();
 
         var cashBar = ScreenKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();

@@ -49,6 +49,15 @@ internal static class BackendAccounts
         return rows.FirstOrDefault(r => r.playerId == login.playerId)?.value;
     }
 
+    /// <summary>A started game whose backend is ready; the first sync pass, which runs at once, is done.</summary>
+    public static HeadlessGame ReadyGame()
+    {
+        var game = new HeadlessGame().Start();
+        game.SettleBackend();
+        Assert.Equal(BackendState.Connected, game.Get<IBackendModel>().state);
+        return game;
+    }
+
     public static IFSMState? BootState(this HeadlessGame game) => game.Get<FSMStateContainer<BootstrapCtrl>>().state;
 
     public static void SendBoot(this HeadlessGame game, BootstrapEvent evt) =>

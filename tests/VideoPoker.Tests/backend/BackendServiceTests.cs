@@ -8,10 +8,10 @@ public class BackendServiceTests
 {
     private static HeadlessGame LoggedIn()
     {
-        var game = new HeadlessGame().Start();
-        game.SettleBackend();
+        var game = BackendAccounts.ReadyGame();
         game.log.Clear();
         game.backend.sent.Clear();
+        game.backend.calls.Clear();
         return game;
     }
 
@@ -173,6 +173,21 @@ public class BackendServiceTests
         Assert.Null(own);
         Assert.Null(page!.playerLeaderboardEntry);
         Assert.Equal(submitZero ? 1 : 0, page.leaderboardEntries.Count);
+    }
+
+    [Fact]
+    public void SecondLoginWhileTheFirstWaitsReplacesTheKeptPromise()
+    {
+        using var game = LoggedIn();
+        var service = game.Get<IBackendService>();
+        var answered = new List<string>();
+
+        service.LoginWithDeviceId().Then(_ => answered.Add("first"));
+        service.LoginWithDeviceId().Then(r => answered.Add("second " + r!.loginSuccess));
+        game.SettleBackend();
+
+        Assert.Equal(2, game.backend.calls.Count(c => c == nameof(IBackendClient.LoginWithDevice)));
+        Assert.Equal(["second True"], answered);
     }
 
     [Fact]

@@ -130,15 +130,17 @@ public class ConnectBackendTests
     {
         using var game = new HeadlessGame();
         game.network.IsReachable = false;
-        game.Start();
+        game.Before(injector => injector.RebindInstance<IGameModel>(new GameModel { totalCashBet = 250f })).Start();
 
         game.SettleBackend();
         game.lifecycle.Pause();
         game.clock.Advance(TimeSpan.FromHours(2));
         game.lifecycle.Resume();
         game.SettleBackend();
+        game.Get<LevelSignal>().Dispatch(new LevelEvtData(LevelEvent.REGISTER_BET));
 
         var player = game.Get<IPlayerModel>();
+        Assert.Equal(3, game.saveFile.Stored[PlayerModel.KEY_LEVEL].Int);
         Assert.Equal(BackendState.Offline, game.Get<IBackendModel>().state);
         Assert.Empty(game.backend.calls);
         Assert.IsType<BSStart>(game.BootState());

@@ -6,15 +6,6 @@ namespace brinmoor.videopoker.tests.backend;
 /// <summary>The periodic push of the local record, driven by stage frames on the headless game.</summary>
 public class SyncTests
 {
-    /// <summary>A started game whose backend is ready; its first sync pass (run at once) is done.</summary>
-    private static HeadlessGame ReadyGame()
-    {
-        var game = new HeadlessGame().Start();
-        game.SettleBackend();
-        Assert.Equal(BackendState.Connected, game.Get<IBackendModel>().state);
-        return game;
-    }
-
     /// <summary>Runs stage time up to the next pass and lets the backend answer it.</summary>
     private static void NextPass(HeadlessGame game)
     {
@@ -35,7 +26,7 @@ public class SyncTests
     [InlineData(1f, 500L, SSStart.SYNC_CASH_LINE, "SubtractCurrency CH 400")]
     public async Task PassBringsTheBackendBalanceToTheLocalCash(float localCash, long backendUnits, string cashLine, string? cashCall)
     {
-        using var game = ReadyGame();
+        using var game = BackendAccounts.ReadyGame();
         game.Get<IPlayerModel>().cash = localCash;
         await game.backend.SetBalance(backendUnits);
 
@@ -49,7 +40,7 @@ public class SyncTests
     [Fact]
     public async Task PassOverwritesThePlayerDataWithTheLocalValues()
     {
-        using var game = ReadyGame();
+        using var game = BackendAccounts.ReadyGame();
         var player = game.Get<IPlayerModel>();
         (player.winnings, player.hands, player.totalBet, player.level) = (640.25f, 31, 905.5f, 4);
         (player.bonusDay, player.bonusClaimedDay) = (2, 61);
@@ -75,7 +66,7 @@ public class SyncTests
     [InlineData(1000f, 1)]
     public async Task WinningsReachTheAllStarsStatisticInWholeThousands(float winnings, int? expected)
     {
-        using var game = ReadyGame();
+        using var game = BackendAccounts.ReadyGame();
         game.Get<IPlayerModel>().winnings = winnings;
 
         NextPass(game);
@@ -88,7 +79,7 @@ public class SyncTests
     [Fact]
     public void PassesRepeatEverySyncPeriodAndASecondStartAddsNoRoutine()
     {
-        using var game = ReadyGame();
+        using var game = BackendAccounts.ReadyGame();
         game.Get<SyncSignal>().Dispatch(new SyncEvtData(SyncEvent.START));
         var seconds = game.Get<IConfigModel>().syncSeconds;
         game.backend.calls.Clear();
@@ -109,7 +100,7 @@ public class SyncTests
     [InlineData(nameof(IBackendClient.UpdatePlayerData), new[] { SSStart.SYNC_CASH_LINE, SSStart.SYNC_DATA_LINE })]
     public async Task FailedCallEndsThePassThereWithItsErrorLogged(string failing, string[] linesOfThePass)
     {
-        using var game = ReadyGame();
+        using var game = BackendAccounts.ReadyGame();
         var player = game.Get<IPlayerModel>();
         player.cash = 12.5f;
         player.winnings = 4000;
@@ -125,7 +116,10 @@ public class SyncTests
     [Fact]
     public async Task BackendStoppedInThePassEndsItWithLoggedErrorsAndTheNextPassAfterItsReturnCatchesUp()
     {
-        using var game = ReadyGame();
+        using var game = new HeadlessGame()
+            .Before(injector => injector.RebindInstance<IGameModel>(new GameModel { totalCashBet = 250f }))
+            .Start()
+            .SettleBackend();
         var player = game.Get<IPlayerModel>();
         player.cash = 320.4f;
         player.winnings = 7300;
@@ -135,8 +129,9 @@ public class SyncTests
         NextPass(game);
         var linesWhileStopped = SyncLines(game);
         var errorsWhileStopped = game.log.LinesAt(LogLevel.Error).Count;
-        player.cash += 10;
-        player.Save();
+        // Play goes on while the backend is away: a settled bet levels up and pays the level reward.
+        game.Get<LevelSignal>().Dispatch(new LevelEvtData(LevelEvent.REGISTER_BET));
+        var cashAfterPlay = player.cash;
         game.backend.Restart();
         NextPass(game);
 
@@ -145,8 +140,9 @@ public class SyncTests
         Assert.Equal([SSStart.SYNC_CASH_LINE, SSStart.SYNC_DATA_LINE, SSStart.SYNC_WINNINGS_LINE], SyncLines(game));
         Assert.Empty(game.log.LinesAt(LogLevel.Error));
         var account = await game.backend.ReadAccount();
-        Assert.Equal(33040, account.currency[BackendKeys.CASH]);
-        Assert.Equal("55", account.data[BackendKeys.HANDS]);
+        Assert.True(cashAfterPlay > 320.4f);
+        Assert.Equal((long)Math.Round(cashAfterPlay * 100.0), account.currency[BackendKeys.CASH]);
+        Assert.Equal(("55", "3"), (account.data[BackendKeys.HANDS], account.data[BackendKeys.LEVEL]));
         Assert.Equal(7, await game.backend.AllStarsScore());
         Assert.Equal(BackendState.Connected, game.Get<IBackendModel>().state);
     }
@@ -154,7 +150,7 @@ public class SyncTests
     [Fact]
     public void WithTheBackendDownEveryPassStillStartsOnTime()
     {
-        using var game = ReadyGame();
+        using var game = BackendAccounts.ReadyGame();
         game.backend.StopFromCall(1);
 
         NextPass(game);

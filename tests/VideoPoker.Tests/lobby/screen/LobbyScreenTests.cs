@@ -123,6 +123,20 @@ public class LobbyScreenTests
     }
 
     [Fact]
+    public void ASecondTapInTheBeatBeforeTheGameLoadsSelectsItOnlyOnce()
+    {
+        var t = Lobby();
+        var chosen = t.Tile(t.GameAt(2));
+
+        t.driver.Click(chosen.gameObject);
+        t.driver.Click(chosen.gameObject);
+        t.driver.Advance(LobbyGameBtnView.SELECT_DELAY * 2);
+
+        Assert.Equal(chosen.gameId, Assert.Single(t.GameSelections).gameId);
+        Assert.Equal(1, t.audio.Count(LobbyGameBtnView.CLICK_SOUND));
+    }
+
+    [Fact]
     public void TheChosenGameAndTheListPositionComeBackAfterARestart()
     {
         var first = Lobby();

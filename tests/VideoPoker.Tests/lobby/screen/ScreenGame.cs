@@ -23,15 +23,6 @@ public sealed class ScreenGame
         audio.frame = () => game.stage.frameCount;
         game.Before(injector =>
         {
-            // The rules' models join the context with their own subsystem; until then they are bound here.
-            if (!injector.HasBinding(typeof(IGameModel)))
-                injector.Bind<IGameModel, GameModel>();
-            if (!injector.HasBinding(typeof(ICardDeckModel)))
-                injector.Bind<ICardDeckModel, CardDeckModel>();
-            if (!injector.HasBinding(typeof(IGameHandsTool)))
-                injector.Bind<IGameHandsTool, GameHandsTool>();
-            if (!injector.HasBinding(typeof(IGameMatchTool)))
-                injector.Bind<IGameMatchTool, GameMatchTool>();
             injector.RebindInstance<IAudioMixer>(audio);
             injector.Get<LobbySignal>().AddListener(lobbyEvents.Add);
             injector.Get<DisableAllSelectorsSignal>().AddListener(() => sent.Add("DisableAllSelectors"));
