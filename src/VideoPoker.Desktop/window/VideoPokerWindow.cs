@@ -191,6 +191,9 @@ public sealed class VideoPokerWindow : Game
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         _pointer.Poll(Mouse.GetState(), CanvasFit.For(width, height), _scene!.Stage, width, height);
+        // Outside the tick, so the scripted steps may run frames of their own through the stage driver.
+        if (!_finished)
+            _session?.Step();
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
         _updateWork.Stop();
@@ -243,9 +246,19 @@ public sealed class VideoPokerWindow : Game
         if (_session != null && !_finished)
         {
             _session.CheckDeadline(_started.Elapsed, ScriptedRunLimit);
+            if (_session.ScreenshotWanted && _session.Failure == null)
+            {
+                if (!WriteScreenshot())
+                {
+                    _finished = true;
+                    Exit();
+                    return;
+                }
+                _session.ScreenshotWritten();
+            }
             if (_session.Failure != null)
                 FailScriptedRun(_session.Failure);
-            else if (_session.ScreenshotWanted)
+            else if (_session.Finished)
                 FinishScriptedRun();
         }
     }
@@ -267,9 +280,9 @@ public sealed class VideoPokerWindow : Game
         Exit();
     }
 
-    private void FinishScriptedRun()
+    /// <summary>Writes the frame just drawn to the --screenshot path (else smoke.png in the data folder).</summary>
+    private bool WriteScreenshot()
     {
-        _finished = true;
         var path = _options.Screenshot ?? Path.Combine(_dataFolder.Root, "smoke.png");
         try
         {
@@ -281,13 +294,20 @@ public sealed class VideoPokerWindow : Game
             _log.Info($"Screenshot written to {Path.GetFullPath(path)}; {_framesDrawn} frames, " +
                       $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
                       $"{_gameDrawCalls} draw calls in the last one.");
-            ExitCode = 0;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The screenshot {path} cannot be written: {e.Message}");
             ExitCode = 4;
+            return false;
         }
+    }
+
+    private void FinishScriptedRun()
+    {
+        _finished = true;
+        ExitCode = 0;
         Exit();
     }
 
