@@ -25,7 +25,7 @@ public sealed class DesktopSmokeTests : IDisposable
     [DisplayTheory]
     [InlineData("null", "audio on")]
     [InlineData("no-such-backend", "audio off")]
-    public void SmokeRunWritesAFullSizeScreenshotAndExitsZero(string openAlDrivers, string audioState)
+    public void SmokeRunPlaysAHandAndWritesTheTableAfterTheDrawAndExitsZero(string openAlDrivers, string audioState)
     {
         var screenshot = Path.Combine(_folder, "x.png");
 
@@ -37,6 +37,15 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 50, "The screenshot is (nearly) one flat colour.");
         var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        // The steps in their order: the new player's bonus, the lobby's first open game, one hand, the table
+        // written out after the draw, and the way back to the lobby.
+        var lines = log.Split('\n');
+        var steps = new[] { "Smoke: daily bonus collected", "Smoke: game ", "Smoke: dealt ", "Screenshot written to " + screenshot, "Smoke: back in the lobby." }
+            .Select(step => Array.FindIndex(lines, l => l.Contains(step)))
+            .ToList();
+        Assert.True(steps.All(i => i >= 0), $"A smoke step is missing from the log:\n{log}");
+        Assert.Equal(steps.Order(), steps);
+        Assert.Matches(@"Smoke: dealt( \S+){5}, held [1-5](,[1-5])*, drew( \S+){5}: ", lines[steps[2]]);
         Assert.Contains(audioState, log);
         // Without a device the silence is announced once, and nothing else complains.
         Assert.Equal(audioState == "audio off" ? 1 : 0, log.Split('\n').Count(l => l.Contains("No audio device")));
