@@ -18,7 +18,7 @@ public sealed class FrameTimeOverlay
     private const float PADDING = 8;
     private const float LINE_HEIGHT = 19;
     private const float GRAPH_HEIGHT = 36;
-    private const float PANEL_WIDTH = 300;
+    private const float PANEL_WIDTH = 320;
     private const float MARGIN = 10;
 
     private static readonly Color Panel = new(8, 10, 16, 200);
@@ -77,8 +77,8 @@ public sealed class FrameTimeOverlay
         _lines =
         [
             $"frame {frame:F2} ms   {(frame > 0 ? 1000 / frame : 0):F0} fps",
-            $"cpu {update + draw:F2} ms (update {update:F2} + draw {draw:F2}), max {_intervalWorstWorkMs:F2}",
-            $"draw calls {_drawCalls}",
+            $"cpu {update + draw:F2} ms: update {update:F2} + draw {draw:F2}",
+            $"worst cpu {_intervalWorstWorkMs:F2} ms   draw calls {_drawCalls}",
         ];
     }
 
