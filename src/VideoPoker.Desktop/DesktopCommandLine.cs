@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>
-/// Every command-line option in one place: add an option here, read it in <see cref="Read"/>, and it reaches the
+/// Every command-line option in one place: add an option here, read it in <see cref="Build"/>, and it reaches the
 /// window through <see cref="DesktopOptions"/>.
 /// </summary>
 public static class DesktopCommandLine
@@ -25,6 +25,12 @@ public static class DesktopCommandLine
         Description = "Run the scripted smoke session, write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
     };
 
+    private static Option<string?> Server() => new("--server")
+    {
+        Description = "Play against a videopoker-server at this address, e.g. http://127.0.0.1:5080 (default: the backend embedded in the game).",
+        HelpName = "URL",
+    };
+
     private static Option<string?> WindowSize() => new("--window-size")
     {
         Description = "Initial window size in pixels, as WIDTHxHEIGHT (default 1280x720).",
@@ -37,6 +43,13 @@ public static class DesktopCommandLine
         var dataDir = DataDir();
         var screenshot = Screenshot();
         var smoke = Smoke();
+        var server = Server();
+        server.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text != null && ServerAddressProblem(text) is { } problem)
+                result.AddError($"--server '{text}' {problem}");
+        });
         var windowSize = WindowSize();
         windowSize.Validators.Add(result =>
         {
@@ -44,13 +57,35 @@ public static class DesktopCommandLine
             if (text != null && ParseSize(text) == null)
                 result.AddError($"--window-size '{text}' is not WIDTHxHEIGHT with each at least {VideoPokerWindow.MinimumWidth}x{VideoPokerWindow.MinimumHeight}.");
         });
-        var root = new RootCommand("Video poker: the desktop game.") { dataDir, screenshot, smoke, windowSize };
+        var root = new RootCommand("Video poker: the desktop game.") { dataDir, screenshot, smoke, server, windowSize };
         root.SetAction(parse =>
         {
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
-            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke), size.Width, size.Height));
+            var serverText = parse.GetValue(server);
+            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke),
+                size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute)));
         });
         return root;
+    }
+
+    /// <summary>
+    /// Why <paramref name="text"/> cannot be the server's address, or null when it can: an absolute http or https
+    /// address with a host. The client's routes start at the server's root, so a path, query or fragment would be
+    /// dropped without a word; and the address is written to the log, so it may not carry a user name or password.
+    /// </summary>
+    public static string? ServerAddressProblem(string text)
+    {
+        if (!text.Contains("://") || !Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc)
+            return "is not an absolute address such as http://127.0.0.1:5080.";
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return $"uses '{uri.Scheme}'; the server speaks http or https only.";
+        if (uri.Host.Length == 0)
+            return "names no host.";
+        if (uri.UserInfo.Length > 0)
+            return "carries a user name or password; give only the scheme, host and port.";
+        if (uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            return "has a path, query or fragment; give only the scheme, host and port.";
+        return null;
     }
 
     public static (int Width, int Height)? ParseSize(string text)

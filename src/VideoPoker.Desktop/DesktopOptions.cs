@@ -1,7 +1,9 @@
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>What the command line asked for.</summary>
-public sealed record DesktopOptions(string? DataDir, string? Screenshot, bool Smoke, int WindowWidth, int WindowHeight)
+/// <param name="Server">The videopoker-server to play against, or null for the backend embedded in the game.</param>
+public sealed record DesktopOptions(string? DataDir, string? Screenshot, bool Smoke, int WindowWidth, int WindowHeight,
+    Uri? Server = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -5,13 +5,18 @@ namespace brinmoor.videopoker.desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
         var started = Stopwatch.StartNew();
-        return DesktopCommandLine.Build(options => Run(options, started)).Parse(args).Invoke();
+        BackendConnection? backend = null;
+        // The window runs on this thread inside Invoke; only once its frame loop has ended does anything await.
+        var exitCode = DesktopCommandLine.Build(options => Run(options, started, opened => backend = opened)).Parse(args).Invoke();
+        if (backend != null)
+            await backend.DisposeAsync();
+        return exitCode;
     }
 
-    private static int Run(DesktopOptions options, Stopwatch started)
+    private static int Run(DesktopOptions options, Stopwatch started, Action<BackendConnection> backendOpened)
     {
         var dataFolder = DataFolder.ForCurrentUser(options.DataDir);
         try
@@ -37,6 +42,8 @@ public static class Program
         log.Info($"Data folder {dataFolder.Root}; fonts {fonts.Regular}, {fonts.Bold}");
         using var window = new VideoPokerWindow(options, dataFolder, fonts, log, started);
         window.Run();
+        if (window.Backend != null)
+            backendOpened(window.Backend);
         return window.ExitCode;
     }
 }

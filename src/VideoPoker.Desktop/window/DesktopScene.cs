@@ -1,16 +1,16 @@
 using System.Numerics;
-using brinmoor.videopoker.backend;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>
 /// The stage the window drives and the platform services the desktop builds for the game (the game's root
-/// context takes them from here). Until that context exists, the stage shows the first screen: the casino backdrop.
+/// context takes them from here), including the backend connection chosen by --server. <see cref="Start"/> puts
+/// the game's root on the stage; until then the stage shows the first screen: the casino backdrop.
 /// </summary>
 public sealed class DesktopScene
 {
-    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer)
+    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -22,23 +22,22 @@ public sealed class DesktopScene
         DeviceIdentity = new DeviceIdentity(dataFolder.DeviceIdentityPath, log);
         Services = new AppServices(log, SaveFile, new SystemUrlLauncher(HostOSDetector.Current),
             AppVersion.Of(typeof(DesktopScene).Assembly));
+        var clock = new SystemClock();
+        Backend = BackendConnection.Open(server, dataFolder, Stage, clock, log);
+        log.Info($"Backend: {Backend.Description}");
         Backdrop = Stage.root.CreateChild("Backdrop");
         Backdrop.pivot = Vector2.Zero;
         Backdrop.position = Vector2.Zero;
         Backdrop.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
         Backdrop.AddComponent<CasinoBackdrop>();
 
-        // The game's root: joining the stage wakes it, which makes the context's bindings and runs the boot.
-        var rootObject = new SceneObject("VPRoot")
+        _rootObject = new SceneObject("VPRoot")
         {
             pivot = Vector2.Zero,
             position = Vector2.Zero,
             size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT),
         };
-        Root = rootObject.AddComponent<VPRoot>();
-        var clock = new SystemClock();
-        // The embedded backend: the service core on a SQLite file in the data folder.
-        Backend = EmbeddedBackend.Open(dataFolder.Root, Stage, clock);
+        Root = _rootObject.AddComponent<VPRoot>();
         Root.platform = new PlatformServices
         {
             log = log,
@@ -49,13 +48,20 @@ public sealed class DesktopScene
             app = Services,
             lifecycle = Lifecycle,
             deviceIdentity = DeviceIdentity,
-            network = new AlwaysReachable(),
+            network = Backend.Network,
             analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
-            backend = Backend.client,
+            backend = Backend.Client,
             stage = Stage,
         };
-        Stage.root.AddChild(rootObject);
     }
+
+    private readonly SceneObject _rootObject;
+
+    /// <summary>
+    /// Puts the game's root on the stage: joining wakes it, which makes the context's bindings and runs the boot.
+    /// A broken data file throws <see cref="DataFileException"/> from here.
+    /// </summary>
+    public void Start() => Stage.root.AddChild(_rootObject);
 
     public ILog Log { get; }
     public DataFolder DataFolder { get; }
@@ -69,8 +75,8 @@ public sealed class DesktopScene
     public IAppLifecycle Lifecycle { get; }
     public IAudioMixer Audio { get; }
 
-    /// <summary>The in-process backend the game logs in to; disposed when the window closes.</summary>
-    public EmbeddedBackend Backend { get; }
+    /// <summary>The backend the game's client talks to; the host disposes it once the frame loop has ended.</summary>
+    public BackendConnection Backend { get; }
 
     /// <summary>The game's root object, whose context holds every binding of the game.</summary>
     public VPRoot Root { get; }

@@ -39,6 +39,10 @@ public sealed class VideoPokerWindow : Game
     private bool _fullScreenWanted;
     private int _framesDrawn;
     private readonly Stopwatch _frameWork = new();
+    private readonly Stopwatch _updateWork = new();
+    private readonly FrameTimeOverlay _overlay = new();
+    private long _lastDrawn;
+    private int _gameDrawCalls;
     private bool _resizing;
     private bool _finished;
     private ScriptedSession? _session;
@@ -82,6 +86,9 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
     public DesktopScene? Scene => _scene;
 
+    /// <summary>The backend connection the scene opened, also when the game's start failed; the host closes it.</summary>
+    public BackendConnection? Backend { get; private set; }
+
     protected override void Initialize()
     {
         if (!_native.TryWatchLeftButton(_pointer.OnButton))
@@ -97,9 +104,12 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
+        var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server);
+        Backend = scene.Backend;
         try
         {
-            _scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts);
+            scene.Start();
+            _scene = scene;
         }
         catch (DataFileException e)
         {
@@ -110,18 +120,18 @@ public sealed class VideoPokerWindow : Game
             Exit();
             return;
         }
-        _scene.Services.QuitRequested += Exit;
-        _scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
-        _scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
+        scene.Services.QuitRequested += Exit;
+        scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
+        scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
         if (_options.Scripted)
         {
-            _session = new ScriptedSession(_scene, () => _sounds.Attached);
+            _session = new ScriptedSession(scene, () => _sounds.Attached);
             _session.Start(_options.Smoke);
         }
         Window.KeyDown += OnKeyDown;
-        Window.TextInput += (_, e) => _scene.Stage.TextInput(e.Character);
+        Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
@@ -133,6 +143,11 @@ public sealed class VideoPokerWindow : Game
         if (e.Key == Keys.F11 || (e.Key == Keys.Enter && modifiers.HasFlag(KeyModifiers.Alt)))
         {
             _fullScreenWanted = true;
+            return;
+        }
+        if (e.Key == Keys.F3)
+        {
+            _overlay.Toggle();
             return;
         }
         var key = KeyMap.ToKey(e.Key);
@@ -163,6 +178,7 @@ public sealed class VideoPokerWindow : Game
             return;
         }
         _frameWork.Start();
+        _updateWork.Start();
         AttachSoundsWhenReady();
         var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
         if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
@@ -175,14 +191,19 @@ public sealed class VideoPokerWindow : Game
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         _pointer.Poll(Mouse.GetState(), CanvasFit.For(width, height), _scene!.Stage, width, height);
+        // Outside the tick, so the scripted steps may run frames of their own through the stage driver.
+        if (!_finished)
+            _session?.Step();
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
+        _updateWork.Stop();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_scene == null)
             return;
+        var drawStart = Stopwatch.GetTimestamp();
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_frame == null || _frame.Width != width || _frame.Height != height)
@@ -197,6 +218,16 @@ public sealed class VideoPokerWindow : Game
         _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
         _scene!.Stage.Draw(_context);
         _context.EndFrame();
+        _gameDrawCalls = _context.DrawCalls;
+        var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        RecordFrameTime(drawStart, drawMs);
+        if (_overlay.Visible)
+        {
+            // A pass of its own, so its draw calls and time stay out of the figures it shows.
+            _context.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+            _overlay.Draw(_context);
+            _context.EndFrame();
+        }
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
@@ -215,11 +246,30 @@ public sealed class VideoPokerWindow : Game
         if (_session != null && !_finished)
         {
             _session.CheckDeadline(_started.Elapsed, ScriptedRunLimit);
+            if (_session.ScreenshotWanted && _session.Failure == null)
+            {
+                if (!WriteScreenshot())
+                {
+                    _finished = true;
+                    Exit();
+                    return;
+                }
+                _session.ScreenshotWritten();
+            }
             if (_session.Failure != null)
                 FailScriptedRun(_session.Failure);
-            else if (_session.ScreenshotWanted)
+            else if (_session.Finished)
                 FinishScriptedRun();
         }
+    }
+
+    private void RecordFrameTime(long drawStart, double drawMs)
+    {
+        if (_lastDrawn != 0)
+            _overlay.Record(Stopwatch.GetElapsedTime(_lastDrawn, drawStart).TotalMilliseconds,
+                _updateWork.Elapsed.TotalMilliseconds, drawMs, _gameDrawCalls);
+        _lastDrawn = drawStart;
+        _updateWork.Reset();
     }
 
     private void FailScriptedRun(string reason)
@@ -230,9 +280,9 @@ public sealed class VideoPokerWindow : Game
         Exit();
     }
 
-    private void FinishScriptedRun()
+    /// <summary>Writes the frame just drawn to the --screenshot path (else smoke.png in the data folder).</summary>
+    private bool WriteScreenshot()
     {
-        _finished = true;
         var path = _options.Screenshot ?? Path.Combine(_dataFolder.Root, "smoke.png");
         try
         {
@@ -243,14 +293,21 @@ public sealed class VideoPokerWindow : Game
                 _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
             _log.Info($"Screenshot written to {Path.GetFullPath(path)}; {_framesDrawn} frames, " +
                       $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
-                      $"{_context!.DrawCalls} draw calls in the last one.");
-            ExitCode = 0;
+                      $"{_gameDrawCalls} draw calls in the last one.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The screenshot {path} cannot be written: {e.Message}");
             ExitCode = 4;
+            return false;
         }
+    }
+
+    private void FinishScriptedRun()
+    {
+        _finished = true;
+        ExitCode = 0;
         Exit();
     }
 
@@ -291,7 +348,6 @@ public sealed class VideoPokerWindow : Game
         _present?.Dispose();
         _context?.Dispose();
         _fonts?.Dispose();
-        _scene?.Backend.Dispose();
         base.UnloadContent();
     }
 }

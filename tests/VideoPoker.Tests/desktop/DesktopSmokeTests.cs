@@ -25,7 +25,7 @@ public sealed class DesktopSmokeTests : IDisposable
     [DisplayTheory]
     [InlineData("null", "audio on")]
     [InlineData("no-such-backend", "audio off")]
-    public void SmokeRunWritesAFullSizeScreenshotAndExitsZero(string openAlDrivers, string audioState)
+    public void SmokeRunPlaysAHandAndWritesTheTableAfterTheDrawAndExitsZero(string openAlDrivers, string audioState)
     {
         var screenshot = Path.Combine(_folder, "x.png");
 
@@ -37,6 +37,15 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 50, "The screenshot is (nearly) one flat colour.");
         var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        // The steps in their order: the new player's bonus, the lobby's first open game, one hand, the table
+        // written out after the draw, and the way back to the lobby.
+        var lines = log.Split('\n');
+        var steps = new[] { "Smoke: daily bonus collected", "Smoke: game ", "Smoke: dealt ", "Screenshot written to " + screenshot, "Smoke: back in the lobby." }
+            .Select(step => Array.FindIndex(lines, l => l.Contains(step)))
+            .ToList();
+        Assert.True(steps.All(i => i >= 0), $"A smoke step is missing from the log:\n{log}");
+        Assert.Equal(steps.Order(), steps);
+        Assert.Matches(@"Smoke: dealt( \S+){5}, held [1-5](,[1-5])*, drew( \S+){5}: ", lines[steps[2]]);
         Assert.Contains(audioState, log);
         // Without a device the silence is announced once, and nothing else complains.
         Assert.Equal(audioState == "audio off" ? 1 : 0, log.Split('\n').Count(l => l.Contains("No audio device")));
@@ -67,7 +76,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var (exitCode, output) = Run("null", "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--window-size" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size" })
             Assert.Contains(option, output);
     }
 
@@ -78,6 +87,41 @@ public sealed class DesktopSmokeTests : IDisposable
 
         Assert.NotEqual(0, exitCode);
         Assert.Contains("--window-size", output);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1:5080", "http or https only")]
+    [InlineData("127.0.0.1:5080", "not an absolute address")]
+    [InlineData("/var/run/server", "not an absolute address")]
+    [InlineData("http://player:secret@127.0.0.1:5080", "user name or password")]
+    [InlineData("http://127.0.0.1:5080/api", "path, query or fragment")]
+    [InlineData("https://127.0.0.1:5080/?x=1", "path, query or fragment")]
+    public void ServerAddressThatIsNotAPlainHttpAddressIsRejectedBeforeTheWindowOpens(string address, string reason)
+    {
+        var (exitCode, output) = Run("null", "--server", address, "--data-dir", _folder);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains($"--server '{address}'", output);
+        Assert.Contains(reason, output);
+        Assert.False(File.Exists(Path.Combine(_folder, "videopoker.log")), "The game started despite the bad address.");
+    }
+
+    [DisplayTheory]
+    [InlineData(null, "Backend: embedded", true)]
+    [InlineData("http://127.0.0.1:9", "Backend: server http://127.0.0.1:9", false)]
+    public void BackendIsEmbeddedInTheDataFolderUnlessAServerIsGiven(string? server, string logLine, bool databaseFile)
+    {
+        var screenshot = Path.Combine(_folder, "s.png");
+        var args = new List<string> { "--data-dir", _folder, "--screenshot", screenshot };
+        if (server != null)
+            args.AddRange(["--server", server]);
+
+        var (exitCode, output) = Run("null", args.ToArray());
+
+        // An unreachable server leaves the game playing offline from its local record.
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        Assert.Contains(logLine, File.ReadAllText(Path.Combine(_folder, "videopoker.log")));
+        Assert.Equal(databaseFile, File.Exists(Path.Combine(_folder, "backend.db")));
     }
 
     private static int DistinctColours(PngImage image)

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Globalization;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker.desktop;
+
+/// <summary>
+/// The smoke steps at the table: from the lobby, open the first game that is not locked, deal, hold, draw, wait for
+/// the win count-up when the hand won, have the table written out, and go back to the lobby. Every press is a real
+/// pointer press and release through the stage driver, so a button that is covered or switched off fails the step
+/// with what was in the way. A step that cannot be done throws <see cref="InvalidOperationException"/> with the
+/// reason; the session turns it into the run's failure.
+/// </summary>
+public sealed class TableSmoke
+{
+    /// <summary>The longest win count-up lasts about five seconds; the draw animation comes before it.</summary>
+    public const float HAND_END_SECONDS = 15f;
+
+    private const string LOBBY = "VPRoot/Screens/Lobby/Container";
+    private const string TABLE = "VPRoot/Screens/GameScreen/Table";
+    private const string DEAL_BTN = TABLE + "/DealBtn";
+    private const string DRAW_BTN = TABLE + "/DrawBtn";
+    private const string LOBBY_BTN = TABLE + "/TableTopBar/LobbyBtn";
+    private const string DRAW_HAND_LBL = "DrawHandLbl";
+    private const string WIN_LBL = "WinLbl";
+    private const int SLOTS = 5;
+
+    private readonly StageDriver _driver;
+    private readonly Injector _injector;
+    private readonly ILog _log;
+    private readonly Func<IEnumerator> _screenshot;
+
+    /// <param name="screenshot">Has the window write out the next drawn frame; the routine ends once it is written.</param>
+    public TableSmoke(StageDriver driver, Injector injector, ILog log, Func<IEnumerator> screenshot)
+    {
+        _driver = driver;
+        _injector = injector;
+        _log = log;
+        _screenshot = screenshot;
+    }
+
+    private static string Slot(int slot) => $"{TABLE}/Slot{slot}";
+
+    private static string Held(int slot) => $"{TABLE}/Slot{slot}/Held{slot}";
+
+    public IEnumerator Run()
+    {
+        var events = new List<GameEvent>();
+        var signal = _injector.Get<GameSignal>();
+        Action<GameEvtData> listen = e => events.Add(e.evt);
+        signal.AddListener(listen);
+        try
+        {
+            yield return Await(() => _driver.IsVisible(LOBBY), "The lobby is not on screen.");
+            var game = FirstOpenGame();
+            _driver.Click(game.gameObject);
+            yield return Await(() => _driver.IsVisible(TABLE) && Interactable(DEAL_BTN),
+                $"Choosing game {game.gameId} in the lobby did not open the table with deal enabled.");
+            _log.Info($"Smoke: game {game.gameId} open; {_driver.LabelText("CreditLbl")}.");
+
+            _driver.Click(DEAL_BTN);
+            yield return Await(() => Interactable(DRAW_BTN),
+                $"Deal did not lead to an enabled draw button ({_driver.LabelText("CreditLbl")}, {_driver.LabelText("BetLbl")}).");
+
+            var model = _injector.Get<IGameModel>();
+            var dealt = CardsText(model.cards);
+            foreach (var slot in SlotsToHold(model.cards))
+            {
+                _driver.Click(Slot(slot));
+                if (!_driver.IsVisible(Held(slot)))
+                    throw new InvalidOperationException($"A press on card {slot + 1} did not hold it.");
+            }
+
+            var held = HeldText(model.held);
+            events.Clear();
+            _driver.Click(DRAW_BTN);
+            // A winning hand stays on the table until its count-up has ended; a losing one ends with the draw.
+            yield return Await(() => events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
+                                     (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
+                                     Interactable(DEAL_BTN),
+                "The hand did not end after the draw (the draw animation or the win count-up never finished).",
+                HAND_END_SECONDS);
+            var result = model.matchPayline == null
+                ? "no win"
+                : $"{_driver.LabelText(DRAW_HAND_LBL)}, {_driver.LabelText(WIN_LBL)}";
+            _log.Info($"Smoke: dealt {dealt}, held {held}, drew {CardsText(model.cards)}: {result}.");
+            yield return _screenshot();
+
+            _driver.Click(LOBBY_BTN);
+            yield return Await(() => _driver.IsVisible(LOBBY) && !_driver.IsVisible(TABLE),
+                "The lobby button did not bring the lobby back.");
+            _log.Info("Smoke: back in the lobby.");
+        }
+        finally
+        {
+            signal.RemoveListener(listen);
+        }
+    }
+
+    private LobbyGameBtnView FirstOpenGame()
+    {
+        var lobby = _driver.stage.root.GetComponentInChildren<LobbyView>()
+                    ?? throw new InvalidOperationException("The lobby view is not on the stage.");
+        return lobby.games.FirstOrDefault(g => !g.isLocked)
+               ?? throw new InvalidOperationException($"All {lobby.games.Count} games in the lobby are locked.");
+    }
+
+    /// <summary>The cards that make a pair or better with another, and wild cards; the first card when none do.</summary>
+    public static IReadOnlyList<int> SlotsToHold(IReadOnlyList<Card> cards)
+    {
+        var hold = Enumerable.Range(0, Math.Min(SLOTS, cards.Count))
+            .Where(i => cards[i].isWild || cards[i].isJoker || cards.Count(c => c.rank == cards[i].rank) > 1)
+            .ToList();
+        return hold.Count > 0 ? hold : [0];
+    }
+
+    private bool Interactable(string path) =>
+        _driver.TryFind(path) is { activeInHierarchy: true } o && o.GetComponent<Button>() is { interactable: true };
+
+    private IEnumerator Await(Func<bool> done, string failure, float seconds = ScriptedSession.STEP_SECONDS)
+    {
+        var until = _driver.stage.time + seconds;
+        while (!done())
+        {
+            if (_driver.stage.time > until)
+                throw new InvalidOperationException(failure);
+            yield return null;
+        }
+    }
+
+    private static string CardsText(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.ToString()));
+
+    private static string HeldText(bool[] held) =>
+        string.Join(",", held.Select((h, i) => h ? (i + 1).ToString(CultureInfo.InvariantCulture) : null).Where(s => s != null));
+}
