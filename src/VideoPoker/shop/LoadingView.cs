@@ -19,7 +19,7 @@ public sealed class LoadingView : Component
         root.pivot = Vector2.Zero;
         root.position = Vector2.Zero;
         root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
-        mainBg = DialogParts.Fill(root, "MainBg");
+        mainBg = ViewKit.FillParent(root, "MainBg");
         // It stops every tap and key while the store works.
         mainBg.AddComponent<Image>().color = VPColors.NAVY_DEEP.WithAlpha(190);
         mainBg.AddComponent<KeyBindings>().modal = true;
