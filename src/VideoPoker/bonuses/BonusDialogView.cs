@@ -68,9 +68,7 @@ public abstract class BonusDialogView : Component
     protected override void Awake()
     {
         var root = gameObject;
-        root.pivot = Vector2.Zero;
-        root.position = Vector2.Zero;
-        root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        ViewKit.FitCanvas(root);
         var size = frameSize;
 
         frame = ViewKit.Centered(root, "Frame", Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2, size.X, size.Y);

@@ -40,6 +40,15 @@ internal static class ViewKit
     public static SceneObject Centered(SceneObject parent, string name, float cx, float cy, float w, float h) =>
         Centered(parent, name, new Vector2(cx, cy), new Vector2(w, h));
 
+    /// <summary>Lays <paramref name="obj"/> over the whole canvas from its top-left corner; views and layers start so.</summary>
+    public static SceneObject FitCanvas(SceneObject obj)
+    {
+        obj.pivot = Vector2.Zero;
+        obj.position = Vector2.Zero;
+        obj.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        return obj;
+    }
+
     /// <summary>A child over the whole of its parent, pivot at the top left.</summary>
     public static SceneObject FillParent(SceneObject parent, string name)
     {

@@ -62,9 +62,7 @@ public sealed class CashAnimView : Component
     protected override void Awake()
     {
         var root = gameObject;
-        root.pivot = Vector2.Zero;
-        root.position = Vector2.Zero;
-        root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        ViewKit.FitCanvas(root);
         group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
 
         panel = ViewKit.FillParent(root, "Panel");
