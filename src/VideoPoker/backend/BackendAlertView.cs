@@ -55,9 +55,7 @@ public sealed class BackendAlertView : Component
     private void Build()
     {
         var root = gameObject;
-        root.pivot = Vector2.Zero;
-        root.position = Vector2.Zero;
-        root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        ViewKit.FitCanvas(root);
         root.AddComponent<CanvasGroup>();
         animator = root.AddComponent<DialogAnimator>();
         root.AddComponent<KeyBindings>().Bind(Key.Escape, Close).modal = true;

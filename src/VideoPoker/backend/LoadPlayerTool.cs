@@ -48,17 +48,7 @@ public sealed class LoadPlayerTool : ILoadPlayerTool
     {
         var player = playerModel;
         AssignFreshIdentity();
-        player.isNewPlayer = true;
-        player.ambienceOn = true;
-        player.sfxOn = true;
-        player.speed = 1;
-        player.level = 1;
-        player.freeCashTimestamp = 0;
-        player.shownFirstShopOffer = false;
-        player.welcomeBundlePurchased = false;
-        player.offerTier = 1;
-        player.offerDisplayCount = 0;
-        player.offerFrozen = false;
+        PlayerModel.ApplyNewPlayerDefaults(player);
         player.playDayOfYear = Today();
         player.Save();
     }

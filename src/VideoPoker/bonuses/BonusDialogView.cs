@@ -68,15 +68,13 @@ public abstract class BonusDialogView : Component
     protected override void Awake()
     {
         var root = gameObject;
-        root.pivot = Vector2.Zero;
-        root.position = Vector2.Zero;
-        root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        ViewKit.FitCanvas(root);
         var size = frameSize;
 
-        frame = DialogParts.At(root, "Frame", Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2, size.X, size.Y);
+        frame = ViewKit.Centered(root, "Frame", Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2, size.X, size.Y);
         DialogParts.Panel(frame, 30);
         frame.AddComponent<MarqueeBulbs>();
-        blinkers = DialogParts.Fill(frame, "Blinkers");
+        blinkers = ViewKit.FillParent(frame, "Blinkers");
         // Centred, so hiding by scale keeps the ring in place.
         blinkers.pivot = new Vector2(0.5f, 0.5f);
         blinkers.position = size / 2;
@@ -85,7 +83,7 @@ public abstract class BonusDialogView : Component
         blinker.delay = BLINK_DELAY;
         blinker.enabled = false;
 
-        content = DialogParts.Fill(frame, "Content");
+        content = ViewKit.FillParent(frame, "Content");
         content.pivot = new Vector2(0.5f, 0.5f);
         content.position = size / 2;
         var ribbon = DialogParts.Ribbon(content, title, size.X / 2, 4, MathF.Min(440, size.X - 160), 66);

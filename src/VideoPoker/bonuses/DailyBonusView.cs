@@ -83,8 +83,8 @@ public sealed class DailyBonusView : BonusDialogView
         var x = (WIDTH - rowWidth) / 2 + TILE_W / 2;
         foreach (var (marker, label, art, artSize) in TILES)
         {
-            var tile = DialogParts.At(content, "Day" + marker, x, CALENDAR_Y, TILE_W, TILE_H);
-            var body = DialogParts.Decor(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14);
+            var tile = ViewKit.Centered(content, "Day" + marker, x, CALENDAR_Y, TILE_W, TILE_H);
+            var body = ViewKit.Decor(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14);
             body.borderColor = VPColors.GOLD.Fade(0.7f);
             body.borderWidth = 2;
             // Over the tile's body, under its lettering and coins, so a lit day glows without clouding them.
@@ -96,8 +96,8 @@ public sealed class DailyBonusView : BonusDialogView
         dayLabel = DialogParts.Text(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, 20, VPColors.BLUE_LIGHT);
         dayLabel.bold = false;
 
-        cash = DialogParts.At(content, "Cash", WIDTH / 2, CASH_Y, 440, 104);
-        var plaque = DialogParts.Decor(cash, new Gradient(new Color(6, 14, 44), new Color(24, 44, 110)), 22);
+        cash = ViewKit.Centered(content, "Cash", WIDTH / 2, CASH_Y, 440, 104);
+        var plaque = ViewKit.Decor(cash, new Gradient(new Color(6, 14, 44), new Color(24, 44, 110)), 22);
         plaque.borderColor = VPColors.GOLD;
         plaque.borderWidth = 3;
         DialogParts.Picture(cash, "CoinLeft", CoinArt.Coin(), 50, 52, 64, 64);
@@ -112,14 +112,14 @@ public sealed class DailyBonusView : BonusDialogView
     /// <summary>A lit frame with a "TODAY" tag over a calendar tile, faded in when its day comes.</summary>
     private static SceneObject Marker(SceneObject tile)
     {
-        var marker = DialogParts.Fill(tile, "Marker");
-        var glow = DialogParts.Decor(DialogParts.At(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
+        var marker = ViewKit.FillParent(tile, "Marker");
+        var glow = ViewKit.Decor(ViewKit.Centered(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
             new Gradient(new Color(226, 150, 30), new Color(120, 52, 6)), 20);
         glow.borderColor = VPColors.GOLD_LIGHT;
         glow.borderWidth = 4;
-        var tag = DialogParts.At(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);
-        DialogParts.Decor(tag, new Gradient(VPColors.GOLD_LIGHT, VPColors.ORANGE), 14);
-        DialogParts.Text(tag, "TODAY", 17, new Color(70, 30, 0));
+        var tag = ViewKit.Centered(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);
+        ViewKit.Decor(tag, new Gradient(VPColors.GOLD_LIGHT, VPColors.ORANGE), 14);
+        ViewKit.Text(tag, "TODAY", 17, new Color(70, 30, 0));
         marker.FadeFrom(0f);
         return marker;
     }

@@ -4,65 +4,16 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// The building blocks of the reward dialogs and overlays, so each view's layout method reads as a list of parts:
-/// objects are placed by their centre in the parent's space, in the casino look (navy bodies, gold trims).
+/// The parts of the reward dialogs and overlays over <see cref="ViewKit"/>, so each view's layout method reads as a
+/// list of parts: objects are placed by their centre in the parent's space, in the casino look (navy bodies, gold trims).
 /// </summary>
 internal static class DialogParts
 {
-    public static SceneObject At(SceneObject parent, string name, float cx, float cy, float w, float h)
-    {
-        var obj = parent.CreateChild(name);
-        obj.size = new Vector2(w, h);
-        obj.position = new Vector2(cx, cy);
-        return obj;
-    }
-
-    /// <summary>An object over the whole of its parent, pivot at the top left.</summary>
-    public static SceneObject Fill(SceneObject parent, string name)
-    {
-        var obj = parent.CreateChild(name);
-        obj.pivot = Vector2.Zero;
-        obj.position = Vector2.Zero;
-        obj.size = parent.size;
-        return obj;
-    }
-
-    public static Image Decor(SceneObject obj, Color color, float radius = 0)
-    {
-        var image = obj.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.blocksPointer = false;
-        return image;
-    }
-
-    public static Image Decor(SceneObject obj, Gradient gradient, float radius)
-    {
-        var image = Decor(obj, Color.White, radius);
-        image.gradient = gradient;
-        return image;
-    }
-
-    public static Image Picture(SceneObject parent, string name, IPicture picture, float cx, float cy, float w, float h)
-    {
-        var image = Decor(At(parent, name, cx, cy, w, h), Color.White);
-        image.picture = picture;
-        return image;
-    }
-
-    public static Label Text(SceneObject obj, string text, float size, Color color, bool bold = true)
-    {
-        var label = obj.AddComponent<Label>();
-        label.text = text;
-        label.fontSize = size;
-        label.bold = bold;
-        label.color = color;
-        label.autoShrink = true;
-        return label;
-    }
+    public static Image Picture(SceneObject parent, string name, IPicture picture, float cx, float cy, float w, float h) =>
+        ViewKit.Picture(ViewKit.Centered(parent, name, cx, cy, w, h), picture);
 
     public static Label Text(SceneObject parent, string name, string text, float cx, float cy, float w, float h, float size, Color color) =>
-        Text(At(parent, name, cx, cy, w, h), text, size, color);
+        ViewKit.Text(ViewKit.Centered(parent, name, cx, cy, w, h), text, size, color);
 
     /// <summary>Gold text with a dark drop shadow, for amounts and titles over navy.</summary>
     public static Label GoldText(SceneObject parent, string name, string text, float cx, float cy, float w, float h, float size)
@@ -76,9 +27,9 @@ internal static class DialogParts
     /// <summary>A dialog body: a gold rim around a deep navy panel with a fine light inner trim.</summary>
     public static void Panel(SceneObject obj, float radius)
     {
-        Decor(obj, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD_DARK), radius);
-        var inner = Inset(obj, "Body", 9);
-        var body = Decor(inner, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), radius - 7);
+        ViewKit.Decor(obj, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD_DARK), radius);
+        var inner = ViewKit.Inset(obj, "Body", 9);
+        var body = ViewKit.Decor(inner, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), radius - 7);
         body.borderColor = VPColors.GOLD_LIGHT.Fade(0.6f);
         body.borderWidth = 2;
     }
@@ -86,11 +37,11 @@ internal static class DialogParts
     /// <summary>A gold ribbon with dark lettering, for a dialog's title over its top edge.</summary>
     public static SceneObject Ribbon(SceneObject parent, string text, float cx, float cy, float w, float h)
     {
-        var ribbon = At(parent, "Title", cx, cy, w, h);
-        var image = Decor(ribbon, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD), h / 2);
+        var ribbon = ViewKit.Centered(parent, "Title", cx, cy, w, h);
+        var image = ViewKit.Decor(ribbon, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD), h / 2);
         image.borderColor = VPColors.GOLD_DARK;
         image.borderWidth = 3;
-        var label = Text(Inset(ribbon, "Text", 6), text, h * 0.56f, new Color(70, 34, 0));
+        var label = ViewKit.Text(ViewKit.Inset(ribbon, "Text", 6), text, h * 0.56f, new Color(70, 34, 0));
         label.shadowColor = VPColors.WHITE.Fade(0.5f);
         label.shadowOffset = new Vector2(0, 1.5f);
         return ribbon;
@@ -99,14 +50,14 @@ internal static class DialogParts
     /// <summary>A rounded button in green with a gold rim and bold white lettering.</summary>
     public static Button ActionButton(SceneObject parent, string name, string text, float cx, float cy, float w, float h)
     {
-        var obj = At(parent, name, cx, cy, w, h);
+        var obj = ViewKit.Centered(parent, name, cx, cy, w, h);
         var rim = obj.AddComponent<Image>();
         rim.gradient = new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD_DARK);
         rim.cornerRadius = h / 2;
-        var face = Decor(Inset(obj, "Face", 4), new Gradient(new Color(96, 214, 92), new Color(20, 128, 44)), h / 2 - 4);
+        var face = ViewKit.Decor(ViewKit.Inset(obj, "Face", 4), new Gradient(new Color(96, 214, 92), new Color(20, 128, 44)), h / 2 - 4);
         face.borderColor = VPColors.WHITE.Fade(0.35f);
         face.borderWidth = 1.5f;
-        var label = Text(Inset(obj, "Label", 8), text, h * 0.48f, VPColors.WHITE);
+        var label = ViewKit.Text(ViewKit.Inset(obj, "Label", 8), text, h * 0.48f, VPColors.WHITE);
         label.shadowColor = new Color(0, 60, 10, 200);
         label.shadowOffset = new Vector2(0, 2);
         return obj.AddComponent<Button>();
@@ -116,23 +67,23 @@ internal static class DialogParts
     public static Button CloseButton(SceneObject parent, float cx, float cy)
     {
         const float size = 56;
-        var obj = At(parent, "Close", cx, cy, size, size);
+        var obj = ViewKit.Centered(parent, "Close", cx, cy, size, size);
         var rim = obj.AddComponent<Image>();
         rim.gradient = new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD_DARK);
         rim.cornerRadius = size / 2;
-        Decor(Inset(obj, "Face", 4), new Gradient(new Color(226, 60, 60), new Color(140, 16, 24)), size / 2 - 4);
-        Text(Inset(obj, "Label", 6), "X", 28, VPColors.WHITE);
+        ViewKit.Decor(ViewKit.Inset(obj, "Face", 4), new Gradient(new Color(226, 60, 60), new Color(140, 16, 24)), size / 2 - 4);
+        ViewKit.Text(ViewKit.Inset(obj, "Label", 6), "X", 28, VPColors.WHITE);
         return obj.AddComponent<Button>();
     }
 
     /// <summary>A cream speech bubble with a tail at its lower left; its text is the child "Text".</summary>
     public static SceneObject SpeechBubble(SceneObject parent, float cx, float cy, float w, float h)
     {
-        var bubble = At(parent, "SpeechBubble", cx, cy, w, h);
-        var tail = At(bubble, "Tail", 46, h - 2, 26, 26);
+        var bubble = ViewKit.Centered(parent, "SpeechBubble", cx, cy, w, h);
+        var tail = ViewKit.Centered(bubble, "Tail", 46, h - 2, 26, 26);
         tail.rotation = 45;
-        Decor(tail, new Color(255, 246, 222), 3);
-        var body = Decor(Fill(bubble, "Body"), new Gradient(VPColors.WHITE, new Color(255, 240, 206)), 18);
+        ViewKit.Decor(tail, new Color(255, 246, 222), 3);
+        var body = ViewKit.Decor(ViewKit.FillParent(bubble, "Body"), new Gradient(VPColors.WHITE, new Color(255, 240, 206)), 18);
         body.borderColor = VPColors.GOLD;
         body.borderWidth = 2.5f;
         return bubble;
@@ -140,18 +91,10 @@ internal static class DialogParts
 
     public static Label BubbleText(SceneObject bubble, string name, string text)
     {
-        var label = Text(Inset(bubble, name, 14), text, 22, VPColors.NAVY_DEEP);
+        var label = ViewKit.Text(ViewKit.Inset(bubble, name, 14), text, 22, VPColors.NAVY_DEEP);
         label.wrap = true;
         label.lineSpacing = 1.05f;
         return label;
-    }
-
-    public static SceneObject Inset(SceneObject parent, string name, float margin)
-    {
-        var obj = Fill(parent, name);
-        obj.position = new Vector2(margin, margin);
-        obj.size = parent.size - new Vector2(2 * margin, 2 * margin);
-        return obj;
     }
 
     /// <summary>
@@ -161,10 +104,10 @@ internal static class DialogParts
     public static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
     {
         const float band = 44;
-        var mask = At(host, "Shine", host.size.X / 2, host.size.Y / 2, band, host.size.Y);
+        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, host.size.Y);
         mask.AddComponent<Mask>();
-        var bright = At(mask, "Bright", band / 2, host.size.Y / 2, host.size.X, host.size.Y);
-        Decor(bright, new Gradient(VPColors.WHITE.Fade(0.75f), VPColors.WHITE.Fade(0.15f)), radius);
+        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y / 2, host.size.X, host.size.Y);
+        ViewKit.Decor(bright, new Gradient(VPColors.WHITE.Fade(0.75f), VPColors.WHITE.Fade(0.15f)), radius);
         var shine = mask.AddComponent<ShineAnimator>();
         shine.target = bright;
         shine.from = new Vector2(-band, host.size.Y / 2);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -24,9 +23,7 @@ public sealed class BlurBgView : Component
     {
         if (blurBg != null) return;
         var image = gameObject.CreateChild("BlurImage");
-        image.pivot = Vector2.Zero;
-        image.position = Vector2.Zero;
-        image.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        ViewKit.FitCanvas(image);
         blurBg = image.AddComponent<BlurBackdrop>();
         image.SetActive(false);
     }

@@ -135,10 +135,7 @@ public abstract class LightSweep : Component
         var mask = decorated.CreateChild("ShineMask");
         mask.AddComponent<Mask>();
         var copy = mask.CreateChild("Bright");
-        var look = copy.AddComponent<Image>();
-        look.color = GLINT;
-        look.cornerRadius = cornerRadius;
-        look.blocksPointer = false;
+        ViewKit.Decor(copy, GLINT, cornerRadius);
         fx.parentRT = decorated;
         fx.maskRT = mask;
         fx.brightRT = copy;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -17,26 +16,26 @@ internal static class VPScene
 
     public static void Build(SceneObject root)
     {
-        FitCanvas(root);
+        ViewKit.FitCanvas(root);
 
         // Before any screen, so every button built below comes to life with its click.
         root.AddComponent<ButtonClickSounds>();
 
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
-        var lobby = FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
+        var lobby = ViewKit.FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
         screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
-        FitCanvas(blur.CreateChild("BlurBg")).AddComponent<BlurBgView>();
+        ViewKit.FitCanvas(blur.CreateChild("BlurBg")).AddComponent<BlurBgView>();
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
-        FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
-        FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
+        ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
+        ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
@@ -45,18 +44,10 @@ internal static class VPScene
         // The level bar on the lobby plays the level-up presentation over every screen.
         lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
 
-        FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
+        ViewKit.FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
         // Last, over everything: a purchase in progress takes no taps.
-        FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
+        ViewKit.FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
     }
 
-    private static SceneObject Layer(SceneObject root, string name) => FitCanvas(root.CreateChild(name));
-
-    private static SceneObject FitCanvas(SceneObject obj)
-    {
-        obj.pivot = Vector2.Zero;
-        obj.position = Vector2.Zero;
-        obj.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
-        return obj;
-    }
+    private static SceneObject Layer(SceneObject root, string name) => ViewKit.FitCanvas(root.CreateChild(name));
 }

@@ -57,7 +57,7 @@ public sealed class LobbyGameBtnView : Component
     /// </summary>
     public static LobbyGameBtnView Create(SceneObject content, Paytable game, int unlockLevel, RectF rect)
     {
-        var tile = ScreenKit.Place(content, "Game" + game.gameId, rect);
+        var tile = ViewKit.Place(content, "Game" + game.gameId, rect);
         var view = new LobbyGameBtnView { gameId = game.gameId, parentRT = content };
         view.Layout(tile, game, unlockLevel);
         tile.AddComponent(view);
@@ -70,39 +70,39 @@ public sealed class LobbyGameBtnView : Component
         var w = tile.size.X;
         var h = tile.size.Y;
 
-        selectedBorder = ScreenKit.Place(tile, "SelectedBorder", new RectF(-BORDER_OUTSET, -BORDER_OUTSET, w + 2 * BORDER_OUTSET, h + 2 * BORDER_OUTSET));
-        ScreenKit.Fill(selectedBorder, new Gradient(VPColors.YELLOW, VPColors.ORANGE), RADIUS + BORDER_OUTSET, VPColors.WHITE, 2f).blocksPointer = false;
+        selectedBorder = ViewKit.Place(tile, "SelectedBorder", new RectF(-BORDER_OUTSET, -BORDER_OUTSET, w + 2 * BORDER_OUTSET, h + 2 * BORDER_OUTSET));
+        ViewKit.Trimmed(selectedBorder, new Gradient(VPColors.YELLOW, VPColors.ORANGE), RADIUS + BORDER_OUTSET, VPColors.WHITE, 2f).blocksPointer = false;
         selectedBorder.SetActive(false);
 
         var accent = LobbyArt.Accent(game);
-        var face = ScreenKit.Place(tile, "Face", new RectF(0, 0, w, h));
-        ScreenKit.Fill(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, VPColors.GOLD, 2.5f).blocksPointer = false;
-        ScreenKit.Decoration(face, "Shine", new RectF(3, 3, w - 6, h * 0.42f), new Color(255, 255, 255, 22), RADIUS - 3);
-        ScreenKit.Frame(face, "InnerTrim", new RectF(6, 6, w - 12, h - 12), VPColors.GOLD_LIGHT.Fade(0.35f), 1f, RADIUS - 5);
+        var face = ViewKit.Place(tile, "Face", new RectF(0, 0, w, h));
+        ViewKit.Trimmed(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, VPColors.GOLD, 2.5f).blocksPointer = false;
+        ViewKit.Decor(face, "Shine", new RectF(3, 3, w - 6, h * 0.42f), new Color(255, 255, 255, 22), RADIUS - 3);
+        ViewKit.Frame(face, "InnerTrim", new RectF(6, 6, w - 12, h - 12), VPColors.GOLD_LIGHT.Fade(0.35f), 1f, RADIUS - 5);
 
         var cards = LobbyArt.EmblemCards(game);
         for (var i = 0; i < cards.Length; i++)
         {
             var offset = i - (cards.Length - 1) / 2f;
-            var card = ScreenKit.Picture(face, "Card" + i,
+            var card = ViewKit.Picture(face, "Card" + i,
                 new RectF(w / 2 + offset * CARD_SPREAD - CARD_WIDTH / 2, CARDS_CENTRE_Y - CARD_HEIGHT / 2 + MathF.Abs(offset) * 6, CARD_WIDTH, CARD_HEIGHT), cards[i]);
             card.gameObject.rotation = offset * CARD_TILT;
         }
 
-        var plate = ScreenKit.Decoration(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), new Color(4, 10, 32, 210), 10).gameObject;
+        var plate = ViewKit.Decor(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), new Color(4, 10, 32, 210), 10).gameObject;
         title = ScreenKit.Text(plate, "Title", new RectF(8, 0, w - 36, TITLE_PLATE_HEIGHT), game.gameTitle.ToUpperInvariant(), 22, VPColors.YELLOW);
 
-        _hover = ScreenKit.Decoration(face, "Hover", new RectF(0, 0, w, h), new Color(255, 240, 200, 34), RADIUS).gameObject;
+        _hover = ViewKit.Decor(face, "Hover", new RectF(0, 0, w, h), new Color(255, 240, 200, 34), RADIUS).gameObject;
         _hover.SetActive(false);
 
-        lockIcon = ScreenKit.Place(tile, "LockIcon", new RectF(0, 0, w, h));
-        ScreenKit.Decoration(lockIcon, "Veil", new RectF(0, 0, w, h), new Color(2, 6, 20, 165), RADIUS);
-        ScreenKit.Picture(lockIcon, "Padlock", new RectF((w - PADLOCK_SIZE) / 2, CARDS_CENTRE_Y - PADLOCK_SIZE / 2, PADLOCK_SIZE, PADLOCK_SIZE), LobbyArt.Padlock());
+        lockIcon = ViewKit.Place(tile, "LockIcon", new RectF(0, 0, w, h));
+        ViewKit.Decor(lockIcon, "Veil", new RectF(0, 0, w, h), new Color(2, 6, 20, 165), RADIUS);
+        ViewKit.Picture(lockIcon, "Padlock", new RectF((w - PADLOCK_SIZE) / 2, CARDS_CENTRE_Y - PADLOCK_SIZE / 2, PADLOCK_SIZE, PADLOCK_SIZE), LobbyArt.Padlock());
         ScreenKit.Text(lockIcon, "Level", new RectF(w - 96, 10, 84, 26), "LEVEL " + unlockLevel, 16, VPColors.GOLD_LIGHT);
         lockIcon.SetActive(false);
 
-        var cover = ScreenKit.Place(tile, "LockCover", new RectF(0, 0, w, h));
-        lockCover = ScreenKit.Fill(cover, new Gradient(new Color(8, 18, 56, 240), new Color(2, 6, 22, 245)), RADIUS, VPColors.GOLD_LIGHT, 3f);
+        var cover = ViewKit.Place(tile, "LockCover", new RectF(0, 0, w, h));
+        lockCover = ViewKit.Trimmed(cover, new Gradient(new Color(8, 18, 56, 240), new Color(2, 6, 22, 245)), RADIUS, VPColors.GOLD_LIGHT, 3f);
         lockCover.blocksPointer = false;
         cover.AddComponent<CanvasGroup>().blocksRaycasts = false;
         lockNotice = ScreenKit.Text(cover, "Notice", new RectF(16, 0, w - 32, h), LockNoticeText(unlockLevel), 28, VPColors.YELLOW);

@@ -74,44 +74,44 @@ public sealed class LobbyView : Component
     {
         var size = gameObject.size;
         avatarCache = gameObject.AddComponent<AvatarCache>();
-        container = ScreenKit.Place(gameObject, "Container", new RectF(0, 0, size.X, size.Y));
+        container = ViewKit.Place(gameObject, "Container", new RectF(0, 0, size.X, size.Y));
 
-        var viewport = ScreenKit.Place(container, "GameList", GAME_LIST);
+        var viewport = ViewKit.Place(container, "GameList", GAME_LIST);
         gameList = viewport.AddComponent<ScrollView>();
         gameList.wheelStep = LobbyGameBtnView.HEIGHT / 2f;
         gamesScroller = viewport.CreateChild("Games");
         gameList.content = gamesScroller;
         gamesScroller.position = Vector2.Zero;
         gameList.Scrolled += _ => PlaceScrollThumb();
-        ScreenKit.Decoration(container, "ScrollTrack", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, GAME_LIST.Height - 16), new Color(0, 0, 0, 90), SCROLL_TRACK_WIDTH / 2);
-        _scrollThumb = ScreenKit.Decoration(container, "ScrollThumb", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, 40), VPColors.GOLD, SCROLL_TRACK_WIDTH / 2);
+        ViewKit.Decor(container, "ScrollTrack", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, GAME_LIST.Height - 16), new Color(0, 0, 0, 90), SCROLL_TRACK_WIDTH / 2);
+        _scrollThumb = ViewKit.Decor(container, "ScrollThumb", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, 40), VPColors.GOLD, SCROLL_TRACK_WIDTH / 2);
 
-        var topBar = ScreenKit.Place(container, "TopBar", new RectF(0, 0, size.X, TOP_BAR_HEIGHT));
-        ScreenKit.Fill(topBar, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), 0, Color.Transparent, 0);
-        ScreenKit.Decoration(topBar, "GoldTrim", new RectF(0, TOP_BAR_HEIGHT - 3, size.X, 3), VPColors.GOLD);
-        ScreenKit.Decoration(topBar, "TrimShadow", new RectF(0, TOP_BAR_HEIGHT, size.X, 4), new Color(0, 0, 0, 90));
+        var topBar = ViewKit.Place(container, "TopBar", new RectF(0, 0, size.X, TOP_BAR_HEIGHT));
+        ViewKit.Trimmed(topBar, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), 0, Color.Transparent, 0);
+        ViewKit.Decor(topBar, "GoldTrim", new RectF(0, TOP_BAR_HEIGHT - 3, size.X, 3), VPColors.GOLD);
+        ViewKit.Decor(topBar, "TrimShadow", new RectF(0, TOP_BAR_HEIGHT, size.X, 4), new Color(0, 0, 0, 90));
 
-        var avatar = ScreenKit.Place(topBar, "Avatar", AVATAR);
-        ScreenKit.Fill(avatar, ScreenKit.GOLD_FACE, AVATAR.Width / 2, VPColors.GOLD_DARK, 2).color = VPColors.WHITE;
-        playerAvatar = ScreenKit.Picture(avatar, "Picture", new RectF(3, 3, AVATAR.Width - 6, AVATAR.Height - 6), avatarCache.avatarCache[0]);
+        var avatar = ViewKit.Place(topBar, "Avatar", AVATAR);
+        ViewKit.Trimmed(avatar, ScreenKit.GOLD_FACE, AVATAR.Width / 2, VPColors.GOLD_DARK, 2).color = VPColors.WHITE;
+        playerAvatar = ViewKit.Picture(avatar, "Picture", new RectF(3, 3, AVATAR.Width - 6, AVATAR.Height - 6), avatarCache.avatarCache[0]);
         editProfileBtn = ScreenKit.Pressable(avatar);
 
         playerName = ScreenKit.Text(topBar, "PlayerName", PLAYER_NAME, "", 24, VPColors.WHITE, align: TextAlign.Left);
 
-        var levelBar = ScreenKit.Place(topBar, "LevelBar", LEVEL_BAR);
+        var levelBar = ViewKit.Place(topBar, "LevelBar", LEVEL_BAR);
         levelView = levelBar.AddComponent<LevelView>();
 
-        var cashBar = ScreenKit.Place(topBar, "CashBar", CASH_BAR);
+        var cashBar = ViewKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();
 
         allStarsBtn = ScreenKit.PillButton(topBar, "AllStarsBtn", ALL_STARS, "", ScreenKit.BLUE_FACE, VPColors.WHITE, 18);
-        ScreenKit.Picture(allStarsBtn.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());
+        ViewKit.Picture(allStarsBtn.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());
         ScreenKit.Text(allStarsBtn.gameObject, "Caption", new RectF(48, 0, ALL_STARS.Width - 58, ALL_STARS.Height), "ALL STARS", 18, VPColors.WHITE);
 
         settingsBtn = ScreenKit.PillButton(topBar, "SettingsBtn", SETTINGS, "", ScreenKit.BLUE_FACE, VPColors.WHITE, 18);
-        ScreenKit.Picture(settingsBtn.gameObject, "Gear", new RectF(8, 8, SETTINGS.Width - 16, SETTINGS.Height - 16), LobbyArt.Gear());
+        ViewKit.Picture(settingsBtn.gameObject, "Gear", new RectF(8, 8, SETTINGS.Width - 16, SETTINGS.Height - 16), LobbyArt.Gear());
 
-        focusRing = ScreenKit.Frame(gamesScroller, "FocusRing", default, VPColors.WHITE, 4, 22).gameObject;
+        focusRing = ViewKit.Frame(gamesScroller, "FocusRing", default, VPColors.WHITE, 4, 22).gameObject;
         focusRing.SetActive(false);
 
         var keys = container.AddComponent<KeyBindings>();

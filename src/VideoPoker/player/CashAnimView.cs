@@ -62,12 +62,10 @@ public sealed class CashAnimView : Component
     protected override void Awake()
     {
         var root = gameObject;
-        root.pivot = Vector2.Zero;
-        root.position = Vector2.Zero;
-        root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        ViewKit.FitCanvas(root);
         group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
 
-        panel = DialogParts.Fill(root, "Panel");
+        panel = ViewKit.FillParent(root, "Panel");
         // A navy veil over the blur: the gold reads brighter, and taps stay off the dialogs and pages beneath.
         panel.AddComponent<Image>().color = VPColors.NAVY_DEEP.WithAlpha(120);
         panel.AddComponent<KeyBindings>().modal = true;
@@ -85,7 +83,7 @@ public sealed class CashAnimView : Component
         winText = DialogParts.GoldText(panel, "WinLabel", "", 640, 140, 900, 120, 96);
         winLabel = winText.gameObject;
 
-        cashBox = DialogParts.At(panel, "CashBox", BOX_AT.X, BOX_AT.Y, BOX_W, BOX_H);
+        cashBox = ViewKit.Centered(panel, "CashBox", BOX_AT.X, BOX_AT.Y, BOX_W, BOX_H);
         DialogParts.Panel(cashBox, 24);
         DialogParts.Picture(cashBox, "Coin", CoinArt.Coin(), BOX_COIN_X, BOX_H / 2, 66, 66);
         balanceLabel = DialogParts.GoldText(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, 52);

@@ -98,18 +98,8 @@ public sealed class PlayerModel : IPlayerModel
         var store = localDataService;
         if (!store.DoesKeyExist(KEY_NAME))
         {
-            isNewPlayer = true;
             purchaseInfo = new PurchaseInfo();
-            shownFirstShopOffer = false;
-            welcomeBundlePurchased = false;
-            ambienceOn = true;
-            sfxOn = true;
-            speed = 1;
-            level = 1;
-            freeCashTimestamp = 0;
-            offerTier = 1;
-            offerDisplayCount = 0;
-            offerFrozen = false;
+            ApplyNewPlayerDefaults(this);
             return;
         }
 
@@ -143,6 +133,25 @@ public sealed class PlayerModel : IPlayerModel
         offerDisplayCount = store.GetInt(KEY_OFFER_DISPLAY_COUNT, 0);
         offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
         purchaseInfo = LoadPurchaseInfo();
+    }
+
+    /// <summary>
+    /// The first-run values a fresh save starts with; an account reset writes the same ones, so both go through
+    /// here and cannot drift apart. Identity, days and purchases are set by the callers.
+    /// </summary>
+    internal static void ApplyNewPlayerDefaults(IPlayerModel player)
+    {
+        player.isNewPlayer = true;
+        player.shownFirstShopOffer = false;
+        player.welcomeBundlePurchased = false;
+        player.ambienceOn = true;
+        player.sfxOn = true;
+        player.speed = 1;
+        player.level = 1;
+        player.freeCashTimestamp = 0;
+        player.offerTier = 1;
+        player.offerDisplayCount = 0;
+        player.offerFrozen = false;
     }
 
     public void Save()

@@ -16,10 +16,8 @@ public sealed class LoadingView : Component
     protected override void Awake()
     {
         var root = gameObject;
-        root.pivot = Vector2.Zero;
-        root.position = Vector2.Zero;
-        root.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
-        mainBg = DialogParts.Fill(root, "MainBg");
+        ViewKit.FitCanvas(root);
+        mainBg = ViewKit.FillParent(root, "MainBg");
         // It stops every tap and key while the store works.
         mainBg.AddComponent<Image>().color = VPColors.NAVY_DEEP.WithAlpha(190);
         mainBg.AddComponent<KeyBindings>().modal = true;

@@ -37,23 +37,23 @@ public sealed class DenomView : Component
         canvasGroup = gameObject.GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
 
         // Taps beside the dialog stop here instead of reaching the table.
-        var blocker = TableLook.Rect(gameObject, "DenomBlocker", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT));
+        var blocker = ViewKit.PlaceCorner(gameObject, "DenomBlocker", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT));
         blocker.AddComponent<Image>().color = Color.Transparent;
 
-        mainDlg = TableLook.Centered(gameObject, "DenomDlg", DLG_CENTER, new Vector2(DLG_W, DLG_H));
+        mainDlg = ViewKit.Centered(gameObject, "DenomDlg", DLG_CENTER, new Vector2(DLG_W, DLG_H));
         mainDlgRT = mainDlg;
         var body = TableLook.Panel(mainDlg, new Gradient(new Color(24, 56, 140), new Color(8, 20, 64)), 28f, VPColors.GOLD, 4f);
         body.blocksPointer = true;
-        var inner = TableLook.Rect(mainDlg, "DenomInnerTrim", new RectF(10, 10, DLG_W - 20, DLG_H - 20));
+        var inner = ViewKit.PlaceCorner(mainDlg, "DenomInnerTrim", new RectF(10, 10, DLG_W - 20, DLG_H - 20));
         TableLook.Panel(inner, new Gradient(Color.Transparent, Color.Transparent), 22f, VPColors.GOLD_LIGHT.WithAlpha(90), 1.5f);
 
-        var ribbon = TableLook.Rect(mainDlg, "DenomRibbon", new RectF(DLG_W / 2 - 250, -26, 500, 64));
+        var ribbon = ViewKit.PlaceCorner(mainDlg, "DenomRibbon", new RectF(DLG_W / 2 - 250, -26, 500, 64));
         TableLook.Panel(ribbon, TableLook.GOLD_FACE, 32f, VPColors.WHITE, 2f);
         TableLook.TextChild(ribbon, "DenomTitleLbl", new RectF(10, 0, 480, 64), "CHOOSE YOUR DENOMINATION", 28, VPColors.NAVY_DEEP)
             .shadowColor = new Color(255, 255, 255, 110);
         TableLook.TextChild(mainDlg, "DenomHintLbl", new RectF(40, 52, DLG_W - 80, 40), "THE VALUE OF ONE CREDIT", 20, VPColors.BLUE_LIGHT);
 
-        var close = TableLook.Centered(mainDlg, "DenomCloseBtn", new Vector2(DLG_W - 18, 18), new Vector2(52, 52));
+        var close = ViewKit.Centered(mainDlg, "DenomCloseBtn", new Vector2(DLG_W - 18, 18), new Vector2(52, 52));
         var closeFace = close.AddComponent<Image>();
         closeFace.gradient = TableLook.RED_FACE;
         closeFace.cornerRadius = 26f;
@@ -62,7 +62,7 @@ public sealed class DenomView : Component
         closeBtn = close.AddComponent<Button>();
         TableLook.TextChild(close, "DenomCloseLbl", new RectF(0, 0, 52, 52), "X", 28, VPColors.WHITE);
 
-        _chips = TableLook.Rect(mainDlg, "DenomChips", new RectF(0, CHIPS_TOP, DLG_W, DLG_H - CHIPS_TOP));
+        _chips = ViewKit.PlaceCorner(mainDlg, "DenomChips", new RectF(0, CHIPS_TOP, DLG_W, DLG_H - CHIPS_TOP));
         _keys = gameObject.AddComponent<KeyBindings>();
         _keys.modal = true;
         _keys.Bind(Key.Escape, () => closeBtn.InvokeClick());
@@ -89,7 +89,7 @@ public sealed class DenomView : Component
             var rowWidth = inRow * CHIP + (inRow - 1) * CHIP_GAP;
             var x = (DLG_W - rowWidth) / 2 + (i % perRow) * (CHIP + CHIP_GAP) + CHIP / 2;
             var y = row * CHIP_ROW_H + CHIP / 2 + 10;
-            var chip = TableLook.Centered(_chips, "DenomChip" + i, new Vector2(x, y), new Vector2(CHIP, CHIP));
+            var chip = ViewKit.Centered(_chips, "DenomChip" + i, new Vector2(x, y), new Vector2(CHIP, CHIP));
             var image = chip.AddComponent<Image>();
             image.picture = denomCache.denomCacheBlue[i];
             var button = chip.AddComponent<Button>();

@@ -111,7 +111,7 @@ public sealed class GameView : Component
     {
         gameObject.pivot = Vector2.Zero;
         gameObject.rectInParent = new RectF(0, 0, W, H);
-        table = TableLook.Rect(gameObject, "Table", new RectF(0, 0, W, H));
+        table = ViewKit.PlaceCorner(gameObject, "Table", new RectF(0, 0, W, H));
         BuildFelt();
         BuildTopBar();
         BuildPaytable();
@@ -128,18 +128,18 @@ public sealed class GameView : Component
 
     private void BuildFelt()
     {
-        var felt = TableLook.Rect(table, "Felt", new RectF(0, 0, W, H));
+        var felt = ViewKit.PlaceCorner(table, "Felt", new RectF(0, 0, W, H));
         felt.AddComponent<TableFelt>();
     }
 
     private void BuildTopBar()
     {
-        var bar = TableLook.Rect(table, "TableTopBar", new RectF(0, 0, W, 52));
-        TableLook.Fill(bar, new Color(4, 10, 32, 150));
-        var trim = TableLook.Rect(bar, "TableTopTrim", new RectF(0, 50, W, 2));
-        TableLook.Fill(trim, VPColors.GOLD.WithAlpha(200));
+        var bar = ViewKit.PlaceCorner(table, "TableTopBar", new RectF(0, 0, W, 52));
+        ViewKit.Decor(bar, new Color(4, 10, 32, 150));
+        var trim = ViewKit.PlaceCorner(bar, "TableTopTrim", new RectF(0, 50, W, 2));
+        ViewKit.Decor(trim, VPColors.GOLD.WithAlpha(200));
 
-        var plate = TableLook.Rect(bar, "TableTitlePlate", TITLE_RECT);
+        var plate = ViewKit.PlaceCorner(bar, "TableTitlePlate", TITLE_RECT);
         TableLook.Panel(plate, new Gradient(new Color(30, 62, 150), new Color(10, 24, 74)), 22f, VPColors.GOLD, 2.5f);
         titleLbl = TableLook.TextChild(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
 
@@ -174,8 +174,8 @@ public sealed class GameView : Component
         for (var slot = 0; slot < SLOTS; slot++)
         {
             var rect = new RectF(CARDS_LEFT + slot * (CARD_W + CARD_GAP), CARD_TOP, CARD_W, CARD_H);
-            var obj = TableLook.Rect(table, "Slot" + slot, rect);
-            var well = TableLook.Rect(obj, "Well" + slot, new RectF(-4, -4, CARD_W + 8, CARD_H + 8));
+            var obj = ViewKit.PlaceCorner(table, "Slot" + slot, rect);
+            var well = ViewKit.PlaceCorner(obj, "Well" + slot, new RectF(-4, -4, CARD_W + 8, CARD_H + 8));
             TableLook.Panel(well, new Gradient(new Color(4, 12, 40, 200), new Color(10, 28, 80, 200)), 16f, VPColors.GOLD.WithAlpha(120), 1.5f);
             var touch = obj.AddComponent(new CardSlot { slot = slot });
             touch.Pressed += CardPressed;
@@ -187,14 +187,14 @@ public sealed class GameView : Component
                 _pointerHeld = false;
             };
 
-            var card = TableLook.Centered(obj, "Card" + slot, new Vector2(CARD_W / 2, CARD_H / 2) + childCardPos, new Vector2(CARD_W, CARD_H));
+            var card = ViewKit.Centered(obj, "Card" + slot, new Vector2(CARD_W / 2, CARD_H / 2) + childCardPos, new Vector2(CARD_W, CARD_H));
             cardImages[slot] = card.AddComponent<Image>();
             cardImages[slot].blocksPointer = false;
             card.SetActive(false);
 
             if (slot > 0)
             {
-                var pick = TableLook.Centered(obj, "Pick" + slot, new Vector2(CARD_W / 2, CARD_H / 2), new Vector2(CARD_W, CARD_H));
+                var pick = ViewKit.Centered(obj, "Pick" + slot, new Vector2(CARD_W / 2, CARD_H / 2), new Vector2(CARD_W, CARD_H));
                 pick.AddComponent<Image>().picture = _backs[slot];
                 var button = pick.AddComponent<Button>();
                 button.hoverScale = 1.06f;
@@ -204,14 +204,14 @@ public sealed class GameView : Component
                 pick.SetActive(false);
             }
 
-            var held = TableLook.Rect(obj, "Held" + slot, new RectF(CARD_W / 2 - 52, -12, 104, 28));
+            var held = ViewKit.PlaceCorner(obj, "Held" + slot, new RectF(CARD_W / 2 - 52, -12, 104, 28));
             TableLook.Panel(held, TableLook.GOLD_FACE, 15f, VPColors.WHITE, 1.5f);
             TableLook.TextChild(held, "HeldLbl" + slot, new RectF(0, 0, 104, 28), "HELD", 20, VPColors.NAVY_DEEP).shadowColor = null;
             held.SetActive(false);
             heldLbls[slot] = held;
             cardSlots[slot] = obj;
         }
-        dealerTag = TableLook.Rect(cardSlots[0], "DealerTag", new RectF(CARD_W / 2 - 60, -12, 120, 28));
+        dealerTag = ViewKit.PlaceCorner(cardSlots[0], "DealerTag", new RectF(CARD_W / 2 - 60, -12, 120, 28));
         TableLook.Panel(dealerTag, TableLook.RED_FACE, 15f, VPColors.GOLD_LIGHT, 1.5f);
         TableLook.TextChild(dealerTag, "DealerLbl", new RectF(0, 0, 120, 28), "DEALER", 20, VPColors.WHITE);
         dealerTag.SetActive(false);
@@ -228,7 +228,7 @@ public sealed class GameView : Component
 
     private SceneObject Overlay(string name, string text)
     {
-        var obj = TableLook.Rect(table, name, OVERLAY_RECT);
+        var obj = ViewKit.PlaceCorner(table, name, OVERLAY_RECT);
         TableLook.Panel(obj, new Gradient(new Color(8, 20, 60, 220), new Color(4, 10, 34, 220)), 17f, VPColors.GOLD.WithAlpha(180), 1.5f);
         TableLook.TextChild(obj, name + "Lbl", new RectF(12, 0, OVERLAY_RECT.Width - 24, OVERLAY_RECT.Height), text, 22, VPColors.YELLOW);
         obj.SetActive(false);
@@ -252,7 +252,7 @@ public sealed class GameView : Component
 
     private void BuildButtons()
     {
-        var denom = TableLook.Centered(table, "DenomBtn", DENOM_BTN_RECT.Center, DENOM_BTN_RECT.Size);
+        var denom = ViewKit.Centered(table, "DenomBtn", DENOM_BTN_RECT.Center, DENOM_BTN_RECT.Size);
         denomImg = denom.AddComponent<Image>();
         denomBtn = denom.AddComponent<Button>();
         denomBtn.hoverScale = 1.08f;
@@ -265,11 +265,11 @@ public sealed class GameView : Component
         TableLook.TextChild(speedBtn.obj, "SpeedCaption", new RectF(0, 6, SPEED_BTN_RECT.Width, 26), "SPEED", 20, VPColors.WHITE);
         for (var s = 0; s < SPEEDS; s++)
         {
-            var indicator = TableLook.Rect(speedBtn.obj, "SpeedIndicator" + s, new RectF(SPEED_BTN_RECT.Width / 2 - 33, 38, 66, 18));
+            var indicator = ViewKit.PlaceCorner(speedBtn.obj, "SpeedIndicator" + s, new RectF(SPEED_BTN_RECT.Width / 2 - 33, 38, 66, 18));
             for (var bar = 0; bar < SPEEDS; bar++)
             {
-                var pip = TableLook.Rect(indicator, $"SpeedPip{s}_{bar}", new RectF(bar * 24, 0, 18, 18));
-                TableLook.Fill(pip, bar <= s ? VPColors.YELLOW : new Color(255, 255, 255, 50), 4f);
+                var pip = ViewKit.PlaceCorner(indicator, $"SpeedPip{s}_{bar}", new RectF(bar * 24, 0, 18, 18));
+                ViewKit.Decor(pip, bar <= s ? VPColors.YELLOW : new Color(255, 255, 255, 50), 4f);
             }
             indicator.SetActive(false);
             speedIndicators[s] = indicator;
@@ -296,7 +296,7 @@ public sealed class GameView : Component
 
     private void BuildTournamentPanel()
     {
-        var panel = TableLook.Rect(table, "TournamentPanel", TOURNAMENT_PANEL_RECT);
+        var panel = ViewKit.PlaceCorner(table, "TournamentPanel", TOURNAMENT_PANEL_RECT);
         TableLook.Panel(panel, new Gradient(new Color(120, 20, 40), new Color(60, 6, 20)), 14f, VPColors.GOLD, 2f);
         TableLook.TextChild(panel, "RoundTimeCaption", new RectF(10, 2, 70, 20), "TIME", 14, VPColors.GOLD_LIGHT);
         roundTimeLbl = TableLook.TextChild(panel, "RoundTimeLbl", new RectF(10, 18, 130, 26), "", 22, VPColors.WHITE);
@@ -308,7 +308,7 @@ public sealed class GameView : Component
 
     private void BuildGoodLuck()
     {
-        goodLuckImg = TableLook.Centered(table, "GoodLuck", new Vector2(W / 2, CARD_TOP + CARD_H / 2), new Vector2(760, 140));
+        goodLuckImg = ViewKit.Centered(table, "GoodLuck", new Vector2(W / 2, CARD_TOP + CARD_H / 2), new Vector2(760, 140));
         TableLook.Panel(goodLuckImg, new Gradient(new Color(30, 70, 170, 230), new Color(8, 20, 70, 230)), 40f, VPColors.GOLD, 4f);
         TableLook.TextChild(goodLuckImg, "GoodLuckLbl", new RectF(20, 0, 720, 140), "GOOD LUCK!", 84, VPColors.YELLOW);
         goodLuckImg.FadeFrom(0f);

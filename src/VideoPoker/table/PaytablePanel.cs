@@ -33,7 +33,7 @@ internal sealed class PaytablePanel
 
     public PaytablePanel(SceneObject parent, RectF rect)
     {
-        obj = TableLook.Rect(parent, "Paytable", rect);
+        obj = ViewKit.PlaceCorner(parent, "Paytable", rect);
         TableLook.Panel(obj, new Gradient(new Color(16, 36, 98), new Color(6, 16, 52)), 14f, VPColors.GOLD, 3f);
         _column = (rect.Width - 2 * PAD - NAME_COLUMN) / Payline.MAX_COINS;
         _innerHeight = rect.Height - 2 * PAD;
@@ -41,15 +41,15 @@ internal sealed class PaytablePanel
         // The bet bars lie behind the rows, one per bet column.
         for (var i = 0; i < betBars.Length; i++)
         {
-            var bar = TableLook.Rect(obj, "BetBar" + i, new RectF(ColumnX(i) + 2, PAD - 3, _column - 4, _innerHeight + 6));
+            var bar = ViewKit.PlaceCorner(obj, "BetBar" + i, new RectF(ColumnX(i) + 2, PAD - 3, _column - 4, _innerHeight + 6));
             TableLook.Panel(bar, new Gradient(new Color(214, 40, 52, 235), new Color(120, 12, 30, 235)), 8f, VPColors.GOLD_LIGHT, 2f);
             bar.SetActive(false);
             betBars[i] = bar;
         }
         for (var i = 1; i < Payline.MAX_COINS + 1; i++)
         {
-            var line = TableLook.Rect(obj, "ColumnLine" + i, new RectF(ColumnX(i - 1) - 0.5f, PAD + 2, 1f, _innerHeight - 4));
-            TableLook.Fill(line, VPColors.GOLD.WithAlpha(90));
+            var line = ViewKit.PlaceCorner(obj, "ColumnLine" + i, new RectF(ColumnX(i - 1) - 0.5f, PAD + 2, 1f, _innerHeight - 4));
+            ViewKit.Decor(line, VPColors.GOLD.WithAlpha(90));
             _columnLines.Add(line);
         }
         for (var k = 0; k < shadeSets.Length; k++)
@@ -68,11 +68,11 @@ internal sealed class PaytablePanel
     private SceneObject[] BuildShadeSet(int k)
     {
         var lines = k + MIN_LINES;
-        var set = TableLook.Rect(obj, "ShadeSet" + lines, new RectF(0, 0, obj.size.X, obj.size.Y));
+        var set = ViewKit.PlaceCorner(obj, "ShadeSet" + lines, new RectF(0, 0, obj.size.X, obj.size.Y));
         var shades = new SceneObject[lines];
         for (var i = 0; i < lines; i++)
         {
-            shades[i] = TableLook.Rect(set, $"Shade{lines}_{i}", RowRect(i, lines).Inflate(0, -1));
+            shades[i] = ViewKit.PlaceCorner(set, $"Shade{lines}_{i}", RowRect(i, lines).Inflate(0, -1));
             TableLook.Panel(shades[i], new Gradient(new Color(255, 255, 255, 70), new Color(255, 231, 60, 40)), 6f, VPColors.WHITE.WithAlpha(120), 1f);
             shades[i].SetActive(false);
         }
@@ -83,7 +83,7 @@ internal sealed class PaytablePanel
     private HandViewRef BuildRow(int i)
     {
         var rect = RowRect(i, MAX_LINES);
-        var row = TableLook.Rect(obj, ROW + i, rect);
+        var row = ViewKit.PlaceCorner(obj, ROW + i, rect);
         var h = rect.Height;
         var nameRect = new RectF(12, 0, NAME_COLUMN - 16, h);
         var view = new HandViewRef

@@ -27,7 +27,7 @@ internal sealed class TableButton
 
     public static TableButton Create(SceneObject parent, string name, RectF rect, string text, Gradient body, float textSize = 24f)
     {
-        var obj = TableLook.Rect(parent, name, rect);
+        var obj = ViewKit.PlaceCorner(parent, name, rect);
         var face = obj.AddComponent<Image>();
         face.gradient = body;
         face.cornerRadius = RADIUS;
@@ -43,14 +43,14 @@ internal sealed class TableButton
         button.pressedScale = 0.94f;
 
         // A glossy top half gives the face some depth.
-        var gloss = TableLook.Rect(obj, "Gloss", new RectF(4, 3, rect.Width - 8, rect.Height * 0.45f));
-        TableLook.Fill(gloss, new Color(255, 255, 255, 46), RADIUS - 4);
+        var gloss = ViewKit.PlaceCorner(obj, "Gloss", new RectF(4, 3, rect.Width - 8, rect.Height * 0.45f));
+        ViewKit.Decor(gloss, new Color(255, 255, 255, 46), RADIUS - 4);
 
         var caption = TableLook.TextChild(obj, "Caption", new RectF(8, 0, rect.Width - 16, rect.Height), text, textSize, VPColors.WHITE);
         caption.minFontSize = 12f;
 
-        var cover = TableLook.Rect(obj, "DisabledLook", new RectF(0, 0, rect.Width, rect.Height));
-        TableLook.Fill(cover, TableLook.DISABLED_COVER, RADIUS);
+        var cover = ViewKit.PlaceCorner(obj, "DisabledLook", new RectF(0, 0, rect.Width, rect.Height));
+        ViewKit.Decor(cover, TableLook.DISABLED_COVER, RADIUS);
         cover.SetActive(false);
         return new TableButton(obj, button, face, caption, cover);
     }
