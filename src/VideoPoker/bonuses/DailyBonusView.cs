@@ -31,7 +31,6 @@ public sealed class DailyBonusView : BonusDialogView
     private const float CALENDAR_Y = 150;
     private const float CASH_Y = 318;
 
-    private static readonly CultureInfo EN_US = CultureInfo.GetCultureInfo("en-US");
 
     // Left to right as the player reads the cycle; each entry names the marker index it lights.
     private static readonly (int marker, string label, IPicture art, float artSize)[] TILES =
@@ -73,9 +72,9 @@ public sealed class DailyBonusView : BonusDialogView
         _ => 5,
     };
 
-    /// <summary>"$" and the amount rounded to whole cash.</summary>
+    /// <summary>"$" and the amount rounded to a whole number, as the count-up shows it.</summary>
     public static string CountText(float amount) =>
-        "$" + MathF.Round(amount, MidpointRounding.AwayFromZero).ToString("#,0", EN_US);
+        "$" + ((long)MathF.Round(amount, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
 
     protected override void BuildContent(SceneObject content)
     {
@@ -133,7 +132,7 @@ public sealed class DailyBonusView : BonusDialogView
         foreach (var marker in _markers)
             marker.FadeFrom(0f);
         // Hidden at scale 0 until it pops in; the count then starts over from the first step.
-        cashLabel.text = CountText(MathF.Floor(data.bonus));
+        cashLabel.text = ((long)MathF.Floor(data.bonus)).ToString(CultureInfo.InvariantCulture);
         dayLabel.text = $"Day {data.bonusDay} of {DailyBonusCalcTool.CYCLE_DAYS}";
         PlaySteps();
     }
@@ -152,8 +151,7 @@ public sealed class DailyBonusView : BonusDialogView
         sequence.AppendInterval(STEP_PAUSE)
             .Append(marker.FadeTo(1f, MARKER_FADE_SECONDS))
             .AppendCallback(() => _countUp = CountUp(bonus))
-            .Append(cash.ScaleTo(1f, POP_SECONDS).SetEase(Ease.OutBack))
-            .AppendInterval(COUNT_STEPS * COUNT_STEP_SECONDS - POP_SECONDS);
+            .Append(cash.ScaleTo(1f, POP_SECONDS).SetEase(Ease.OutBack));
         AppendBubble(sequence, shown);
         AppendActionButton(sequence);
     }

@@ -32,6 +32,7 @@ public sealed class ButtonClickSounds : Component
     private static void Equip(Button button)
     {
         var obj = button.gameObject;
-        if (obj.GetComponent<ButtonClickSound>() == null && !obj.destroyed) obj.AddComponent<ButtonClickSound>();
+        if (obj.GetComponent<ButtonClickSound>() == null && obj.GetComponent<NoPressClick>() == null && !obj.destroyed)
+            obj.AddComponent<ButtonClickSound>();
     }
 }

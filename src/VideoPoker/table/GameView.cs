@@ -196,6 +196,8 @@ public sealed class GameView : Component
             {
                 var pick = ViewKit.Centered(obj, "Pick" + slot, new Vector2(CARD_W / 2, CARD_H / 2), new Vector2(CARD_W, CARD_H));
                 pick.AddComponent<Image>().picture = _backs[slot];
+                // The pick plays its own click after it has reported the choice.
+                pick.AddComponent<NoPressClick>();
                 var button = pick.AddComponent<Button>();
                 button.hoverScale = 1.06f;
                 var picked = slot;

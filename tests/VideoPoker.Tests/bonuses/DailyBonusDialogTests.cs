@@ -61,7 +61,7 @@ public class DailyBonusDialogTests
         Assert.True(dialog.gameObject.activeSelf && dialog.isOpen, "Enter does not collect before the button has popped in");
         t.driver.Advance(2f);
 
-        Assert.Equal("$1,000", dialog.cashLabel.text);
+        Assert.Equal("$1000", dialog.cashLabel.text);
         Assert.True(StageDriver.IsVisible(dialog.welcomeText));
         Assert.False(StageDriver.IsVisible(dialog.everydayText));
         Assert.False(StageDriver.IsVisible(dialog.bonusText));

@@ -37,4 +37,15 @@ public sealed class DoubleUpScreenTests
         Assert.Equal(win != null, screen.Interactable("DoubleUpBtn"));
         Assert.True(screen.Interactable("DealBtn"));
     }
+
+    [Fact]
+    public void APickedCardClicksOnceAfterReportingAndNotAlsoOnPress()
+    {
+        var screen = new TableScreen();
+        var table = screen.view.gameObject;
+
+        Assert.All(new[] { "Pick1", "Pick2", "Pick3", "Pick4" },
+            pick => Assert.Null(table.FindDeep(pick)!.GetComponent<ButtonClickSound>()));
+        Assert.NotNull(table.FindDeep("DealBtn")!.GetComponent<ButtonClickSound>());
+    }
 }
