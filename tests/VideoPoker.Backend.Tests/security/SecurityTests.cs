@@ -87,6 +87,7 @@ public sealed class SecurityTests
     [InlineData("Bob#", false)]
     [InlineData("Robert'); DROP TABLE players;--", false)]
     [InlineData("tab\there", false)]
+    [InlineData("Bob\n", false)]
     [InlineData("<script>", false)]
     public async Task DisplayNamesAreLettersDigitsAndSpacesAfterAnOptionalHash(string name, bool accepted)
     {
@@ -103,6 +104,24 @@ public sealed class SecurityTests
         if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.code, reply.Error.httpStatus));
         Assert.Equal(login.playerId, row.playerId);
         Assert.Equal(accepted ? name : null, row.displayName);
+    }
+
+    [Theory]
+    [InlineData("7", true)]
+    [InlineData("https://x/a?b=1#c", true)]
+    [InlineData("", false)]
+    [InlineData("https://x/a b", false)]
+    [InlineData("https://x/a\n", false)]
+    [InlineData("https://x/\"a\"", false)]
+    public async Task AvatarAddressesAreUrlCharactersOnly(string url, bool accepted)
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
+        var (client, _) = await backend.LoginAsync();
+
+        var reply = await backend.CallAsync((ok, fail) => client.SetAvatarUrl(url, ok, fail));
+
+        Assert.Equal(accepted, reply.error is null);
+        if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.code, reply.Error.httpStatus));
     }
 
     [Fact]
@@ -185,6 +204,7 @@ public sealed class SecurityTests
         { "no keys", """{"data":{}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "eleven keys", Keys(11), BackendErrorCodes.INVALID_ARGUMENT },
         { "a key with a quote", """{"data":{"a'b":"1"}}""", BackendErrorCodes.INVALID_ARGUMENT },
+        { "a key ending in a line break", """{"data":{"key\n":"1"}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "a value too long", $$$"""{"data":{"a":"{{{new string('v', 10_001)}}}"}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "a NUL character", """{"data":{"a":"x\u0000y"}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "a number value", """{"data":{"a":5}}""", BackendErrorCodes.BAD_REQUEST },
