@@ -45,9 +45,10 @@ public static class BackendEndpoints
             finally
             {
                 // Method, path, status and time only: the ticket travels in a header and never reaches the log.
+                // The path stays percent-encoded, so an encoded line break cannot start a forged log line.
                 if (logRequests)
                     log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method,
-                        context.Request.Path.Value, context.Response.StatusCode,
+                        context.Request.Path.ToUriComponent(), context.Response.StatusCode,
                         Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
         });

@@ -280,6 +280,19 @@ public sealed class SecurityTests
             line.Contains(login.sessionTicket, StringComparison.Ordinal) || line.Contains("device-secret-123"));
     }
 
+    [Fact]
+    public async Task TheRequestLogWritesThePathEncodedSoALineBreakInItCannotForgeALine()
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
+        using var http = NewHttp(backend, null);
+
+        using var reply = await http.GetAsync("/v1/currency%0D%0AGET%20/v1/forged%20200%201.0%20ms");
+        var line = Assert.Single(backend.log.LinesOf(BackendHost.REQUEST_LOG_CATEGORY));
+
+        Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
+        Assert.Matches(@"^GET /v1/currency%0D%0AGET%20/v1/forged%20200%201\.0%20ms 404 \d+\.\d ms\z", line);
+    }
+
     private static string Keys(int count, string prefix = "k") =>
         "{\"data\":{" + string.Join(",", Enumerable.Range(0, count).Select(i => $"\"{prefix}k{i}\":\"1\"")) + "}}";
 
