@@ -3,7 +3,7 @@ using System.Threading.RateLimiting;
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// A token bucket per player (and, for logins, per remote address): a burst of requests, then a steady rate.
+/// A token bucket per player (and, for logins and refused tickets, per remote address): a burst of requests, then a steady rate.
 /// Idle buckets are dropped by the partitioned limiter itself.
 /// </summary>
 public sealed class PlayerRateLimiter : IDisposable
@@ -27,6 +27,10 @@ public sealed class PlayerRateLimiter : IDisposable
     public bool TryAcquirePlayer(long account) => TryAcquire("p" + account);
 
     public bool TryAcquireAddress(string address) => TryAcquire("a" + address);
+
+    /// <summary>Whether the address has a token left, without spending one.</summary>
+    public bool HasAddressTokens(string address) =>
+        (_limiter.GetStatistics("a" + address)?.CurrentAvailablePermits ?? 1) > 0;
 
     private bool TryAcquire(string key)
     {

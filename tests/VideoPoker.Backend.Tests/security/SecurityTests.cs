@@ -263,6 +263,26 @@ public sealed class SecurityTests
     }
 
     [Fact]
+    public async Task RequestsWithBogusTicketsFromOneAddressEndIn429()
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite,
+            new BackendLimits { rateLimitPerSecond = 1, rateLimitBurst = 5 });
+        using var http = NewHttp(backend, null);
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 8; i++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, BackendRoutes.CURRENCY);
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", $"guess-{i}");
+            using var reply = await http.SendAsync(request);
+            statuses.Add(reply.StatusCode);
+        }
+
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.Unauthorized, 5), statuses.Take(5));
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses.Skip(5));
+    }
+
+    [Fact]
     public async Task TheRequestLogHasOneLinePerRequestAndNeverTheTicket()
     {
         await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
