@@ -46,12 +46,12 @@ public sealed class BackendService(
 
     /// <summary>
     /// As <see cref="AuthenticateAsync(string?, CancellationToken)"/>, for a request from a remote address: every
-    /// refused ticket spends one of the address's tokens (the ones its logins spend), and an address with none
-    /// left is turned away before its ticket is hashed or looked up, so guessing tickets is as slow as logging in.
+    /// refused ticket spends one of the address's refused-ticket tokens, and an address with none left is turned
+    /// away before its ticket is hashed or looked up, so guessing tickets is as slow as logging in.
     /// </summary>
     public async Task<long> AuthenticateAsync(string? ticket, string? address, CancellationToken cancel)
     {
-        if (address is not null && rateLimiter is not null && !rateLimiter.HasAddressTokens(address))
+        if (address is not null && rateLimiter is not null && !rateLimiter.HasRefusedTokens(address))
             throw RateLimited();
         // A real ticket is 43 characters; anything far off is refused before it is hashed.
         var account = string.IsNullOrEmpty(ticket) || ticket.Length > 128
@@ -59,16 +59,15 @@ public sealed class BackendService(
             : await store.FindSessionAsync(SecretHash.Of(ticket), Now(), cancel).ConfigureAwait(false);
         if (account is null)
         {
-            if (address is not null) CheckLoginRate(address);
+            if (address is not null && rateLimiter is not null && !rateLimiter.TryAcquireRefused(address))
+                throw RateLimited();
             throw Unauthorized();
         }
         if (rateLimiter is not null && !rateLimiter.TryAcquirePlayer(account.Value)) throw RateLimited();
         return account.Value;
     }
 
-    /// <summary>
-    /// Counts a login (or a refused ticket) against the rate of its remote address, since neither has a player.
-    /// </summary>
+    /// <summary>Counts a login against the rate of its remote address (logins carry no player yet).</summary>
     public void CheckLoginRate(string address)
     {
         if (rateLimiter is not null && !rateLimiter.TryAcquireAddress(address)) throw RateLimited();

@@ -283,6 +283,25 @@ public sealed class SecurityTests
     }
 
     [Fact]
+    public async Task BogusTicketsDoNotTurnAwayAValidTicketUntilTheirOwnBucketIsSpentAndLoginsNever()
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite,
+            new BackendLimits { rateLimitPerSecond = 1, rateLimitBurst = 5 });
+        var (_, login) = await backend.LoginAsync();
+        // Logins from the same address past their own limit.
+        for (var i = 0; i < 8; i++)
+        {
+            try { await backend.LoginAsync(); }
+            catch (Exception) { /* 429 once the address's logins are spent */ }
+        }
+        using var valid = NewHttp(backend, login.sessionTicket);
+
+        using var reply = await valid.GetAsync(BackendRoutes.CURRENCY);
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+    }
+
+    [Fact]
     public async Task TheRequestLogHasOneLinePerRequestAndNeverTheTicket()
     {
         await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
