@@ -27,7 +27,7 @@ public static class DesktopCommandLine
 
     private static Option<string?> Server() => new("--server")
     {
-        Description = "Play against a videopoker-server at this address, e.g. http://127.0.0.1:5080 (default: the backend embedded in the game).",
+        Description = "Play against a videopoker-server at this address, e.g. https://poker.example.com or, on this machine, http://127.0.0.1:5080 (default: the backend embedded in the game).",
         HelpName = "URL",
     };
 
@@ -69,8 +69,8 @@ public static class DesktopCommandLine
     }
 
     /// <summary>
-    /// Why <paramref name="text"/> cannot be the server's address, or null when it can: an absolute http or https
-    /// address with a host. The client's routes start at the server's root, so a path, query or fragment would be
+    /// Why <paramref name="text"/> cannot be the server's address, or null when it can: an absolute https address
+    /// with a host, or http to this machine. The client's routes start at the server's root, so a path, query or fragment would be
     /// dropped without a word; and the address is written to the log, so it may not carry a user name or password.
     /// </summary>
     public static string? ServerAddressProblem(string text)
@@ -85,8 +85,16 @@ public static class DesktopCommandLine
             return "carries a user name or password; give only the scheme, host and port.";
         if (uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0)
             return "has a path, query or fragment; give only the scheme, host and port.";
+        // The device identity and the session tickets travel in every request: in the clear only to this machine.
+        if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
+            return "uses plain http to another machine, which would send the device identity and session " +
+                   "tickets unencrypted; use https (plain http is for 127.0.0.1, ::1 or localhost only).";
         return null;
     }
+
+    private static bool IsLoopback(Uri uri) =>
+        uri.Host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+        || (System.Net.IPAddress.TryParse(uri.DnsSafeHost, out var address) && System.Net.IPAddress.IsLoopback(address));
 
     public static (int Width, int Height)? ParseSize(string text)
     {

@@ -74,6 +74,9 @@ public sealed partial class TitleConfig
             Require(source, $"{at}.maxBalance", currency.maxBalance > 0, "must be above 0");
             Require(source, $"{at}.maxAmount", currency.maxAmount > 0 && currency.maxAmount <= currency.maxBalance,
                 "must be above 0 and at most maxBalance");
+            // A balance at its limit plus one largest change must still be a 64-bit number for the store to add it.
+            Require(source, $"{at}.maxBalance", currency.maxBalance <= long.MaxValue - currency.maxAmount,
+                "plus maxAmount must fit in a 64-bit number");
             Require(source, $"{at}.initialBalance",
                 currency.initialBalance >= 0 && currency.initialBalance <= currency.maxBalance,
                 "must be from 0 to maxBalance");

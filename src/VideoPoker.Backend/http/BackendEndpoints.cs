@@ -45,9 +45,10 @@ public static class BackendEndpoints
             finally
             {
                 // Method, path, status and time only: the ticket travels in a header and never reaches the log.
+                // The path stays percent-encoded, so an encoded line break cannot start a forged log line.
                 if (logRequests)
                     log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method,
-                        context.Request.Path.Value, context.Response.StatusCode,
+                        context.Request.Path.ToUriComponent(), context.Response.StatusCode,
                         Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
         });
@@ -61,7 +62,7 @@ public static class BackendEndpoints
 
         routes.MapPost(BackendRoutes.LOGIN_DEVICE, async (HttpContext context) =>
         {
-            service.CheckLoginRate(context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
+            service.CheckLoginRate(RemoteAddress(context));
             var body = await ReadBodyAsync<LoginRequest>(context, maxBody).ConfigureAwait(false);
             return Reply(await service.LoginWithDeviceAsync(body.deviceId, context.RequestAborted).ConfigureAwait(false));
         });
@@ -167,8 +168,11 @@ public static class BackendEndpoints
         var header = context.Request.Headers.Authorization.ToString();
         const string scheme = "Bearer ";
         var ticket = header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) ? header[scheme.Length..].Trim() : null;
-        return service.AuthenticateAsync(ticket, context.RequestAborted);
+        return service.AuthenticateAsync(ticket, RemoteAddress(context), context.RequestAborted);
     }
+
+    private static string RemoteAddress(HttpContext context) =>
+        context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
     /// <summary>
     /// Reads a JSON body of at most <paramref name="maxBytes"/>, counted here as well as by the server, since a

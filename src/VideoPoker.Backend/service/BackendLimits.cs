@@ -4,6 +4,10 @@ namespace brinmoor.videopoker.backend;
 public sealed record BackendLimits
 {
     public TimeSpan sessionLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>Live sessions one account keeps; a login past it ends the oldest.</summary>
+    public int sessionsPerAccount { get; init; } = 10;
+
     public int deviceIdMaxLength { get; init; } = 128;
     public int displayNameMinLength { get; init; } = 3;
     public int displayNameMaxLength { get; init; } = 25;

@@ -20,12 +20,13 @@ public static partial class BackendRules
     public static bool IsDeviceId(string deviceId, int maxLength) =>
         deviceId.Length >= 1 && deviceId.Length <= maxLength && !deviceId.Any(char.IsControl);
 
-    [GeneratedRegex(@"^#?[\p{L}\p{Nd} ]+$")]
+    // "\z", not "$": in .NET "$" also matches before a final line break, which would let "Bob\n" through.
+    [GeneratedRegex(@"^#?[\p{L}\p{Nd} ]+\z")]
     private static partial Regex DisplayNamePattern();
 
-    [GeneratedRegex(@"^[A-Za-z0-9\-._~:/?#\[\]@!$&()*+,;=%]+$")]
+    [GeneratedRegex(@"^[A-Za-z0-9\-._~:/?#\[\]@!$&()*+,;=%]+\z")]
     private static partial Regex AvatarPattern();
 
-    [GeneratedRegex(@"^[A-Za-z0-9_.\-]{1,64}$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_.\-]{1,64}\z")]
     private static partial Regex DataKeyPattern();
 }

@@ -31,7 +31,7 @@ public sealed class BackendService(
             title.currencies.Values.ToList(), cancel).ConfigureAwait(false);
         var ticket = SecretHash.NewTicket();
         await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
-            now + (long)_limits.sessionLifetime.TotalSeconds, now, cancel).ConfigureAwait(false);
+            now + (long)_limits.sessionLifetime.TotalSeconds, now, _limits.sessionsPerAccount, cancel).ConfigureAwait(false);
         var currency = WithEveryCurrency(await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false));
         var data = account.created
             ? new Dictionary<string, string>()
@@ -41,14 +41,30 @@ public sealed class BackendService(
     }
 
     /// <summary>The account of a valid, unexpired ticket; counts the request against the player's rate.</summary>
-    public async Task<long> AuthenticateAsync(string? ticket, CancellationToken cancel)
+    public Task<long> AuthenticateAsync(string? ticket, CancellationToken cancel) =>
+        AuthenticateAsync(ticket, null, cancel);
+
+    /// <summary>
+    /// As <see cref="AuthenticateAsync(string?, CancellationToken)"/>, for a request from a remote address: every
+    /// refused ticket spends one of the address's refused-ticket tokens, and an address with none left is turned
+    /// away before its ticket is hashed or looked up, so guessing tickets is as slow as logging in.
+    /// </summary>
+    public async Task<long> AuthenticateAsync(string? ticket, string? address, CancellationToken cancel)
     {
+        if (address is not null && rateLimiter is not null && !rateLimiter.HasRefusedTokens(address))
+            throw RateLimited();
         // A real ticket is 43 characters; anything far off is refused before it is hashed.
-        if (string.IsNullOrEmpty(ticket) || ticket.Length > 128) throw Unauthorized();
-        var account = await store.FindSessionAsync(SecretHash.Of(ticket), Now(), cancel).ConfigureAwait(false)
-            ?? throw Unauthorized();
-        if (rateLimiter is not null && !rateLimiter.TryAcquirePlayer(account)) throw RateLimited();
-        return account;
+        var account = string.IsNullOrEmpty(ticket) || ticket.Length > 128
+            ? null
+            : await store.FindSessionAsync(SecretHash.Of(ticket), Now(), cancel).ConfigureAwait(false);
+        if (account is null)
+        {
+            if (address is not null && rateLimiter is not null && !rateLimiter.TryAcquireRefused(address))
+                throw RateLimited();
+            throw Unauthorized();
+        }
+        if (rateLimiter is not null && !rateLimiter.TryAcquirePlayer(account.Value)) throw RateLimited();
+        return account.Value;
     }
 
     /// <summary>Counts a login against the rate of its remote address (logins carry no player yet).</summary>

@@ -16,8 +16,12 @@ public interface IBackendStore : IDisposable
         string deviceHash, string newPlayerId, long now, IReadOnlyCollection<CurrencyDefinition> currencies,
         CancellationToken cancel);
 
-    /// <summary>Stores a session and drops the account's expired ones.</summary>
-    Task AddSessionAsync(string ticketHash, long account, long expiresAt, long now, CancellationToken cancel);
+    /// <summary>
+    /// Stores a session, drops every expired session of every account, and leaves the account at most
+    /// <paramref name="maxSessions"/> live ones: the new one and the newest others.
+    /// </summary>
+    Task AddSessionAsync(
+        string ticketHash, long account, long expiresAt, long now, int maxSessions, CancellationToken cancel);
 
     /// <summary>The account of an unexpired session, or null.</summary>
     Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel);

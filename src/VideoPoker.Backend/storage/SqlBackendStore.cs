@@ -101,15 +101,22 @@ public abstract class SqlBackendStore : IBackendStore
                 reader.IsDBNull(2) ? null : reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3));
         }, cancel);
 
-    public Task AddSessionAsync(string ticketHash, long account, long expiresAt, long now, CancellationToken cancel) =>
+    // Logins are the only writes to sessions, so each one also clears the table: every expired session of any
+    // account goes, and the account keeps the new ticket and its newest others up to the limit.
+    public Task AddSessionAsync(
+        string ticketHash, long account, long expiresAt, long now, int maxSessions, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
             await ExecuteAsync(connection, transaction,
-                "DELETE FROM sessions WHERE account = @a AND expires_at <= @now", cancel,
-                ("a", account), ("now", now)).ConfigureAwait(false);
+                "DELETE FROM sessions WHERE expires_at <= @now", cancel, ("now", now)).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction,
                 "INSERT INTO sessions (ticket_hash, account, expires_at) VALUES (@h, @a, @exp)", cancel,
                 ("h", ticketHash), ("a", account), ("exp", expiresAt)).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction,
+                "DELETE FROM sessions WHERE account = @a AND ticket_hash <> @h AND ticket_hash NOT IN (" +
+                "SELECT ticket_hash FROM sessions WHERE account = @a AND ticket_hash <> @h " +
+                "ORDER BY expires_at DESC, ticket_hash LIMIT @keep)", cancel,
+                ("a", account), ("h", ticketHash), ("keep", maxSessions - 1)).ConfigureAwait(false);
             return true;
         }, cancel);
 

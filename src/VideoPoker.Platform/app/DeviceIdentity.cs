@@ -50,7 +50,8 @@ public sealed class DeviceIdentity : IDeviceIdentity
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            FileSafety.WriteDurably(temp, Encoding.ASCII.GetBytes(id));
+            // The identity is the account's only credential: no other user of the machine may read it.
+            FileSafety.WriteDurably(temp, Encoding.ASCII.GetBytes(id), ownerOnly: true);
             File.Move(temp, _path, overwrite: true);
             _log.Info("Created a new device identity.");
         }

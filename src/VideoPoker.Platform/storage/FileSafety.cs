@@ -8,10 +8,19 @@ namespace brinmoor.videopoker.platform;
 /// </summary>
 internal static class FileSafety
 {
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="tempPath"/> and flushes it through to the disk.</summary>
-    public static void WriteDurably(string tempPath, ReadOnlySpan<byte> bytes)
+    private const UnixFileMode OWNER_ONLY = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="tempPath"/> and flushes it through to the disk. With
+    /// <paramref name="ownerOnly"/> the file is, on Unix, readable and writable by its owner alone from the moment
+    /// it exists, and a temporary file left over with a wider mode is narrowed before anything is written to it.
+    /// </summary>
+    public static void WriteDurably(string tempPath, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
     {
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = OWNER_ONLY;
+        using var stream = new FileStream(tempPath, options);
+        if (ownerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OWNER_ONLY);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

@@ -49,6 +49,10 @@ public sealed class TitleConfigTests
         "$.statistics[0].aggregation")]
     [InlineData("""{"currencies":[{"code":"ch","initialBalance":0,"maxAmount":1,"maxBalance":1}],"statistics":[],"titleData":{}}""",
         "currencies[0].code")]
+    [InlineData("""{"currencies":[{"code":"CH","initialBalance":0,"maxAmount":1,"maxBalance":9223372036854775807}],"statistics":[],"titleData":{}}""",
+        "currencies[0].maxBalance")]
+    [InlineData("""{"currencies":[{"code":"CH","initialBalance":0,"maxAmount":4611686018427387904,"maxBalance":4611686018427387904}],"statistics":[],"titleData":{}}""",
+        "currencies[0].maxBalance")]
     [InlineData("""{"currencies":[],"statistics":[],"titleData":{},"extra":1}""", "$.extra")]
     [InlineData("""{"currencies":[],"statistics":[]}""", "$.titleData")]
     public void ABrokenConfigurationNamesTheFieldAtFault(string json, string field)

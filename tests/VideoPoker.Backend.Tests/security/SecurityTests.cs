@@ -87,6 +87,7 @@ public sealed class SecurityTests
     [InlineData("Bob#", false)]
     [InlineData("Robert'); DROP TABLE players;--", false)]
     [InlineData("tab\there", false)]
+    [InlineData("Bob\n", false)]
     [InlineData("<script>", false)]
     public async Task DisplayNamesAreLettersDigitsAndSpacesAfterAnOptionalHash(string name, bool accepted)
     {
@@ -103,6 +104,24 @@ public sealed class SecurityTests
         if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.code, reply.Error.httpStatus));
         Assert.Equal(login.playerId, row.playerId);
         Assert.Equal(accepted ? name : null, row.displayName);
+    }
+
+    [Theory]
+    [InlineData("7", true)]
+    [InlineData("https://x/a?b=1#c", true)]
+    [InlineData("", false)]
+    [InlineData("https://x/a b", false)]
+    [InlineData("https://x/a\n", false)]
+    [InlineData("https://x/\"a\"", false)]
+    public async Task AvatarAddressesAreUrlCharactersOnly(string url, bool accepted)
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
+        var (client, _) = await backend.LoginAsync();
+
+        var reply = await backend.CallAsync((ok, fail) => client.SetAvatarUrl(url, ok, fail));
+
+        Assert.Equal(accepted, reply.error is null);
+        if (!accepted) Assert.Equal((BackendErrorCodes.INVALID_ARGUMENT, 400), (reply.Error.code, reply.Error.httpStatus));
     }
 
     [Fact]
@@ -185,6 +204,7 @@ public sealed class SecurityTests
         { "no keys", """{"data":{}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "eleven keys", Keys(11), BackendErrorCodes.INVALID_ARGUMENT },
         { "a key with a quote", """{"data":{"a'b":"1"}}""", BackendErrorCodes.INVALID_ARGUMENT },
+        { "a key ending in a line break", """{"data":{"key\n":"1"}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "a value too long", $$$"""{"data":{"a":"{{{new string('v', 10_001)}}}"}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "a NUL character", """{"data":{"a":"x\u0000y"}}""", BackendErrorCodes.INVALID_ARGUMENT },
         { "a number value", """{"data":{"a":5}}""", BackendErrorCodes.BAD_REQUEST },
@@ -243,6 +263,45 @@ public sealed class SecurityTests
     }
 
     [Fact]
+    public async Task RequestsWithBogusTicketsFromOneAddressEndIn429()
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite,
+            new BackendLimits { rateLimitPerSecond = 1, rateLimitBurst = 5 });
+        using var http = NewHttp(backend, null);
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 8; i++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, BackendRoutes.CURRENCY);
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", $"guess-{i}");
+            using var reply = await http.SendAsync(request);
+            statuses.Add(reply.StatusCode);
+        }
+
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.Unauthorized, 5), statuses.Take(5));
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses.Skip(5));
+    }
+
+    [Fact]
+    public async Task BogusTicketsDoNotTurnAwayAValidTicketUntilTheirOwnBucketIsSpentAndLoginsNever()
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite,
+            new BackendLimits { rateLimitPerSecond = 1, rateLimitBurst = 5 });
+        var (_, login) = await backend.LoginAsync();
+        // Logins from the same address past their own limit.
+        for (var i = 0; i < 8; i++)
+        {
+            try { await backend.LoginAsync(); }
+            catch (Exception) { /* 429 once the address's logins are spent */ }
+        }
+        using var valid = NewHttp(backend, login.sessionTicket);
+
+        using var reply = await valid.GetAsync(BackendRoutes.CURRENCY);
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+    }
+
+    [Fact]
     public async Task TheRequestLogHasOneLinePerRequestAndNeverTheTicket()
     {
         await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
@@ -258,6 +317,19 @@ public sealed class SecurityTests
         Assert.Matches(@"^POST /v1/currency/subtract 409 ", lines[2]);
         Assert.DoesNotContain(backend.log.all, line =>
             line.Contains(login.sessionTicket, StringComparison.Ordinal) || line.Contains("device-secret-123"));
+    }
+
+    [Fact]
+    public async Task TheRequestLogWritesThePathEncodedSoALineBreakInItCannotForgeALine()
+    {
+        await using var backend = await TestBackend.StartAsync(BackendKind.HttpSqlite);
+        using var http = NewHttp(backend, null);
+
+        using var reply = await http.GetAsync("/v1/currency%0D%0AGET%20/v1/forged%20200%201.0%20ms");
+        var line = Assert.Single(backend.log.LinesOf(BackendHost.REQUEST_LOG_CATEGORY));
+
+        Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
+        Assert.Matches(@"^GET /v1/currency%0D%0AGET%20/v1/forged%20200%201\.0%20ms 404 \d+\.\d ms\z", line);
     }
 
     private static string Keys(int count, string prefix = "k") =>

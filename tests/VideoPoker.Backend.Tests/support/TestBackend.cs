@@ -21,11 +21,14 @@ public sealed class TestBackend : IAsyncDisposable
     private readonly string? _folder;
     private WebApplication? _server;
 
-    private TestBackend(BackendKind kind, string? schema, string? folder)
+    private readonly string _database;
+
+    private TestBackend(BackendKind kind, string? schema, string? folder, string database)
     {
         this.kind = kind;
         _schema = schema;
         _folder = folder;
+        _database = database;
     }
 
     public BackendKind kind { get; }
@@ -50,7 +53,7 @@ public sealed class TestBackend : IAsyncDisposable
             folder = Directory.CreateTempSubdirectory("vp-backend-").FullName;
             database = Path.Combine(folder, "test.db");
         }
-        var backend = new TestBackend(kind, schema, folder);
+        var backend = new TestBackend(kind, schema, folder, database);
         if (kind == BackendKind.InProcessSqlite)
         {
             var store = BackendStoreFactory.Open(database);
@@ -100,6 +103,19 @@ public sealed class TestBackend : IAsyncDisposable
         var login = await CallAsync<BackendLoginReply>((ok, fail) =>
             client.LoginWithDevice(deviceId ?? Guid.NewGuid().ToString(), ok, fail));
         return (client, login.Value);
+    }
+
+    /// <summary>One number straight from the database, for what no call of the service shows.</summary>
+    public async Task<long> ScalarAsync(string sql)
+    {
+        var (postgres, text) = BackendStoreFactory.Resolve(_database);
+        await using System.Data.Common.DbConnection connection = postgres
+            ? new Npgsql.NpgsqlConnection(text)
+            : new Microsoft.Data.Sqlite.SqliteConnection(text);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync());
     }
 
     public async ValueTask DisposeAsync()

@@ -96,6 +96,9 @@ public sealed class DesktopSmokeTests : IDisposable
     [InlineData("http://player:secret@127.0.0.1:5080", "user name or password")]
     [InlineData("http://127.0.0.1:5080/api", "path, query or fragment")]
     [InlineData("https://127.0.0.1:5080/?x=1", "path, query or fragment")]
+    [InlineData("http://192.168.1.20:5080", "use https")]
+    [InlineData("http://game.example.com", "use https")]
+    [InlineData("http://[2001:db8::1]:5080", "use https")]
     public void ServerAddressThatIsNotAPlainHttpAddressIsRejectedBeforeTheWindowOpens(string address, string reason)
     {
         var (exitCode, output) = Run("null", "--server", address, "--data-dir", _folder);

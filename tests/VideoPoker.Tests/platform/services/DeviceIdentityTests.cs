@@ -19,6 +19,24 @@ public sealed class DeviceIdentityTests : DiskTest
         Assert.NotEqual(first, new DeviceIdentity(Temp.PathOf("other", "device-id"), Log, Clock).DeviceId);
     }
 
+    [UnixFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void IdentityFileIsReadableAndWritableByItsOwnerOnly()
+    {
+        var leftover = Temp.PathOf("leftover", "device-id");
+        Directory.CreateDirectory(Path.GetDirectoryName(leftover)!);
+        File.WriteAllText(leftover + ".tmp", "");
+        File.SetUnixFileMode(leftover + ".tmp", 
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        _ = new DeviceIdentity(IdPath, Log, Clock).DeviceId;
+        _ = new DeviceIdentity(leftover, Log, Clock).DeviceId;
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(IdPath));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(leftover));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not an id")]
