@@ -70,7 +70,6 @@ public class LeaderboardReadBenchmarks
         _store.Dispose();
         if (_folder is not null)
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             try { Directory.Delete(_folder, recursive: true); }
             catch (IOException) { /* left for the temp cleaner */ }
         }

@@ -89,12 +89,6 @@ public class FrameBenchmark
         return _ctx.commands;
     }
 
-    private sealed class SilentLog : ILog
-    {
-        public void Info(string line) { }
-        public void Warning(string line) { }
-        public void Error(string line) { }
-    }
 
     /// <summary>Keeps a renderer's transform and alpha stacks and counts commands; draws nothing.</summary>
     private sealed class TransformOnlyContext : IDrawContext

@@ -67,18 +67,4 @@ public class ProcessMatchBenchmark
         return _model.matchPayline;
     }
 
-    private sealed class SilentLog : ILog
-    {
-        public void Info(string line)
-        {
-        }
-
-        public void Warning(string line)
-        {
-        }
-
-        public void Error(string line)
-        {
-        }
-    }
 }

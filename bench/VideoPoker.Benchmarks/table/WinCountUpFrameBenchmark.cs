@@ -163,12 +163,6 @@ public class WinCountUpFrameBenchmark
         throw new InvalidOperationException($"Still waiting for {what}; on screen: {string.Join(" | ", _driver.VisibleTexts())}");
     }
 
-    private sealed class SilentLog : ILog
-    {
-        public void Info(string line) { }
-        public void Warning(string line) { }
-        public void Error(string line) { }
-    }
 
     private sealed class NoUrls : IUrlLauncher
     {

@@ -101,7 +101,7 @@ public sealed partial class TitleConfig
         foreach (var (key, value) in file.titleData)
         {
             Require(source, $"titleData.{key}", BackendRules.IsDataKey(key),
-                "the key must be 1 to 64 letters, digits, '_', '-' or '.'");
+                "the key " + BackendRules.DATA_KEY_RULE);
             titleData.Add(key, value.ValueKind == JsonValueKind.String ? value.GetString()! : JsonSerializer.Serialize(value));
         }
         return new TitleConfig(currencies, statistics, titleData);

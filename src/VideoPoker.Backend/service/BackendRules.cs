@@ -16,6 +16,9 @@ public static partial class BackendRules
 
     public static bool IsDataKey(string key) => DataKeyPattern().IsMatch(key);
 
+    /// <summary>The rule <see cref="IsDataKey"/> checks, as error replies state it.</summary>
+    public const string DATA_KEY_RULE = "must be 1 to 64 letters, digits, '_', '-' or '.'";
+
     /// <summary>Printable text with no control characters other than tab and line breaks.</summary>
     public static bool IsDeviceId(string deviceId, int maxLength) =>
         deviceId.Length >= 1 && deviceId.Length <= maxLength && !deviceId.Any(char.IsControl);

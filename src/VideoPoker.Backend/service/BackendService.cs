@@ -18,8 +18,6 @@ public sealed class BackendService(
 
     private readonly BackendLimits _limits = limits ?? new BackendLimits();
 
-    public TitleConfig titleConfig => title;
-
     public BackendLimits backendLimits => _limits;
 
     public async Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel)
@@ -129,7 +127,7 @@ public sealed class BackendService(
         foreach (var (key, value) in data)
         {
             if (!BackendRules.IsDataKey(key))
-                throw Invalid("data", $"the key '{Shorten(key)}' must be 1 to 64 letters, digits, '_', '-' or '.'");
+                throw Invalid("data", $"the key '{Shorten(key)}' {BackendRules.DATA_KEY_RULE}");
             if (value is not null && (value.Length > _limits.dataValueMaxLength || value.Contains('\0')))
                 throw Invalid($"data.{key}",
                     $"must be at most {_limits.dataValueMaxLength} characters with no NUL character");
@@ -225,7 +223,7 @@ public sealed class BackendService(
         if (keys.Count > MAX_KEYS_PER_READ) throw Invalid("keys", $"must hold at most {MAX_KEYS_PER_READ} keys");
         foreach (var key in keys)
             if (!BackendRules.IsDataKey(key))
-                throw Invalid("keys", $"the key '{Shorten(key)}' must be 1 to 64 letters, digits, '_', '-' or '.'");
+                throw Invalid("keys", $"the key '{Shorten(key)}' {BackendRules.DATA_KEY_RULE}");
     }
 
     // Refused input is echoed in messages only in part, so an error reply never grows with the request.

@@ -37,14 +37,8 @@ public sealed class PostgresBackendStore(string connectionString) : SqlBackendSt
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);
 
-    protected override async Task LockSchemaAsync(
-        DbConnection connection, DbTransaction transaction, CancellationToken cancel)
-    {
-        await using var command = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@k)",
-            (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        command.Parameters.AddWithValue("k", SCHEMA_LOCK_KEY);
-        await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
-    }
+    protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
+        ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@k)", cancel, ("k", SCHEMA_LOCK_KEY));
 
     public override void Dispose() => _dataSource.Dispose();
 }

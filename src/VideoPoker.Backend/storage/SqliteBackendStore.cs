@@ -34,10 +34,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         _connectionString = builder.ToString();
-        path = builder.DataSource;
     }
-
-    public string path { get; }
 
     protected override IReadOnlyList<string[]> migrations { get; } =
         [SchemaVersion1("INTEGER PRIMARY KEY AUTOINCREMENT", "INTEGER")];
@@ -55,11 +52,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
     {
         // WAL is a property of the file, set once outside any transaction; the writer starts after it.
         await using (var connection = await OpenAsync(cancel).ConfigureAwait(false))
-        await using (var pragma = connection.CreateCommand())
-        {
-            pragma.CommandText = "PRAGMA journal_mode = WAL";
-            await pragma.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
-        }
+            await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL", cancel).ConfigureAwait(false);
         _writer ??= Task.Run(WriteLoopAsync, CancellationToken.None);
     }
 
@@ -89,11 +82,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
     private async Task WriteBatchesAsync()
     {
         await using var connection = (SqliteConnection)await OpenAsync(CancellationToken.None).ConfigureAwait(false);
-        await using (var pragma = connection.CreateCommand())
-        {
-            pragma.CommandText = "PRAGMA synchronous = FULL";
-            await pragma.ExecuteNonQueryAsync().ConfigureAwait(false);
-        }
+        await ExecuteAsync(connection, null, "PRAGMA synchronous = FULL", CancellationToken.None).ConfigureAwait(false);
         var batch = new List<IPendingWrite>(MAX_BATCH);
         while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
         {

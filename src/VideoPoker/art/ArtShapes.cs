@@ -157,9 +157,6 @@ internal static class ArtShapes
     public static void FillEllipse(IDrawContext ctx, Vector2 c, float rx, float ry, Color color) =>
         ctx.FillPolygon(Ellipse(c, rx, ry), color);
 
-    public static void Fill(IDrawContext ctx, Color color, params ReadOnlySpan<Vector2> points) =>
-        ctx.FillPolygon(points, color);
-
     /// <summary>Text centred on a point; the line box of the font is what gets centred.</summary>
     public static void TextCentered(IDrawContext ctx, string text, Vector2 centre, float size, FontWeight weight, Color color)
     {

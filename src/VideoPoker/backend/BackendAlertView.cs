@@ -16,7 +16,6 @@ public sealed class BackendAlertView : Component
         "You are offline. Your progress is saved on this device.\nTo use this, connect to the internet and restart the game.";
 
     private static readonly Vector2 PANEL_SIZE = new(600, 320);
-    private static readonly Vector2 CENTRE = new(0.5f, 0.5f);
     private const float TITLE_Y = 44;
     private const float MESSAGE_Y = 150;
     private const float OK_Y = 262;
@@ -61,11 +60,10 @@ public sealed class BackendAlertView : Component
         root.AddComponent<KeyBindings>().Bind(Key.Escape, Close).modal = true;
 
         // Catches the pointer so the screen beneath stays untouched while the dialog is up.
-        var blocker = root.CreateChild("Blocker");
-        Fill(blocker, root.size);
+        var blocker = ViewKit.FillParent(root, "Blocker");
         blocker.AddComponent<Image>().color = Color.Transparent;
 
-        mainDlg = Place(root, "mainDlg", root.size / 2, PANEL_SIZE);
+        mainDlg = ViewKit.Centered(root, "mainDlg", root.size / 2, PANEL_SIZE);
         animator.panel = mainDlg;
         var panel = mainDlg.AddComponent<Image>();
         panel.gradient = new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP);
@@ -78,14 +76,13 @@ public sealed class BackendAlertView : Component
         title.color = VPColors.YELLOW;
         title.shadowColor = VPColors.GOLD_DARK;
 
-        var rule = Place(mainDlg, "rule", new Vector2(PANEL_SIZE.X / 2, TITLE_Y + 32), new Vector2(PANEL_SIZE.X - 80, 2));
+        var rule = ViewKit.Centered(mainDlg, "rule", new Vector2(PANEL_SIZE.X / 2, TITLE_Y + 32), new Vector2(PANEL_SIZE.X - 80, 2));
         rule.AddComponent<Image>().gradient = new Gradient(VPColors.GOLD_DARK, VPColors.GOLD_LIGHT, Vertical: false);
 
-        connecting = mainDlg.CreateChild("connecting");
-        Fill(connecting, PANEL_SIZE);
+        connecting = ViewKit.FillParent(mainDlg, "connecting");
         for (var i = 0; i < 3; i++)
         {
-            var dot = Place(connecting, "dot" + i, new Vector2(PANEL_SIZE.X / 2 + (i - 1) * DOT_SPACING, MESSAGE_Y - 44),
+            var dot = ViewKit.Centered(connecting, "dot" + i, new Vector2(PANEL_SIZE.X / 2 + (i - 1) * DOT_SPACING, MESSAGE_Y - 44),
                 new Vector2(14, 14));
             var image = dot.AddComponent<Image>();
             image.color = VPColors.BLUE_LIGHT;
@@ -94,9 +91,8 @@ public sealed class BackendAlertView : Component
         }
         Message(connecting, CONNECTING_TEXT, MESSAGE_Y + 12);
 
-        offline = mainDlg.CreateChild("offline");
-        Fill(offline, PANEL_SIZE);
-        var badge = Place(offline, "badge", new Vector2(PANEL_SIZE.X / 2, MESSAGE_Y - 44), new Vector2(40, 40));
+        offline = ViewKit.FillParent(mainDlg, "offline");
+        var badge = ViewKit.Centered(offline, "badge", new Vector2(PANEL_SIZE.X / 2, MESSAGE_Y - 44), new Vector2(40, 40));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.color = VPColors.ORANGE;
         badgeImage.cornerRadius = 20;
@@ -126,7 +122,7 @@ public sealed class BackendAlertView : Component
 
     private static Button MakeButton(SceneObject parent, string name, Vector2 centre, Vector2 size, float radius, string caption)
     {
-        var obj = Place(parent, name, centre, size);
+        var obj = ViewKit.Centered(parent, name, centre, size);
         var face = obj.AddComponent<Image>();
         face.gradient = new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD);
         face.cornerRadius = radius;
@@ -148,26 +144,9 @@ public sealed class BackendAlertView : Component
 
     private static Label Text(SceneObject parent, string name, string text, Vector2 centre, Vector2 size, float fontSize)
     {
-        var label = Place(parent, name, centre, size).AddComponent<Label>();
+        var label = ViewKit.Centered(parent, name, centre, size).AddComponent<Label>();
         label.text = text;
         label.fontSize = fontSize;
         return label;
-    }
-
-    /// <summary>A new child of <paramref name="size"/> centred on <paramref name="centre"/>; it scales about its centre.</summary>
-    private static SceneObject Place(SceneObject parent, string name, Vector2 centre, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        obj.pivot = CENTRE;
-        obj.size = size;
-        obj.position = centre;
-        return obj;
-    }
-
-    private static void Fill(SceneObject obj, Vector2 size)
-    {
-        obj.pivot = Vector2.Zero;
-        obj.position = Vector2.Zero;
-        obj.size = size;
     }
 }

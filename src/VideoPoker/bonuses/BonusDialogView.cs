@@ -12,7 +12,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public abstract class BonusDialogView : Component
 {
-    public const float FRAME_SECONDS = 0.5f;
+    public const float FRAME_SECONDS = DialogAnimator.OPEN_SECONDS;
     public const float STEP_PAUSE = 0.3f;
     public const float POP_SECONDS = 0.3f;
     public const float BLINK_AT = 2f;

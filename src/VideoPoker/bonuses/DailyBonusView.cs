@@ -44,7 +44,6 @@ public sealed class DailyBonusView : BonusDialogView
     ];
 
     private readonly SceneObject[] _markers = new SceneObject[MARKER_COUNT];
-    private Sequence _countUp;
     private VDDailyBonus? _data;
 
     /// <summary>The six day markers, indexed as <see cref="MarkerOf"/> numbers them.</summary>
@@ -83,9 +82,8 @@ public sealed class DailyBonusView : BonusDialogView
         foreach (var (marker, label, art, artSize) in TILES)
         {
             var tile = ViewKit.Centered(content, "Day" + marker, x, CALENDAR_Y, TILE_W, TILE_H);
-            var body = ViewKit.Decor(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14);
-            body.borderColor = VPColors.GOLD.Fade(0.7f);
-            body.borderWidth = 2;
+            ViewKit.Trimmed(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14, VPColors.GOLD.Fade(0.7f), 2,
+                blocksPointer: false);
             // Over the tile's body, under its lettering and coins, so a lit day glows without clouding them.
             _markers[marker] = Marker(tile);
             DialogParts.Text(tile, "Label", label, TILE_W / 2, 20, TILE_W - 12, 24, 18, VPColors.WHITE);
@@ -96,9 +94,7 @@ public sealed class DailyBonusView : BonusDialogView
         dayLabel.bold = false;
 
         cash = ViewKit.Centered(content, "Cash", WIDTH / 2, CASH_Y, 440, 104);
-        var plaque = ViewKit.Decor(cash, new Gradient(new Color(6, 14, 44), new Color(24, 44, 110)), 22);
-        plaque.borderColor = VPColors.GOLD;
-        plaque.borderWidth = 3;
+        ViewKit.Trimmed(cash, new Gradient(new Color(6, 14, 44), new Color(24, 44, 110)), 22, VPColors.GOLD, 3, blocksPointer: false);
         DialogParts.Picture(cash, "CoinLeft", CoinArt.Coin(), 50, 52, 64, 64);
         DialogParts.Picture(cash, "CoinRight", CoinArt.Coin(), 390, 52, 64, 64);
         cashLabel = DialogParts.GoldText(cash, "Amount", "", 220, 54, 300, 90, 70);
@@ -112,10 +108,8 @@ public sealed class DailyBonusView : BonusDialogView
     private static SceneObject Marker(SceneObject tile)
     {
         var marker = ViewKit.FillParent(tile, "Marker");
-        var glow = ViewKit.Decor(ViewKit.Centered(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
-            new Gradient(new Color(226, 150, 30), new Color(120, 52, 6)), 20);
-        glow.borderColor = VPColors.GOLD_LIGHT;
-        glow.borderWidth = 4;
+        ViewKit.Trimmed(ViewKit.Centered(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
+            new Gradient(new Color(226, 150, 30), new Color(120, 52, 6)), 20, VPColors.GOLD_LIGHT, 4, blocksPointer: false);
         var tag = ViewKit.Centered(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);
         ViewKit.Decor(tag, new Gradient(VPColors.GOLD_LIGHT, VPColors.ORANGE), 14);
         ViewKit.Text(tag, "TODAY", 17, new Color(70, 30, 0));
@@ -150,7 +144,7 @@ public sealed class DailyBonusView : BonusDialogView
         var bonus = data.bonus;
         sequence.AppendInterval(STEP_PAUSE)
             .Append(marker.FadeTo(1f, MARKER_FADE_SECONDS))
-            .AppendCallback(() => _countUp = CountUp(bonus))
+            .AppendCallback(() => Run(CountUp(bonus)))
             .Append(cash.ScaleTo(1f, POP_SECONDS).SetEase(Ease.OutBack));
         AppendBubble(sequence, shown);
         AppendActionButton(sequence);
@@ -166,12 +160,6 @@ public sealed class DailyBonusView : BonusDialogView
             count.InsertCallback((k - 1) * COUNT_STEP_SECONDS, () => cashLabel.text = CountText(amount));
         }
         return count;
-    }
-
-    protected override void StopAnimations()
-    {
-        base.StopAnimations();
-        _countUp.Kill();
     }
 
     protected override IEnumerator Sounds()

@@ -29,18 +29,16 @@ internal static class DialogParts
     {
         ViewKit.Decor(obj, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD_DARK), radius);
         var inner = ViewKit.Inset(obj, "Body", 9);
-        var body = ViewKit.Decor(inner, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), radius - 7);
-        body.borderColor = VPColors.GOLD_LIGHT.Fade(0.6f);
-        body.borderWidth = 2;
+        ViewKit.Trimmed(inner, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), radius - 7,
+            VPColors.GOLD_LIGHT.Fade(0.6f), 2, blocksPointer: false);
     }
 
     /// <summary>A gold ribbon with dark lettering, for a dialog's title over its top edge.</summary>
     public static SceneObject Ribbon(SceneObject parent, string text, float cx, float cy, float w, float h)
     {
         var ribbon = ViewKit.Centered(parent, "Title", cx, cy, w, h);
-        var image = ViewKit.Decor(ribbon, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD), h / 2);
-        image.borderColor = VPColors.GOLD_DARK;
-        image.borderWidth = 3;
+        ViewKit.Trimmed(ribbon, new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD), h / 2, VPColors.GOLD_DARK, 3,
+            blocksPointer: false);
         var label = ViewKit.Text(ViewKit.Inset(ribbon, "Text", 6), text, h * 0.56f, new Color(70, 34, 0));
         label.shadowColor = VPColors.WHITE.Fade(0.5f);
         label.shadowOffset = new Vector2(0, 1.5f);
@@ -54,9 +52,8 @@ internal static class DialogParts
         var rim = obj.AddComponent<Image>();
         rim.gradient = new Gradient(VPColors.GOLD_LIGHT, VPColors.GOLD_DARK);
         rim.cornerRadius = h / 2;
-        var face = ViewKit.Decor(ViewKit.Inset(obj, "Face", 4), new Gradient(new Color(96, 214, 92), new Color(20, 128, 44)), h / 2 - 4);
-        face.borderColor = VPColors.WHITE.Fade(0.35f);
-        face.borderWidth = 1.5f;
+        ViewKit.Trimmed(ViewKit.Inset(obj, "Face", 4), new Gradient(new Color(96, 214, 92), new Color(20, 128, 44)), h / 2 - 4,
+            VPColors.WHITE.Fade(0.35f), 1.5f, blocksPointer: false);
         var label = ViewKit.Text(ViewKit.Inset(obj, "Label", 8), text, h * 0.48f, VPColors.WHITE);
         label.shadowColor = new Color(0, 60, 10, 200);
         label.shadowOffset = new Vector2(0, 2);

@@ -16,9 +16,6 @@ public sealed class CasinoBackdrop : Component
     private readonly CasinoBackdropPicture _picture = new();
     private float _time;
 
-    /// <summary>Seconds of light animation so far.</summary>
-    public float time => _time;
-
     protected override void Update(float dt) => _time += dt;
 
     protected override void Draw(IDrawContext ctx, RectF rect)

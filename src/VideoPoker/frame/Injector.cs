@@ -16,7 +16,11 @@ public sealed class Injector
         public object? instance = instance;
     }
 
-    private readonly record struct Request(Type key, string? neededBy);
+    // Who asked, kept as the owner and its property: the "Owner.property" text is only needed for an error.
+    private readonly record struct Request(Type key, Type? owner = null, PropertyInfo? property = null)
+    {
+        public string? neededBy => owner is null ? null : $"{owner.Name}.{property!.Name}";
+    }
 
     private readonly Dictionary<Type, Binding> _bindings = new();
     private readonly Dictionary<Type, PropertyInfo[]> _injectables = new();
@@ -51,7 +55,7 @@ public sealed class Injector
 
     public T Get<T>() where T : class => (T)Get(typeof(T));
 
-    public object Get(Type key) => Resolve(new Request(key, null));
+    public object Get(Type key) => Resolve(new Request(key));
 
     /// <summary>
     /// Fills the <see cref="InjectAttribute"/> properties of an object made outside the bindings (a controller,
@@ -101,7 +105,7 @@ public sealed class Injector
         {
             var value = payloadType is not null && property.PropertyType.IsAssignableFrom(payloadType)
                 ? payload
-                : Resolve(new Request(property.PropertyType, $"{target.GetType().Name}.{property.Name}"));
+                : Resolve(new Request(property.PropertyType, target.GetType(), property));
             property.SetValue(target, value);
         }
     }
