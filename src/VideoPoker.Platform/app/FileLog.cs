@@ -26,7 +26,7 @@ public sealed class FileLog : ILog, IDisposable
             var stream = new FileStream(LogPath, FileMode.Create, FileAccess.Write, FileShare.Read);
             _file = new StreamWriter(stream) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileSafety.IsDiskError(e))
         {
             openFailure = $"The log file {LogPath} cannot be written ({e.Message}); logging to the console only.";
         }

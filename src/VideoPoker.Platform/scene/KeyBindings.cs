@@ -9,7 +9,6 @@ namespace brinmoor.videopoker.platform;
 public sealed class KeyBindings : Component
 {
     private readonly List<(Key key, KeyModifiers modifiers, Action action)> _bindings = [];
-    private readonly List<Button> _buttons = [];
 
     /// <summary>Keys this set does not handle stop here instead of reaching the screens beneath.</summary>
     public bool modal { get; set; }
@@ -43,26 +42,22 @@ public sealed class KeyBindings : Component
             b.action();
             return true;
         }
-        _buttons.Clear();
-        CollectButtons(gameObject, key, modifiers);
-        foreach (var button in _buttons)
-        {
-            if (!InputRouter.IsInteractable(button)) continue;
-            button.InvokeClick();
-            _buttons.Clear();
-            return true;
-        }
-        _buttons.Clear();
-        return false;
+        // The click runs after the walk, so whatever it changes in the tree cannot disturb the search.
+        var button = FindShortcut(gameObject, key, modifiers);
+        if (button == null) return false;
+        button.InvokeClick();
+        return true;
     }
 
-    private void CollectButtons(SceneObject o, Key key, KeyModifiers modifiers)
+    /// <summary>The topmost interactable button under <paramref name="o"/> with the shortcut, like the pointer's order.</summary>
+    private Button? FindShortcut(SceneObject o, Key key, KeyModifiers modifiers)
     {
-        if (!o.activeInHierarchy) return;
-        if (o != gameObject && o.GetComponent<KeyBindings>() is { enabled: true }) return; // nearer bindings own that subtree
+        if (!o.activeInHierarchy) return null;
+        if (o != gameObject && o.GetComponent<KeyBindings>() is { enabled: true }) return null; // nearer bindings own that subtree
         var b = o.GetComponent<Button>();
-        if (b != null && b.shortcut == key && b.shortcutModifiers == modifiers) _buttons.Add(b);
-        // Topmost first, like the pointer.
-        for (var i = o.childCount - 1; i >= 0; i--) CollectButtons(o.GetChild(i), key, modifiers);
+        if (b != null && b.shortcut == key && b.shortcutModifiers == modifiers && InputRouter.IsInteractable(b)) return b;
+        for (var i = o.childCount - 1; i >= 0; i--)
+            if (FindShortcut(o.GetChild(i), key, modifiers) is { } found) return found;
+        return null;
     }
 }

@@ -47,7 +47,7 @@ internal static class FileSafety
             File.Delete(path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsDiskError(e))
         {
             return false;
         }

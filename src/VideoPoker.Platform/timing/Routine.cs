@@ -75,8 +75,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                _log.Error($"Routine on '{owner.name}' failed: {e}");
-                Stop();
+                Fail(e);
                 return;
             }
             if (!isRunning) return; // stopped from inside its own step
@@ -123,9 +122,15 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            _log.Error($"Routine on '{owner.name}' failed: {e}");
-            Stop();
+            Fail(e);
             return false;
         }
+    }
+
+    /// <summary>A routine whose step throws is logged and ends; the frame carries on.</summary>
+    private void Fail(Exception e)
+    {
+        _log.Error($"Routine on '{owner.name}' failed: {e}");
+        Stop();
     }
 }

@@ -84,7 +84,7 @@ public static class TweenExtensions
         return TweenEngine.Of(obj).Create(obj, TweenKind.Alpha, target, new Vector4(alpha, 0, 0, 0), duration);
     }
 
-    private static CanvasGroup Group(SceneObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
+    private static CanvasGroup Group(SceneObject obj) => obj.canvasGroup ?? obj.AddComponent<CanvasGroup>();
 
     // ---- colour ----
 
