@@ -47,13 +47,11 @@ public sealed class LobbyMed : Mediator<LobbyView>
 
     public void OnUpdatePlayerName(string name) => view.SetPlayerName(name);
 
-    // The game at 1-based position p opens at level p - freeGames + 1, the same rule the lobby's locks follow.
     private void BuildGames()
     {
         var order = configModel.gameOrder;
-        var freeGames = configModel.levels.freeGames;
         var games = order.Select(id => configModel.paytables.paytables[id]).ToList();
-        var unlockLevels = order.Select((_, i) => Math.Max(1, i + 1 - freeGames + 1)).ToList();
+        var unlockLevels = order.Select((_, i) => configModel.levels.UnlockLevel(i + 1)).ToList();
         view.SetGames(games, unlockLevels);
     }
 

@@ -51,12 +51,10 @@ public sealed class LobbyRenderTool : ILobbyRenderTool
     private static int? ParseAvatar(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
 
-    // The game at 1-based position p opens once the level reaches p - freeGames + 1; the list is never capped.
     private void RefreshLocks()
     {
-        var openCount = configModel.levels.freeGames + playerModel.level - 1;
         var order = configModel.gameOrder;
         for (var i = 0; i < order.Length; i++)
-            toggleLockSignal.Dispatch(i + 1 > openCount, order[i]);
+            toggleLockSignal.Dispatch(configModel.levels.IsLocked(i + 1, playerModel.level), order[i]);
     }
 }

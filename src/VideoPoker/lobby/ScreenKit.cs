@@ -14,7 +14,6 @@ internal static class ScreenKit
     public static readonly Gradient NAVY_PANEL = new(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP);
     public static readonly Gradient GOLD_FACE = new(VPColors.GOLD_LIGHT, VPColors.GOLD);
     public static readonly Gradient BLUE_FACE = new(VPColors.BLUE_LIGHT, VPColors.BLUE);
-    public static readonly Color SHADE = new(0, 0, 0, 150);
 
     /// <summary>A rounded navy panel with a gold trim.</summary>
     public static Image Panel(SceneObject parent, string name, RectF rect, float radius = PANEL_RADIUS) =>

@@ -19,6 +19,13 @@ public sealed class LevelsSO : IAuthoredData
     [JsonRequired] public int maxLevelToUnlockGames;
     [JsonRequired] public int freeGames;
 
+    // The lobby's games by their 1-based position in its order: freeGames are open at level 1 and each further
+    // level opens the next one, without a cap.
+    public bool IsLocked(int position, int level) => position > freeGames + level - 1;
+
+    /// <summary>The level at which the game at <paramref name="position"/> opens.</summary>
+    public int UnlockLevel(int position) => Math.Max(1, position - freeGames + 1);
+
     public IEnumerable<string> Validate()
     {
         if (maxLevel < 2)

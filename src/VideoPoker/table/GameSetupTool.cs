@@ -71,7 +71,7 @@ public sealed class GameSetupTool : IGameSetupTool
         render.DisplayLobbyBtn(false);
     }
 
-    public int GetCredits() => Credits(playerModel.cash, configModel.denonimations[playerModel.denomIndex]);
+    public int GetCredits() => Credits(playerModel.cash, GameTable.Denom(configModel, playerModel));
 
     public int GetTournamentCredits() =>
         Credits(gameModel.tournamentRoundCash, configModel.tournamentSettings.roundDenom);

@@ -32,7 +32,8 @@ public sealed class GameView : Component
     private static readonly RectF DOUBLE_UP_BTN_RECT = new(662, BUTTON_TOP, 200, BUTTON_H);
     private static readonly RectF DEAL_BTN_RECT = new(940, BUTTON_TOP, 300, BUTTON_H);
     private const int SLOTS = 5;
-    private const int SPEEDS = 3;
+    private static readonly int[] ALL_SLOTS = [0, 1, 2, 3, 4];
+    private const int SPEEDS = GameSetupTool.SPEED_COUNT;
     private static readonly float[] SPEED_DELAYS = [0.16f, 0.08f, 0.04f];
 
     // ---- working fields ----
@@ -469,19 +470,7 @@ public sealed class GameView : Component
         }
         for (var slot = 0; slot < SLOTS; slot++)
             PutBack(slot);
-        _cardRoutine = gameObject.StartRoutine(DealCards((Card[])cards.Clone()));
-    }
-
-    private IEnumerator DealCards(Card[] cards)
-    {
-        for (var slot = 0; slot < SLOTS; slot++)
-        {
-            yield return new WaitForSeconds(renderCardDelay);
-            audio?.Play("click");
-            ShowCard(slot, cards[slot], flip: true);
-        }
-        yield return NextFrame();
-        dealAnimComplete?.Invoke();
+        _cardRoutine = gameObject.StartRoutine(RevealCards(cards, ALL_SLOTS, () => dealAnimComplete?.Invoke()));
     }
 
     public void RenderDrawCards(Card[] cards, bool[] held)
@@ -495,19 +484,23 @@ public sealed class GameView : Component
             PutBack(slot);
             redraw.Add(slot);
         }
-        _cardRoutine = gameObject.StartRoutine(DrawCards((Card[])cards.Clone(), redraw));
+        _cardRoutine = gameObject.StartRoutine(RevealCards(cards, redraw, () => drawAnimComplete?.Invoke()));
     }
 
-    private IEnumerator DrawCards(Card[] cards, List<int> redraw)
+    /// <summary>
+    /// Turns the cards of <paramref name="slots"/> over one by one with a click, then reports the end one frame
+    /// after the last: the deal animation over every slot, the draw over the unheld ones.
+    /// </summary>
+    private IEnumerator RevealCards(Card[] cards, IReadOnlyList<int> slots, Action done)
     {
-        foreach (var slot in redraw)
+        foreach (var slot in slots)
         {
             yield return new WaitForSeconds(renderCardDelay);
             audio?.Play("click");
             ShowCard(slot, cards[slot], flip: true);
         }
         yield return NextFrame();
-        drawAnimComplete?.Invoke();
+        done();
     }
 
     // A routine started by a tap runs again in the same frame's routine phase; the end is reported in the next.
@@ -627,10 +620,11 @@ public sealed class GameView : Component
 
     private void ShowBet(int bet)
     {
-        var text = bet.ToString(CultureInfo.InvariantCulture);
-        betLbl.text = "BET " + text;
-        playAgainLbl.text = "PLAY " + text + " CREDITS";
+        betLbl.text = "BET " + bet.ToString(CultureInfo.InvariantCulture);
+        playAgainLbl.text = PlayAgainText(bet);
     }
+
+    private static string PlayAgainText(int bet) => "PLAY " + bet.ToString(CultureInfo.InvariantCulture) + " CREDITS";
 
     public void AnimateMaxBetBar()
     {
@@ -683,7 +677,7 @@ public sealed class GameView : Component
 
     public void DisplayPlayAgainOverlay(bool display, int bet)
     {
-        if (!isTournamentGame) playAgainLbl.text = "PLAY " + bet.ToString(CultureInfo.InvariantCulture) + " CREDITS";
+        if (!isTournamentGame) playAgainLbl.text = PlayAgainText(bet);
         playAgainOverlay.SetActive(display && !isTournamentGame);
         playAgainOverlayTournament.SetActive(display && isTournamentGame);
     }

@@ -12,15 +12,13 @@ internal sealed class TableButton
 
     public readonly SceneObject obj;
     public readonly Button button;
-    public readonly Image face;
     public readonly Label caption;
     public readonly SceneObject disabledLook;
 
-    private TableButton(SceneObject obj, Button button, Image face, Label caption, SceneObject disabledLook)
+    private TableButton(SceneObject obj, Button button, Label caption, SceneObject disabledLook)
     {
         this.obj = obj;
         this.button = button;
-        this.face = face;
         this.caption = caption;
         this.disabledLook = disabledLook;
     }
@@ -52,7 +50,7 @@ internal sealed class TableButton
         var cover = ViewKit.PlaceCorner(obj, "DisabledLook", new RectF(0, 0, rect.Width, rect.Height));
         ViewKit.Decor(cover, TableLook.DISABLED_COVER, RADIUS);
         cover.SetActive(false);
-        return new TableButton(obj, button, face, caption, cover);
+        return new TableButton(obj, button, caption, cover);
     }
 
     /// <summary>A small corner label naming the key that presses the button, under the disabled look.</summary>
