@@ -11,8 +11,6 @@ public sealed class PcmBuffer
 
     public float[] Samples { get; private set; }
 
-    public double Seconds => Samples.Length / (double)SampleRate;
-
     /// <summary>Partials of a voice: frequency multiple and relative amplitude.</summary>
     public static readonly (double Multiple, double Amplitude)[] Sine = [(1, 1)];
     public static readonly (double Multiple, double Amplitude)[] Bell = [(1, 1), (2, 0.45), (2.76, 0.3), (5.4, 0.12), (8.93, 0.05)];

@@ -229,6 +229,13 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         var count = 1 + (rings + 1) * segments;
         var b = _batch.Begin(null, count, segments * 3 * (1 + 2 * rings));
         _batch.Vertex(c.X, c.Y, cInner);
+        // Each segment's direction once, in window space: every ring is the same spokes scaled (the matrix is affine).
+        Span<Vector2> spoke = stackalloc Vector2[segments];
+        for (var s = 0; s < segments; s++)
+        {
+            var a = s * MathF.Tau / segments;
+            spoke[s] = Vector2.TransformNormal(radius * new Vector2(MathF.Cos(a), MathF.Sin(a)), _matrix);
+        }
         for (var ring = 1; ring <= rings + 1; ring++)
         {
             var fringe = ring == rings + 1;
@@ -238,8 +245,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
             var color = fringe ? XnaColor.Transparent : XnaColor.Lerp(cInner, cOuter, eased);
             for (var s = 0; s < segments; s++)
             {
-                var a = s * MathF.Tau / segments;
-                var p = Vector2.Transform(center + radius * t * new Vector2(MathF.Cos(a), MathF.Sin(a)), _matrix);
+                var p = c + t * spoke[s];
                 if (fringe)
                 {
                     var dir = p - c;

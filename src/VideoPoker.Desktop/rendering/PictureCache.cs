@@ -19,8 +19,6 @@ public sealed class PictureCache : IDisposable
 
     public PictureCache(GraphicsDevice device) => _device = device;
 
-    public int Count => _entries.Count;
-
     internal Texture2D Get(IPicture picture, float pixelsPerUnit, GpuDrawContext renderer)
     {
         if (_entries.TryGetValue(picture.Key, out var entry) && entry.Scale >= Math.Min(pixelsPerUnit, MaximumScale) - 0.01f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
 
@@ -6,10 +7,10 @@ namespace brinmoor.videopoker.desktop;
 /// How the logical canvas sits in a window: scaled uniformly to fit and centred, with bars on the two sides
 /// that are left over.
 /// </summary>
-public readonly record struct CanvasFit(float Scale, Vector2 Offset, int CanvasWidth, int CanvasHeight)
+public readonly record struct CanvasFit(float Scale, Vector2 Offset)
 {
-    public const int LogicalWidth = 1280;
-    public const int LogicalHeight = 720;
+    public const int LogicalWidth = (int)Stage.CANVAS_WIDTH;
+    public const int LogicalHeight = (int)Stage.CANVAS_HEIGHT;
 
     public static CanvasFit For(int windowWidth, int windowHeight)
     {
@@ -18,7 +19,7 @@ public readonly record struct CanvasFit(float Scale, Vector2 Offset, int CanvasW
         var h = LogicalHeight * scale;
         // Whole-pixel offsets keep the canvas grid on the pixel grid, so one-unit lines stay sharp at scale 1.
         var offset = new Vector2(MathF.Floor((windowWidth - w) / 2), MathF.Floor((windowHeight - h) / 2));
-        return new CanvasFit(scale, offset, LogicalWidth, LogicalHeight);
+        return new CanvasFit(scale, offset);
     }
 
     public Matrix3x2 CanvasToWindow => Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(Offset);

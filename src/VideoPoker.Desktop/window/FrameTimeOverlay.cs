@@ -31,7 +31,6 @@ public sealed class FrameTimeOverlay
     private int _next;
     private int _count;
 
-    private double _intervalSeconds;
     private double _intervalFrameMs;
     private double _intervalUpdateMs;
     private double _intervalDrawMs;
@@ -54,17 +53,16 @@ public sealed class FrameTimeOverlay
         _next = (_next + 1) % HISTORY;
         _count = Math.Min(_count + 1, HISTORY);
         _drawCalls = drawCalls;
-        _intervalSeconds += frameMs / 1000;
         _intervalFrameMs += frameMs;
         _intervalUpdateMs += updateMs;
         _intervalDrawMs += drawMs;
         _intervalWorstWorkMs = Math.Max(_intervalWorstWorkMs, updateMs + drawMs);
         _intervalFrames++;
-        if (_intervalSeconds < REFRESH_SECONDS)
+        if (_intervalFrameMs < REFRESH_SECONDS * 1000)
             return;
         if (Visible)
             RebuildText();
-        _intervalSeconds = _intervalFrameMs = _intervalUpdateMs = _intervalDrawMs = _intervalWorstWorkMs = 0;
+        _intervalFrameMs = _intervalUpdateMs = _intervalDrawMs = _intervalWorstWorkMs = 0;
         _intervalFrames = 0;
     }
 

@@ -164,9 +164,9 @@ public sealed class ScriptedSession
         }
         var cashBefore = player.cash;
         yield return Await(() => dialog.actionButton.interactable, "The daily bonus collect button never appeared.");
-        yield return Tap(dialog.actionButton.gameObject);
+        _driver.Click(dialog.actionButton.gameObject);
         yield return Await(() => cashAnim.continueBtn.interactable && cashAnim.panel.activeSelf, "The cash reward animation never offered continue.");
-        yield return Tap(cashAnim.continueBtn.gameObject);
+        _driver.Click(cashAnim.continueBtn.gameObject);
         yield return Await(() => !cashAnim.panel.activeSelf && !dialog.gameObject.activeSelf, "The cash reward animation did not go away after continue.");
         if (Failure == null && !(player.cash > cashBefore))
             Failure = $"Collecting the daily bonus left the cash at {player.cash}.";
@@ -190,16 +190,4 @@ public sealed class ScriptedSession
         }
     }
 
-    /// <summary>Presses and releases the pointer on the object's centre, a frame each, as a player's tap.</summary>
-    private IEnumerator Tap(SceneObject target)
-    {
-        if (Failure != null)
-            yield break;
-        var centre = target.LocalToCanvas(target.localRect.Center);
-        _scene.Stage.PointerMove(centre);
-        _scene.Stage.PointerDown(centre);
-        yield return null;
-        _scene.Stage.PointerUp(centre);
-        yield return null;
-    }
 }
