@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Data.Common;
 using brinmoor.videopoker.backend;
 using Microsoft.Data.Sqlite;
@@ -26,8 +27,8 @@ public static class LeaderboardSeeder
             "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @v, @a, @val)", "s", "v", "a", "val");
         for (var i = 0; i < players; i++)
         {
-            Set(player, $"S{run}{i:D9}", $"seed-{run}-{i}", $"#Seed {i}", ((i % 20) + 1).ToString(), now);
-            var id = Convert.ToInt64(await player.ExecuteScalarAsync());
+            Set(player, $"S{run}{i:D9}", $"seed-{run}-{i}", $"#Seed {i}", ((i % 20) + 1).ToString(CultureInfo.InvariantCulture), now);
+            var id = Convert.ToInt64(await player.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
             Set(value, statistic, version, id, random.Next(0, 1_000_000));
             await value.ExecuteNonQueryAsync();
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using brinmoor.videopoker.platform;
 
@@ -53,14 +54,14 @@ public sealed class SimulatedPlayer(IBackendTransport transport, int seed)
         else if (difference < 0) await transport.SubtractCurrencyAsync(ticket, "CH", -difference, cancel);
         await transport.UpdatePlayerDataAsync(ticket, new Dictionary<string, string?>
         {
-            ["WINNINGS"] = _winnings.ToString(),
+            ["WINNINGS"] = _winnings.ToString(CultureInfo.InvariantCulture),
             ["PURCHASE_INFO_3"] = "{\"purchaseCount\":0,\"totalSpent\":0,\"lastPurchaseEpoch\":0}",
             ["BONUS_DAY"] = "3",
             ["BONUS_CLAIMED_DAY"] = "3",
             ["PLAY_DAY_OF_YEAR"] = "170",
             ["JOIN_DAY_OF_YEAR"] = "160",
-            ["HANDS"] = _hands.ToString(),
-            ["TOTAL_BET"] = (_hands * 5f).ToString(),
+            ["HANDS"] = _hands.ToString(CultureInfo.InvariantCulture),
+            ["TOTAL_BET"] = (_hands * 5f).ToString(CultureInfo.InvariantCulture),
             ["LEVEL"] = "7",
         }, cancel);
         await transport.UpdateStatisticsAsync(ticket,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
@@ -87,7 +88,7 @@ public class StartupBenchmark
         }
     }
 
-    private static string ExitCodeOf(Process process) => process.WaitForExit(5000) ? process.ExitCode.ToString() : "no exit code yet";
+    private static string ExitCodeOf(Process process) => process.WaitForExit(5000) ? process.ExitCode.ToString(CultureInfo.InvariantCulture) : "no exit code yet";
 
     /// <summary>The Release build of the game beside the solution this benchmark was built from.</summary>
     private static string GameExecutable()

@@ -128,7 +128,7 @@ public class WinCountUpFrameBenchmark
     }
 
     /// <summary>A player who has collected today's daily bonus, so no dialog covers the table, with cash to play.</summary>
-    private static Dictionary<string, SaveValue> ReturningPlayer(IClock clock)
+    private static Dictionary<string, SaveValue> ReturningPlayer(ManualClock clock)
     {
         var today = clock.LocalNow.DayOfYear;
         return new Dictionary<string, SaveValue>

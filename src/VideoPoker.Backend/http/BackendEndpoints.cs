@@ -13,7 +13,7 @@ namespace brinmoor.videopoker.backend;
 /// against its player's rate) before its body is read; every refusal is an <see cref="ErrorReply"/> with the
 /// status of its <see cref="BackendException"/>.
 /// </summary>
-public static class BackendEndpoints
+public static partial class BackendEndpoints
 {
     /// <summary>The request log and the error replies; add before the routes.</summary>
     public static void UseBackendPipeline(this IApplicationBuilder app, ILogger log, bool logRequests)
@@ -38,7 +38,7 @@ public static class BackendEndpoints
             }
             catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
             {
-                log.LogError(e, "Request {Method} {Path} failed", context.Request.Method, context.Request.Path);
+                LogRequestFailed(log, e, context.Request.Method, context.Request.Path);
                 await WriteErrorAsync(context, new BackendException(BackendErrorCodes.INTERNAL,
                     "The server failed on this request.", StatusCodes.Status500InternalServerError)).ConfigureAwait(false);
             }
@@ -47,9 +47,10 @@ public static class BackendEndpoints
                 // Method, path, status and time only: the ticket travels in a header and never reaches the log.
                 // The path stays percent-encoded, so an encoded line break cannot start a forged log line.
                 if (logRequests)
-                    log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method,
-                        context.Request.Path.ToUriComponent(), context.Response.StatusCode,
-                        Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                {
+                    var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    LogRequest(log, context.Request.Method, context.Request.Path, context.Response.StatusCode, milliseconds);
+                }
             }
         });
     }
@@ -223,7 +224,7 @@ public static class BackendEndpoints
                 throw new BackendException(BackendErrorCodes.UNKNOWN_FIELD, $"Unknown query parameter '{key}'.");
     }
 
-    private static IReadOnlyList<string>? Keys(HttpContext context)
+    private static string[]? Keys(HttpContext context)
     {
         CheckQuery(context, "keys");
         var values = context.Request.Query["keys"];
@@ -259,4 +260,10 @@ public static class BackendEndpoints
         return context.Response.WriteAsJsonAsync(new ErrorReply(new ErrorBody(error.code, error.Message, details)),
             BackendJson.options, context.RequestAborted);
     }
+
+    [LoggerMessage(Level = Microsoft.Extensions.Logging.LogLevel.Error, Message = "Request {Method} {Path} failed")]
+    private static partial void LogRequestFailed(ILogger log, Exception error, string method, PathString path);
+
+    [LoggerMessage(Level = Microsoft.Extensions.Logging.LogLevel.Information, Message = "{Method} {Path} {Status} {Milliseconds:0.0} ms")]
+    private static partial void LogRequest(ILogger log, string method, PathString path, int status, double milliseconds);
 }

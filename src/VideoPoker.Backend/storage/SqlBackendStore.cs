@@ -1,5 +1,6 @@
 using System.Data;
 using System.Data.Common;
+using System.Globalization;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend;
@@ -58,7 +59,7 @@ public abstract class SqlBackendStore : IBackendStore
                 "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancel).ConfigureAwait(false);
             var current = await ScalarAsync(connection, transaction,
                 "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancel).ConfigureAwait(false);
-            var version = Convert.ToInt32(current);
+            var version = Convert.ToInt32(current, CultureInfo.InvariantCulture);
             if (version > migrations.Count)
                 throw new InvalidOperationException(
                     $"The database has schema version {version}; this server knows versions up to {migrations.Count}.");
@@ -84,7 +85,7 @@ public abstract class SqlBackendStore : IBackendStore
                 ("pid", newPlayerId), ("device", deviceHash), ("now", now)).ConfigureAwait(false);
             if (inserted is not null)
             {
-                var id = Convert.ToInt64(inserted);
+                var id = Convert.ToInt64(inserted, CultureInfo.InvariantCulture);
                 foreach (var currency in currencies)
                     await ExecuteAsync(connection, transaction,
                         "INSERT INTO balances (account, code, amount) VALUES (@a, @code, @amount)", cancel,
@@ -126,7 +127,7 @@ public abstract class SqlBackendStore : IBackendStore
         var account = await ScalarAsync(connection, null,
             "SELECT account FROM sessions WHERE ticket_hash = @h AND expires_at > @now", cancel,
             ("h", ticketHash), ("now", now)).ConfigureAwait(false);
-        return account is null ? null : Convert.ToInt64(account);
+        return account is null ? null : Convert.ToInt64(account, CultureInfo.InvariantCulture);
     }
 
     public Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel) =>
@@ -206,8 +207,9 @@ public abstract class SqlBackendStore : IBackendStore
                         ("a", account), ("k", key), ("v", value)).ConfigureAwait(false);
             }
             var count = Convert.ToInt64(await ScalarAsync(connection, transaction,
-                "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false));
-            if (count > maxKeys) throw new RollbackSignal();
+                "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false),
+                CultureInfo.InvariantCulture);
+            if (count > maxKeys) throw new RollbackException();
             return true;
         }, cancel, rollbackAnswer: false);
 
@@ -243,11 +245,12 @@ public abstract class SqlBackendStore : IBackendStore
             "SELECT value FROM stat_values WHERE statistic = @s AND version = @ver AND account = @a", cancel,
             ("s", statistic), ("ver", version), ("a", account)).ConfigureAwait(false);
         if (own is null) return [];
-        var value = Convert.ToInt32(own);
+        var value = Convert.ToInt32(own, CultureInfo.InvariantCulture);
         var position = Convert.ToInt64(await ScalarAsync(connection, null,
             "SELECT COUNT(*) FROM stat_values WHERE statistic = @s AND version = @ver " +
             "AND (value > @val OR (value = @val AND account < @a))", cancel,
-            ("s", statistic), ("ver", version), ("val", value), ("a", account)).ConfigureAwait(false));
+            ("s", statistic), ("ver", version), ("val", value), ("a", account)).ConfigureAwait(false),
+            CultureInfo.InvariantCulture);
         var start = (int)Math.Max(0, position - (count - 1) / 2);
         return await ReadRowsAsync(connection, statistic, version, start, count, cancel).ConfigureAwait(false);
     }
@@ -274,7 +277,7 @@ public abstract class SqlBackendStore : IBackendStore
         RunWriteAsync(work, rollbackAnswer, cancel);
 
     /// <summary>
-    /// Runs one write in a transaction of its own and commits it; a <see cref="RollbackSignal"/> from the work
+    /// Runs one write in a transaction of its own and commits it; a <see cref="RollbackException"/> from the work
     /// undoes it and answers <paramref name="rollbackAnswer"/>.
     /// </summary>
     protected virtual async Task<T> RunWriteAsync<T>(
@@ -288,7 +291,7 @@ public abstract class SqlBackendStore : IBackendStore
         {
             result = await work(connection, transaction).ConfigureAwait(false);
         }
-        catch (RollbackSignal)
+        catch (RollbackException)
         {
             await transaction.RollbackAsync(cancel).ConfigureAwait(false);
             return rollbackAnswer;
@@ -297,7 +300,7 @@ public abstract class SqlBackendStore : IBackendStore
         return result;
     }
 
-    private Task WriteAsync(Func<DbConnection, DbTransaction, Task<int>> work, CancellationToken cancel) =>
+    private Task<int> WriteAsync(Func<DbConnection, DbTransaction, Task<int>> work, CancellationToken cancel) =>
         WriteAsync<int>(work, cancel);
 
     private static DbCommand Command(
@@ -333,8 +336,8 @@ public abstract class SqlBackendStore : IBackendStore
         return value is DBNull ? null : value;
     }
 
-    private static long? ToLong(object? value) => value is null ? null : Convert.ToInt64(value);
+    private static long? ToLong(object? value) => value is null ? null : Convert.ToInt64(value, CultureInfo.InvariantCulture);
 
     /// <summary>Thrown inside a write to undo it and answer the rollback value instead.</summary>
-    protected sealed class RollbackSignal : Exception;
+    protected sealed class RollbackException : Exception;
 }

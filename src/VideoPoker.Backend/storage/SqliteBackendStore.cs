@@ -60,7 +60,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
         Func<DbConnection, DbTransaction, Task<T>> work, T rollbackAnswer, CancellationToken cancel)
     {
         var pending = new PendingWrite<T>(work, rollbackAnswer);
-        if (!_writes.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteBackendStore));
+        ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(pending), this);
         return pending.task;
     }
 
@@ -147,7 +147,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
             catch (Exception e)
             {
                 _result = rollbackAnswer;
-                if (e is not RollbackSignal) _error = e;
+                if (e is not RollbackException) _error = e;
                 await ExecuteAsync(connection, transaction, "ROLLBACK TO write", CancellationToken.None)
                     .ConfigureAwait(false);
             }

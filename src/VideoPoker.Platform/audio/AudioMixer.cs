@@ -83,7 +83,7 @@ public sealed class AudioMixer : IAudioMixer
         _output.Start(group, loop);
     }
 
-    private IEnumerable<string> GroupsOn(string bus) =>
+    private List<string> GroupsOn(string bus) =>
         _buses.Where(pair => pair.Value == bus).Select(pair => pair.Key).ToList();
 
     private void WarnOnce(string name, string line)

@@ -24,12 +24,12 @@ public sealed class Image : Component
 
     protected override bool raycastTarget => blocksPointer;
 
-    protected override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF localRect)
     {
         var c = Tinted(color, gameObject.lookTint);
         if (picture != null)
         {
-            if (c.A > 0) ctx.DrawPicture(picture, r, c);
+            if (c.A > 0) ctx.DrawPicture(picture, localRect, c);
         }
         else if (gradient is { } g)
         {
@@ -37,19 +37,19 @@ public sealed class Image : Component
             {
                 var f = c.A / 255f;
                 var faded = new Gradient(Tinted(g.From, gameObject.lookTint).Fade(f), Tinted(g.To, gameObject.lookTint).Fade(f), g.Vertical);
-                if (cornerRadius > 0) ctx.FillRoundedRect(r, cornerRadius, faded);
-                else ctx.FillRect(r, faded);
+                if (cornerRadius > 0) ctx.FillRoundedRect(localRect, cornerRadius, faded);
+                else ctx.FillRect(localRect, faded);
             }
         }
         else if (c.A > 0)
         {
-            if (cornerRadius > 0) ctx.FillRoundedRect(r, cornerRadius, c);
-            else ctx.FillRect(r, c);
+            if (cornerRadius > 0) ctx.FillRoundedRect(localRect, cornerRadius, c);
+            else ctx.FillRect(localRect, c);
         }
         if (borderWidth > 0 && borderColor.A > 0)
         {
             var b = borderColor.Fade(color.A / 255f);
-            ctx.StrokeRoundedRect(r, cornerRadius, borderWidth, b);
+            ctx.StrokeRoundedRect(localRect, cornerRadius, borderWidth, b);
         }
     }
 

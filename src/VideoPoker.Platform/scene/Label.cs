@@ -182,18 +182,18 @@ public sealed class Label : Component
         _widths.Add(line.Length == 0 ? 0f : m.MeasureText(line, size, _weight).X);
     }
 
-    protected override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF localRect)
     {
         if (_text.Length == 0) return;
         var c = Image.Tinted(color, gameObject.lookTint);
         if (c.A == 0) return;
-        Layout(ctx, r.Size);
+        Layout(ctx, localRect.Size);
         var total = _lines.Count * _lineHeight;
         var y = verticalAlign switch
         {
-            VerticalAlign.Top => r.Y,
-            VerticalAlign.Bottom => r.Bottom - total,
-            _ => r.Y + (r.Height - total) / 2f,
+            VerticalAlign.Top => localRect.Y,
+            VerticalAlign.Bottom => localRect.Bottom - total,
+            _ => localRect.Y + (localRect.Height - total) / 2f,
         };
         var shadow = shadowColor?.Fade(c.A / 255f);
         for (var i = 0; i < _lines.Count; i++, y += _lineHeight)
@@ -202,9 +202,9 @@ public sealed class Label : Component
             if (line.Length == 0) continue;
             var x = align switch
             {
-                TextAlign.Left => r.X,
-                TextAlign.Right => r.Right - _widths[i],
-                _ => r.X + (r.Width - _widths[i]) / 2f,
+                TextAlign.Left => localRect.X,
+                TextAlign.Right => localRect.Right - _widths[i],
+                _ => localRect.X + (localRect.Width - _widths[i]) / 2f,
             };
             if (shadow is { A: > 0 } s) ctx.DrawText(line, new Vector2(x, y) + shadowOffset, _renderSize, _weight, s);
             ctx.DrawText(line, new Vector2(x, y), _renderSize, _weight, c);

@@ -119,18 +119,18 @@ public sealed class TextField : Component
 
     private string Limit(string s) => characterLimit > 0 && s.Length > characterLimit ? s[..characterLimit] : s;
 
-    protected override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF localRect)
     {
         var shown = text.Length > 0 ? text : placeholder;
         var color = text.Length > 0 ? textColor : placeholderColor;
         var lineHeight = ctx.MeasureText("Ag", fontSize, weight).Y;
-        var y = r.Y + (r.Height - lineHeight) / 2f;
-        if (shown.Length > 0) ctx.DrawText(shown, new Vector2(r.X + PADDING, y), fontSize, weight, color);
+        var y = localRect.Y + (localRect.Height - lineHeight) / 2f;
+        if (shown.Length > 0) ctx.DrawText(shown, new Vector2(localRect.X + PADDING, y), fontSize, weight, color);
         if (!isFocused) return;
         // The caret blinks twice a second on stage time.
         var t = stage!.time;
         if (t * 2f % 2f >= 1.2f) return;
-        var x = r.X + PADDING + (caretIndex == 0 ? 0f : ctx.MeasureText(text[..caretIndex], fontSize, weight).X);
+        var x = localRect.X + PADDING + (caretIndex == 0 ? 0f : ctx.MeasureText(text[..caretIndex], fontSize, weight).X);
         ctx.DrawLine(new Vector2(x + 1, y + 2), new Vector2(x + 1, y + lineHeight - 2), 2f, caretColor);
     }
 }

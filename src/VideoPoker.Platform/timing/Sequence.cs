@@ -90,7 +90,7 @@ public readonly struct Sequence
         var t = tween.live;
         if (t == null || t.inSequence) return this;
         var start = at(s);
-        s.engine.Adopt(t);
+        TweenEngine.Adopt(t);
         if (t.loops < 0) t.loops = 1; // an endless tween would make an endless timeline
         s.lastStart = start;
         s.Add(start, t, null);

@@ -148,7 +148,7 @@ public sealed class TweenEngine
     }
 
     /// <summary>A sequence takes the tween over: the standalone pass stops driving it.</summary>
-    internal void Adopt(TweenState t) => t.inSequence = true;
+    internal static void Adopt(TweenState t) => t.inSequence = true;
 
     // ---- frame ----
 

@@ -201,7 +201,7 @@ public abstract class BonusDialogView : Component
     }
 
     /// <summary>Up and down in <see cref="SPARKLE_STEP"/> each after <paramref name="lead"/>, then a rest, without end.</summary>
-    private Sequence Pulse(SceneObject sparkle, float lead, float rest)
+    private static Sequence Pulse(SceneObject sparkle, float lead, float rest)
     {
         var pulse = Sequence.Create(sparkle);
         if (lead > 0)

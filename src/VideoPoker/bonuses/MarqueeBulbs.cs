@@ -10,12 +10,12 @@ public sealed class MarqueeBulbs : Component
     public float inset { get; set; } = 5;
     public bool lit { get; set; }
 
-    protected override void Draw(IDrawContext ctx, RectF r)
+    protected override void Draw(IDrawContext ctx, RectF localRect)
     {
-        var x0 = r.X + inset;
-        var y0 = r.Y + inset;
-        var x1 = r.Right - inset;
-        var y1 = r.Bottom - inset;
+        var x0 = localRect.X + inset;
+        var y0 = localRect.Y + inset;
+        var x1 = localRect.Right - inset;
+        var y1 = localRect.Bottom - inset;
         var across = Math.Max(1, (int)MathF.Round((x1 - x0) / spacing));
         var down = Math.Max(1, (int)MathF.Round((y1 - y0) / spacing));
         for (var i = 0; i < across; i++)

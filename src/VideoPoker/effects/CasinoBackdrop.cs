@@ -18,12 +18,12 @@ public sealed class CasinoBackdrop : Component
 
     protected override void Update(float dt) => _time += dt;
 
-    protected override void Draw(IDrawContext ctx, RectF rect)
+    protected override void Draw(IDrawContext ctx, RectF localRect)
     {
-        ctx.DrawPicture(_picture, rect, Color.White);
-        var sx = rect.Width / CasinoBackdropPicture.WIDTH;
-        var sy = rect.Height / CasinoBackdropPicture.HEIGHT;
-        Vector2 At(float x, float y) => new(rect.X + x * sx, rect.Y + y * sy);
+        ctx.DrawPicture(_picture, localRect, Color.White);
+        var sx = localRect.Width / CasinoBackdropPicture.WIDTH;
+        var sy = localRect.Height / CasinoBackdropPicture.HEIGHT;
+        Vector2 At(float x, float y) => new(localRect.X + x * sx, localRect.Y + y * sy);
         var scale = MathF.Min(sx, sy);
 
         // Slow, out-of-phase breathing keeps the room alive without drawing the eye.

@@ -26,7 +26,7 @@ public sealed class FadeAnimator : Component
     public bool isPlaying => _sequence.IsActive();
 
     /// <summary>Nothing to prepare; kept so every animator of a screen is driven the same way.</summary>
-    public void Init()
+    public static void Init()
     {
     }
 

@@ -24,20 +24,20 @@ public static class FormatUtil
     public static string FormatAllStarWinnings(float v)
     {
         if (v >= BILLION)
-            return "$" + v.ToString(BILLIONS) + " B";
+            return "$" + v.ToString(BILLIONS, CultureInfo.CurrentCulture) + " B";
         if (v >= MILLION)
-            return "$" + v.ToString(MILLIONS) + " M";
+            return "$" + v.ToString(MILLIONS, CultureInfo.CurrentCulture) + " M";
         if (v >= THOUSAND)
-            return "$" + v.ToString(THOUSANDS) + " K";
+            return "$" + v.ToString(THOUSANDS, CultureInfo.CurrentCulture) + " K";
         return "$" + Whole(v);
     }
 
     public static string FormatCredit(float v)
     {
         if (v >= BILLION)
-            return v.ToString(BILLIONS) + " B";
+            return v.ToString(BILLIONS, CultureInfo.CurrentCulture) + " B";
         if (v >= HUNDRED_MILLION)
-            return v.ToString(MILLIONS) + " M";
+            return v.ToString(MILLIONS, CultureInfo.CurrentCulture) + " M";
         return Whole(v);
     }
 
@@ -51,5 +51,5 @@ public static class FormatUtil
             ? $"{time.Hours}h {time.Minutes}m {time.Seconds}s"
             : $"{time.Days}d {time.Hours}h {time.Minutes}m";
 
-    private static string Whole(float v) => v < 1 ? "0" : v.ToString(WHOLE);
+    private static string Whole(float v) => v < 1 ? "0" : v.ToString(WHOLE, CultureInfo.CurrentCulture);
 }

@@ -175,7 +175,7 @@ public sealed class Injector
     }
 
     // Base class first, so a base's injected properties and hook are ready before a subclass's hook runs.
-    private static IEnumerable<Type> Hierarchy(Type type)
+    private static List<Type> Hierarchy(Type type)
     {
         var chain = new List<Type>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)

@@ -54,10 +54,10 @@ public sealed class CashAnimView : Component
     public IReadOnlyList<Image> coins => _coins;
 
     /// <summary>The point the coins fly from, on the canvas.</summary>
-    public Vector2 flyStart => PILE_AT;
+    public static Vector2 flyStart => PILE_AT;
 
     /// <summary>The point the coins fly to, on the canvas: the coin of the cash box.</summary>
-    public Vector2 flyEnd => BOX_AT + new Vector2(BOX_COIN_X - BOX_W / 2, 0);
+    public static Vector2 flyEnd => BOX_AT + new Vector2(BOX_COIN_X - BOX_W / 2, 0);
 
     protected override void Awake()
     {

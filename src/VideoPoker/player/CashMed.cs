@@ -20,7 +20,7 @@ public sealed class CashMed : Mediator<CashView>
     public void OnUpdateCash(string cash) => view.SetCash(cash);
 
     /// <summary>The table says whether its cash button may be used; the bar keeps its buy button either way.</summary>
-    public void OnEnableCashBtn(bool enable)
+    public static void OnEnableCashBtn(bool enable)
     {
     }
 

@@ -227,5 +227,5 @@ public sealed class LevelUpPanel : Component
         foreach (var o in _animated) o.KillTweens();
     }
 
-    private Vector2 PanelPoint(Vector2 local) => new(PANEL.X + local.X, PANEL.Y + local.Y);
+    private static Vector2 PanelPoint(Vector2 local) => new(PANEL.X + local.X, PANEL.Y + local.Y);
 }

@@ -152,19 +152,19 @@ public sealed class GameHandsTool : IGameHandsTool
     }
 
     /// <summary>Five natural cards, all of one suit.</summary>
-    public bool AreSameNaturalSuit(Hand hand) =>
+    public static bool AreSameNaturalSuit(Hand hand) =>
         hand.naturalCards.Count == Hand.SIZE && BitOperations.PopCount((uint)hand.naturalSuitBits) == 1;
 
     /// <summary>All natural cards share one suit (wild cards fit any suit); true with no natural card at all.</summary>
-    public bool AreSameSuit(Hand hand) =>
+    public static bool AreSameSuit(Hand hand) =>
         hand.naturalCards.Count == 0 || BitOperations.PopCount((uint)hand.naturalSuitBits) == 1;
 
     /// <summary>Every rank of <paramref name="ranks"/> is held by a natural card.</summary>
-    public bool ContainAllNaturalRanks(Hand hand, RankSet ranks) =>
+    public static bool ContainAllNaturalRanks(Hand hand, RankSet ranks) =>
         hand.naturalCards.Count >= ranks.Count && (hand.naturalRankBits & ranks.bits) == ranks.bits;
 
     /// <summary>The ranks of <paramref name="ranks"/> that no natural card holds can all be filled by wild cards.</summary>
-    public bool ContainAllRanks(Hand hand, RankSet ranks)
+    public static bool ContainAllRanks(Hand hand, RankSet ranks)
     {
         var missing = BitOperations.PopCount((uint)(ranks.bits & ~hand.naturalRankBits));
         return missing == 0 || hand.wildCount >= missing;
@@ -185,7 +185,7 @@ public sealed class GameHandsTool : IGameHandsTool
     /// Some rank r of <paramref name="setRanks"/> has exactly <paramref name="setCount"/> natural cards, or exactly
     /// as many wild cards as are missing from that count. Surplus wild cards do not help.
     /// </summary>
-    public bool HasSet(Hand hand, RankSet setRanks, int setCount) =>
+    public static bool HasSet(Hand hand, RankSet setRanks, int setCount) =>
         (setRanks.bits & MadeSetRanks(hand, setCount, hand.wildCount)) != 0;
 
     /// <summary>Some rank of <paramref name="setRanks"/> is held by exactly <paramref name="setCount"/> cards, wild or not.</summary>
@@ -210,7 +210,7 @@ public sealed class GameHandsTool : IGameHandsTool
     /// <paramref name="range"/>. The kicker is a natural card of another rank than r; without one, a wild card
     /// becomes the kicker and no longer counts towards the set. The set test is exact, as in <see cref="HasSet"/>.
     /// </summary>
-    public bool HasSetAndOneFromRange(Hand hand, RankSet setRanks, int setCount, RankSet range)
+    public static bool HasSetAndOneFromRange(Hand hand, RankSet setRanks, int setCount, RankSet range)
     {
         var kickers = hand.naturalRankBits & range.bits;
         int withNaturalKicker;
@@ -232,7 +232,7 @@ public sealed class GameHandsTool : IGameHandsTool
     /// A set as in <see cref="HasSet"/> plus a natural black jack as the fifth card. For a set of jacks the black
     /// jack that is the kicker does not count towards the set.
     /// </summary>
-    public bool HasSetWithBlackJack(Hand hand, RankSet setRanks, int setCount)
+    public static bool HasSetWithBlackJack(Hand hand, RankSet setRanks, int setCount)
     {
         if (!HasBlackJack(hand))
             return false;
@@ -247,10 +247,10 @@ public sealed class GameHandsTool : IGameHandsTool
     }
 
     /// <summary>The of-a-kind class of the hand; straights and flushes play no part.</summary>
-    public HandRank GetHandRank(Hand hand) => hand.handRank;
+    public static HandRank GetHandRank(Hand hand) => hand.handRank;
 
     /// <summary>A one-pair hand whose pair (natural, or a wild card with a natural card) is <paramref name="rank"/> or better.</summary>
-    public bool HasSameOrBetterPair(Hand hand, Rank rank)
+    public static bool HasSameOrBetterPair(Hand hand, Rank rank)
     {
         if (hand.handRank != HandRank.PAIR)
             return false;
@@ -261,7 +261,7 @@ public sealed class GameHandsTool : IGameHandsTool
     }
 
     /// <summary>A natural jack of clubs or of spades.</summary>
-    public bool HasBlackJack(Hand hand) => hand.hasBlackJack;
+    public static bool HasBlackJack(Hand hand) => hand.hasBlackJack;
 
     // The ranks that make a set of setCount with the given wild cards: exactly setCount natural cards, or exactly
     // as many wild cards as the natural cards fall short.

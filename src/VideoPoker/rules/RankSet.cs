@@ -52,5 +52,9 @@ public readonly struct RankSet : IEquatable<RankSet>
 
     public override int GetHashCode() => bits;
 
+    public static bool operator ==(RankSet left, RankSet right) => left.Equals(right);
+
+    public static bool operator !=(RankSet left, RankSet right) => !left.Equals(right);
+
     public override string ToString() => string.Join(",", Ranks);
 }

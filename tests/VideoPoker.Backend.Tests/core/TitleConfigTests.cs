@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace brinmoor.videopoker.backend.tests;
 
 public sealed class TitleConfigTests
@@ -12,7 +13,7 @@ public sealed class TitleConfigTests
         var t1 = TitleConfig.LoadEmbedded().statistics["t1"];
         var first = t1.VersionAt(new DateTime(2026, 6, 15, 20, 59, 59, DateTimeKind.Utc));
 
-        var version = t1.VersionAt(DateTime.SpecifyKind(DateTime.Parse(utc), DateTimeKind.Utc));
+        var version = t1.VersionAt(DateTime.SpecifyKind(DateTime.Parse(utc, CultureInfo.InvariantCulture), DateTimeKind.Utc));
 
         Assert.Equal(first + weeksAfterFirst, version);
     }

@@ -16,14 +16,14 @@ public sealed class BlockingTransport : IBackendTransport, IDisposable
 
     public Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel)
     {
-        _release.Wait(TimeSpan.FromSeconds(20));
+        _release.Wait(TimeSpan.FromSeconds(20), cancel);
         return Task.FromResult(new BackendLoginReply("ticket", "P1", true, new BackendProfile(null, null),
             new Dictionary<string, long>(), new Dictionary<string, string>()));
     }
 
     public Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel)
     {
-        _release.Wait(TimeSpan.FromSeconds(20));
+        _release.Wait(TimeSpan.FromSeconds(20), cancel);
         throw new BackendException(BackendErrorCodes.INSUFFICIENT_FUNDS, "refused", 409);
     }
 

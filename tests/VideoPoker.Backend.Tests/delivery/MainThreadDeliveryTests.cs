@@ -102,7 +102,7 @@ public sealed class MainThreadDeliveryTests
         Directory.Delete(folder, recursive: true);
     }
 
-    private static async Task<BackendLoginReply> LoginAsync(IBackendClient client, TestMainThreadQueue queue)
+    private static async Task<BackendLoginReply> LoginAsync(BackendClient client, TestMainThreadQueue queue)
     {
         BackendLoginReply? reply = null;
         client.LoginWithDevice("device-a", ok => reply = ok, error => throw new Xunit.Sdk.XunitException(error.message));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using brinmoor.videopoker.platform;
 using Microsoft.AspNetCore.Builder;
 
@@ -115,7 +116,7 @@ public sealed class TestBackend : IAsyncDisposable
         await connection.OpenAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
-        return Convert.ToInt64(await command.ExecuteScalarAsync());
+        return Convert.ToInt64(await command.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
     }
 
     public async ValueTask DisposeAsync()

@@ -22,7 +22,7 @@ public sealed class AnalyticsServiceTests : DiskTest
             service.TournamentPayout(100f);
 
         Assert.Equal([line], File.ReadAllLines(path));
-        Assert.Single(Log.Lines, l => l.StartsWith("Analytics event resource"));
+        Assert.Single(Log.Lines, l => l.StartsWith("Analytics event resource", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, Action<IAnalyticsService>, string, string> Reports => new()

@@ -8,7 +8,7 @@ namespace brinmoor.videopoker.tests.bonuses;
 /// The headless game with its real dialogs, recording the offers requested, the lobby's cash texts and the
 /// analytics reports in one timeline. A second game can run on the save of a first, a later day, as a relaunch.
 /// </summary>
-public sealed class BonusGame
+public sealed class BonusGame : IDisposable
 {
     public readonly HeadlessGame game = new();
     public readonly Timeline timeline = new();
@@ -61,4 +61,6 @@ public sealed class BonusGame
         driver.Click(cashAnim.continueBtn.gameObject);
         return this;
     }
+
+    public void Dispose() => game.Dispose();
 }

@@ -10,7 +10,7 @@ public class DailyBonusDialogTests
     [Fact]
     public void ANewPlayerCollectsContinuesAndIsCreditedOnceWithTheLobbyRefreshedAndTheLaunchOfferRequested()
     {
-        var t = new BonusGame().Start();
+        using var t = new BonusGame().Start();
         var bonus = t.game.Get<IConfigModel>().bonusNewPlayer;
         // The lobby's own refresh at start-up is not the bonus's.
         t.timeline.Clear();
@@ -44,7 +44,7 @@ public class DailyBonusDialogTests
     [Fact]
     public void TheDialogPlaysItsSequenceLightingTodaysMarkerAndCountingUpToTheBonus()
     {
-        var t = new BonusGame().Start();
+        using var t = new BonusGame().Start();
         var dialog = t.dialog;
         var marker = dialog.markers[DailyBonusView.MarkerOf(BonusType.NewPlayer)];
 
@@ -77,11 +77,11 @@ public class DailyBonusDialogTests
     [InlineData(29, BonusType.D30)]
     public void ALaterDayShowsItsOwnMarkerAndMessage(int lastDay, BonusType type)
     {
-        var first = new BonusGame().Start().Collect().Continue();
+        using var first = new BonusGame().Start().Collect().Continue();
         first.player.bonusDay = lastDay;
         first.player.Save();
 
-        var t = new BonusGame(first, TimeSpan.FromDays(1)).Start();
+        using var t = new BonusGame(first, TimeSpan.FromDays(1)).Start();
         t.driver.Advance(3f);
 
         var dialog = t.dialog;
@@ -95,9 +95,9 @@ public class DailyBonusDialogTests
     [Fact]
     public void ASecondLaunchOnTheSameDayShowsNoDialogAndRequestsTheLaunchOfferAtOnce()
     {
-        var first = new BonusGame().Start().Collect().Continue();
+        using var first = new BonusGame().Start().Collect().Continue();
 
-        var t = new BonusGame(first, TimeSpan.FromHours(2)).Start();
+        using var t = new BonusGame(first, TimeSpan.FromHours(2)).Start();
 
         Assert.False(t.dialog.gameObject.activeSelf);
         Assert.Equal(["» Offer OPEN Launch"], t.offers);
@@ -107,12 +107,12 @@ public class DailyBonusDialogTests
     [Fact]
     public void ACollectionLeftBeforeContinueCreditsNothingAndIsOfferedAgainAtTheNextStart()
     {
-        var first = new BonusGame().Start();
+        using var first = new BonusGame().Start();
         first.timeline.Clear();
         first.Collect();
         first.driver.Advance(5f);
 
-        var t = new BonusGame(first, TimeSpan.FromMinutes(5)).Start();
+        using var t = new BonusGame(first, TimeSpan.FromMinutes(5)).Start();
 
         Assert.Equal(0f, t.player.cash);
         Assert.Equal(-1, t.player.bonusDay);
@@ -125,7 +125,7 @@ public class DailyBonusDialogTests
     [Fact]
     public void OpenWhileTheDialogIsUpIsIgnored()
     {
-        var t = new BonusGame().Start();
+        using var t = new BonusGame().Start();
         t.driver.Advance(1f);
 
         t.game.Get<DailyBonusSignal>().Dispatch(new DailyBonusEvtData(DailyBonusEvent.OPEN));
@@ -139,7 +139,7 @@ public class DailyBonusDialogTests
     [Fact]
     public void AReturnFromALongStayInTheBackgroundOnTheSameDayOffersNoBonusButTheLaunchOffer()
     {
-        var t = new BonusGame().Start().Collect().Continue();
+        using var t = new BonusGame().Start().Collect().Continue();
         var boot = t.game.Get<BootstrapSignal>();
         boot.Dispatch(new BoostStrapEvtData(BootstrapEvent.BACKEND_READY));
         t.timeline.Clear();

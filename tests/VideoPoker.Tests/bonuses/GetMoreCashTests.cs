@@ -10,7 +10,7 @@ public class GetMoreCashTests
 
     private static BonusGame Game()
     {
-        var t = new BonusGame().Start();
+        using var t = new BonusGame().Start();
         // The new player's bonus dialog would sit under this one; it plays no part here.
         t.dialog.Hide();
         t.driver.Advance(DialogAnimator.CLOSE_SECONDS + 0.05f);
@@ -22,7 +22,7 @@ public class GetMoreCashTests
     public void TooFewCreditsAtTheTableOpenTheDialog()
     {
         // 0.75 at 0.25 a credit is 3 credits, short of a 4-coin deal.
-        var t = new TableGame().LoadCash(TableGame.JACKS_OR_BETTER, 0.75f);
+        using var t = new TableGame().LoadCash(TableGame.JACKS_OR_BETTER, 0.75f);
         for (var i = 0; i < 3; i++)
             t.Send(GameEvent.BET_ONE);
         var view = t.game.stage.root.GetComponentInChildren<GetMoreCashView>(includeInactive: true)!;

@@ -3,7 +3,7 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests.effects;
 
-public class BlurBgTests
+public sealed class BlurBgTests : IDisposable
 {
     private readonly EffectsGame _game = new();
 
@@ -89,4 +89,6 @@ public class BlurBgTests
         _game.driver.Click(button.gameObject);
         Assert.Single(clicks);
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace brinmoor.videopoker.tests.effects;
 
-public class ButtonClickSoundTests
+public sealed class ButtonClickSoundTests : IDisposable
 {
     private readonly EffectsGame _game = new();
 
@@ -26,4 +26,6 @@ public class ButtonClickSoundTests
         Assert.Equal(clicks, afterDown);
         Assert.Equal(clicks, _game.audio.played.Count(g => g == "click"));
     }
+
+    public void Dispose() => _game.Dispose();
 }

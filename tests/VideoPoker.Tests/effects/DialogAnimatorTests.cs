@@ -3,7 +3,7 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests.effects;
 
-public class DialogAnimatorTests
+public sealed class DialogAnimatorTests : IDisposable
 {
     private readonly EffectsGame _game = new();
 
@@ -94,4 +94,6 @@ public class DialogAnimatorTests
         Assert.Equal(Vector2.One, dialog.gameObject.scale);
         Assert.True(_game.backdropShown);
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -9,7 +9,7 @@ namespace brinmoor.videopoker.tests.effects;
 /// The headless game with a mixer that remembers what it was asked to play, and handles on the screen layers,
 /// the blurred backdrop and its signal.
 /// </summary>
-public sealed class EffectsGame
+public sealed class EffectsGame : IDisposable
 {
     public readonly HeadlessGame game = new();
     public readonly RecordingMixer audio = new();
@@ -55,4 +55,6 @@ public sealed class EffectsGame
         obj.SetActive(false);
         return obj.AddComponent<DialogAnimator>();
     }
+
+    public void Dispose() => game.Dispose();
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using brinmoor.videopoker.tests.frame;
 using brinmoor.videopoker.tests.table;
 
@@ -7,7 +8,7 @@ public class LobbyTests
 {
     private static TableGame Lobby(int freeGames = 4)
     {
-        var t = new TableGame(new EditedDataFiles().Set("levels.json", "freeGames", freeGames.ToString()));
+        using var t = new TableGame(new EditedDataFiles().Set("levels.json", "freeGames", freeGames.ToString(CultureInfo.InvariantCulture)));
         t.game.Get<UpdateLevelSignal>().AddListener(v => t.timeline.Add("UpdateLevel", v.level, v.animate));
         return t;
     }

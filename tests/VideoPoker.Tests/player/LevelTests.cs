@@ -1,3 +1,4 @@
+using System.Globalization;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests;
@@ -86,7 +87,7 @@ public class LevelTests
         var up = Assert.Single(_levelUps);
         Assert.Equal((newLevel, reward, 100f, gamesUnlocked), (up.level, up.rewardAmt, up.orgCash, up.gamesAmt));
         var reached = Assert.Single(_analytics.Events);
-        Assert.Equal(("progression", (object?)newLevel.ToString()), (reached.Kind, reached["progression"]));
+        Assert.Equal(("progression", (object?)newLevel.ToString(CultureInfo.InvariantCulture)), (reached.Kind, reached["progression"]));
         Assert.Equal(newLevel, _file.Stored[PlayerModel.KEY_LEVEL].Int);
         Assert.Equal(100f + reward, _file.Stored[PlayerModel.KEY_CASH].Float);
         var update = Assert.Single(_updates);

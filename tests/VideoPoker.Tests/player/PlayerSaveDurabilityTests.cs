@@ -46,7 +46,7 @@ public sealed class PlayerSaveDurabilityTests : DiskTest
         model.cash = 25f;
         model.Save();
 
-        Assert.Contains(Log.LinesAt(LogLevel.Error), l => l.StartsWith("Could not write the local save"));
+        Assert.Contains(Log.LinesAt(LogLevel.Error), l => l.StartsWith("Could not write the local save", StringComparison.Ordinal));
         Assert.Equal(25f, model.cash);
         Assert.Equal(10f, Launch().model.cash);
 

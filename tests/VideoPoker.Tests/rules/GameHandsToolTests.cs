@@ -106,7 +106,7 @@ public class GameHandsToolTests
     [InlineData("7S 8D 10H QD KC", HandRank.NONE)]
     public void GetHandRankCountsWildCardsTowardsTheBiggestGroup(string cards, HandRank expected)
     {
-        Assert.Equal(expected, _rules.handsTool.GetHandRank(_rules.Hand(cards)));
+        Assert.Equal(expected, GetHandRank(_rules.Hand(cards)));
     }
 
     [Theory]
@@ -131,8 +131,8 @@ public class GameHandsToolTests
         var tool = _rules.handsTool;
 
         Assert.True(tool.handEvals[29](hand));
-        Assert.Equal(HandRank.FIVE_OF_A_KIND, tool.GetHandRank(hand));
-        Assert.True(tool.AreSameSuit(hand));
+        Assert.Equal(HandRank.FIVE_OF_A_KIND, GetHandRank(hand));
+        Assert.True(AreSameSuit(hand));
         Assert.True(tool.AreStraight(hand));
     }
 
@@ -142,11 +142,11 @@ public class GameHandsToolTests
         var tool = _rules.handsTool;
         var hand = _rules.Hand("2C* 2D* 7H 7S KD");
 
-        Assert.Equal(HandRank.FOUR_OF_A_KIND, tool.GetHandRank(hand));
-        Assert.True(tool.HasSet(hand, tool.seven, 4));
-        Assert.False(tool.HasSet(hand, tool.ace, 4));
-        Assert.False(tool.HasSet(_rules.Hand("2C* 2D* AH 7S KD"), tool.ace, 4));
-        Assert.False(tool.HasSet(hand, default, 4));
+        Assert.Equal(HandRank.FOUR_OF_A_KIND, GetHandRank(hand));
+        Assert.True(HasSet(hand, tool.seven, 4));
+        Assert.False(HasSet(hand, tool.ace, 4));
+        Assert.False(HasSet(_rules.Hand("2C* 2D* AH 7S KD"), tool.ace, 4));
+        Assert.False(HasSet(hand, default, 4));
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public class GameHandsToolTests
     [InlineData("AD AS 9H 5C 3S", Rank.Ace, true)]
     public void HasSameOrBetterPairNeedsAOnePairHandOfThatRankOrBetter(string cards, Rank rank, bool expected)
     {
-        Assert.Equal(expected, _rules.handsTool.HasSameOrBetterPair(_rules.Hand(cards), rank));
+        Assert.Equal(expected, HasSameOrBetterPair(_rules.Hand(cards), rank));
     }
 
     // Each row: cards, dealt or not, the ids whose evaluators accept the hand, ids whose evaluators reject it.

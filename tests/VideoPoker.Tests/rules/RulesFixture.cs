@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace brinmoor.videopoker.tests.rules;
 
 /// <summary>
@@ -41,7 +42,7 @@ internal sealed class RulesFixture
     public static HandPayout[] Lines(string lines) =>
         lines.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split(':'))
-            .Select(p => new HandPayout(int.Parse(p[0]), int.Parse(p[1])))
+            .Select(p => new HandPayout(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))
             .ToArray();
 
     /// <summary>Matches the given cards (as in "AD AH AC AS 3C") and returns the winning line or null.</summary>

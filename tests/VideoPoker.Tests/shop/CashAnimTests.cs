@@ -4,7 +4,7 @@ using brinmoor.videopoker.tests.bonuses;
 
 namespace brinmoor.videopoker.tests.shop;
 
-public class CashAnimTests
+public sealed class CashAnimTests : IDisposable
 {
     private readonly BonusGame _t;
     private readonly List<bool> _blur = [];
@@ -106,7 +106,7 @@ public class CashAnimTests
         _t.driver.Advance(CashAnimView.COINS_AT + 0.25f);
         Assert.All(view.coins, c => Assert.Equal(255, c.color.A));
         _t.driver.Advance(CashAnimView.COINS_OUT_AT - CashAnimView.COINS_AT - 0.25f);
-        Assert.All(view.coins, c => Assert.True(Vector2.Distance(c.gameObject.position, view.flyEnd) < 1f));
+        Assert.All(view.coins, c => Assert.True(Vector2.Distance(c.gameObject.position, CashAnimView.flyEnd) < 1f));
         _t.driver.Advance(CashAnimView.COIN_FADE_SECONDS + 0.02f);
 
         Assert.All(view.coins, c => Assert.Equal(0, c.color.A));
@@ -143,4 +143,6 @@ public class CashAnimTests
         Assert.Contains("MainBg", blocked.Message);
         Assert.False(loading.mainBg.activeSelf);
     }
+
+    public void Dispose() => _t.Dispose();
 }

@@ -14,7 +14,7 @@ public class CashHandTests
     [Fact]
     public void LoadLaysOutTheTableForCashPlayAndCountsTheGame()
     {
-        var t = new TableGame();
+        using var t = new TableGame();
         t.player.cash = 10f;
         t.player.denomIndex = QUARTER;
         var played = t.player.gamesPlayed;
@@ -66,7 +66,7 @@ public class CashHandTests
     [Fact]
     public void DealTakesTheStakeThenDealsAndLocksTheTable()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         var saves = t.saves;
         t.deck.Next(PAIR_OF_ACES);
 
@@ -108,7 +108,7 @@ public class CashHandTests
     [Fact]
     public void WholeCashHandPaysTheWinAndRegistersTheBetAtTheEndOfTheCountUp()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.deck.Next(PAIR_OF_ACES);
         t.Send(GameEvent.DEAL_TAP);
         t.timeline.Clear();
@@ -181,7 +181,7 @@ public class CashHandTests
     [Fact]
     public void LosingHandRegistersTheBetAndEndsAtOnce()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.Deal("2C 5D 9H JS KC");
         t.deck.Next("3D 4D 6H 8S 10C");
         t.Send(GameEvent.DRAW_TAP);
@@ -200,7 +200,7 @@ public class CashHandTests
     [Fact]
     public void BetOneCyclesToFiveAndBackWithBetMaxDisabledOnlyAtFive()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
 
         for (var i = 0; i < 5; i++)
             t.Send(GameEvent.BET_ONE);
@@ -223,7 +223,7 @@ public class CashHandTests
     public void TooFewCreditsOpenGetMoreCashAndTakeNothing(GameEvent evt, int betOnes, int betAfter)
     {
         // 0.75 at 0.25 a credit is 3 credits: short of a 4-coin deal and of a max bet.
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 0.75f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 0.75f);
         for (var i = 0; i < betOnes; i++)
             t.Send(GameEvent.BET_ONE);
         t.timeline.Clear();
@@ -249,7 +249,7 @@ public class CashHandTests
     [InlineData(1999999.9f, 1, 19999998)]
     public void CreditsAreTheCashOverTheDenominationRoundedDown(float cash, int denomIndex, int credits)
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, cash, denomIndex);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, cash, denomIndex);
 
         Assert.Equal(credits, t.game.Get<IGameSetupTool>().GetCredits());
     }
@@ -257,7 +257,7 @@ public class CashHandTests
     [Fact]
     public void BetMaxAnimatesAndItsEndDealsInANestedDispatch()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
 
         t.Send(GameEvent.BET_MAX);
 
@@ -289,7 +289,7 @@ public class CashHandTests
     [Fact]
     public void CashGoneBeforeTheMaxBetAnimationEndsLeavesTheTableReady()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.Send(GameEvent.BET_MAX);
         t.player.cash = 1f;
         t.timeline.Clear();
@@ -306,7 +306,7 @@ public class CashHandTests
     [InlineData(new[] { 0, 1, 2, 3 }, "KH", 51, 250)]
     public void HoldingAllFiveMatchesAsTheDealtHand(int[] held, string drawn, int handId, int winCredits)
     {
-        var t = new TableGame().LoadCash(DEALT_DEUCES_BONUS, 10f);
+        using var t = new TableGame().LoadCash(DEALT_DEUCES_BONUS, 10f);
         t.Deal("2C 2D 2H 2S KD");
         Assert.Equal(50, t.model.matchPayline?.handId);
         t.timeline.Clear();
@@ -320,7 +320,7 @@ public class CashHandTests
     [Fact]
     public void SpeedTapCyclesAndSavesTheSpeed()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
 
         for (var i = 0; i < 3; i++)
             t.Send(GameEvent.SPEED_TAP);
@@ -332,7 +332,7 @@ public class CashHandTests
     [Fact]
     public void DenominationChoiceIsSavedAndShown()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         var saves = t.saves;
 
         t.Send(GameEvent.DENOM_DLG_OPEN);
@@ -346,7 +346,7 @@ public class CashHandTests
     [Fact]
     public void DenominationChoiceDuringAHandChangesNothing()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.Deal(PAIR_OF_ACES);
         t.timeline.Clear();
 

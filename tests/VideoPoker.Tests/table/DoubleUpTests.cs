@@ -9,7 +9,7 @@ public class DoubleUpTests
     /// <summary>A cash hand that wins 3 credits (0.75) from 10.00: cash 10.50, winnings 0.75, back in GSReady.</summary>
     private static TableGame AfterAWin(int gameId = JACKS_OR_BETTER)
     {
-        var t = new TableGame().LoadCash(gameId, 10f);
+        using var t = new TableGame().LoadCash(gameId, 10f);
         t.Deal("AS AD 7C 4H 9S").Draw("AC 2D 3H", 0, 1);
         t.Send(GameEvent.WIN_ANIM_COMPLETE);
         t.timeline.Clear();
@@ -43,7 +43,7 @@ public class DoubleUpTests
     public void DoubleUpInAWildGameDealsNoWildCardAndNoJoker()
     {
         // Deuces Wild: the deuce makes three fives, which pays 1 credit.
-        var t = new TableGame().LoadCash(DEUCES_WILD, 10f);
+        using var t = new TableGame().LoadCash(DEUCES_WILD, 10f);
         t.Deal("2C 5D 5H 9S KC").Draw("", 0, 1, 2, 3, 4);
         t.Send(GameEvent.WIN_ANIM_COMPLETE);
         t.deck.Next("2H");
@@ -112,7 +112,7 @@ public class DoubleUpTests
     [Fact]
     public void DoubleUpTapIsIgnoredInATournamentRound()
     {
-        var t = new TableGame().LoadRound(JACKS_OR_BETTER);
+        using var t = new TableGame().LoadRound(JACKS_OR_BETTER);
         t.model.handWinnings = 5f;
         var cash = t.player.cash;
 

@@ -11,7 +11,7 @@ public class GameRenderToolTests
     [InlineData(120f, 120)]
     public void TournamentScoreIsSentTruncatedTowardZero(float score, int shown)
     {
-        var t = new TableGame().LoadRound(JACKS_OR_BETTER);
+        using var t = new TableGame().LoadRound(JACKS_OR_BETTER);
         t.model.tournamentRoundScore = score;
 
         t.game.Get<IGameRenderTool>().UpdateTournamentScore();
@@ -22,7 +22,7 @@ public class GameRenderToolTests
     [Fact]
     public void DealtCardsAreSentAsTheyWereWhenTheDealWasShown()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         Card[]? shown = null;
         t.game.Get<RenderCardsSignal>().AddListener((cards, _) => shown = cards);
         t.deck.Next("AS AD 7C 4H 9S");
@@ -36,7 +36,7 @@ public class GameRenderToolTests
     [Fact]
     public void JackpotAnimationCarriesTheAmountWon()
     {
-        var t = new TableGame();
+        using var t = new TableGame();
         var render = t.game.Get<IGameRenderTool>();
 
         render.DisplayJackpotAnim(1234.5f);

@@ -17,7 +17,7 @@ public class JackpotTriggerTests
     public void OnlyANaturalRoyalAtFiveCoinsInCashPlayWinsThePlayersJackpot(
         int gameId, string cards, int bet, bool tournament, bool jackpot)
     {
-        var t = new TableGame();
+        using var t = new TableGame();
         if (tournament)
             t.LoadRound(gameId);
         else

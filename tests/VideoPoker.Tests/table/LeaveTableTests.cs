@@ -7,7 +7,7 @@ public class LeaveTableTests
     [Fact]
     public void LobbyTapAfterTheDealAbandonsTheHandAndItsStake()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.Deal("AS AD 7C 4H 9S");
         t.Send(GameEvent.CARD_HELD, e => e.heldSlot = 0);
         t.timeline.Clear();
@@ -24,7 +24,7 @@ public class LeaveTableTests
     [Fact]
     public void LoadAfterAnAbandonedHandStartsAFreshGame()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.Send(GameEvent.BET_ONE);
         t.Deal("AS AD 7C 4H 9S");
         t.Send(GameEvent.LOBBY_TAP);
@@ -52,7 +52,7 @@ public class LeaveTableTests
     [InlineData(GameEvent.BET_ONE)]
     public void EventsOtherThanTheAnimationEndsAreIgnoredOnceTheDrawIsOnTheTable(GameEvent evt)
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
         t.Deal("AS AD 7C 4H 9S").Draw("AC 2D 3H", 0, 1);
         t.timeline.Clear();
 
@@ -66,7 +66,7 @@ public class LeaveTableTests
     [Fact]
     public void LobbyTapBetweenHandsReturnsToTheLobby()
     {
-        var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
+        using var t = new TableGame().LoadCash(JACKS_OR_BETTER, 10f);
 
         t.Send(GameEvent.LOBBY_TAP);
 
@@ -78,7 +78,7 @@ public class LeaveTableTests
     [Fact]
     public void CashLoadAfterATournamentRoundPlaysCashAgain()
     {
-        var t = new TableGame().LoadRound(JACKS_OR_BETTER);
+        using var t = new TableGame().LoadRound(JACKS_OR_BETTER);
         t.Send(GameEvent.LOBBY_TAP);
         t.timeline.Clear();
 

@@ -8,7 +8,7 @@ namespace brinmoor.videopoker.tests.table;
 /// The headless game with a rigged deck, recorded analytics and a timeline of the table's and lobby's display
 /// signals and of the command signals the table sends to other controllers.
 /// </summary>
-public sealed class TableGame
+public sealed class TableGame : IDisposable
 {
     public static readonly string[] TABLE_SIGNALS =
     [
@@ -136,4 +136,6 @@ public sealed class TableGame
         Send(GameEvent.DRAW_TAP);
         return Send(GameEvent.DRAW_ANIM_COMPLETE);
     }
+
+    public void Dispose() => game.Dispose();
 }

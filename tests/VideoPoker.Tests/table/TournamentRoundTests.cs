@@ -10,7 +10,7 @@ public class TournamentRoundTests
     [Fact]
     public void RoundLoadsAtFiveCoinsWithTheRoundBankrollAndTheTournamentLayout()
     {
-        var t = new TableGame();
+        using var t = new TableGame();
 
         t.Send(GameEvent.LOAD, e =>
         {
@@ -40,7 +40,7 @@ public class TournamentRoundTests
     [Fact]
     public void RoundHandChargesRoundMoneyWithoutTouchingThePlayersCashOrAnalytics()
     {
-        var t = new TableGame();
+        using var t = new TableGame();
         t.player.cash = 0f;
         var totalBet = t.player.totalBet;
         t.LoadRound(JACKS_OR_BETTER);
@@ -62,7 +62,7 @@ public class TournamentRoundTests
     [InlineData(10f, false)]
     public void LosingHandThatEmptiesTheRoundMoneyEndsTheRound(float before, bool roundOver)
     {
-        var t = new TableGame().LoadRound(JACKS_OR_BETTER);
+        using var t = new TableGame().LoadRound(JACKS_OR_BETTER);
         t.model.tournamentRoundCash = before;
 
         t.Deal(NOTHING).Draw(STILL_NOTHING);
@@ -74,7 +74,7 @@ public class TournamentRoundTests
     [Fact]
     public void RoundWinIsPaidInRoundMoneyAndScoredButNotBankedOrRegistered()
     {
-        var t = new TableGame();
+        using var t = new TableGame();
         t.player.cash = 3f;
         var winnings = t.player.winnings;
         var totalBet = t.player.totalBet;
@@ -101,7 +101,7 @@ public class TournamentRoundTests
     [Fact]
     public void RoundDealsEvenWhenThePlayerHasNoCash()
     {
-        var t = new TableGame();
+        using var t = new TableGame();
         t.player.cash = 0f;
         t.LoadRound(JACKS_OR_BETTER);
 

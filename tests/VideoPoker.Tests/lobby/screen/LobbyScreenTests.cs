@@ -1,3 +1,4 @@
+using System.Globalization;
 using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.frame;
 
@@ -7,7 +8,7 @@ public class LobbyScreenTests
 {
     private static ScreenGame Lobby(int freeGames = 4, int level = 1)
     {
-        var t = new ScreenGame(new EditedDataFiles().Set("levels.json", "freeGames", freeGames.ToString()));
+        using var t = new ScreenGame(new EditedDataFiles().Set("levels.json", "freeGames", freeGames.ToString(CultureInfo.InvariantCulture)));
         t.player.level = level;
         t.LoadLobby();
         return t;
@@ -16,7 +17,7 @@ public class LobbyScreenTests
     [Fact]
     public void StartShowsTheLobbyWithOneTilePerGameInLobbyOrderTitledByTheVariant()
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
 
         Assert.True(StageDriver.IsVisible(t.lobby.container));
         Assert.Equal(t.config.gameOrder, t.lobby.games.Select(g => g.gameId));
@@ -146,7 +147,7 @@ public class LobbyScreenTests
         first.driver.Advance(LobbyGameBtnView.SELECT_DELAY);
         var reported = Assert.Single(first.GameSelections).scrollerPos;
 
-        var second = new ScreenGame(save: first.game.saveFile.Stored);
+        using var second = new ScreenGame(save: first.game.saveFile.Stored);
 
         Assert.Equal(reported, second.lobby.gamesScroller.position.Y);
         Assert.Equal([chosen.gameId], second.lobby.games.Where(g => g.selectedBorder.activeSelf).Select(g => g.gameId));
@@ -156,7 +157,7 @@ public class LobbyScreenTests
     [Fact]
     public void ANewAccountShowsNoHighlightAndTheListAtItsLayoutPosition()
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
 
         Assert.Equal(0, t.player.lastGameId);
         Assert.DoesNotContain(t.lobby.games, g => g.selectedBorder.activeSelf);
@@ -168,7 +169,7 @@ public class LobbyScreenTests
     [InlineData("12", 12)]
     public void TheStoredAvatarNumberShowsThePictureOneBelowIt(string avatarId, int picture)
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         t.player.avatarId = avatarId;
 
         t.LoadLobby();
@@ -180,7 +181,7 @@ public class LobbyScreenTests
     [Fact]
     public void ThePlayersNameIsShownInTheTopBar()
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         t.player.name = "Lucky Otter";
 
         t.LoadLobby();
@@ -196,7 +197,7 @@ public class LobbyScreenTests
     [InlineData("LevelBar", "Level SHOW_TOOLTIP")]
     public void TheTopBarButtonsSendTheirEvents(string button, string sent)
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
 
         t.driver.Click(button);
 
@@ -206,7 +207,7 @@ public class LobbyScreenTests
     [Fact]
     public void ShowingTheLobbyStartsTheAmbienceOneFrameLaterUnlessItPlays()
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         Assert.Equal(1, t.audio.Count("loop " + LobbyView.AMBIENCE));
         var shownAt = t.audio.played.Single().frame;
 

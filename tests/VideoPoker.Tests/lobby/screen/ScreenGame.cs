@@ -8,7 +8,7 @@ namespace brinmoor.videopoker.tests.lobby.screen;
 /// The headless game with the lobby on its stage, a recording mixer, and a record of the lobby and command events
 /// the screens send. A second game can start on the save the first one left behind, as a restart would.
 /// </summary>
-public sealed class ScreenGame
+public sealed class ScreenGame : IDisposable
 {
     public readonly HeadlessGame game = new();
     public readonly RecordingMixer audio = new();
@@ -59,4 +59,6 @@ public sealed class ScreenGame
     }
 
     public IEnumerable<LobbyEvtData> GameSelections => lobbyEvents.Where(e => e.evt == LobbyEvent.GAME_SELECT);
+
+    public void Dispose() => game.Dispose();
 }

@@ -9,7 +9,7 @@ public class CashBarScreenTests
     [InlineData(1234.5f, "$1,234.50")]
     public void TheBarShowsTheBalanceTheLobbySends(float cash, string text)
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         t.player.cash = cash;
 
         t.game.Get<ILobbyRenderTool>().UpdateCash();
@@ -20,7 +20,7 @@ public class CashBarScreenTests
     [Fact]
     public void TheTablesCashButtonSignalLeavesTheBarAsItIs()
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         var view = t.lobby.cashView;
         t.game.Get<UpdateCashSignal>().Dispatch("$5.00");
 
@@ -33,7 +33,7 @@ public class CashBarScreenTests
     [Fact]
     public void TheBuyButtonOpensTheCashBarOfferAndReportsThePress()
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
 
         t.driver.Click(t.lobby.cashView.buyBtn.gameObject);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using brinmoor.videopoker.tests.lobby.screen;
 
 namespace brinmoor.videopoker.tests.player.screen;
@@ -6,7 +7,7 @@ public class LevelBarScreenTests
 {
     private static ScreenGame AtLevel(int level, float totalBet)
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         t.player.level = level;
         t.player.totalBet = totalBet;
         t.LoadLobby();
@@ -25,7 +26,7 @@ public class LevelBarScreenTests
         var t = AtLevel(level, totalBet);
 
         Assert.Equal(fill, t.levelBar.fillAmount, 4);
-        Assert.Equal(level.ToString(), t.levelBar.levelLabel.text);
+        Assert.Equal(level.ToString(CultureInfo.InvariantCulture), t.levelBar.levelLabel.text);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class LevelUpScreenTests
     /// <summary>A lobby at level 1 just below the first threshold, then a settled bet that reaches level 3.</summary>
     private static ScreenGame LevelUp(float cash = 1000f)
     {
-        var t = new ScreenGame();
+        using var t = new ScreenGame();
         t.player.level = 1;
         t.player.totalBet = 95f;
         t.player.cash = cash;

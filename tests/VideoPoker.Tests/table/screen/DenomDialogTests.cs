@@ -7,7 +7,7 @@ public sealed class DenomDialogTests
 {
     private static TableScreen OpenDialog()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         screen.Click("DenomBtn").Settle(0.6f);
         return screen;
     }
@@ -70,7 +70,7 @@ public sealed class DenomDialogTests
     [Fact]
     public void TheDKeyOpensTheDialogAndANumberKeyChoosesThatChip()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
 
         screen.Key(Key.D).Settle(0.6f);
         Assert.True(screen.Visible("DenomDlg"));

@@ -2,6 +2,8 @@ namespace brinmoor.videopoker.tests.table.screen;
 
 public sealed class DoubleUpScreenTests
 {
+    private static readonly string[] PICKS = ["Pick1", "Pick2", "Pick3", "Pick4"];
+
     // Three of a kind at one coin wins 3 credits (0.75); the double-up stakes it against a house seven.
     [Theory]
     [InlineData("9D", "DoubleWinLbl", "WIN 6", 101.25f, 1.5f)]
@@ -9,14 +11,14 @@ public sealed class DoubleUpScreenTests
     [InlineData("5S", "GameOverLbl", null, 99.75f, 0f)]
     public void PickingACardAgainstTheHouseSevenPaysAsTheScreenShows(string playerCard, string label, string? win, float cash, float winnings)
     {
-        var screen = new TableScreen().LoadCash(100f).WinThreeAces();
+        using var screen = new TableScreen().LoadCash(100f).WinThreeAces();
         Assert.Equal(100.5f, screen.player.cash);
 
         screen.deck.Next("7C");
         screen.Click("DoubleUpBtn").RunUntil(() => screen.Visible("SelectCardLbl"), "the prompt to pick a card");
         Assert.True(screen.Visible("Card0"));
         Assert.True(screen.Visible("DealerTag"));
-        Assert.All(new[] { "Pick1", "Pick2", "Pick3", "Pick4" }, pick => Assert.True(screen.Interactable(pick)));
+        Assert.All(PICKS, pick => Assert.True(screen.Interactable(pick)));
         Assert.False(screen.Visible("WinLbl"));
         Assert.Equal("CREDIT 399", screen.Text("CreditLbl"));
 
@@ -41,10 +43,10 @@ public sealed class DoubleUpScreenTests
     [Fact]
     public void APickedCardClicksOnceAfterReportingAndNotAlsoOnPress()
     {
-        var screen = new TableScreen();
+        using var screen = new TableScreen();
         var table = screen.view.gameObject;
 
-        Assert.All(new[] { "Pick1", "Pick2", "Pick3", "Pick4" },
+        Assert.All(PICKS,
             pick => Assert.Null(table.FindDeep(pick)!.GetComponent<ButtonClickSound>()));
         Assert.NotNull(table.FindDeep("DealBtn")!.GetComponent<ButtonClickSound>());
     }

@@ -7,7 +7,7 @@ public sealed class GameScreenHandTests
     [Fact]
     public void WholeHandByButtonsPaysTheWinCountedUpOnTheLabels()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         Assert.Equal("CREDIT 400", screen.Text("CreditLbl"));
         Assert.Equal("BET 1", screen.Text("BetLbl"));
         Assert.True(screen.Visible("StartOverlay"));
@@ -42,7 +42,7 @@ public sealed class GameScreenHandTests
     [Fact]
     public void DraggingAcrossTheCardsHoldsEachCardOnce()
     {
-        var screen = new TableScreen().LoadCash(100f).Deal("2S 5H 7C 9D JS");
+        using var screen = new TableScreen().LoadCash(100f).Deal("2S 5H 7C 9D JS");
         var stage = screen.table.game.stage;
 
         stage.PointerMove(screen.driver.CenterOf("Slot0"));
@@ -66,7 +66,7 @@ public sealed class GameScreenHandTests
     [Fact]
     public void DrawingWithAllFiveHeldEndsOneFrameLaterWithTheSameCards()
     {
-        var screen = new TableScreen().LoadCash(100f).Deal("2S 5H 7C 9D JS");
+        using var screen = new TableScreen().LoadCash(100f).Deal("2S 5H 7C 9D JS");
         for (var slot = 0; slot < 5; slot++)
             screen.Click("Slot" + slot);
         var pictures = screen.view.childCards.ToArray();
@@ -86,7 +86,7 @@ public sealed class GameScreenHandTests
     public void TooFewCreditsDealsNothingAndAsksForMoreCash(string button, int betBefore, int betAfter)
     {
         // 0.50 at a quarter a credit is 2 credits: short for 3 coins and for the max bet.
-        var screen = new TableScreen().LoadCash(0.5f);
+        using var screen = new TableScreen().LoadCash(0.5f);
         for (var bet = 1; bet < betBefore; bet++)
             screen.Click("BetOneBtn");
         screen.timeline.Clear();
@@ -107,7 +107,7 @@ public sealed class GameScreenHandTests
     [Fact]
     public void LeavingMidHandHidesTheTableAndTheNextLoadStartsFresh()
     {
-        var screen = new TableScreen().LoadCash(100f).Deal("AS AH 7C 4D 9S").Click("Slot0");
+        using var screen = new TableScreen().LoadCash(100f).Deal("AS AH 7C 4D 9S").Click("Slot0");
         Assert.False(screen.Interactable("LobbyBtn"));
         screen.Key(Key.Escape);
         Assert.True(screen.Visible("Table"), "the lobby key does nothing while the lobby button is disabled");

@@ -7,7 +7,7 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void AWholeHandAndADoubleUpPlayByKeys()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
 
         screen.Key(Key.B);
         Assert.Equal("BET 2", screen.Text("BetLbl"));
@@ -44,7 +44,7 @@ public sealed class KeyboardPlayTests
     [InlineData(Key.Escape)]
     public void AKeyDoesNothingWhileItsButtonIsDisabled(Key key)
     {
-        var screen = new TableScreen().LoadCash(100f).Deal("2S 5H 7C 9D JS");
+        using var screen = new TableScreen().LoadCash(100f).Deal("2S 5H 7C 9D JS");
         screen.sent.Clear();
 
         screen.Key(key).Settle(1f);
@@ -57,7 +57,7 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void NumberKeysHoldNothingBeforeTheDealHasEnded()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         screen.deck.Next("2S 5H 7C 9D JS");
         screen.Click("DealBtn");
 
@@ -72,7 +72,7 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void EscapeLeavesTheTableWhenTheLobbyButtonIsEnabled()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
 
         screen.Key(Key.Escape);
 

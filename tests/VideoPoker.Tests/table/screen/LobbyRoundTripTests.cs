@@ -7,7 +7,7 @@ public sealed class LobbyRoundTripTests
     [Fact]
     public void AGameChosenInTheLobbyOpensTheTableAndTheLobbyButtonReturns()
     {
-        var screen = new TableScreen();
+        using var screen = new TableScreen();
         screen.player.cash = 100f;
         var lobby = screen.table.game.stage.root.GetComponentInChildren<LobbyView>(includeInactive: true)!;
         screen.driver.Frame();

@@ -7,7 +7,7 @@ public sealed class PaytableScreenTests
     [Fact]
     public void PayoutsAreWrittenInThousandsAboveNineThousandNineHundredNinetyNineAndPaddedBelowAThousand()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         var line = new Payline { handId = 1, handName = "ROYAL FLUSH", payouts = [250, 999, 1000, 9999, 12500] };
 
         screen.table.game.Get<SetPaytableSignal>().Dispatch(Enumerable.Repeat(line, 8).ToList());
@@ -18,7 +18,7 @@ public sealed class PaytableScreenTests
     [Fact]
     public void JacksOrBetterShowsItsNineLinesWithTheRoyalAtFourThousand()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
 
         Assert.Equal("4000", screen.Text("Payout0_4"));
         Assert.Equal("250  ", screen.Text("Payout0_0"));
@@ -34,7 +34,7 @@ public sealed class PaytableScreenTests
     [Fact]
     public void ATournamentRoundShowsOnlyTheFiveCoinColumn()
     {
-        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
+        using var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
         screen.driver.Frame();
 
         Assert.Equal(["", "", "", "", "4000"], Enumerable.Range(0, 5).Select(c => screen.Text($"Payout0_{c}")));
@@ -46,7 +46,7 @@ public sealed class PaytableScreenTests
     [Fact]
     public void ADealtWinBlinksItsLineWhiteAndYellowUntilTheDraw()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         screen.Deal("AS AH 7C 4D 9S");
         var row = screen.view.paytable.rows.Single(r => r.gameObject.activeSelf && r.handId == screen.model.matchPayline!.handId);
         var index = Array.IndexOf(screen.view.paytable.rows, row);

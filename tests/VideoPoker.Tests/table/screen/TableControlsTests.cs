@@ -19,7 +19,7 @@ public sealed class TableControlsTests
     [Fact]
     public void EachButtonShowsItsDisabledLookExactlyWhileItIsDisabled()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         AssertDisabledLooksFollowTheButtons(screen, "after the load");
         Assert.False(screen.Interactable("DoubleUpBtn"));
 
@@ -40,7 +40,7 @@ public sealed class TableControlsTests
     [InlineData(2, 0, 0.16f)]
     public void TheSpeedButtonShowsTheNextSpeedAndSetsTheCardDelay(int from, int to, float delay)
     {
-        var screen = new TableScreen();
+        using var screen = new TableScreen();
         screen.player.speed = from;
         screen.LoadCash(100f);
 
@@ -54,7 +54,7 @@ public sealed class TableControlsTests
     [Fact]
     public void BetMaxWalksTheBarsToFiveAndThenDeals()
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         screen.Click("BetOneBtn");
         var bets = new List<string>();
 
@@ -80,7 +80,7 @@ public sealed class TableControlsTests
     [InlineData("JS", null)]
     public void ACardTheTableCannotShowLeavesItsSlotAndLogsWhy(string card, string? error)
     {
-        var screen = new TableScreen().LoadCash(100f);
+        using var screen = new TableScreen().LoadCash(100f);
         var cards = Card.ParseHand("2S 3S 4S 6S " + card);
 
         screen.table.game.Get<RenderCardsSignal>().Dispatch(cards, false);

@@ -6,7 +6,7 @@ namespace brinmoor.videopoker.tests.table.screen;
 /// The table game seen through its screen: the rigged headless game with the real game view and denomination
 /// dialog, pressed by name through the stage driver, with the frames run until an animation has ended.
 /// </summary>
-public sealed class TableScreen
+public sealed class TableScreen : IDisposable
 {
     public readonly TableGame table = new();
 
@@ -110,4 +110,6 @@ public sealed class TableScreen
         var obj = driver.Find(name);
         return obj.activeInHierarchy && obj.GetComponent<Button>() is { interactable: true };
     }
+
+    public void Dispose() => table.Dispose();
 }

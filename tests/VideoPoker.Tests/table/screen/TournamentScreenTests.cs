@@ -5,7 +5,7 @@ public sealed class TournamentScreenTests
     [Fact]
     public void TheRoundClockCountsDownAndReportsTheEndOfTheRound()
     {
-        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
+        using var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
         var clock = screen.table.game.clock;
 
         Assert.Equal("3m 0s ", screen.Text("RoundTimeLbl"));
@@ -29,7 +29,7 @@ public sealed class TournamentScreenTests
     [Fact]
     public void ARoundShowsItsOwnObjectsAndHidesTheCashOnesUntilCashPlayReturns()
     {
-        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
+        using var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
 
         Assert.True(screen.Visible("TournamentPanel"));
         Assert.True(screen.Visible("GoodLuck"));
@@ -53,7 +53,7 @@ public sealed class TournamentScreenTests
     [Fact]
     public void StoppingTheRoundStopsTheClockAndRestoresTheNormalLayout()
     {
-        var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(1));
+        using var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(1));
 
         screen.view.StopRound();
         screen.table.game.clock.Advance(TimeSpan.FromMinutes(2));

@@ -7,7 +7,7 @@ public sealed class WinCountUpTests
     [Fact]
     public void FiveCreditsCountUpInTenStepsRoundingHalvesToEven()
     {
-        var screen = new TableScreen().LoadCash(25f);
+        using var screen = new TableScreen().LoadCash(25f);
         // One frame per count-up step.
         var steps = new StageDriver(screen.table.game.stage, GameView.winTickerDelay);
         var shown = new List<string>();
@@ -46,7 +46,7 @@ public sealed class WinCountUpTests
     [Fact]
     public void ABigWinEndsOnTheExactAmount()
     {
-        var screen = new TableScreen().LoadCash(25f);
+        using var screen = new TableScreen().LoadCash(25f);
 
         screen.table.game.Get<SetWinLblSignal>().Dispatch(4000, 0);
         screen.RunUntil(() => screen.sentEvents.Contains(GameEvent.WIN_ANIM_COMPLETE), "the end of the count-up");
@@ -58,7 +58,7 @@ public sealed class WinCountUpTests
     [Fact]
     public void HidingTheWinStopsTheCountUpFromWritingTheCredits()
     {
-        var screen = new TableScreen().LoadCash(25f);
+        using var screen = new TableScreen().LoadCash(25f);
         screen.table.game.Get<SetWinLblSignal>().Dispatch(100, 0);
         screen.driver.Frame(5);
 
