@@ -83,7 +83,13 @@ public abstract class FramedDialog : Component
             closeBtn = PillButton.Close(mainDlg, "closeBtn", size.X - CLOSE_INSET, CLOSE_INSET);
             closeBtn.button.Click += CloseTapped;
         }
+        Built();
         root.SetActive(false);
+    }
+
+    /// <summary>Runs once the whole dialog is laid out, banner and cross included, before it is hidden.</summary>
+    protected virtual void Built()
+    {
     }
 
     /// <summary>A gold ribbon with dark lettering; the banner of a dialog, or any title over a panel's edge.</summary>
@@ -98,7 +104,7 @@ public abstract class FramedDialog : Component
     }
 
     /// <summary>Opens the dialog over every other dialog.</summary>
-    public void Open()
+    public virtual void Open()
     {
         gameObject.SetAsLastSibling();
         animator.Open();

@@ -103,6 +103,8 @@ public static class VPColors
     public static readonly Gradient TABLE_BODY = new(new Color(16, 36, 98), new Color(6, 16, 52));
     /// <summary>A well sunk into a panel: counters, bars, card wells.</summary>
     public static readonly Gradient WELL_BODY = new(NAVY_NIGHT, NAVY_DEEP);
+    /// <summary>A counter that an amount counts up in.</summary>
+    public static readonly Gradient COUNTER_BODY = new(new Color(6, 14, 44), new Color(24, 44, 110));
     public static readonly Gradient CARD_WELL = new(new Color(4, 12, 40, 200), new Color(10, 28, 80, 200));
     public static readonly Gradient STRIP_BODY = new(new Color(8, 20, 60, 220), new Color(4, 10, 34, 220));
     public static readonly Gradient BANNER_BODY = new(new Color(30, 70, 170, 230), new Color(8, 20, 70, 230));
@@ -111,6 +113,10 @@ public static class VPColors
     public static readonly Gradient ROW_SHADE = new(new Color(255, 255, 255, 70), new Color(255, 231, 60, 40));
     public static readonly Gradient LIT_BODY = new(new Color(226, 150, 30), new Color(120, 52, 6));
     public static readonly Gradient TAG_BODY = new(GOLD_LIGHT, ORANGE);
+    public static readonly Color CREAM = new(255, 246, 222);
+    public static readonly Gradient BUBBLE_BODY = new(WHITE, new Color(255, 240, 206));
+    /// <summary>The light copy a shine band reveals as it sweeps over a part.</summary>
+    public static readonly Gradient SHINE = new(WHITE.Fade(0.75f), WHITE.Fade(0.15f));
     public static readonly Gradient GOLD_RULE = new(GOLD_DARK, GOLD_LIGHT, Vertical: false);
 
     // ---- text sizes ----
@@ -119,6 +125,7 @@ public static class VPColors
     public const float TEXT_TITLE = 34f;
     public const float TEXT_HEADING = 28f;
     public const float TEXT_BUTTON = 24f;
+    public const float TEXT_BUBBLE = 22f;
     public const float TEXT_BODY = 21f;
     public const float TEXT_LABEL = 18f;
     public const float TEXT_SMALL = 15f;
