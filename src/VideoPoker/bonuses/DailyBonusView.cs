@@ -11,8 +11,8 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class DailyBonusView : BonusDialogView
 {
-    public const string OPEN_SOUND = "daily_bonus";
-    public const string TINGLE_SOUND = "tingle";
+    public const string OPEN_SOUND = SoundGroups.DAILY_BONUS;
+    public const string TINGLE_SOUND = SoundGroups.TINGLE;
     public const float TINGLE_AFTER = 0.8f;
     public const float MARKER_FADE_SECONDS = 0.2f;
     public const int COUNT_STEPS = 12;

@@ -9,7 +9,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class GetMoreCashView : BonusDialogView
 {
-    public const string OPEN_SOUND = "popup";
+    public const string OPEN_SOUND = SoundGroups.POPUP;
     public const string SPEECH_TEXT = "Your stack is running low!\nGrab more coins and get right back in the game.";
 
     private const float WIDTH = 660;

@@ -123,10 +123,12 @@ public static class VPColors
     public const float TEXT_HUGE = 84f;
     public const float TEXT_AMOUNT = 70f;
     public const float TEXT_TITLE = 34f;
+    public const float TEXT_DEAL = 30f;
     public const float TEXT_HEADING = 28f;
     public const float TEXT_BUTTON = 24f;
     public const float TEXT_BUBBLE = 22f;
     public const float TEXT_BODY = 21f;
+    public const float TEXT_TAG = 20f;
     public const float TEXT_LABEL = 18f;
     public const float TEXT_SMALL = 15f;
     public const float TEXT_KEY = 14f;

@@ -25,7 +25,7 @@ internal static class VPScene
         var screens = Layer(root, SCREENS);
         var lobby = ViewKit.FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
-        screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
+        screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);

@@ -10,7 +10,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class CashAnimView : Component
 {
-    public const string SOUND = "win_coins";
+    public const string SOUND = SoundGroups.WIN_COINS;
     public const float LABEL_FADE_AT = 1f;
     public const float LABEL_FADE_SECONDS = 0.5f;
     public const int COIN_COUNT = 15;
