@@ -15,9 +15,6 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
     /// <summary>Longest wait for one thing the game should do on its own, in stage seconds.</summary>
     public const float STEP_SECONDS = 8f;
 
-    /// <summary>Longest wait for the scene to settle; a scene that keeps animating is taken as it is then.</summary>
-    public const float SETTLE_SECONDS = 15f;
-
     private Injector? _injector;
     private StageDriver? _driver;
 
@@ -52,21 +49,7 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
     }
 
     /// <summary>Waits until the start-up has completed and no animation that ends by itself is still running.</summary>
-    public IEnumerator Settle()
-    {
-        var until = driver.stage.time + SETTLE_SECONDS;
-        var backend = Get<IBackendModel>();
-        while (backend.state == BackendState.Connecting || driver.stage.tweens.endingCount > 0)
-        {
-            if (driver.stage.time > until)
-            {
-                driver.stage.log.Warning($"The gallery scene {entry.name} did not settle within {SETTLE_SECONDS} s " +
-                                         $"(backend {backend.state}, {driver.stage.tweens.endingCount} animations running); taking it as it is.");
-                yield break;
-            }
-            yield return null;
-        }
-    }
+    public IEnumerator Settle() => Settling.Until(driver.stage, Get<IBackendModel>(), $"The gallery scene {entry.name}");
 
     /// <summary>Waits until <paramref name="done"/> holds; throws with <paramref name="what"/> after <see cref="STEP_SECONDS"/>.</summary>
     public IEnumerator Await(Func<bool> done, string what)
