@@ -49,6 +49,9 @@ public sealed class ConnectBackendTool : IConnectBackendTool
     private Routine? _retry;
     private int _retries;
 
+    [PostConstruct]
+    public void ListenForRenewedLogins() => backendService.LoginRenewed += OnLoginRenewed;
+
     public void Connect()
     {
         backendModel.state = BackendState.Connecting;
@@ -136,13 +139,31 @@ public sealed class ConnectBackendTool : IConnectBackendTool
 
     private void SyncProfile(SDLoginResult result)
     {
+        JoinAccount(result);
+        WritePlayerSummary();
+        log.Info(FETCH_CONFIG_LINE);
+        backendService.GetBackendConfig().Then(OnConfig);
+    }
+
+    // The account's id, the settings' tag shown from it, and the local name and avatar pushed to the account.
+    private void JoinAccount(SDLoginResult result)
+    {
         log.Info(SYNC_PROFILE_LINE);
         playerModel.backendId = result.backendId;
         settingsSignal.Dispatch(new SettingsEvtData(SettingsEvent.REFRESH));
         backendService.UpdateName(playerModel.name ?? "").Then(() => backendService.UpdateAvatar(playerModel.avatarId ?? ""));
-        WritePlayerSummary();
-        log.Info(FETCH_CONFIG_LINE);
-        backendService.GetBackendConfig().Then(OnConfig);
+    }
+
+    // The client's own login after an expired session changes nothing on the same account. On another one (the
+    // backend lost the old account and made a new one) the local player joins it as at a login, without copying
+    // anything from it; the periodic sync then brings it the balance and the data.
+    private void OnLoginRenewed(SDLoginResult result)
+    {
+        if (result.backendId == playerModel.backendId)
+            return;
+        if (result.newAccount)
+            log.Info(NEW_ACCOUNT_LINE);
+        JoinAccount(result);
     }
 
     private void OnConfig(SDBackendConfig config)
