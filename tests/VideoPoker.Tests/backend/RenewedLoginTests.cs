@@ -70,7 +70,7 @@ public class RenewedLoginTests
     }
 
     [Fact]
-    public void TheSilentReloginIsAnnouncedOnceEvenWhenSeveralCallsFollowIt()
+    public async Task TheSilentReloginIsAnnouncedOnceEvenWhenSeveralCallsFollowIt()
     {
         var (game, _) = ReadyGame();
         using var g = game;
@@ -82,6 +82,6 @@ public class RenewedLoginTests
         game.Get<IBackendService>().GetAllStarsLeaderboard(10);
         NextSyncPass(game);
 
-        Assert.Equal([game.Get<IPlayerModel>().backendId!], renewed);
+        Assert.Equal([(await game.backend.ReadAccount()).playerId], renewed);
     }
 }
