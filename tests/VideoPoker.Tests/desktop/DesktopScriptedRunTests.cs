@@ -33,9 +33,10 @@ public sealed class DesktopScriptedRunTests : IDisposable
     [InlineData("--clock", "2027-13-04T21:00:00Z", "--clock '2027-13-04T21:00:00Z' is not an instant")]
     [InlineData("--clock", "next monday", "--clock 'next monday' is not an instant")]
     [InlineData("--clock", "2027-01-04 21:00:00+01:00", "is not an instant")]
+    [InlineData("--show", "lobby --smoke", "--smoke and --show cannot be combined")]
     public void AnUnknownSceneOrAnInstantWithoutItsOffsetIsABadOption(string option, string value, string message)
     {
-        var (exitCode, output) = GameProcess.Run("null", option, value, "--data-dir", Folder);
+        var (exitCode, output) = GameProcess.Run("null", [option, .. value.Split(" --").Select((v, i) => i == 0 ? v : "--" + v), "--data-dir", Folder]);
 
         Assert.Equal(1, exitCode);
         Assert.Contains(message, output);
