@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using brinmoor.videopoker.platform;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

@@ -1,4 +1,3 @@
-using brinmoor.videopoker.platform;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -19,7 +18,7 @@ public static class BackendHost
     public const string REQUEST_LOG_CATEGORY = "videopoker.requests";
 
     public static async Task<WebApplication> BuildAsync(
-        BackendServerOptions options, IClock? clock = null, CancellationToken cancel = default)
+        BackendServerOptions options, TimeProvider? clock = null, CancellationToken cancel = default)
     {
         var title = options.titleConfigPath is null
             ? TitleConfig.LoadEmbedded()
@@ -55,7 +54,7 @@ public static class BackendHost
             throw;
         }
         var limiter = new PlayerRateLimiter(options.limits.rateLimitPerSecond, options.limits.rateLimitBurst);
-        var service = new BackendService(store, title, clock ?? new SystemClock(), options.limits, limiter);
+        var service = new BackendService(store, title, clock ?? TimeProvider.System, options.limits, limiter);
 
         var app = builder.Build();
         app.Lifetime.ApplicationStopped.Register(() =>

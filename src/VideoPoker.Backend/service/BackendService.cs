@@ -1,5 +1,3 @@
-using brinmoor.videopoker.platform;
-
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace brinmoor.videopoker.backend;
 public sealed class BackendService(
     IBackendStore store,
     TitleConfig title,
-    IClock clock,
+    TimeProvider clock,
     BackendLimits? limits = null,
     PlayerRateLimiter? rateLimiter = null)
 {
@@ -142,7 +140,7 @@ public sealed class BackendService(
     {
         if (values.Count == 0 || values.Count > _limits.statisticsPerUpdate)
             throw Invalid("statistics", $"must hold 1 to {_limits.statisticsPerUpdate} statistics");
-        var now = clock.UtcNow;
+        var now = clock.GetUtcNow().UtcDateTime;
         var writes = values.Select(pair =>
         {
             var definition = Statistic(pair.Key);
@@ -158,7 +156,7 @@ public sealed class BackendService(
         if (startPosition < 0 || startPosition > _limits.leaderboardMaxStart)
             throw Invalid("start", $"must be from 0 to {_limits.leaderboardMaxStart}");
         CheckCount(maxResults);
-        var version = definition.VersionAt(clock.UtcNow);
+        var version = definition.VersionAt(clock.GetUtcNow().UtcDateTime);
         var rows = await store.GetTopAsync(definition.name, version, startPosition, maxResults, cancel)
             .ConfigureAwait(false);
         return new BackendLeaderboard(definition.name, version, rows);
@@ -169,7 +167,7 @@ public sealed class BackendService(
     {
         var definition = Statistic(statistic);
         CheckCount(maxResults);
-        var version = definition.VersionAt(clock.UtcNow);
+        var version = definition.VersionAt(clock.GetUtcNow().UtcDateTime);
         var rows = await store.GetAroundAsync(definition.name, version, account, maxResults, cancel)
             .ConfigureAwait(false);
         return new BackendLeaderboard(definition.name, version, rows);
@@ -195,7 +193,7 @@ public sealed class BackendService(
         return balances;
     }
 
-    private long Now() => new DateTimeOffset(clock.UtcNow).ToUnixTimeSeconds();
+    private long Now() => clock.GetUtcNow().ToUnixTimeSeconds();
 
     private CurrencyDefinition CheckChange(string code, long amount)
     {

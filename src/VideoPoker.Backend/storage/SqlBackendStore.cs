@@ -1,7 +1,6 @@
 using System.Data;
 using System.Data.Common;
 using System.Globalization;
-using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend;
 

@@ -61,7 +61,7 @@ public sealed class TestBackend : IAsyncDisposable
             backend._owned.Add(store);
             await store.InitializeAsync(CancellationToken.None);
             backend.transport = new InProcessBackendTransport(
-                new BackendService(store, TitleConfig.LoadEmbedded(), backend.clock, limits));
+                new BackendService(store, TitleConfig.LoadEmbedded(), new ClockTimeProvider(backend.clock), limits));
         }
         else
         {
@@ -72,7 +72,7 @@ public sealed class TestBackend : IAsyncDisposable
                 limits = limits,
                 extraLogger = backend.log,
             };
-            backend._server = await BackendHost.BuildAsync(options, backend.clock);
+            backend._server = await BackendHost.BuildAsync(options, new ClockTimeProvider(backend.clock));
             await backend._server.StartAsync();
             backend.address = new Uri(BackendHost.ListeningAddresses(backend._server).Single());
             var http = new HttpBackendTransport(backend.address);

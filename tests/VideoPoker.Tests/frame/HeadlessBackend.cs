@@ -21,6 +21,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     private readonly Queue<(string call, Action<IBackendClient> send, Action fail)> _held = new();
     private readonly HoldingQueue _replies = new();
     private EmbeddedBackend? _embedded;
+    private BackendClient? _client;
     private string? _folder;
 
     public string deviceId { get; } = deviceId;
@@ -53,9 +54,19 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
             {
                 _folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
                 Directory.CreateDirectory(_folder);
-                _embedded = EmbeddedBackend.Open(_folder, _replies, clock);
+                _embedded = EmbeddedBackend.Open(_folder, new ClockTimeProvider(clock));
+                _client = new BackendClient(_embedded.transport, _replies);
             }
             return _embedded;
+        }
+    }
+
+    private BackendClient Client
+    {
+        get
+        {
+            _ = Embedded;
+            return _client!;
         }
     }
 
@@ -70,7 +81,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
             if (refuse?.Invoke(request.call) == true)
                 request.fail();
             else
-                request.send(Embedded.client);
+                request.send(Client);
             var clock = Stopwatch.StartNew();
             Action? reply;
             while (!_replies.TryTake(out reply))

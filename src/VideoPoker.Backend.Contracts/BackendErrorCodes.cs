@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>The error codes the backend replies with, shared by the server and its clients.</summary>
 public static class BackendErrorCodes

@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>The backend's HTTP paths. Every path but login and health needs "Authorization: Bearer ticket".</summary>
 public static class BackendRoutes
