@@ -27,7 +27,7 @@ public sealed class BackendService(
             title.currencies.Values.ToList(), cancel).ConfigureAwait(false);
         var ticket = SecretHash.NewTicket();
         await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
-            now + (long)_limits.sessionLifetime.TotalSeconds, now, _limits.sessionsPerAccount, cancel).ConfigureAwait(false);
+            now + (long)_limits.sessionLifetime.TotalSeconds, _limits.sessionsPerAccount, cancel).ConfigureAwait(false);
         var currency = WithEveryCurrency(await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false));
         var data = account.created
             ? new Dictionary<string, string>()

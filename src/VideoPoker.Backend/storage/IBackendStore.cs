@@ -18,8 +18,7 @@ public interface IBackendStore : IDisposable
     /// Stores a session and leaves the account at most <paramref name="maxSessions"/> sessions: the new one and the
     /// newest others. Only the account's own rows are touched, by index, however large the table.
     /// </summary>
-    Task AddSessionAsync(
-        string ticketHash, long account, long expiresAt, long now, int maxSessions, CancellationToken cancel);
+    Task AddSessionAsync(string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel);
 
     /// <summary>Deletes up to <paramref name="limit"/> sessions expired at <paramref name="now"/>; answers how many.</summary>
     Task<int> DeleteExpiredSessionsAsync(long now, int limit, CancellationToken cancel);

@@ -106,8 +106,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     // The account keeps the new ticket and its newest others up to the limit; expired sessions of other accounts are
     // left to DeleteExpiredSessionsAsync, so a login costs the same however many sessions the table holds.
-    public Task AddSessionAsync(
-        string ticketHash, long account, long expiresAt, long now, int maxSessions, CancellationToken cancel) =>
+    public Task AddSessionAsync(string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
             await ExecuteAsync(connection, transaction,
