@@ -45,7 +45,7 @@ public class WinCountUpFrameBenchmark
         _stage = new Stage(log);
         _driver = new StageDriver(_stage, FRAME_SECONDS);
         _context = new RecordingDrawContext();
-        _backend = EmbeddedBackend.Open(_folder, _stage, clock);
+        _backend = EmbeddedBackend.Open(_folder, new ClockTimeProvider(clock));
         var save = new MemorySaveFile(ReturningPlayer(clock));
         var rootObject = new SceneObject("VPRoot");
         var root = rootObject.AddComponent<VPRoot>();
@@ -61,7 +61,7 @@ public class WinCountUpFrameBenchmark
             deviceIdentity = new BenchDevice(),
             network = new AlwaysReachable(),
             analyticsSink = new MemoryAnalyticsSink(),
-            backend = _backend.client,
+            backend = new BackendClient(_backend.transport, _stage),
             stage = _stage,
         };
         var deck = new RepeatingHandDeck(STRAIGHT_FLUSH);
