@@ -181,8 +181,11 @@ public static class CardArt
     private static void DrawJoker(IDrawContext ctx)
     {
         DrawBody(ctx);
+        // The joker is wild in every game that has one: the same gold frame and ribbon as the wild deuces.
+        ctx.StrokeRoundedRect(Body.Inflate(-6, -6), RADIUS - 5, 3, VPColors.GOLD);
         DrawJester(ctx);
-        ArtShapes.TextCentered(ctx, "JOKER", new Vector2(BodyCentre.X, 246), 28, FontWeight.Bold, JokerPurple);
+        DrawRibbon(ctx, new Vector2(BodyCentre.X, 214), 96, 32, "WILD");
+        ArtShapes.TextCentered(ctx, "JOKER", new Vector2(BodyCentre.X, 250), 26, FontWeight.Bold, JokerPurple);
         DrawJokerIndex(ctx);
         ArtShapes.Rotated180(ctx, BodyCentre, () => DrawJokerIndex(ctx));
     }

@@ -136,12 +136,13 @@ public class ArtTests
     }
 
     [Fact]
-    public void JokerCardGetsTheJokerPicture()
+    public void JokerCardGetsTheJokerPictureMarkedWild()
     {
         var picture = CardArt.Face(Card.Joker);
 
         Assert.Equal(CardArt.Joker().Key, picture.Key);
         Assert.Contains(ArtRecorder.Record(picture).Commands, c => c.Text == "JOKER");
+        Assert.Contains(ArtRecorder.Record(picture).Commands, c => c.Text == "WILD");
     }
 
     [Fact]
