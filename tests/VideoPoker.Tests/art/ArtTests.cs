@@ -19,7 +19,7 @@ public class ArtTests
 
         Assert.Equal(first.Count, first.Distinct().Count());
         Assert.Equal(first, second);
-        Assert.Equal(52 + 8 + 2 + 2 * Denominations.Length + 4 + AvatarArt.COUNT, first.Count);
+        Assert.Equal(52 + 8 + 2 + 2 * Denominations.Length + 4 + AvatarArt.COUNT + 3, first.Count);
     }
 
     [Theory]
