@@ -102,6 +102,7 @@ public sealed class DailyBonusView : BonusDialogView
         welcomeText = DialogParts.BubbleText(speechBubble, "WelcomeText", WELCOME_TEXT).gameObject;
         everydayText = DialogParts.BubbleText(speechBubble, "EverydayText", EVERYDAY_TEXT).gameObject;
         bonusText = DialogParts.BubbleText(speechBubble, "BonusText", BONUS_TEXT).gameObject;
+        Hostess.Beside(speechBubble);
     }
 
     /// <summary>A lit frame with a "TODAY" tag over a calendar tile, faded in when its day comes.</summary>

@@ -35,6 +35,7 @@ public sealed class GetMoreCashView : BonusDialogView
         closeButton = DialogParts.CloseButton(content, WIDTH - 26, 26);
         closeButton.Click += () => close?.Invoke();
         speechText = DialogParts.BubbleText(speechBubble, "SpeechText", SPEECH_TEXT).gameObject;
+        Hostess.Beside(speechBubble);
     }
 
     protected override void BindKeys(KeyBindings keys) => keys.Bind(Key.Escape, () => close?.Invoke());
