@@ -30,7 +30,8 @@ public sealed class TriangleBatch : IDisposable
     // While clipping, a shape's vertices are collected here and only the cut triangles reach the batch.
     private VertexPositionColorTexture[] _source = new VertexPositionColorTexture[256];
     private int _sourceCount;
-    private readonly List<ClipVertex[]> _scratch = [];
+    private readonly TriangleClipper _clipper = new();
+    private readonly TriangleClipper.PolygonSink _emit;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -39,6 +40,7 @@ public sealed class TriangleBatch : IDisposable
         White.SetData([XnaColor.White]);
         _texture = White;
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        _emit = Emit;
     }
 
     /// <summary>A single white texel: solid fills sample it so every draw shares one shader path.</summary>
@@ -151,145 +153,29 @@ public sealed class TriangleBatch : IDisposable
 
     // ---- clipping ----
 
-    /// <summary>A vertex being cut: position, premultiplied colour and texture coordinate, all interpolated.</summary>
-    private struct ClipVertex
+    private void ClipTriangle(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c) =>
+        _clipper.Clip(CollectionsMarshal.AsSpan(ClipPlanes), From(a), From(b), From(c), _emit);
+
+    private static ClipVertex From(in VertexPositionColorTexture v) =>
+        new(new Vector2(v.Position.X, v.Position.Y), v.Color.ToVector4().ToNumerics(), new Vector2(v.TextureCoordinate.X, v.TextureCoordinate.Y));
+
+    /// <summary>A cut piece into the batch, as a fan.</summary>
+    private void Emit(ReadOnlySpan<ClipVertex> polygon)
     {
-        public Vector2 P;
-        public Vector4 C;
-        public Vector2 Uv;
-
-        public static ClipVertex From(in VertexPositionColorTexture v) => new()
-        {
-            P = new Vector2(v.Position.X, v.Position.Y),
-            C = v.Color.ToVector4().ToNumerics(),
-            Uv = new Vector2(v.TextureCoordinate.X, v.TextureCoordinate.Y),
-        };
-
-        public static ClipVertex Lerp(in ClipVertex a, in ClipVertex b, float t) => new()
-        {
-            P = Vector2.Lerp(a.P, b.P, t),
-            C = Vector4.Lerp(a.C, b.C, t),
-            Uv = Vector2.Lerp(a.Uv, b.Uv, t),
-        };
-    }
-
-    private void ClipTriangle(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
-    {
-        var start = Scratch(0, 3);
-        start[0] = ClipVertex.From(a);
-        start[1] = ClipVertex.From(b);
-        start[2] = ClipVertex.From(c);
-        ClipPolygon(start, 3, 0, depth: 1);
-    }
-
-    /// <summary>
-    /// Cuts a convex polygon by the planes from <paramref name="plane"/> on. Where a soft edge crosses it, the part
-    /// inside the ramp and the part beyond it go on separately, so the fade is exact along straight pieces.
-    /// </summary>
-    private void ClipPolygon(ClipVertex[] poly, int count, int plane, int depth)
-    {
-        // Four scratch arrays per depth: two taking turns for the polygon being cut, one for a half-cut ramp and one
-        // for the part beyond a soft edge, which the next depth cuts further while this one goes on with the ramp.
-        var slot = 4 * depth;
-        var turn = 0;
-        var planes = CollectionsMarshal.AsSpan(ClipPlanes);
-        for (; plane < planes.Length; plane++)
-        {
-            var p = planes[plane];
-            float min = float.MaxValue, max = float.MinValue;
-            for (var i = 0; i < count; i++)
-            {
-                var d = p.Distance(poly[i].P);
-                min = MathF.Min(min, d);
-                max = MathF.Max(max, d);
-            }
-            if (p.Soft <= 0 ? max < 0 : max <= 0)
-                return;
-            if (min >= p.Soft)
-                continue;
-            var next = Scratch(slot + turn, count + 2);
-            turn ^= 1;
-            if (p.Soft <= 0)
-            {
-                count = Cut(poly, count, p, 0, keepAbove: true, next);
-            }
-            else
-            {
-                if (max > p.Soft)
-                {
-                    var beyond = Scratch(slot + 3, count + 1);
-                    var beyondCount = Cut(poly, count, p, p.Soft, keepAbove: true, beyond);
-                    if (beyondCount >= 3)
-                        ClipPolygon(beyond, beyondCount, plane + 1, depth + 1);
-                }
-                var aboveZero = Scratch(slot + 2, count + 1);
-                var n = Cut(poly, count, p, 0, keepAbove: true, aboveZero);
-                count = Cut(aboveZero, n, p, p.Soft, keepAbove: false, next);
-            }
-            poly = next;
-            if (count < 3)
-                return;
-        }
-        Emit(poly, count);
-    }
-
-    /// <summary>Sutherland–Hodgman against <c>distance &gt;= level</c> (or &lt;= with <paramref name="keepAbove"/> false).</summary>
-    private static int Cut(ClipVertex[] poly, int count, in ClipPlane plane, float level, bool keepAbove, ClipVertex[] output)
-    {
-        var n = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref var s = ref poly[i];
-            ref var e = ref poly[(i + 1) % count];
-            var ds = plane.Distance(s.P) - level;
-            var de = plane.Distance(e.P) - level;
-            if (!keepAbove)
-            {
-                ds = -ds;
-                de = -de;
-            }
-            var sIn = ds >= 0;
-            var eIn = de >= 0;
-            if (sIn)
-                output[n++] = s;
-            if (sIn != eIn)
-                output[n++] = ClipVertex.Lerp(s, e, ds / (ds - de));
-        }
-        return n;
-    }
-
-    private void Emit(ClipVertex[] poly, int count)
-    {
+        var count = polygon.Length;
         if (_vertexCount + count > MaxVertices)
             Flush();
         EnsureCapacity(count, 3 * (count - 2));
         var first = _vertexCount;
-        var planes = CollectionsMarshal.AsSpan(ClipPlanes);
-        for (var i = 0; i < count; i++)
-        {
-            ref var v = ref poly[i];
-            var coverage = 1f;
-            foreach (var p in planes)
-                coverage *= p.Coverage(v.P);
-            var c = v.C * coverage;
-            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(v.P.X, v.P.Y, 0),
-                new XnaColor(c.X, c.Y, c.Z, c.W), new XnaVector2(v.Uv.X, v.Uv.Y));
-        }
+        foreach (ref readonly var v in polygon)
+            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(v.Position.X, v.Position.Y, 0),
+                new XnaColor(v.Color.X, v.Color.Y, v.Color.Z, v.Color.W), new XnaVector2(v.Uv.X, v.Uv.Y));
         for (var i = 1; i + 1 < count; i++)
         {
             _indices[_indexCount++] = (short)first;
             _indices[_indexCount++] = (short)(first + i);
             _indices[_indexCount++] = (short)(first + i + 1);
         }
-    }
-
-    private ClipVertex[] Scratch(int slot, int size)
-    {
-        while (_scratch.Count <= slot)
-            _scratch.Add(new ClipVertex[16]);
-        if (_scratch[slot].Length < size)
-            _scratch[slot] = new ClipVertex[Math.Max(size, 2 * _scratch[slot].Length)];
-        return _scratch[slot];
     }
 
     public void Dispose()
