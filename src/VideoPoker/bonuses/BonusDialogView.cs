@@ -226,14 +226,18 @@ public abstract class BonusDialogView : FramedDialog
     private static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
     {
         const float band = 44;
-        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, host.size.Y);
-        mask.AddComponent<Mask>();
-        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y / 2, host.size.X, host.size.Y);
+        // A window twice the host's height, slanted and soft-sided, over a copy of the host's shape turned back
+        // upright: the light is a soft slanted band that keeps to the host's rounded outline.
+        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, 2 * host.size.Y);
+        mask.AddComponent<Mask>().softEdge = band / 3;
+        mask.rotation = -20;
+        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y, host.size.X, host.size.Y);
+        bright.rotation = 20;
         ViewKit.Decor(bright, VPColors.SHINE, radius);
         var shine = mask.AddComponent<ShineAnimator>();
         shine.target = bright;
-        shine.from = new Vector2(-band, host.size.Y / 2);
-        shine.to = new Vector2(host.size.X + band, host.size.Y / 2);
+        shine.from = new Vector2(-2 * band, host.size.Y / 2);
+        shine.to = new Vector2(host.size.X + 2 * band, host.size.Y / 2);
         shine.duration = duration;
         shine.wait = wait;
         return shine;

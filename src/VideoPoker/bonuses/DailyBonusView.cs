@@ -103,6 +103,7 @@ public sealed class DailyBonusView : BonusDialogView
         welcomeText = BubbleText("WelcomeText", WELCOME_TEXT).gameObject;
         everydayText = BubbleText("EverydayText", EVERYDAY_TEXT).gameObject;
         bonusText = BubbleText("BonusText", BONUS_TEXT).gameObject;
+        Hostess.Beside(speechBubble);
     }
 
     /// <summary>A lit frame with a "TODAY" tag over a calendar tile, faded in when its day comes.</summary>

@@ -12,6 +12,9 @@ public sealed class GalleryTests
     /// <summary>Rounding of transformed edges; anything further out is drawn off the canvas.</summary>
     private const float EDGE_SLACK = 0.5f;
 
+    /// <summary>Pictures drawn to run off an edge: the hostess is a half-length figure cut by the lower edge.</summary>
+    private static readonly string[] BLEEDING_PICTURES = ["hostess/portrait"];
+
     private static readonly Gallery GALLERY = new(new DataObjects(new EmbeddedDataFiles()));
 
     public static TheoryData<string> Names() => new(GALLERY.entries.Select(e => e.name));
@@ -37,6 +40,7 @@ public sealed class GalleryTests
         var outside = drawn.commands
             .Where(c => c.Alpha > 0 && c.Color.A > 0 && c.Bounds.Width <= Stage.CANVAS_WIDTH && c.Bounds.Height <= Stage.CANVAS_HEIGHT)
             .Where(c => c.Bounds.Intersect(canvas) != c.Bounds)
+            .Where(c => !(c.Kind == DrawCommandKind.Picture && BLEEDING_PICTURES.Contains(c.Text)))
             .ToList();
         Assert.True(outside.Count == 0, $"{name} draws off the canvas:\n" + string.Join("\n", outside.Take(10)));
         Assert.DoesNotContain(game.log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
