@@ -94,6 +94,10 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<JackpotView, JackpotMed>();
+        mediation.Bind<TickerView, TickerMed>();
+        mediation.Bind<JackpotAnimView, JackpotAnimMed>();
+        mediation.Bind<AllStarsView, AllStarsMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
