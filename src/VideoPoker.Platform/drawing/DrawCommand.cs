@@ -4,4 +4,8 @@ namespace brinmoor.videopoker.platform;
 /// One recorded drawing command: its kind, its bounds on the canvas (the axis-aligned box around the transformed
 /// shape), its colour (the first gradient stop for gradients), the opacity in force, and the text or picture key.
 /// </summary>
-public sealed record DrawCommand(DrawCommandKind Kind, RectF Bounds, Color Color, float Alpha, string? Text = null, float Size = 0, FontWeight Weight = FontWeight.Regular);
+public sealed record DrawCommand(DrawCommandKind Kind, RectF Bounds, Color Color, float Alpha, string? Text = null, float Size = 0, FontWeight Weight = FontWeight.Regular)
+{
+    /// <summary>The part of <see cref="Bounds"/> the clips in force let through (a masked list or strip cuts its rows).</summary>
+    public RectF Visible { get; init; } = Bounds;
+}

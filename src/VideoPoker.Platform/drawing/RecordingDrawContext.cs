@@ -106,7 +106,7 @@ public sealed class RecordingDrawContext : IDrawContext
         var visible = bounds.Intersect(_clip);
         // Degenerate shapes (a vertical line) have no area; keep them unless they lie wholly outside the clip.
         if ((visible.Width <= 0 || visible.Height <= 0) && !(bounds.Width <= 0 || bounds.Height <= 0)) return;
-        commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight));
+        commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight) { Visible = visible });
     }
 
     private RectF ToCanvas(RectF r)

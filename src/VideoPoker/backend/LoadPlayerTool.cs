@@ -62,7 +62,7 @@ public sealed class LoadPlayerTool : ILoadPlayerTool
         player.denomIndex = configModel.defaultDenominationIndex;
         player.bonusDay = -1;
         player.bonusClaimedDay = -1;
-        player.lastGameId = 0;
+        player.lastGameId = PlayerModel.NO_LAST_GAME;
         player.scrollerPos = 0;
     }
 

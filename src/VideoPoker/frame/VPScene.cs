@@ -25,7 +25,7 @@ internal static class VPScene
         var screens = Layer(root, SCREENS);
         var lobby = ViewKit.FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
-        screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
+        screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
         // The jackpot panel and the winners' ticker sit in the lobby's rooms kept for them.
         var jackpot = LobbyRoom(lobby, "JackpotPanel", LobbyView.JACKPOT_ROOM).AddComponent<JackpotView>();
         LobbyRoom(lobby, "Ticker", LobbyView.TICKER_ROOM).AddComponent<TickerView>();

@@ -2,14 +2,8 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
 
-/// <summary>One row of the All Stars board; <see cref="yellowStrip"/> marks the player's own row.</summary>
-public sealed class AllStarsRowRef
+/// <summary>What one row of the All Stars board shows; <see cref="yellowStrip"/> lights the player's own row.</summary>
+public sealed record AllStarsRowRef(int rank, IPicture? avatar, string playerName, string winnings, bool yellowStrip)
 {
-    public Image strip = null!;
-    public Image yellowStrip = null!;
-    public Label rank = null!;
-    public Image avatar = null!;
-    public Label playerName = null!;
-    public Label winnings = null!;
-    public SceneObject gameObject = null!;
+    public LeaderboardRow ToListRow() => new(rank, avatar, [playerName, winnings], yellowStrip);
 }

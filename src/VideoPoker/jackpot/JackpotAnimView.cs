@@ -56,32 +56,33 @@ public sealed class JackpotAnimView : Component
         canvasGroup = root.AddComponent<CanvasGroup>();
         main = ViewKit.FillParent(root, "Main");
         // A veil over the blur that takes every tap and key meant for the table beneath.
-        main.AddComponent<Image>().color = new Color(40, 0, 18, 150);
+        main.AddComponent<Image>().color = VPColors.VEIL;
         main.AddComponent<KeyBindings>().modal = true;
 
-        var rayImage = DialogParts.Picture(main, "Rays", EffectArt.Rays(), CENTRE.X, CENTRE.Y, 460, 460);
-        rayImage.color = new Color(255, 220, 120, 210);
+        var rayImage = ViewKit.Picture(ViewKit.Centered(main, "Rays", CENTRE.X, CENTRE.Y, 460, 460), EffectArt.Rays());
+        rayImage.color = VPColors.GOLD_LIGHT.Fade(0.85f);
         rays = rayImage.gameObject;
-        coinSplashImg = DialogParts.Picture(main, "CoinSplash", CoinArt.Pile(), CENTRE.X, CENTRE.Y + 20, 250, 250f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH);
+        coinSplashImg = ViewKit.Picture(ViewKit.Centered(main, "CoinSplash", CENTRE.X, CENTRE.Y + 20, 250, 250f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
         coinSplash = coinSplashImg.gameObject;
 
         winTitle = ViewKit.Centered(main, "WinTitle", CENTRE.X, 170, 640, 150);
-        ViewKit.Trimmed(winTitle, new Gradient(new Color(200, 24, 50), new Color(110, 6, 28)), 48, VPColors.GOLD_LIGHT, 5, blocksPointer: false);
+        ViewKit.Trimmed(winTitle, VPColors.RED_FACE, 48, VPColors.GOLD_LIGHT, VPColors.TRIM_HEAVY, blocksPointer: false);
         ViewKit.Frame(winTitle, "InnerTrim", new RectF(10, 10, 620, 130), VPColors.GOLD.Fade(0.7f), 2, 40);
-        DialogParts.GoldText(winTitle, "Text", TITLE, 320, 75, 580, 130, 110);
+        Caption.Gold(winTitle, "Text", TITLE, 320, 75, 580, 130, 110);
 
-        sparkle1 = DialogParts.Picture(main, "Sparkle1", EffectArt.Sparkle(), CENTRE.X - 300, 120, 120, 120).gameObject;
-        sparkle2 = DialogParts.Picture(main, "Sparkle2", EffectArt.Sparkle(), CENTRE.X + 310, 230, 100, 100).gameObject;
-        sparkle3 = DialogParts.Picture(main, "Sparkle3", EffectArt.Sparkle(), CENTRE.X + 230, 100, 80, 80).gameObject;
+        sparkle1 = ViewKit.Picture(ViewKit.Centered(main, "Sparkle1", CENTRE.X - 300, 120, 120, 120), EffectArt.Sparkle()).gameObject;
+        sparkle2 = ViewKit.Picture(ViewKit.Centered(main, "Sparkle2", CENTRE.X + 310, 230, 100, 100), EffectArt.Sparkle()).gameObject;
+        sparkle3 = ViewKit.Picture(ViewKit.Centered(main, "Sparkle3", CENTRE.X + 230, 100, 80, 80), EffectArt.Sparkle()).gameObject;
 
         var amountPlate = ViewKit.Centered(main, "AmountPlate", CENTRE.X, 440, 620, 120);
-        DialogParts.Panel(amountPlate, 30);
-        winAmtLbl = DialogParts.GoldText(amountPlate, "WinAmt", "", 310, 60, 560, 96, 80);
+        Panel.Rimmed(amountPlate);
+        winAmtLbl = Caption.Gold(amountPlate, "WinAmt", "", 310, 60, 560, 96, 80);
         winAmtRT = amountPlate;
 
-        claimBtn = DialogParts.ActionButton(main, "ClaimBtn", "CLAIM", CENTRE.X, 600, 320, 80);
-        claimBtn.shortcut = Key.Enter;
-        claimBtnImg = claimBtn.gameObject;
+        var claim = PillButton.Rimmed(main, "ClaimBtn", new RectF(CENTRE.X - 160, 560, 320, 80), "CLAIM", VPColors.GREEN_PILL,
+            VPColors.SHADOW_GREEN, Key.Enter);
+        claimBtn = claim.button;
+        claimBtnImg = claim.gameObject;
         claimBtn.Click += OnClaim;
         main.SetActive(false);
     }

@@ -2,15 +2,8 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
 
-/// <summary>One row of the jackpot winners dialog: who won, how much, at which game and how long ago.</summary>
-public sealed class JackpotRow
+/// <summary>What one row of the jackpot winners list shows: who won, how much, at which game and how long ago.</summary>
+public sealed record JackpotRow(IPicture? avatar, string playerName, string gameName, string winnings, string time)
 {
-    public Label winnings = null!;
-    public Label playerName = null!;
-    public Label time = null!;
-    public Label gameName = null!;
-    public Image avatar = null!;
-    public Image bgDark = null!;
-    public Image bgLight = null!;
-    public SceneObject gameObject = null!;
+    public LeaderboardRow ToListRow(int rank) => new(rank, avatar, [playerName, gameName, winnings, time]);
 }

@@ -49,26 +49,26 @@ public sealed class JackpotView : Component
     {
         var root = gameObject;
         var size = root.size;
-        ViewKit.Trimmed(root, new Gradient(new Color(120, 14, 40), new Color(48, 4, 22)), ScreenKit.PANEL_RADIUS, VPColors.GOLD, 3);
-        ViewKit.Frame(root, "InnerTrim", new RectF(5, 5, size.X - 10, size.Y - 10), VPColors.GOLD_LIGHT.Fade(0.45f), 1.5f, ScreenKit.PANEL_RADIUS - 4);
+        ViewKit.Trimmed(root, VPColors.CLOCK_BODY, VPColors.RADIUS_PANEL, VPColors.GOLD, VPColors.TRIM_BOLD);
+        ViewKit.Frame(root, "InnerTrim", new RectF(5, 5, size.X - 10, size.Y - 10), VPColors.GOLD_LIGHT.Fade(0.45f), VPColors.TRIM_FINE, VPColors.RADIUS_PANEL - 4);
 
-        var title = ScreenKit.Text(root, "Title", new RectF(60, 6, size.X - 120, 30), TITLE, 26, VPColors.GOLD_LIGHT);
-        title.shadowColor = new Color(60, 0, 10, 220);
-        DialogParts.Picture(root, "CoinLeft", CoinArt.Coin(), 40, 21, 26, 26);
-        DialogParts.Picture(root, "CoinRight", CoinArt.Coin(), size.X - 40, 21, 26, 26);
+        var title = Caption.Create(root, "Title", new RectF(60, 6, size.X - 120, 30), TITLE, 26, VPColors.GOLD_LIGHT);
+        title.shadowColor = VPColors.SHADOW_DEEP;
+        ViewKit.Picture(ViewKit.Centered(root, "CoinLeft", 40, 21, 26, 26), CoinArt.Coin());
+        ViewKit.Picture(ViewKit.Centered(root, "CoinRight", size.X - 40, 21, 26, 26), CoinArt.Coin());
 
         var plate = ViewKit.Place(root, "Plate", new RectF(PLATE_X, PLATE_Y, size.X - 2 * PLATE_X, PLATE_H));
-        ViewKit.Trimmed(plate, new Gradient(VPColors.NAVY_DEEP, new Color(2, 6, 20)), 12, VPColors.GOLD_DARK, 2);
+        ViewKit.Trimmed(plate, VPColors.WELL_BODY, VPColors.RADIUS_ROW, VPColors.GOLD_DARK, VPColors.TRIM);
         plate.AddComponent<Mask>();
-        shineLeft = DialogParts.Shine(plate, 12, 0.9f, 2.6f);
-        shineRight = DialogParts.Shine(plate, 12, 0.9f, 2.6f);
+        shineLeft = BonusDialogView.Shine(plate, 12, 0.9f, 2.6f);
+        shineRight = BonusDialogView.Shine(plate, 12, 0.9f, 2.6f);
         shineRight.startDelay = 1.7f;
         // The bands wait outside the plate until the counter is enabled.
         shineLeft.Init();
         shineRight.Init();
-        tickerLbl = DialogParts.GoldText(plate, "Counter", "", plate.size.X / 2, PLATE_H / 2, plate.size.X - 16, PLATE_H - 8, 40);
+        tickerLbl = Caption.Gold(plate, "Counter", "", plate.size.X / 2, PLATE_H / 2, plate.size.X - 16, PLATE_H - 8, 40);
         tickerLbl.gameObject.SetActive(false);
-        loadingLbl = DialogParts.Text(plate, "Loading", LOADING_TEXT, plate.size.X / 2, PLATE_H / 2, plate.size.X - 16, PLATE_H - 16, 22, VPColors.BLUE_LIGHT);
+        loadingLbl = Caption.Centered(plate, "Loading", LOADING_TEXT, plate.size.X / 2, PLATE_H / 2, plate.size.X - 16, PLATE_H - 16, 22, VPColors.BLUE_LIGHT);
 
         // Five sparkles around the plate's corners and top.
         (float x, float y, float s)[] spots =
@@ -76,11 +76,12 @@ public sealed class JackpotView : Component
             (PLATE_X + 4, PLATE_Y + 2, 30), (size.X - PLATE_X - 4, PLATE_Y + PLATE_H - 2, 34), (size.X / 2 - 70, PLATE_Y, 24),
             (size.X / 2 + 86, PLATE_Y + 4, 28), (PLATE_X + 26, PLATE_Y + PLATE_H, 26),
         ];
-        sparkles = [.. spots.Select((p, i) => DialogParts.Picture(root, "Sparkle" + i, EffectArt.Sparkle(), p.x, p.y, p.s, p.s))];
+        sparkles = [.. spots.Select((p, i) => ViewKit.Picture(ViewKit.Centered(root, "Sparkle" + i, p.x, p.y, p.s, p.s), EffectArt.Sparkle()))];
         foreach (var s in sparkles) s.color = VPColors.WHITE.WithAlpha(0);
 
-        seeWinnersBtn = ScreenKit.PillButton(root, "SeeWinnersBtn",
-            new RectF(size.X / 2 - 90, size.Y - BUTTON_H - 10, 180, BUTTON_H), "SEE WINNERS", ScreenKit.GOLD_FACE, VPColors.NAVY_DEEP, 18);
+        // The lobby's own button look, as on its top bar.
+        seeWinnersBtn = ScreenKit.PillButton(root, "SeeWinnersBtn", new RectF(size.X / 2 - 90, size.Y - BUTTON_H - 10, 180, BUTTON_H),
+            "SEE WINNERS", VPColors.GOLD_PILL, VPColors.INK, VPColors.TEXT_LABEL);
     }
 
     /// <summary>The jackpot runs: the counter replaces the loading look and the effects start.</summary>

@@ -39,12 +39,12 @@ public sealed class TickerView : Component
         var root = gameObject;
         var size = root.size;
         _avatars = root.AddComponent<AvatarCache>();
-        ViewKit.Trimmed(root, new Gradient(new Color(8, 16, 46, 235), new Color(3, 8, 26, 235)), size.Y / 2, VPColors.GOLD_DARK, 2,
+        ViewKit.Trimmed(root, VPColors.STRIP_BODY, size.Y / 2, VPColors.GOLD_DARK, VPColors.TRIM,
             blocksPointer: false);
         // A fixed tag at the left end names the band; the winners scroll in the window beside it.
         var tag = ViewKit.Place(root, "Tag", new RectF(0, 0, TAG_WIDTH, size.Y));
-        ViewKit.Trimmed(tag, ScreenKit.GOLD_FACE, size.Y / 2, VPColors.GOLD_DARK, 2, blocksPointer: false);
-        ScreenKit.Text(tag, "Caption", new RectF(10, 0, TAG_WIDTH - 20, size.Y), TAG_TEXT, 16, VPColors.NAVY_DEEP);
+        ViewKit.Trimmed(tag, VPColors.TAG_BODY, size.Y / 2, VPColors.GOLD_DARK, VPColors.TRIM, blocksPointer: false);
+        Caption.Plain(ViewKit.Place(tag, "Caption", new RectF(10, 0, TAG_WIDTH - 20, size.Y)), TAG_TEXT, VPColors.TEXT_SMALL, VPColors.INK);
         var window = ViewKit.Place(root, "Window", new RectF(TAG_WIDTH + 4, 3, size.X - TAG_WIDTH - 4 - size.Y / 2, size.Y - 6));
         window.AddComponent<Mask>();
         screenLeft = ViewKit.PlaceCorner(window, "ScreenLeft", new RectF(0, 0, 1, 1));
@@ -155,14 +155,14 @@ public sealed class TickerView : Component
         var e = ViewKit.PlaceCorner(container, "Element" + i, new RectF(i * ELEMENT_WIDTH, 0, ELEMENT_WIDTH, h));
         ViewKit.Decor(e, "Divider", new RectF(ELEMENT_WIDTH - 12, h / 2 - 3, 6, 6), VPColors.GOLD, 3);
         var frame = ViewKit.Centered(e, "AvatarFrame", AVATAR / 2 + 4, h / 2, AVATAR + 2, AVATAR + 2);
-        ViewKit.Trimmed(frame, ScreenKit.GOLD_FACE, (AVATAR + 2) / 2, VPColors.GOLD_DARK, 1, blocksPointer: false);
+        ViewKit.Trimmed(frame, VPColors.GOLD_PILL, (AVATAR + 2) / 2, VPColors.GOLD_DARK, VPColors.TRIM_FINE, blocksPointer: false);
         return new TickerElement
         {
             gameObject = e,
             avatar = ViewKit.Picture(frame, "Avatar", new RectF(1, 1, AVATAR, AVATAR), _avatars.avatarCache[0]),
-            playerName = ScreenKit.Text(e, "PlayerName", new RectF(AVATAR + 10, 0, 130, h), "", 16, VPColors.WHITE, align: TextAlign.Left),
-            winnings = ScreenKit.Text(e, "Winnings", new RectF(AVATAR + 142, 0, 80, h), "", 17, VPColors.GOLD_LIGHT, align: TextAlign.Left),
-            time = ScreenKit.Text(e, "Time", new RectF(AVATAR + 224, 0, 66, h), "", 13, VPColors.BLUE_LIGHT, bold: false, align: TextAlign.Left),
+            playerName = Caption.Create(e, "PlayerName", new RectF(AVATAR + 10, 0, 130, h), "", 16, VPColors.WHITE, align: TextAlign.Left),
+            winnings = Caption.Create(e, "Winnings", new RectF(AVATAR + 142, 0, 80, h), "", 17, VPColors.GOLD_LIGHT, align: TextAlign.Left),
+            time = Caption.Create(e, "Time", new RectF(AVATAR + 224, 0, 66, h), "", 13, VPColors.BLUE_LIGHT, bold: false, align: TextAlign.Left),
         };
     }
 }

@@ -82,14 +82,13 @@ public class JackpotScreenTests
         jp.game.driver.Advance(0.6f);
 
         var dialog = panel.winnersDlg;
-        Assert.True(StageDriver.IsVisible(dialog.mainDlgRT));
+        var list = dialog.list;
+        Assert.True(StageDriver.IsVisible(dialog.mainDlg));
         Assert.False(dialog.noWinnersLbl.gameObject.activeSelf);
-        var first = dialog.rows[0];
-        Assert.Equal(("$1,234.50", "#Newest", "Jacks or Better", "2m ago"),
-            (first.winnings.text, first.playerName.text, first.gameName.text, first.time.text));
-        Assert.Equal("2h 2m ago", dialog.rows[2].time.text);
-        Assert.Equal([true, false, true], dialog.rows.Select(r => r.bgLight.gameObject.activeSelf));
-        Assert.All(dialog.rows, r => Assert.Equal(VPColors.WHITE, r.playerName.color));
+        Assert.Equal(3, list.rowCount);
+        Assert.Equal(["", "#Newest", "Jacks or Better", "$1,234.50", "2m ago"], list.TextsOf(list.RowAt(0)));
+        Assert.Equal("2h 2m ago", list.TextsOf(list.RowAt(2))[4]);
+        Assert.False(list.IsLit(0));
 
         dialog.Close();
         jp.game.driver.Advance(0.4f);
@@ -97,7 +96,8 @@ public class JackpotScreenTests
         jp.game.driver.Click(panel.seeWinnersBtn.gameObject);
 
         Assert.True(dialog.noWinnersLbl.gameObject.activeSelf);
-        Assert.All(dialog.rows, r => Assert.False(r.gameObject.activeSelf));
+        Assert.Equal(JackpotWinnersDlg.NO_WINNERS_TEXT, dialog.noWinnersLbl.text);
+        Assert.Equal(0, list.rowCount);
     }
 
     [Theory]

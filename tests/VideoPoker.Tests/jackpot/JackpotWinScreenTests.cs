@@ -58,13 +58,15 @@ public class JackpotWinScreenTests
 
         Assert.True(spinner);
         Assert.False(StageDriver.IsVisible(view.loadingSpinner));
-        Assert.Equal(["Marla Quinn", jp.player.name], view.rows.Where(r => r.gameObject.activeSelf).Select(r => r.playerName.text));
-        Assert.Equal(("1.", "$9 M", false), (view.rows[0].rank.text, view.rows[0].winnings.text, view.rows[0].yellowStrip.gameObject.activeSelf));
-        Assert.Equal(("2.", "$3.46 M", true), (view.rows[1].rank.text, view.rows[1].winnings.text, view.rows[1].yellowStrip.gameObject.activeSelf));
-        Assert.Equal(5, view.rows.Count);
+        var list = view.content;
+        Assert.Equal(2, list.rowCount);
+        Assert.Equal(["1", "", "Marla Quinn", "$9 M"], list.TextsOf(list.RowAt(0)));
+        Assert.Equal(["2", "", jp.player.name ?? "", "$3.46 M"], list.TextsOf(list.RowAt(1)));
+        Assert.Equal([false, true], [list.IsLit(0), list.IsLit(1)]);
+        Assert.Equal([false, true], view.rows.Select(r => r.yellowStrip));
         Assert.Equal("$3,456,789", view.playerWinnings.text);
 
-        driver.Click(view.closeBtn.gameObject);
+        driver.Click(view.closeBtn!.gameObject);
         driver.Advance(0.4f);
         Assert.False(view.gameObject.activeSelf);
         Assert.IsType<ASClosed>(jp.game.Get<FSMStateContainer<AllStarsCtrl>>().state);
