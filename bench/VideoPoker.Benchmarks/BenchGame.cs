@@ -26,7 +26,7 @@ public sealed class BenchGame
         var log = new SilentLog();
         stage = new Stage(log);
         driver = new StageDriver(stage, FRAME_SECONDS);
-        _backend = EmbeddedBackend.Open(_folder, stage, clock);
+        _backend = EmbeddedBackend.Open(_folder, new ClockTimeProvider(clock));
         var save = new MemorySaveFile(ReturningPlayer(clock));
         var rootObject = new SceneObject("VPRoot");
         var root = rootObject.AddComponent<VPRoot>();
@@ -42,7 +42,7 @@ public sealed class BenchGame
             deviceIdentity = new BenchDevice(),
             network = new AlwaysReachable(),
             analyticsSink = new MemoryAnalyticsSink(),
-            backend = _backend.client,
+            backend = new BackendClient(_backend.transport, stage),
             stage = stage,
         };
         root.overrides = overrides;
