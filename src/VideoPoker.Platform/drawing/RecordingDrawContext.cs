@@ -111,7 +111,7 @@ public sealed class RecordingDrawContext : IDrawContext
         // Degenerate shapes (a vertical line) have no area; keep them unless they lie wholly outside the clip.
         if ((visible.Width <= 0 || visible.Height <= 0) && !(bounds.Width <= 0 || bounds.Height <= 0)) return;
         var scale = MathF.Sqrt(MathF.Abs(_transform.GetDeterminant()));
-        commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight, radius * scale, _region));
+        commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight, radius * scale, _region) { Visible = visible });
     }
 
     private RectF ToCanvas(RectF r)

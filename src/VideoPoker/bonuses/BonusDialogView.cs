@@ -223,7 +223,7 @@ public abstract class BonusDialogView : FramedDialog
     /// A shine band over <paramref name="host"/>: a narrow moving window revealing a light copy of the host's
     /// shape. Built with the window over the host's centre, so the copy is remembered there when it first starts.
     /// </summary>
-    private static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
+    internal static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
     {
         const float band = 44;
         // A window twice the host's height, slanted and soft-sided, over a copy of the host's shape turned back

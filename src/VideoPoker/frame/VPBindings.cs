@@ -32,6 +32,8 @@ internal static class VPBindings
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<IJackpotModel, JackpotModel>();
+        injector.Bind<IAllStarsModel, AllStarsModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -50,6 +52,10 @@ internal static class VPBindings
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<IJSStart, JSStart>();
+        injector.Bind<IJSReady, JSReady>();
+        injector.Bind<IASOpen, ASOpen>();
+        injector.Bind<IASClosed, ASClosed>();
     }
 
     private static void BindTools(Injector injector)
@@ -67,6 +73,9 @@ internal static class VPBindings
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<IJackpotRenderTool, JackpotRenderTool>();
+        injector.Bind<IJackpotCalcTool, JackpotCalcTool>();
+        injector.Bind<IAllStarsRenderTool, AllStarsRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -85,6 +94,10 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<JackpotView, JackpotMed>();
+        mediation.Bind<TickerView, TickerMed>();
+        mediation.Bind<JackpotAnimView, JackpotAnimMed>();
+        mediation.Bind<AllStarsView, AllStarsMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -94,13 +107,13 @@ internal static class VPBindings
         commands.Bind<GameSignal, GameCtrl>();
         commands.Bind<LobbySignal, LobbyCtrl>();
         commands.BindSignal<ProfileSignal>();
-        commands.BindSignal<AllStarsSignal>();
+        commands.Bind<AllStarsSignal, AllStarsCtrl>();
         commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.BindSignal<SettingsSignal>();
-        commands.BindSignal<JackpotSignal>();
+        commands.Bind<JackpotSignal, JackpotCtrl>();
         commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
@@ -180,5 +193,12 @@ internal static class VPBindings
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
+        injector.BindSingleton<JackpotTickSignal>();
+        injector.BindSingleton<EnableCounterSignal>();
+        injector.BindSingleton<ShowWinnersSignal>();
+        injector.BindSingleton<UpdateTickerDataSignal>();
+        injector.BindSingleton<DisplayAllStarsSignal>();
+        injector.BindSingleton<SetAllStarsLoadingModeSignal>();
+        injector.BindSingleton<RenderAllStarsDataSignal>();
     }
 }

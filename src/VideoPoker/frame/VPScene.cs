@@ -26,6 +26,9 @@ internal static class VPScene
         var lobby = ViewKit.FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
         screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
+        // The jackpot panel and the winners' ticker sit in the lobby's rooms kept for them.
+        var jackpot = LobbyRoom(lobby, "JackpotPanel", LobbyView.JACKPOT_ROOM).AddComponent<JackpotView>();
+        LobbyRoom(lobby, "Ticker", LobbyView.TICKER_ROOM).AddComponent<TickerView>();
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
@@ -36,6 +39,8 @@ internal static class VPScene
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
+        jackpot.winnersDlg = dialogs.CreateChild("JackpotWinners").AddComponent<JackpotWinnersDlg>();
+        dialogs.CreateChild("AllStars").AddComponent<AllStarsView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
@@ -44,9 +49,20 @@ internal static class VPScene
         // The level bar on the lobby plays the level-up presentation over every screen.
         lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
 
+        // The jackpot's claim hands over to the cash animation, which draws over it.
+        overlays.CreateChild("JackpotAnim").AddComponent<JackpotAnimView>();
         ViewKit.FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
         // Last, over everything: a purchase in progress takes no taps.
         ViewKit.FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
+    }
+
+    /// <summary>A panel in one of the lobby's rooms, under the top bar so the bar's tooltip opens over it.</summary>
+    private static SceneObject LobbyRoom(LobbyView lobby, string name, RectF room)
+    {
+        var panel = ViewKit.Place(lobby.container, name, room);
+        if (lobby.container.Find("TopBar") is { } topBar)
+            panel.SetSiblingIndex(topBar.GetSiblingIndex());
+        return panel;
     }
 
     private static SceneObject Layer(SceneObject root, string name) => ViewKit.FitCanvas(root.CreateChild(name));

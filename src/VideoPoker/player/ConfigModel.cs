@@ -41,6 +41,7 @@ public sealed class ConfigModel : IConfigModel
     public int reconnectSeconds { get; set; }
     public int adTimeoutSeconds { get; set; }
     public int numGamesForRating { get; set; }
+    public AllStarsSO allStars { get; set; } = new();
     public LevelsSO levels { get; set; } = new();
     public int[] gameOrder { get; set; } = [];
 
@@ -80,6 +81,7 @@ public sealed class ConfigModel : IConfigModel
         reconnectSeconds = settingsData.reconnectSeconds;
         adTimeoutSeconds = settingsData.adTimeoutSeconds;
         numGamesForRating = settingsData.numGamesForRating;
+        allStars = dataObjects.allStarsData;
         levels = dataObjects.levelsData;
         gameOrder = [.. dataObjects.gameOrderData.gameOrder];
     }

@@ -14,6 +14,8 @@ public sealed class DataObjects
     public readonly TournamentSettingsSO tournamentSettingsData;
     public readonly LevelsSO levelsData;
     public readonly GameOrderSO gameOrderData;
+    public readonly JackpotSO jackpotData;
+    public readonly AllStarsSO allStarsData;
 
     public DataObjects(IDataFileReader files)
     {
@@ -24,9 +26,13 @@ public sealed class DataObjects
         tournamentSettingsData = files.Read<TournamentSettingsSO>(TournamentSettingsSO.FILE_NAME);
         levelsData = files.Read<LevelsSO>("levels.json");
         gameOrderData = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME);
+        jackpotData = files.Read<JackpotSO>(JackpotSO.FILE_NAME);
+        allStarsData = files.Read<AllStarsSO>(AllStarsSO.FILE_NAME);
 
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
         Check(GameOrderSO.FILE_NAME, gameOrderData.ValidateAgainst(paytablesData));
+        Check("settings.json", settingsData.ValidateAgainst(paytablesData));
+        Check(AllStarsSO.FILE_NAME, allStarsData.ValidateAgainst(settingsData));
     }
 
     private static void Check(string fileName, IEnumerable<string> problems)

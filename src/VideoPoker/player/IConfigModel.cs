@@ -40,6 +40,7 @@ public interface IConfigModel
     int reconnectSeconds { get; set; }
     int adTimeoutSeconds { get; set; }
     int numGamesForRating { get; set; }
+    AllStarsSO allStars { get; set; }
     LevelsSO levels { get; set; }
     /// <summary>The game ids of the lobby's buttons, first button first.</summary>
     int[] gameOrder { get; set; }

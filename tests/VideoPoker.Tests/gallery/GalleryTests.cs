@@ -39,7 +39,8 @@ public sealed class GalleryTests
         // rays) that the edges are meant to cut; anything smaller reaching past an edge is out of place.
         var outside = drawn.commands
             .Where(c => c.Alpha > 0 && c.Color.A > 0 && c.Bounds.Width <= Stage.CANVAS_WIDTH && c.Bounds.Height <= Stage.CANVAS_HEIGHT)
-            .Where(c => c.Bounds.Intersect(canvas) != c.Bounds)
+            // What a mask inside the canvas cuts off is not drawn: a scrolling strip's rows enter under its edge.
+            .Where(c => c.Visible.Intersect(canvas) != c.Visible)
             .Where(c => !(c.Kind == DrawCommandKind.Picture && BLEEDING_PICTURES.Contains(c.Text)))
             .ToList();
         Assert.True(outside.Count == 0, $"{name} draws off the canvas:\n" + string.Join("\n", outside.Take(10)));
