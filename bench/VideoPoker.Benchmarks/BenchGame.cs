@@ -120,5 +120,8 @@ public sealed class BenchGame
     private sealed class BenchDevice : IDeviceIdentity
     {
         public string DeviceId => "bench-device";
+
+        // The benchmarks never delete the account, the one flow that renews the identity.
+        public void Renew() => throw new NotSupportedException("The bench device keeps its identity.");
     }
 }

@@ -12,6 +12,9 @@ public interface IBackendTransport
 
     Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel);
 
+    /// <summary>Deletes the ticket's account and everything kept for it; the ticket stops working.</summary>
+    Task DeleteAccountAsync(string ticket, CancellationToken cancel);
+
     Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel);
 
     Task<BackendBalance> AddCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel);

@@ -27,6 +27,8 @@ public static class BackendRoutes
     public const string AROUND_PLAYER = "/{statistic}/around";
 
     public const string LOGIN_DEVICE = LOGIN_AREA + DEVICE;
+    /// <summary>DELETE: the player's whole account.</summary>
+    public const string ACCOUNT = PROFILE_AREA + AREA_ROOT;
     public const string DISPLAY_NAME = PROFILE_AREA + NAME;
     public const string AVATAR = PROFILE_AREA + PICTURE;
     public const string CURRENCY = CURRENCY_AREA + AREA_ROOT;

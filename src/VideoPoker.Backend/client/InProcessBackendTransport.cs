@@ -18,6 +18,9 @@ public sealed class InProcessBackendTransport(BackendService service, Task? read
     public async Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
         await service.SetAvatarUrlAsync(await Account(ticket, cancel), avatarUrl, cancel).ConfigureAwait(false);
 
+    public async Task DeleteAccountAsync(string ticket, CancellationToken cancel) =>
+        await service.DeleteAccountAsync(await Account(ticket, cancel), cancel).ConfigureAwait(false);
+
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
         await service.GetCurrencyAsync(await Account(ticket, cancel), cancel).ConfigureAwait(false);
 

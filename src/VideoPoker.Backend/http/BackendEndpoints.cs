@@ -29,6 +29,7 @@ public static class BackendEndpoints
         var profile = routes.MapGroup(BackendRoutes.PROFILE_AREA).AddEndpointFilter<TicketFilter>();
         profile.MapPost(BackendRoutes.NAME, SetDisplayName);
         profile.MapPost(BackendRoutes.PICTURE, SetAvatarUrl);
+        profile.MapDelete(BackendRoutes.AREA_ROOT, AccountDeletionEndpoint.DeleteAccount);
 
         var currency = routes.MapGroup(BackendRoutes.CURRENCY_AREA).AddEndpointFilter<TicketFilter>();
         currency.MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetCurrency);

@@ -94,6 +94,16 @@ public sealed class BackendService(
         await store.SetAvatarUrlAsync(account, avatarUrl, cancel).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// Deletes the account of the request with its profile, balances, data, statistics and sessions, at once and for
+    /// good; the ticket that asked is gone with it. A later login of the same device makes a new, empty account.
+    /// </summary>
+    public async Task DeleteAccountAsync(long account, CancellationToken cancel)
+    {
+        if (!await store.DeleteAccountAsync(account, cancel).ConfigureAwait(false))
+            throw Unauthorized();
+    }
+
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(long account, CancellationToken cancel)
     {
         return WithEveryCurrency(await store.GetBalancesAsync(account, cancel).ConfigureAwait(false));

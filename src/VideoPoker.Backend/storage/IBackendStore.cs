@@ -53,6 +53,12 @@ public interface IBackendStore : IDisposable
     Task<List<BackendLeaderboardEntry>> GetTopAsync(
         string statistic, int version, int start, int count, CancellationToken cancel);
 
+    /// <summary>
+    /// Removes the account and everything kept for it (sessions, balances, player data, statistic values and so its
+    /// leaderboard rows) in one transaction; false when there was no such account.
+    /// </summary>
+    Task<bool> DeleteAccountAsync(long account, CancellationToken cancel);
+
     /// <summary>Up to <paramref name="count"/> rows centred on the account's row; empty when it has none.</summary>
     Task<List<BackendLeaderboardEntry>> GetAroundAsync(
         string statistic, int version, long account, int count, CancellationToken cancel);

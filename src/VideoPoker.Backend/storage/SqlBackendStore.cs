@@ -10,6 +10,9 @@ namespace brinmoor.videopoker.backend;
 /// </summary>
 public abstract class SqlBackendStore : IBackendStore
 {
+    /// <summary>Every table whose rows belong to one account through its "account" column (fixed names, never input).</summary>
+    private static readonly string[] ACCOUNT_TABLES = ["sessions", "balances", "player_data", "stat_values"];
+
     /// <summary>Schema migrations by version; index 0 is version 1. Applied in order, never edited once shipped.</summary>
     protected abstract IReadOnlyList<string[]> migrations { get; }
 
@@ -233,6 +236,20 @@ public abstract class SqlBackendStore : IBackendStore
                     .ConfigureAwait(false);
             }
             return true;
+        }, cancel);
+
+    // The rows that point at the account go first, the account's own row last, so the references hold throughout;
+    // a failure part-way rolls the whole deletion back.
+    public Task<bool> DeleteAccountAsync(long account, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            if (lockAccountSql is not null)
+                await ExecuteAsync(connection, transaction, lockAccountSql, cancel, ("a", account)).ConfigureAwait(false);
+            foreach (var table in ACCOUNT_TABLES)
+                await ExecuteAsync(connection, transaction, $"DELETE FROM {table} WHERE account = @a", cancel,
+                    ("a", account)).ConfigureAwait(false);
+            return await ExecuteAsync(connection, transaction, "DELETE FROM players WHERE id = @a", cancel,
+                ("a", account)).ConfigureAwait(false) == 1;
         }, cancel);
 
     public async Task<List<BackendLeaderboardEntry>> GetTopAsync(

@@ -33,6 +33,9 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
     public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
         SendAsync<OkReply>(HttpMethod.Post, BackendRoutes.AVATAR, ticket, new AvatarRequest(avatarUrl), cancel);
 
+    public Task DeleteAccountAsync(string ticket, CancellationToken cancel) =>
+        SendAsync<OkReply>(HttpMethod.Delete, BackendRoutes.ACCOUNT, ticket, null, cancel);
+
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
         (await SendAsync<CurrencyReply>(HttpMethod.Get, BackendRoutes.CURRENCY, ticket, null, cancel)
             .ConfigureAwait(false)).currency;

@@ -21,6 +21,13 @@ public interface IBackendClient
 
     void SetAvatarUrl(string avatarUrl, Action onSuccess, Action<BackendError> onError);
 
+    /// <summary>
+    /// Deletes the logged-in player's account on the backend, with everything kept for it. On success the client
+    /// forgets its session and its device, so no later call (and no login of its own) can reach or remake the
+    /// account; log in again, with a new device identity, before other calls.
+    /// </summary>
+    void DeleteAccount(Action onSuccess, Action<BackendError> onError);
+
     /// <summary>Balances by currency code, in integer units.</summary>
     void GetCurrency(Action<IReadOnlyDictionary<string, long>> onSuccess, Action<BackendError> onError);
 

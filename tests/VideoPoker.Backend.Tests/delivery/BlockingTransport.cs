@@ -28,6 +28,7 @@ public sealed class BlockingTransport : IBackendTransport, IDisposable
     }
 
     public Task SetDisplayNameAsync(string ticket, string displayName, CancellationToken cancel) => throw new NotSupportedException();
+    public Task DeleteAccountAsync(string ticket, CancellationToken cancel) => throw new NotSupportedException();
     public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) => throw new NotSupportedException();
     public Task<BackendBalance> AddCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel) => throw new NotSupportedException();
     public Task<BackendBalance> SubtractCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel) => throw new NotSupportedException();

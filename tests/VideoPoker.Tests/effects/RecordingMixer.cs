@@ -13,4 +13,6 @@ public sealed class RecordingMixer : IAudioMixer
     public bool IsPlaying(string group) => false;
     public void SetBusMuted(string bus, bool muted) { }
     public bool IsBusMuted(string bus) => false;
+    public void SetBusVolume(string bus, float volume) { }
+    public float BusVolume(string bus) => 1f;
 }

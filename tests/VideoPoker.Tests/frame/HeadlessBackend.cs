@@ -148,6 +148,9 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     public void SetAvatarUrl(string avatarUrl, Action onSuccess, Action<BackendError> onError) =>
         Hold(nameof(SetAvatarUrl), c => c.SetAvatarUrl(avatarUrl, onSuccess, onError), onError);
 
+    public void DeleteAccount(Action onSuccess, Action<BackendError> onError) =>
+        Hold(nameof(DeleteAccount), c => c.DeleteAccount(onSuccess, onError), onError);
+
     public void GetCurrency(Action<IReadOnlyDictionary<string, long>> onSuccess, Action<BackendError> onError) =>
         Hold(nameof(GetCurrency), c => c.GetCurrency(onSuccess, onError), onError);
 
@@ -232,6 +235,8 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
 
         public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
             Now.SetAvatarUrlAsync(ticket, avatarUrl, cancel);
+
+        public Task DeleteAccountAsync(string ticket, CancellationToken cancel) => Now.DeleteAccountAsync(ticket, cancel);
 
         public Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
             Now.GetCurrencyAsync(ticket, cancel);

@@ -25,6 +25,7 @@ public sealed class HeadlessGame : IDisposable
     public readonly MemoryAnalyticsSink analytics = new();
     public readonly SwitchableNetwork network = new();
     public readonly HeadlessBackend backend;
+    public readonly NumberedDeviceIdentity deviceIdentity = new(DEVICE_ID);
     public readonly Stage stage;
     public readonly StageDriver driver;
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
@@ -63,7 +64,7 @@ public sealed class HeadlessGame : IDisposable
             saveFile = saveFile,
             app = app,
             lifecycle = lifecycle,
-            deviceIdentity = new FixedDeviceIdentity(DEVICE_ID),
+            deviceIdentity = deviceIdentity,
             network = network,
             analyticsSink = analytics,
             backend = backend,
@@ -92,8 +93,13 @@ public sealed class HeadlessGame : IDisposable
         public bool IsReachable { get; set; } = true;
     }
 
-    private sealed class FixedDeviceIdentity(string id) : IDeviceIdentity
+    /// <summary>The test device; a renewal numbers the identity on ("test-device-2"), so a test can tell them apart.</summary>
+    public sealed class NumberedDeviceIdentity(string first) : IDeviceIdentity
     {
-        public string DeviceId => id;
+        public int renewals { get; private set; }
+
+        public string DeviceId => renewals == 0 ? first : $"{first}-{renewals + 1}";
+
+        public void Renew() => renewals++;
     }
 }

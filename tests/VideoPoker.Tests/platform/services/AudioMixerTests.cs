@@ -144,5 +144,9 @@ public sealed class AudioMixerTests
         public void Stop(string group) => _playing.Remove(group);
 
         public bool IsPlaying(string group) => _playing.Contains(group);
+
+        public Dictionary<string, float> Volumes { get; } = [];
+
+        public void SetVolume(string group, float volume) => Volumes[group] = volume;
     }
 }
