@@ -54,6 +54,7 @@ public sealed class DesktopScene
             analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
             backend = Backend.Client,
             stage = Stage,
+            display = Display,
         };
         Root.overrides = overrides;
     }
@@ -77,6 +78,9 @@ public sealed class DesktopScene
     public Stage Stage { get; }
     public IAppLifecycle Lifecycle { get; }
     public IAudioMixer Audio { get; }
+
+    /// <summary>Full screen or a window: the window switches on its requests and reports what it reached.</summary>
+    public DisplayMode Display { get; } = new();
 
     /// <summary>The backend the game's client talks to; the host disposes it once the frame loop has ended.</summary>
     public BackendConnection Backend { get; }

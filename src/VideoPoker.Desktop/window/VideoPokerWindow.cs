@@ -127,6 +127,7 @@ public sealed class VideoPokerWindow : Game
             return;
         }
         scene.Services.QuitRequested += Exit;
+        scene.Display.Requested += on => _fullScreenWanted = on != _graphics.IsFullScreen;
         scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
         scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
@@ -280,6 +281,7 @@ public sealed class VideoPokerWindow : Game
     {
         _graphics.ToggleFullScreen();
         _log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
+        _scene?.Display.Report(_graphics.IsFullScreen);
     }
 
     private void OnResized()

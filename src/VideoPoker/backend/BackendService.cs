@@ -63,6 +63,17 @@ public sealed class BackendService : IBackendService
 
     public void UpdateAvatar(string id) => backendClient.SetAvatarUrl(id, () => { }, _ => { });
 
+    public Promise DeleteAccount()
+    {
+        var promise = new Promise();
+        backendClient.DeleteAccount(promise.Resolve, error =>
+        {
+            ReportError(error);
+            promise.ReportFail(new BackendException(error.code, error.message, error.httpStatus));
+        });
+        return promise;
+    }
+
     public Promise AddCash(float cash) => ChangeCash(cash, backendClient.AddCurrency);
 
     public Promise SubtractCash(float cash) => ChangeCash(cash, backendClient.SubtractCurrency);

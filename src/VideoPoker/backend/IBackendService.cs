@@ -19,6 +19,12 @@ public interface IBackendService
     /// <summary>Fire and forget: neither the outcome nor a failure is reported.</summary>
     void UpdateAvatar(string id);
 
+    /// <summary>
+    /// Deletes the player's account on the backend with everything kept for it. Unlike the other calls its promise
+    /// also reports a failure, since the player is told that nothing was deleted.
+    /// </summary>
+    Promise DeleteAccount();
+
     /// <summary>Adds <paramref name="cash"/> in whole hundredths, fractions of a hundredth dropped.</summary>
     Promise AddCash(float cash);
 

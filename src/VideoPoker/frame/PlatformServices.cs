@@ -25,6 +25,9 @@ public sealed class PlatformServices
     /// <summary>The scene, its frame loop, main-thread queue and tween engine; its view notifications drive mediation.</summary>
     public required Stage stage { get; init; }
 
+    /// <summary>Full screen or a window; the desktop window answers it, elsewhere a request is simply taken.</summary>
+    public IDisplayMode display { get; init; } = new DisplayMode();
+
     /// <summary>Where the authored data is read from; the game assembly unless a test replaces files.</summary>
     public IDataFileReader dataFiles { get; init; } = new EmbeddedDataFiles();
 
@@ -45,5 +48,6 @@ public sealed class PlatformServices
         injector.BindInstance<IMainThreadQueue>(stage);
         injector.BindInstance(stage.tweens);
         injector.BindInstance(dataFiles);
+        injector.BindInstance(display);
     }
 }

@@ -56,6 +56,10 @@ internal static class VPBindings
         injector.Bind<IJSReady, JSReady>();
         injector.Bind<IASOpen, ASOpen>();
         injector.Bind<IASClosed, ASClosed>();
+        injector.Bind<ISSOpen, SSOpen>();
+        injector.Bind<ISSClosed, SSClosed>();
+        injector.Bind<IPSOpen, PSOpen>();
+        injector.Bind<IPSClosed, PSClosed>();
     }
 
     private static void BindTools(Injector injector)
@@ -76,6 +80,9 @@ internal static class VPBindings
         injector.Bind<IJackpotRenderTool, JackpotRenderTool>();
         injector.Bind<IJackpotCalcTool, JackpotCalcTool>();
         injector.Bind<IAllStarsRenderTool, AllStarsRenderTool>();
+        injector.Bind<ISettingsRenderTool, SettingsRenderTool>();
+        injector.Bind<IProfileRenderTool, ProfileRenderTool>();
+        injector.Bind<IAccountDeletionTool, AccountDeletionTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -98,6 +105,9 @@ internal static class VPBindings
         mediation.Bind<TickerView, TickerMed>();
         mediation.Bind<JackpotAnimView, JackpotAnimMed>();
         mediation.Bind<AllStarsView, AllStarsMed>();
+        mediation.Bind<SettingsView, SettingsMed>();
+        mediation.Bind<ProfileView, ProfileMed>();
+        mediation.Bind<ConfirmDeleteProfilePopup, ConfirmDeleteProfileMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -106,13 +116,13 @@ internal static class VPBindings
         commands.Bind<BootstrapSignal, BootstrapCtrl>();
         commands.Bind<GameSignal, GameCtrl>();
         commands.Bind<LobbySignal, LobbyCtrl>();
-        commands.BindSignal<ProfileSignal>();
+        commands.Bind<ProfileSignal, ProfileCtrl>();
         commands.Bind<AllStarsSignal, AllStarsCtrl>();
         commands.Bind<SyncSignal, SyncCtrl>();
         commands.BindSignal<ShopSignal>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
-        commands.BindSignal<SettingsSignal>();
+        commands.Bind<SettingsSignal, SettingsCtrl>();
         commands.Bind<JackpotSignal, JackpotCtrl>();
         commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
@@ -200,5 +210,8 @@ internal static class VPBindings
         injector.BindSingleton<DisplayAllStarsSignal>();
         injector.BindSingleton<SetAllStarsLoadingModeSignal>();
         injector.BindSingleton<RenderAllStarsDataSignal>();
+        injector.BindSingleton<DisplaySettingsSignal>();
+        injector.BindSingleton<UpdateSettingsSignal>();
+        injector.BindSingleton<DisplayProfileSignal>();
     }
 }

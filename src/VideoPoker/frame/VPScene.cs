@@ -41,6 +41,11 @@ internal static class VPScene
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         jackpot.winnersDlg = dialogs.CreateChild("JackpotWinners").AddComponent<JackpotWinnersDlg>();
         dialogs.CreateChild("AllStars").AddComponent<AllStarsView>();
+        dialogs.CreateChild("Settings").AddComponent<SettingsView>();
+        // The profile opens its picker and its delete confirmation over itself; both are dialogs of their own.
+        var avatarPicker = dialogs.CreateChild("AvatarPicker").AddComponent<AvatarPicker>();
+        var confirmDelete = dialogs.CreateChild("ConfirmDeleteProfile").AddComponent<ConfirmDeleteProfilePopup>();
+        dialogs.CreateChild("Profile").AddComponent(new ProfileView(avatarPicker, confirmDelete));
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.

@@ -17,6 +17,12 @@ public interface IPlayerModel
     int lastGameId { get; set; }
     bool ambienceOn { get; set; }
     bool sfxOn { get; set; }
+
+    /// <summary>The loudness of the "BG" bus from 0 to 1, apart from <see cref="ambienceOn"/>.</summary>
+    float musicVolume { get; set; }
+
+    /// <summary>The loudness of the "SFX" bus from 0 to 1, apart from <see cref="sfxOn"/>.</summary>
+    float sfxVolume { get; set; }
     float scrollerPos { get; set; }
     int hands { get; set; }
     int speed { get; set; }

@@ -21,6 +21,11 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_LAST_GAME_ID_V3 = "KEY_LAST_GAME_ID_V3";
     public const string KEY_AMBIENCE_ON = "KEY_AMBIENCE_ON";
     public const string KEY_SFX_ON = "KEY_SFX_ON";
+    public const string KEY_MUSIC_VOLUME = "KEY_MUSIC_VOLUME";
+    public const string KEY_SFX_VOLUME = "KEY_SFX_VOLUME";
+
+    /// <summary>The volume of a new player's buses, and of a save from before volumes were kept: full.</summary>
+    public const float FULL_VOLUME = 1f;
     public const string KEY_SCROLLER_POS_3 = "KEY_SCROLLER_POS_3";
     public const string KEY_HANDS = "KEY_HANDS";
     public const string KEY_SPEED = "KEY_SPEED";
@@ -68,6 +73,8 @@ public sealed class PlayerModel : IPlayerModel
     public int lastGameId { get; set; } = NO_LAST_GAME;
     public bool ambienceOn { get; set; }
     public bool sfxOn { get; set; }
+    public float musicVolume { get; set; } = FULL_VOLUME;
+    public float sfxVolume { get; set; } = FULL_VOLUME;
     public float scrollerPos { get; set; }
     public int hands { get; set; }
     public int speed { get; set; }
@@ -123,6 +130,8 @@ public sealed class PlayerModel : IPlayerModel
         lastGameId = LoadLastGameId();
         ambienceOn = store.GetBool(KEY_AMBIENCE_ON);
         sfxOn = store.GetBool(KEY_SFX_ON);
+        musicVolume = LoadVolume(KEY_MUSIC_VOLUME);
+        sfxVolume = LoadVolume(KEY_SFX_VOLUME);
         scrollerPos = store.GetFloat(KEY_SCROLLER_POS_3);
         hands = store.GetInt(KEY_HANDS, 0);
         speed = store.GetInt(KEY_SPEED, 0);
@@ -153,6 +162,8 @@ public sealed class PlayerModel : IPlayerModel
         player.welcomeBundlePurchased = false;
         player.ambienceOn = true;
         player.sfxOn = true;
+        player.musicVolume = FULL_VOLUME;
+        player.sfxVolume = FULL_VOLUME;
         player.speed = 1;
         player.level = 1;
         player.freeCashTimestamp = 0;
@@ -177,6 +188,8 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_LAST_GAME_ID_V3, lastGameId);
         store.SetBool(KEY_AMBIENCE_ON, ambienceOn);
         store.SetBool(KEY_SFX_ON, sfxOn);
+        store.SetFloat(KEY_MUSIC_VOLUME, musicVolume);
+        store.SetFloat(KEY_SFX_VOLUME, sfxVolume);
         store.SetFloat(KEY_SCROLLER_POS_3, scrollerPos);
         store.SetInt(KEY_HANDS, hands);
         store.SetInt(KEY_SPEED, speed);
@@ -195,6 +208,10 @@ public sealed class PlayerModel : IPlayerModel
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
         store.Save();
     }
+
+    // A save without the key is from before volumes were kept: its player heard everything at full volume.
+    private float LoadVolume(string key) =>
+        localDataService.DoesKeyExist(key) ? Math.Clamp(localDataService.GetFloat(key), 0f, FULL_VOLUME) : FULL_VOLUME;
 
     // The V2 key stored 0 both for "no game yet" and for Jacks or Better, so a save that has only that key cannot
     // tell them apart: its 0 is read as no game (no highlight rather than a possibly wrong one), any other id as
