@@ -32,6 +32,7 @@ internal static class VPBindings
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<ITournamentModel, TournamentModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -50,6 +51,11 @@ internal static class VPBindings
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<ITSStart, TSStart>();
+        injector.Bind<ITSRunning, TSRunning>();
+        injector.Bind<ITSAnnouncing, TSAnnouncing>();
+        injector.Bind<ITSCountdown, TSCountdown>();
+        injector.Bind<ITSClaimPrize, TSClaimPrize>();
     }
 
     private static void BindTools(Injector injector)
@@ -67,6 +73,12 @@ internal static class VPBindings
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<ITournamentZoneTool, TournamentZoneTool>();
+        injector.Bind<ITournamentLeaderboardTool, TournamentLeaderboardTool>();
+        injector.Bind<ITournamentFlowTool, TournamentFlowTool>();
+        injector.Bind<ITournamentCommonTool, TournamentCommonTool>();
+        injector.Bind<ITournamentRoundOverTool, TournamentRoundOverTool>();
+        injector.Bind<ITournamentRenderTool, TournamentRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -104,7 +116,7 @@ internal static class VPBindings
         commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
-        commands.BindSignal<TournamentSignal>();
+        commands.Bind<TournamentSignal, TournamentCtrl>();
         commands.BindSignal<RatingSignal>();
         commands.BindSignal<OfferSignal>();
     }
@@ -180,5 +192,12 @@ internal static class VPBindings
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
+        injector.BindSingleton<UpdateTournamentSignal>();
+        injector.BindSingleton<DisplayTournamentLargeDlgSignal>();
+        injector.BindSingleton<DisplayLeaderboardLoadingSpinnerSignal>();
+        injector.BindSingleton<RenderTournamentLeaderboardSignal>();
+        injector.BindSingleton<DisplayPreroundDlgSignal>();
+        injector.BindSingleton<DisplayPostroundDlgSignal>();
+        injector.BindSingleton<DisplayClaimPrizeDlgSignal>();
     }
 }
