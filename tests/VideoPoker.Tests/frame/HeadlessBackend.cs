@@ -22,6 +22,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     private readonly HoldingQueue _replies = new();
     private EmbeddedBackend? _embedded;
     private string? _folder;
+    private bool _ownsFolder = true;
 
     public string deviceId { get; } = deviceId;
 
@@ -51,13 +52,27 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         {
             if (_embedded is null)
             {
-                _folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
+                _folder ??= Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
                 Directory.CreateDirectory(_folder);
                 _embedded = EmbeddedBackend.Open(_folder, _replies, clock);
             }
             return _embedded;
         }
     }
+
+    /// <summary>
+    /// Serves this device from the database of <paramref name="other"/>, as two players' games share one server;
+    /// call it before anything is sent. <paramref name="other"/> keeps the database and removes it.
+    /// </summary>
+    public void ShareStoreWith(HeadlessBackend other)
+    {
+        _ = other.Embedded;
+        _folder = other._folder;
+        _ownsFolder = false;
+    }
+
+    /// <summary>Completes when the database is ready for the service's own calls.</summary>
+    public Task ready => Embedded.ready;
 
     /// <summary>The service core itself, for tests that arrange or read the account directly.</summary>
     public brinmoor.videopoker.backend.BackendService service => Embedded.service;
@@ -162,7 +177,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     public void Dispose()
     {
         _embedded?.Dispose();
-        if (_folder is null)
+        if (_folder is null || !_ownsFolder)
             return;
         try
         {
