@@ -22,14 +22,19 @@ public sealed class TournamentGame : IDisposable
     public readonly Timeline timeline = new();
 
     public TournamentGame(
-        DateTime utc, string deviceId = HeadlessGame.DEVICE_ID, TournamentGame? sameServerAs = null, bool freshInstall = false)
+        DateTime utc, string deviceId = HeadlessGame.DEVICE_ID, TournamentGame? sameServerAs = null, bool freshInstall = false,
+        string name = ReturningPlayerSave.NAME)
     {
         game = new HeadlessGame(deviceId);
         game.clock.UtcNow = utc;
         if (sameServerAs is not null)
             game.backend.ShareStoreWith(sameServerAs.game.backend);
         if (!freshInstall)
-            game.saveFile.Save(ReturningPlayerSave.CollectedToday(game));
+        {
+            var save = ReturningPlayerSave.CollectedToday(game);
+            save[PlayerModel.KEY_NAME] = SaveValue.Of(name);
+            game.saveFile.Save(save);
+        }
         game.Before(injector =>
         {
             injector.RebindInstance(RecordingAnalytics.Create(timeline));
