@@ -97,6 +97,9 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<TournamentLobbyView, TournamentLobbyMed>();
+        mediation.Bind<TournamentLargeDlgView, TournamentLargeDlgMed>();
+        mediation.Bind<TournamentSmallDlgView, TournamentSmallDlgMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The small tournament dialog in four looks: before a round (the rules, free or the price, start), after a round
+/// (score, place, play again after a short pause), after the tournament's last round (score, place, continue), and
+/// the prize claim (place, best score, prize, claim, with applause).
+/// </summary>
+public sealed class TournamentSmallDlgView : TournamentDialog
+{
+    public const float PLAY_AGAIN_DELAY = 2f;
+    public const string RULES_TEXT = "15 MINUTES  •  $100 TO PLAY  •  5 COINS A HAND\nYOUR BEST ROUND COUNTS ON THE BOARD";
+    public const string UNRANKED_TEXT = "NOT RANKED YET";
+
+    private const float W = 620f, H = 430f;
+    private const float BUTTON_Y = H - 62f;
+
+    public SceneObject stateClaimPrize = null!, stateRoundComplete = null!, statePreRound = null!, stateLastRoundComplete = null!;
+    public Button startRoundBtn = null!;
+    public SceneObject freeTag = null!, priceTag = null!;
+    public Label priceLbl = null!;
+    public Label scoreLbl = null!, rankLbl = null!, postPriceLbl = null!;
+    public SceneObject unranked = null!;
+    public Button postRoundStartBtn = null!;
+    public Label lastRoundScoreLbl = null!, lastRoundRankLbl = null!;
+    public SceneObject lastRoundUnranked = null!;
+    public Button postRoundLastContinueBtn = null!;
+    public Label hiScoreLbl = null!, finalRankLbl = null!, prizeLbl = null!;
+    public Button claimPrizeBtn = null!;
+    /// <summary>Whether the last update said a tournament is running.</summary>
+    public bool tournamentRunning;
+
+    private Routine? _playAgainWait;
+
+    public event Action? startTap, playAgainTap, continueTap, claimTap;
+    /// <summary>A sound to play by its group name.</summary>
+    public event Action<string>? playSound;
+
+    protected override Vector2 frameSize => new(W, H);
+    protected override string title => "TOURNAMENT";
+
+    protected override void BuildContent(SceneObject frame, Vector2 size)
+    {
+        BuildPreRound(frame);
+        BuildRoundComplete(frame);
+        BuildLastRoundComplete(frame);
+        BuildClaimPrize(frame);
+    }
+
+    private void BuildPreRound(SceneObject frame)
+    {
+        statePreRound = Look(frame, "StatePreRound");
+        Text(statePreRound, "Heading", "READY TO PLAY?", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
+        var rules = Text(statePreRound, "Rules", RULES_TEXT, W / 2, 160, 540, 70, 20, VPColors.WHITE);
+        rules.wrap = true;
+        freeTag = ViewKit.Centered(statePreRound, "FreeTag", W / 2, 248, 260, 52);
+        ViewKit.Trimmed(freeTag, new Gradient(new Color(96, 214, 92), new Color(20, 128, 44)), 26, VPColors.GOLD_LIGHT, 2, blocksPointer: false);
+        Text(freeTag, "Text", "FREE ROUND", 130, 26, 240, 44, 28, VPColors.WHITE);
+        priceTag = ViewKit.Centered(statePreRound, "PriceTag", W / 2, 248, 260, 52);
+        ViewKit.Trimmed(priceTag, ScreenKit.NAVY_PANEL, 26, VPColors.GOLD, 2, blocksPointer: false);
+        Text(priceTag, "Caption", "ENTRY", 62, 26, 100, 40, 20, VPColors.BLUE_LIGHT);
+        priceLbl = Text(priceTag, "PriceLbl", "", 170, 26, 150, 44, 30, VPColors.YELLOW);
+        priceTag.SetActive(false);
+        startRoundBtn = DialogParts.ActionButton(statePreRound, "StartRoundBtn", "START", W / 2, BUTTON_Y, 280, 70);
+        startRoundBtn.shortcut = Key.Enter;
+        startRoundBtn.Click += () => startTap?.Invoke();
+    }
+
+    private void BuildRoundComplete(SceneObject frame)
+    {
+        stateRoundComplete = Look(frame, "StateRoundComplete");
+        Text(stateRoundComplete, "Heading", "ROUND COMPLETE", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
+        (scoreLbl, rankLbl, unranked) = ScoreAndRank(stateRoundComplete);
+        Text(stateRoundComplete, "PriceCaption", "NEXT ROUND", W / 2 - 150, BUTTON_Y - 14, 200, 24, 18, VPColors.BLUE_LIGHT);
+        postPriceLbl = Text(stateRoundComplete, "PostPriceLbl", "", W / 2 - 150, BUTTON_Y + 14, 200, 32, 28, VPColors.YELLOW);
+        postRoundStartBtn = DialogParts.ActionButton(stateRoundComplete, "PostRoundStartBtn", "PLAY AGAIN", W / 2 + 110, BUTTON_Y, 260, 70);
+        postRoundStartBtn.shortcut = Key.Enter;
+        postRoundStartBtn.Click += () => playAgainTap?.Invoke();
+    }
+
+    private void BuildLastRoundComplete(SceneObject frame)
+    {
+        stateLastRoundComplete = Look(frame, "StateLastRoundComplete");
+        Text(stateLastRoundComplete, "Heading", "TOURNAMENT OVER", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
+        (lastRoundScoreLbl, lastRoundRankLbl, lastRoundUnranked) = ScoreAndRank(stateLastRoundComplete);
+        postRoundLastContinueBtn = DialogParts.ActionButton(stateLastRoundComplete, "PostRoundLastContinueBtn", "CONTINUE", W / 2, BUTTON_Y, 280, 70);
+        postRoundLastContinueBtn.shortcut = Key.Enter;
+        postRoundLastContinueBtn.Click += () => continueTap?.Invoke();
+    }
+
+    /// <summary>The score and place side by side, with the unranked text in the place's spot.</summary>
+    private static (Label score, Label rank, SceneObject unranked) ScoreAndRank(SceneObject look)
+    {
+        var box = ViewKit.Centered(look, "ScoreBox", W / 2, 212, 520, 150);
+        ViewKit.Trimmed(box, new Gradient(VPColors.NAVY_DEEP, VPColors.NAVY), 18, VPColors.GOLD_DARK, 2, blocksPointer: false);
+        ViewKit.Decor(look, "Divider", new RectF(W / 2 - 1, 158, 2, 108), VPColors.GOLD_DARK.Fade(0.8f));
+        Text(look, "ScoreCaption", "SCORE", W / 2 - 130, 170, 220, 26, 20, VPColors.BLUE_LIGHT);
+        var score = Text(look, "Score", "", W / 2 - 130, 222, 240, 60, 54, VPColors.YELLOW);
+        Text(look, "RankCaption", "RANK", W / 2 + 130, 170, 220, 26, 20, VPColors.BLUE_LIGHT);
+        var rank = Text(look, "Rank", "", W / 2 + 130, 222, 240, 60, 54, VPColors.WHITE);
+        var unranked = Text(look, "Unranked", UNRANKED_TEXT, W / 2 + 130, 222, 240, 40, 24, VPColors.GOLD_LIGHT).gameObject;
+        return (score, rank, unranked);
+    }
+
+    private void BuildClaimPrize(SceneObject frame)
+    {
+        stateClaimPrize = Look(frame, "StateClaimPrize");
+        var rays = DialogParts.Picture(stateClaimPrize, "Rays", EffectArt.Rays(), W / 2, 150, 260, 260);
+        rays.color = VPColors.WHITE.Fade(0.6f);
+        rays.gameObject.AddComponent<TweenRotate>().speed = 0.6f;
+        DialogParts.Picture(stateClaimPrize, "Trophy", TournamentArt.Trophy(), W / 2, 146, 140, 140);
+        Text(stateClaimPrize, "Heading", "CONGRATULATIONS!", W / 2, 66, 480, 36, 30, VPColors.GOLD_LIGHT);
+        Text(stateClaimPrize, "RankCaption", "FINISHED", 110, 132, 160, 24, 18, VPColors.BLUE_LIGHT);
+        finalRankLbl = Text(stateClaimPrize, "FinalRankLbl", "", 110, 170, 180, 50, 44, VPColors.WHITE);
+        Text(stateClaimPrize, "ScoreCaption", "BEST SCORE", W - 110, 132, 170, 24, 18, VPColors.BLUE_LIGHT);
+        hiScoreLbl = Text(stateClaimPrize, "HiScoreLbl", "", W - 110, 170, 180, 50, 40, VPColors.WHITE);
+        Text(stateClaimPrize, "PrizeCaption", "YOUR PRIZE", W / 2, 240, 300, 24, 20, VPColors.BLUE_LIGHT);
+        prizeLbl = DialogParts.GoldText(stateClaimPrize, "PrizeLbl", "", W / 2, 286, 420, 64, 58);
+        claimPrizeBtn = DialogParts.ActionButton(stateClaimPrize, "ClaimPrizeBtn", "CLAIM PRIZE", W / 2, BUTTON_Y, 300, 70);
+        claimPrizeBtn.shortcut = Key.Enter;
+        claimPrizeBtn.Click += () => claimTap?.Invoke();
+    }
+
+    // ---- display ----
+
+    private void ShowOnly(SceneObject look, bool closeable)
+    {
+        foreach (var state in new[] { stateClaimPrize, stateRoundComplete, statePreRound, stateLastRoundComplete })
+            Show(state, state == look);
+        Show(closeBtn.gameObject, closeable);
+        Open();
+    }
+
+    public void DisplayPreroundDlg() => ShowOnly(statePreRound, closeable: true);
+
+    public void DisplayPostroundDlg(SDLeaderboardEntry? entry, float roundScore, float price)
+    {
+        ShowOnly(stateRoundComplete, closeable: true);
+        scoreLbl.text = ((int)roundScore).ToString(CultureInfo.InvariantCulture);
+        postPriceLbl.text = "$" + price.ToString(CultureInfo.CurrentCulture);
+        var ranked = entry is { processedPosition: > 0 };
+        unranked.SetActive(!ranked);
+        rankLbl.gameObject.SetActive(ranked);
+        if (ranked)
+            rankLbl.text = "#" + entry!.processedPosition.ToString(CultureInfo.InvariantCulture);
+        gameObject.StopRoutine(_playAgainWait);
+        if (tournamentRunning)
+            _playAgainWait = gameObject.StartRoutine(EnablePlayAgainLater());
+        else
+            ShiftToLastRound();
+    }
+
+    private IEnumerator EnablePlayAgainLater()
+    {
+        postRoundStartBtn.interactable = false;
+        yield return new WaitForSeconds(PLAY_AGAIN_DELAY);
+        postRoundStartBtn.interactable = true;
+        _playAgainWait = null;
+    }
+
+    private void ShiftToLastRound()
+    {
+        gameObject.StopRoutine(_playAgainWait);
+        _playAgainWait = null;
+        Show(stateRoundComplete, false);
+        Show(stateLastRoundComplete, true);
+        lastRoundScoreLbl.text = scoreLbl.text;
+        lastRoundRankLbl.text = rankLbl.text;
+        lastRoundRankLbl.gameObject.SetActive(rankLbl.gameObject.activeSelf);
+        lastRoundUnranked.SetActive(unranked.activeSelf);
+    }
+
+    public void DisplayClaimPrizeDlg(bool display)
+    {
+        if (!display)
+        {
+            Close();
+            return;
+        }
+        ShowOnly(stateClaimPrize, closeable: false);
+        gameObject.StartRoutine(Applause());
+    }
+
+    private IEnumerator Applause()
+    {
+        yield return null;
+        playSound?.Invoke("daily_bonus");
+        playSound?.Invoke("clap");
+    }
+
+    /// <summary>The last update's look; returns true when the open pre-round look must be closed as if by its close button.</summary>
+    public bool UpdateTournament(VDTournament data)
+    {
+        tournamentRunning = data.state == VDTournamentState.Running;
+        switch (data.state)
+        {
+            case VDTournamentState.Running:
+                var free = data.price == 0;
+                Show(freeTag, free);
+                Show(priceTag, !free);
+                if (!free)
+                    priceLbl.text = "$" + data.price.ToString(CultureInfo.CurrentCulture);
+                return false;
+            case VDTournamentState.ClaimPrize:
+                finalRankLbl.text = "#" + data.rank.ToString(CultureInfo.InvariantCulture);
+                hiScoreLbl.text = ((int)data.hiScore).ToString(CultureInfo.InvariantCulture);
+                prizeLbl.text = FormatUtil.FormatWinnings(data.prize);
+                break;
+        }
+        if (!isOpen)
+            return false;
+        if (statePreRound.activeSelf)
+            return true;
+        if (stateRoundComplete.activeSelf)
+            ShiftToLastRound();
+        return false;
+    }
+}
