@@ -23,9 +23,11 @@ public sealed class TournamentGame : IDisposable
 
     public TournamentGame(
         DateTime utc, string deviceId = HeadlessGame.DEVICE_ID, TournamentGame? sameServerAs = null, bool freshInstall = false,
-        string name = ReturningPlayerSave.NAME)
+        string name = ReturningPlayerSave.NAME, IDataFileReader? data = null)
     {
         game = new HeadlessGame(deviceId);
+        if (data is not null)
+            game.dataFiles = data;
         game.clock.UtcNow = utc;
         if (sameServerAs is not null)
             game.backend.ShareStoreWith(sameServerAs.game.backend);
