@@ -1,13 +1,19 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>
-/// Every command-line option in one place: add an option here, read it in <see cref="Build"/>, and it reaches the
-/// window through <see cref="DesktopOptions"/>.
+/// Every command-line option in one place: add an option here, put it in the command's list and read it in
+/// <see cref="Build"/>, and it reaches the game through <see cref="DesktopOptions"/>.
 /// </summary>
-public static class DesktopCommandLine
+public static partial class DesktopCommandLine
 {
+    /// <summary>The executable's name, which the usage line shows whatever file the host started.</summary>
+    public const string NAME = "videopoker";
+
     private static Option<string?> DataDir() => new("--data-dir")
     {
         Description = "Folder for the save, log and other files (default: the per-user data folder).",
@@ -37,8 +43,22 @@ public static class DesktopCommandLine
         HelpName = "WxH",
     };
 
+    private static Option<string?> Show() => new("--show")
+    {
+        Description = "Bring up one screen or dialog of the gallery in a given state with sample data, on a scratch " +
+                      "player (a temporary data folder unless --data-dir is given); 'list' prints the names.",
+        HelpName = "NAME",
+    };
+
+    private static Option<string?> Clock() => new("--clock")
+    {
+        Description = "Start the game's clock at this instant and let it run, e.g. 2027-01-04T21:00:00Z (UTC) or " +
+                      "2027-01-04T22:00:00+01:00 (local time with its offset); the backend keeps the real time.",
+        HelpName = "INSTANT",
+    };
+
     /// <summary>Builds the command; <paramref name="run"/> gets the options when parsing succeeded.</summary>
-    public static RootCommand Build(Func<DesktopOptions, int> run)
+    public static System.CommandLine.Command Build(Func<DesktopOptions, int> run)
     {
         var dataDir = DataDir();
         var screenshot = Screenshot();
@@ -57,16 +77,44 @@ public static class DesktopCommandLine
             if (text != null && ParseSize(text) == null)
                 result.AddError($"--window-size '{text}' is not WIDTHxHEIGHT with each at least {VideoPokerWindow.MinimumWidth}x{VideoPokerWindow.MinimumHeight}.");
         });
-        var root = new RootCommand("Video poker: the desktop game.") { dataDir, screenshot, smoke, server, windowSize };
+        var show = Show();
+        var clock = Clock();
+        clock.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text != null && ParseClock(text) == null)
+                result.AddError($"--clock '{text}' is not an instant such as 2027-01-04T21:00:00Z or 2027-01-04T22:00:00+01:00 " +
+                                "(a date, a time, and Z for UTC or the offset of the local time).");
+        });
+        // A command of its own rather than the root command, whose usage line would name the host's file.
+        var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
+        {
+            dataDir, screenshot, smoke, server, windowSize, show, clock, new HelpOption(), new VersionOption(),
+        };
         root.SetAction(parse =>
         {
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
+            var clockText = parse.GetValue(clock);
             return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke),
-                size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute)));
+                size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
+                parse.GetValue(show), clockText == null ? null : ParseClock(clockText)));
         });
         return root;
     }
+
+    /// <summary>
+    /// The instant of a --clock text, or null when it is not one: an ISO 8601 date and time with seconds optional,
+    /// and Z or an offset, since without one the same text names different instants on different machines.
+    /// </summary>
+    public static DateTimeOffset? ParseClock(string text) =>
+        InstantPattern().IsMatch(text) &&
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant)
+            ? instant
+            : null;
+
+    [GeneratedRegex(@"^\d{4}-\d{2}-\d{2}T\d{2}:\d{2}(:\d{2}(\.\d{1,7})?)?(Z|[+-]\d{2}:\d{2})$", RegexOptions.CultureInvariant)]
+    private static partial Regex InstantPattern();
 
     /// <summary>
     /// Why <paramref name="text"/> cannot be the server's address, or null when it can: an absolute https address

@@ -34,7 +34,7 @@ public class TournamentLobbyFrameBenchmark : IDisposable
         _game.WaitForBackend(() => driver.IsVisible($"{PANEL}/RunningContainer"), "the running tournament on the lobby panel");
         driver.Click($"{PANEL}/RunningContainer/EnterNowBtn");
         _dialog = _game.stage.root.GetComponentInChildren<TournamentLargeDlgView>(includeInactive: true)!;
-        _game.WaitForBackend(() => _dialog.rows[24].obj.activeSelf && _dialog.selfRow.obj.activeSelf, "25 rows and the self row");
+        _game.WaitForBackend(() => _dialog.leaderboard.rowCount == 25 && _dialog.leaderboard.selfRow.activeSelf, "25 rows and the self row");
         driver.Advance(1f);
     }
 
@@ -53,7 +53,7 @@ public class TournamentLobbyFrameBenchmark : IDisposable
     [IterationCleanup]
     public void CheckStillOpen()
     {
-        if (!_dialog.isOpen || !_dialog.rows[24].obj.activeSelf)
+        if (!_dialog.isOpen || _dialog.leaderboard.rowCount != 25)
             throw new InvalidOperationException("The large dialog closed or lost its rows inside the measured frames.");
     }
 

@@ -9,25 +9,23 @@ namespace brinmoor.videopoker.desktop;
 /// </summary>
 public static class SoundLibrary
 {
-    
-
     public static readonly IReadOnlyDictionary<string, Func<PcmBuffer>> Recipes = new Dictionary<string, Func<PcmBuffer>>
     {
-        ["click"] = Click,
-        ["bet_bar"] = BetBar,
-        ["deal_hand"] = DealHand,
-        ["goodluck"] = GoodLuck,
-        ["short"] = () => WinJingle([72, 76, 79], 0.09, 0.35),
-        ["medium"] = () => WinJingle([74, 78, 81, 86, 90], 0.085, 0.55),
-        ["long"] = () => WinJingle([76, 79, 83, 88, 91, 95, 100, 103], 0.08, 0.9),
-        ["full"] = () => Fanfare(67, 1, 3),
-        ["fullx2"] = () => Fanfare(70, 2, 11),
-        ["fullx3"] = () => Fanfare(72, 3, 23),
-        ["daily_bonus"] = DailyBonus,
-        ["tingle"] = Tingle,
-        ["clap"] = Clap,
-        ["win_coins"] = WinCoins,
-        ["popup"] = Popup,
+        [SoundGroups.CLICK] = Click,
+        [SoundGroups.BET_BAR] = BetBar,
+        [SoundGroups.DEAL_HAND] = DealHand,
+        [SoundGroups.GOODLUCK] = GoodLuck,
+        [SoundGroups.SHORT] = () => WinJingle([72, 76, 79], 0.09, 0.35),
+        [SoundGroups.MEDIUM] = () => WinJingle([74, 78, 81, 86, 90], 0.085, 0.55),
+        [SoundGroups.LONG] = () => WinJingle([76, 79, 83, 88, 91, 95, 100, 103], 0.08, 0.9),
+        [SoundGroups.FULL] = () => Fanfare(67, 1, 3),
+        [SoundGroups.FULLX2] = () => Fanfare(70, 2, 11),
+        [SoundGroups.FULLX3] = () => Fanfare(72, 3, 23),
+        [SoundGroups.DAILY_BONUS] = DailyBonus,
+        [SoundGroups.TINGLE] = Tingle,
+        [SoundGroups.CLAP] = Clap,
+        [SoundGroups.WIN_COINS] = WinCoins,
+        [SoundGroups.POPUP] = Popup,
         [SoundGroups.AMBIENCE] = AmbienceLoop,
     };
 

@@ -10,7 +10,10 @@ namespace brinmoor.videopoker.desktop;
 /// </summary>
 public sealed class DesktopScene
 {
-    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server)
+    /// <param name="clock">The game's clock: the real time, or the one --clock set. The backend keeps the real time.</param>
+    /// <param name="overrides">Runs after the game's bindings and before its boot (a gallery scene prepares its player here).</param>
+    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server,
+        IClock clock, Action<Injector>? overrides = null)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -22,8 +25,7 @@ public sealed class DesktopScene
         DeviceIdentity = new DeviceIdentity(dataFolder.DeviceIdentityPath, log);
         Services = new AppServices(log, SaveFile, new SystemUrlLauncher(HostOSDetector.Current),
             AppVersion.Of(typeof(DesktopScene).Assembly));
-        var clock = new SystemClock();
-        Backend = BackendConnection.Open(server, dataFolder, Stage, clock, log);
+        Backend = BackendConnection.Open(server, dataFolder, Stage, new SystemClock(), log);
         log.Info($"Backend: {Backend.Description}");
         Backdrop = Stage.root.CreateChild("Backdrop");
         Backdrop.pivot = Vector2.Zero;
@@ -53,6 +55,7 @@ public sealed class DesktopScene
             backend = Backend.Client,
             stage = Stage,
         };
+        Root.overrides = overrides;
     }
 
     private readonly SceneObject _rootObject;

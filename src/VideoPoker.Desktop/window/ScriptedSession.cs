@@ -1,146 +1,162 @@
 using System.Collections;
+using System.Diagnostics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>
-/// The scripted runs of the command line: wait for start-up to settle, play the smoke steps (--smoke), have the
-/// window write screenshots, and finish. The window calls <see cref="Step"/> once a frame outside the stage's
-/// tick, so the steps may drive the stage themselves through a <see cref="StageDriver"/> (whose clicks run frames)
-/// as well as wait for frames by yielding null, a <see cref="WaitUntil"/> or a nested routine. A step that cannot
-/// be done sets <see cref="Failure"/> or throws <see cref="InvalidOperationException"/> with the reason.
+/// The scripted runs of the command line and how they end: wait for the start-up to settle, then play the smoke
+/// steps (--smoke) or bring up a gallery scene (--show), have the window write the screenshot (--screenshot), and
+/// decide the exit code. The window calls <see cref="Step"/> once a frame outside the stage's tick, so the steps may
+/// drive the stage through a <see cref="StageDriver"/> (whose clicks run frames), and <see cref="FrameDrawn"/> after
+/// each drawn frame; once <see cref="exitCode"/> is set the window closes with it. A gallery scene without
+/// --screenshot stays up for the player to look at and play on.
 /// </summary>
 public sealed class ScriptedSession
 {
-    /// <summary>Frames to wait before anything is judged, so start-up work and first animations settle.</summary>
+    /// <summary>Frames to wait before anything is judged, so start-up work and first animations get going.</summary>
     public const int SETTLE_FRAMES = 30;
 
-    private readonly DesktopScene _scene;
-    private readonly Func<bool> _soundsReady;
-    private readonly StageDriver _driver;
-    private readonly Stack<IEnumerator> _running = new();
-    private Func<bool>? _waitingFor;
+    /// <summary>Longest wait for one thing the game should do on its own, in stage seconds.</summary>
+    public const float STEP_SECONDS = 8f;
 
-    public ScriptedSession(DesktopScene scene, Func<bool> soundsReady)
+    /// <summary>A run that ends by itself must have ended this long after the process started.</summary>
+    public static readonly TimeSpan RUN_LIMIT = TimeSpan.FromSeconds(60);
+
+    private readonly DesktopOptions _options;
+    private readonly GalleryShow? _show;
+    private readonly Stopwatch _started;
+    private DesktopScene? _scene;
+    private StageDriver? _driver;
+    private Func<bool> _soundsReady = () => false;
+    private ScriptRunner? _runner;
+    private bool _screenshotWanted;
+    private int _screenshotsWritten;
+
+    /// <param name="show">The gallery scene --show named, or null.</param>
+    /// <param name="started">Runs since the process started; the run limit counts from there.</param>
+    public ScriptedSession(DesktopOptions options, GalleryShow? show, Stopwatch started)
     {
-        _scene = scene;
+        _options = options;
+        _show = show;
+        _started = started;
+    }
+
+    /// <summary>Null while the run goes on; then the code the process exits with.</summary>
+    public DesktopExitCode? exitCode { get; private set; }
+
+    private DesktopScene scene => _scene ?? throw new InvalidOperationException("The scripted session has not begun.");
+
+    /// <summary>Goes into the game root's overrides: after the bindings, before the boot.</summary>
+    public void Prepare(Injector injector) => _show?.Prepare(injector);
+
+    /// <summary>Starts the steps on the scene the window has started.</summary>
+    public void Begin(DesktopScene started, Func<bool> soundsReady)
+    {
+        _scene = started;
+        _driver = new StageDriver(started.Stage);
         _soundsReady = soundsReady;
-        _driver = new StageDriver(scene.Stage);
-    }
-
-    /// <summary>Set when the session wants the frame just drawn written out; the window writes it and calls <see cref="ScreenshotWritten"/>.</summary>
-    public bool ScreenshotWanted { get; private set; }
-
-    /// <summary>How many screenshots the window has written for the session.</summary>
-    public int ScreenshotsWritten { get; private set; }
-
-    /// <summary>Why the session failed, or null; the window then exits with an error.</summary>
-    public string? Failure { get; private set; }
-
-    /// <summary>True once every step has run without a failure; the window then exits.</summary>
-    public bool Finished { get; private set; }
-
-    /// <summary>Gives up on a session that never finishes: a smoke run must end by itself.</summary>
-    public void CheckDeadline(TimeSpan elapsed, TimeSpan limit)
-    {
-        if (elapsed > limit && !Finished && Failure == null)
-            Fail($"The scripted session did not finish within {limit.TotalSeconds} s.");
-    }
-
-    public void Start(bool smoke) => _running.Push(Run(smoke));
-
-    public void ScreenshotWritten()
-    {
-        ScreenshotWanted = false;
-        ScreenshotsWritten++;
+        _runner = new ScriptRunner(Run());
     }
 
     /// <summary>Runs the steps up to their next wait for a frame.</summary>
     public void Step()
     {
+        if (exitCode == null)
+            _runner?.Step();
+    }
+
+    /// <summary>
+    /// After each drawn frame: writes that frame when a step wants it (<paramref name="writeFrame"/> writes the PNG
+    /// and describes the frame work for the log), gives up on a run past its limit, and ends the run.
+    /// </summary>
+    public void FrameDrawn(Func<string, string> writeFrame)
+    {
+        if (exitCode != null || _runner == null)
+            return;
+        if (_options.EndsByItself && _started.Elapsed > RUN_LIMIT && !_runner.done)
+            _runner.Fail($"The scripted session did not finish within {RUN_LIMIT.TotalSeconds} s.");
+        if (_screenshotWanted && _runner.failure == null)
+        {
+            if (!WriteScreenshot(writeFrame))
+                return;
+            _screenshotWanted = false;
+            _screenshotsWritten++;
+        }
+        if (_runner.failure != null)
+        {
+            scene.Log.Error($"Scripted run failed: {_runner.failure}");
+            exitCode = DesktopExitCode.ScriptedRunFailed;
+        }
+        else if (_runner.done && _options.EndsByItself)
+        {
+            exitCode = DesktopExitCode.Done;
+        }
+    }
+
+    private bool WriteScreenshot(Func<string, string> writeFrame)
+    {
+        var path = _options.Screenshot ?? Path.Combine(scene.DataFolder.Root, "smoke.png");
         try
         {
-            while (_running.Count > 0 && Failure == null)
-            {
-                if (_waitingFor != null)
-                {
-                    if (!_waitingFor())
-                        return;
-                    _waitingFor = null;
-                }
-                var routine = _running.Peek();
-                if (!routine.MoveNext())
-                {
-                    _running.Pop();
-                    continue;
-                }
-                switch (routine.Current)
-                {
-                    case null:
-                        return;
-                    case IEnumerator nested:
-                        _running.Push(nested);
-                        break;
-                    case WaitUntil until:
-                        _waitingFor = until.condition;
-                        break;
-                    default:
-                        throw new InvalidOperationException($"A scripted step yielded {routine.Current}, which the session cannot wait for.");
-                }
-            }
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+                Directory.CreateDirectory(folder);
+            var frame = writeFrame(path);
+            scene.Log.Info($"Screenshot written to {Path.GetFullPath(path)}; {frame}");
+            return true;
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(e.Message);
+            scene.Log.Error($"The screenshot {path} cannot be written: {e.Message}");
+            exitCode = DesktopExitCode.ScreenshotNotWritten;
+            return false;
         }
-        if (Failure == null && _running.Count == 0)
-            Finished = true;
     }
 
-    private void Fail(string reason)
+    private IEnumerator Run()
     {
-        Failure ??= reason;
-        // Ending the routines runs their finally blocks, which take back what they hooked into the game.
-        while (_running.Count > 0)
-            (_running.Pop() as IDisposable)?.Dispose();
-    }
-
-    private IEnumerator Run(bool smoke)
-    {
-        var settleUntil = _scene.Stage.frameCount + SETTLE_FRAMES;
-        yield return new WaitUntil(() => _scene.Stage.frameCount >= settleUntil && _soundsReady());
-        if (smoke)
+        var settleUntil = scene.Stage.frameCount + SETTLE_FRAMES;
+        yield return new WaitUntil(() => scene.Stage.frameCount >= settleUntil && _soundsReady());
+        if (_options.Smoke)
         {
             yield return NewPlayerBonusSteps();
-            if (Failure != null)
-                yield break;
             yield return SmokeSteps();
-            _scene.Log.Info("Scripted session done.");
+            scene.Log.Info("Scripted session done.");
+            yield break;
+        }
+        if (_show != null)
+        {
+            yield return _show.Run(_driver!);
+            scene.Log.Info($"Gallery scene {_show.entry.name} is up.");
         }
         else
         {
-            _scene.Log.Info("Scripted session done; taking the screenshot.");
+            yield return Settling.Until(scene.Stage, Get<IBackendModel>(), "The start");
+        }
+        if (_options.Screenshot != null)
+        {
+            scene.Log.Info("Scripted session done; taking the screenshot.");
             yield return Screenshot();
         }
     }
 
+    private T Get<T>() where T : class =>
+        (scene.Root.context ?? throw new InvalidOperationException("The game's context did not start.")).injector.Get<T>();
+
     /// <summary>Has the window write out the next frame it draws, and waits until it has.</summary>
     private IEnumerator Screenshot()
     {
-        var before = ScreenshotsWritten;
-        ScreenshotWanted = true;
-        yield return new WaitUntil(() => ScreenshotsWritten > before);
+        var before = _screenshotsWritten;
+        _screenshotWanted = true;
+        yield return new WaitUntil(() => _screenshotsWritten > before);
     }
 
     /// <summary>The smoke session at the table, after the start-up dialogs; it writes the table's screenshot.</summary>
     private IEnumerator SmokeSteps()
     {
-        var injector = _scene.Root.context?.injector ?? throw new InvalidOperationException("The game's context did not start.");
-        yield return new TableSmoke(_driver, injector, _scene.Log, Screenshot).Run();
+        yield return new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
     }
-
-    /// <summary>Longest wait for one thing the game should do on its own, in stage seconds.</summary>
-    public const float STEP_SECONDS = 8f;
 
     /// <summary>
     /// A fresh data folder starts as a new player: the daily bonus dialog comes up, collect plays the cash reward
@@ -148,46 +164,36 @@ public sealed class ScriptedSession
     /// </summary>
     private IEnumerator NewPlayerBonusSteps()
     {
-        var player = _scene.Root.context?.injector.Get<IPlayerModel>();
-        var dialog = _scene.Stage.root.GetComponentInChildren<DailyBonusView>(includeInactive: true);
-        var cashAnim = _scene.Stage.root.GetComponentInChildren<CashAnimView>(includeInactive: true);
-        if (player == null || dialog == null || cashAnim == null)
-        {
-            Failure = "The daily bonus dialog or the cash reward animation is not on the stage.";
-            yield break;
-        }
+        var player = Get<IPlayerModel>();
+        var dialog = scene.Stage.root.GetComponentInChildren<DailyBonusView>(includeInactive: true);
+        var cashAnim = scene.Stage.root.GetComponentInChildren<CashAnimView>(includeInactive: true);
+        if (dialog == null || cashAnim == null)
+            throw new InvalidOperationException("The daily bonus dialog or the cash reward animation is not on the stage.");
         if (!dialog.gameObject.activeSelf)
         {
             if (player.bonusDay == -1)
-                Failure = "A new player was not offered the daily bonus.";
+                throw new InvalidOperationException("A new player was not offered the daily bonus.");
             yield break;
         }
         var cashBefore = player.cash;
         yield return Await(() => dialog.actionButton.interactable, "The daily bonus collect button never appeared.");
-        _driver.Click(dialog.actionButton.gameObject);
+        _driver!.Click(dialog.actionButton.gameObject);
         yield return Await(() => cashAnim.continueBtn.interactable && cashAnim.panel.activeSelf, "The cash reward animation never offered continue.");
         _driver.Click(cashAnim.continueBtn.gameObject);
         yield return Await(() => !cashAnim.panel.activeSelf && !dialog.gameObject.activeSelf, "The cash reward animation did not go away after continue.");
-        if (Failure == null && !(player.cash > cashBefore))
-            Failure = $"Collecting the daily bonus left the cash at {player.cash}.";
-        else if (Failure == null)
-            _scene.Log.Info($"Smoke: daily bonus collected; cash {FormatUtil.FormatCash(player.cash)}.");
+        if (!(player.cash > cashBefore))
+            throw new InvalidOperationException($"Collecting the daily bonus left the cash at {player.cash}.");
+        scene.Log.Info($"Smoke: daily bonus collected; cash {FormatUtil.FormatCash(player.cash)}.");
     }
 
     private IEnumerator Await(Func<bool> done, string failure)
     {
-        if (Failure != null)
-            yield break;
-        var until = _scene.Stage.time + STEP_SECONDS;
+        var until = scene.Stage.time + STEP_SECONDS;
         while (!done())
         {
-            if (_scene.Stage.time > until)
-            {
-                Failure = failure;
-                yield break;
-            }
+            if (scene.Stage.time > until)
+                throw new InvalidOperationException(failure);
             yield return null;
         }
     }
-
 }

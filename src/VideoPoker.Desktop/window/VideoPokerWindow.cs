@@ -17,9 +17,9 @@ public sealed class VideoPokerWindow : Game
     public const int MinimumHeight = 360;
 
     private const int WarmUpFrames = 5;
-    private static readonly TimeSpan ScriptedRunLimit = TimeSpan.FromSeconds(60);
 
     private readonly DesktopOptions _options;
+    private readonly IClock _clock;
     private readonly DataFolder _dataFolder;
     private readonly FontFiles _fontFiles;
     private readonly ILog _log;
@@ -45,11 +45,16 @@ public sealed class VideoPokerWindow : Game
     private int _gameDrawCalls;
     private bool _resizing;
     private bool _finished;
-    private ScriptedSession? _session;
+    private readonly ScriptedSession? _session;
 
-    public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started)
+    /// <param name="clock">The game's clock.</param>
+    /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
+    public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started,
+        IClock clock, ScriptedSession? session)
     {
         _options = options;
+        _clock = clock;
+        _session = session;
         _dataFolder = dataFolder;
         _fontFiles = fonts;
         _log = log;
@@ -104,7 +109,8 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles);
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
-        var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server);
+        var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
+            _session == null ? null : _session.Prepare);
         Backend = scene.Backend;
         try
         {
@@ -116,7 +122,7 @@ public sealed class VideoPokerWindow : Game
             // A broken data file is an authoring fault: say which file, field and rule, and stop.
             _log.Error(e.Message);
             Console.Error.WriteLine(e.Message);
-            ExitCode = 4;
+            ExitCode = (int)DesktopExitCode.BrokenDataFile;
             Exit();
             return;
         }
@@ -125,11 +131,7 @@ public sealed class VideoPokerWindow : Game
         scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
-        if (_options.Scripted)
-        {
-            _session = new ScriptedSession(scene, () => _sounds.Attached);
-            _session.Start(_options.Smoke);
-        }
+        _session?.Begin(scene, () => _sounds.Attached);
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
     }
@@ -245,21 +247,13 @@ public sealed class VideoPokerWindow : Game
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
         if (_session != null && !_finished)
         {
-            _session.CheckDeadline(_started.Elapsed, ScriptedRunLimit);
-            if (_session.ScreenshotWanted && _session.Failure == null)
+            _session.FrameDrawn(WriteFrame);
+            if (_session.exitCode is { } code)
             {
-                if (!WriteScreenshot())
-                {
-                    _finished = true;
-                    Exit();
-                    return;
-                }
-                _session.ScreenshotWritten();
+                _finished = true;
+                ExitCode = (int)code;
+                Exit();
             }
-            if (_session.Failure != null)
-                FailScriptedRun(_session.Failure);
-            else if (_session.Finished)
-                FinishScriptedRun();
         }
     }
 
@@ -272,43 +266,14 @@ public sealed class VideoPokerWindow : Game
         _updateWork.Reset();
     }
 
-    private void FailScriptedRun(string reason)
+    /// <summary>Writes the frame just drawn as a PNG and says what it cost, for the log.</summary>
+    private string WriteFrame(string path)
     {
-        _finished = true;
-        _log.Error($"Scripted run failed: {reason}");
-        ExitCode = 5;
-        Exit();
-    }
-
-    /// <summary>Writes the frame just drawn to the --screenshot path (else smoke.png in the data folder).</summary>
-    private bool WriteScreenshot()
-    {
-        var path = _options.Screenshot ?? Path.Combine(_dataFolder.Root, "smoke.png");
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder != null)
-                Directory.CreateDirectory(folder);
-            using (var stream = File.Create(path))
-                _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
-            _log.Info($"Screenshot written to {Path.GetFullPath(path)}; {_framesDrawn} frames, " +
-                      $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
-                      $"{_gameDrawCalls} draw calls in the last one.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The screenshot {path} cannot be written: {e.Message}");
-            ExitCode = 4;
-            return false;
-        }
-    }
-
-    private void FinishScriptedRun()
-    {
-        _finished = true;
-        ExitCode = 0;
-        Exit();
+        using (var stream = File.Create(path))
+            _frame!.SaveAsPng(stream, _frame.Width, _frame.Height);
+        return $"{_framesDrawn} frames, " +
+               $"{_frameWork.Elapsed.TotalMilliseconds / Math.Max(1, _framesDrawn - WarmUpFrames):F2} ms of update and draw work per frame after the first {WarmUpFrames}, " +
+               $"{_gameDrawCalls} draw calls in the last one.";
     }
 
     private void ToggleFullScreen()

@@ -25,8 +25,11 @@ public sealed class JsonLinesAnalyticsSink(string path, ILog log, IClock? clock 
             var line = JsonLine(_clock.UtcNow, kind, fields);
             lock (_gate)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                FileSafety.CreateOwnerOnlyFolder(Path.GetDirectoryName(_path)!);
+                using var file = new FileStream(_path, FileSafety.OwnerOnly(
+                    new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read }));
+                // A file an earlier version created readable by all is narrowed at its next event.
+                FileSafety.NarrowToOwner(file);
                 file.Write(line);
             }
         }

@@ -49,7 +49,7 @@ public sealed class DeviceIdentity : IDeviceIdentity
         var temp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            FileSafety.CreateOwnerOnlyFolder(Path.GetDirectoryName(_path)!);
             // The identity is the account's only credential: no other user of the machine may read it.
             FileSafety.WriteDurably(temp, Encoding.ASCII.GetBytes(id), ownerOnly: true);
             File.Move(temp, _path, overwrite: true);

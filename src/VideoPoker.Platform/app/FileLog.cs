@@ -20,10 +20,16 @@ public sealed class FileLog : ILog, IDisposable
         string? openFailure = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
+            FileSafety.CreateOwnerOnlyFolder(Path.GetDirectoryName(LogPath)!);
             if (File.Exists(LogPath))
+            {
                 File.Move(LogPath, PreviousLogPath, overwrite: true);
-            var stream = new FileStream(LogPath, FileMode.Create, FileAccess.Write, FileShare.Read);
+                FileSafety.TryNarrowToOwner(PreviousLogPath);
+            }
+            // The log names the player and the data folder: only its owner may read it.
+            var stream = new FileStream(LogPath, FileSafety.OwnerOnly(
+                new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read }));
+            FileSafety.NarrowToOwner(stream);
             _file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (FileSafety.IsDiskError(e))

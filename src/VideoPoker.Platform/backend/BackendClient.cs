@@ -5,7 +5,8 @@ namespace brinmoor.videopoker.platform;
 /// its work synchronously (the in-process one on SQLite) never holds up the caller, and the outcome is posted to
 /// the main-thread queue. It keeps the session ticket of the newest successful login; when a session has expired
 /// during a long run, a call refused as unauthorized logs in again with the same device once and is repeated
-/// (the server checks the ticket before anything else, so the refused call changed nothing).
+/// (the server checks the ticket before anything else, so the refused call changed nothing). Such a login is
+/// announced through <see cref="LoggedInAgain"/>, delivered with the outcome of the first call that follows it.
 /// </summary>
 public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue mainThread) : IBackendClient
 {
@@ -13,6 +14,11 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
     private volatile string? _ticket;
     private volatile string? _deviceId;
     private Task<string>? _renewal;
+
+    // The reply of a login made by the client itself, until a call's outcome carries it to the main thread.
+    private BackendLoginReply? _unannouncedLogin;
+
+    public event Action<BackendLoginReply>? LoggedInAgain;
 
     public bool isLoggedIn => _ticket is not null;
 
@@ -116,6 +122,7 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
         try
         {
             var reply = await transport.LoginWithDeviceAsync(_deviceId!, cancel).ConfigureAwait(false);
+            Volatile.Write(ref _unannouncedLogin, reply);
             _ticket = reply.sessionTicket;
             return reply.sessionTicket;
         }
@@ -155,7 +162,18 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
                 var error = new BackendError(BackendErrorCodes.INTERNAL, e.Message, 0);
                 deliver = () => onError(error);
             }
-            mainThread.Post(deliver);
+            // Whichever call finishes first after such a login announces it, once, before its own outcome.
+            var renewed = Interlocked.Exchange(ref _unannouncedLogin, null);
+            if (renewed is null)
+            {
+                mainThread.Post(deliver);
+                return;
+            }
+            mainThread.Post(() =>
+            {
+                LoggedInAgain?.Invoke(renewed);
+                deliver();
+            });
         });
     }
 }

@@ -7,6 +7,13 @@ namespace brinmoor.videopoker.platform;
 /// </summary>
 public interface IBackendClient
 {
+    /// <summary>
+    /// The client logged in again by itself because a call was refused for an expired or unknown session. Raised on
+    /// the main thread once per such login, right before the outcome of the call that needed it; the reply may be
+    /// of another account than before (one the backend made anew after losing the old one).
+    /// </summary>
+    event Action<BackendLoginReply>? LoggedInAgain;
+
     /// <summary>Logs in with the device identity, creating the account when none exists.</summary>
     void LoginWithDevice(string deviceId, Action<BackendLoginReply> onSuccess, Action<BackendError> onError);
 

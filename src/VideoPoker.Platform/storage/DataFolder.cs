@@ -47,10 +47,13 @@ public sealed class DataFolder
         };
     }
 
-    /// <summary>Creates the folder if it is not there yet and returns it.</summary>
+    /// <summary>
+    /// Creates the folder if it is not there yet, on Unix for its owner alone (it holds the device identity and
+    /// the save), and returns it.
+    /// </summary>
     public string EnsureExists()
     {
-        Directory.CreateDirectory(Root);
+        FileSafety.CreateOwnerOnlyFolder(Root);
         return Root;
     }
 

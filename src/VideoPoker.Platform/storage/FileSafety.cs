@@ -18,11 +18,57 @@ internal static class FileSafety
     public static void WriteDurably(string tempPath, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
     {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = OWNER_ONLY;
-        using var stream = new FileStream(tempPath, options);
-        if (ownerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OWNER_ONLY);
+        using var stream = new FileStream(tempPath, ownerOnly ? OwnerOnly(options) : options);
+        if (ownerOnly) NarrowToOwner(stream);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Creates <paramref name="folder"/> so that, on Unix, only its owner can list or enter it; missing parents are
+    /// made as well (the system leaves them with the mode its mask gives). A folder that is already there keeps its
+    /// mode: it may be one the user pointed the game at.
+    /// </summary>
+    public static void CreateOwnerOnlyFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Options that create the file, on Unix, readable and writable by its owner alone.</summary>
+    public static FileStreamOptions OwnerOnly(FileStreamOptions options)
+    {
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OWNER_ONLY;
+        return options;
+    }
+
+    /// <summary>
+    /// Narrows an open file to its owner on Unix: the create mode only applies to a new file, and one written by an
+    /// earlier version of the game may still be readable by everyone.
+    /// </summary>
+    public static void NarrowToOwner(FileStream stream)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OWNER_ONLY);
+    }
+
+    /// <summary>
+    /// As <see cref="NarrowToOwner(FileStream)"/>, for a file that is not open, at best effort: the file it names has
+    /// already been written, so a mode that cannot be changed (or a file that is gone) is no failure of that write.
+    /// </summary>
+    public static void TryNarrowToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            if (File.Exists(path)) File.SetUnixFileMode(path, OWNER_ONLY);
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            // Left with the mode it had.
+        }
     }
 
     /// <summary>

@@ -93,13 +93,16 @@ public sealed class SaveFile : ISaveFile, IStoredPreferences
         try
         {
             EnsureFolder();
-            FileSafety.WriteDurably(TempPath, bytes);
+            // The save is the player's own business: the file, its temporary copy and its backup are the owner's alone.
+            FileSafety.WriteDurably(TempPath, bytes, ownerOnly: true);
             BeforeReplace?.Invoke();
             var current = Read(FilePath);
             switch (current.State)
             {
                 case ReadState.Good:
                     File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                    // The backup is the save it replaced, which an earlier version may have left readable by all.
+                    FileSafety.TryNarrowToOwner(BackupPath);
                     break;
                 case ReadState.Missing:
                     // The backup, if there is one, stays as it is: it may be the last good copy.
@@ -151,7 +154,7 @@ public sealed class SaveFile : ISaveFile, IStoredPreferences
         var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
-            Directory.CreateDirectory(folder);
+            FileSafety.CreateOwnerOnlyFolder(folder);
         }
         catch (Exception e) when (FileSafety.IsDiskError(e))
         {

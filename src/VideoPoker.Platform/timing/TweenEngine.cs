@@ -41,6 +41,25 @@ public sealed class TweenEngine
 
     public int activeSequences { get; private set; }
 
+    /// <summary>
+    /// Standalone tweens and sequences running that end by themselves, endless loops left out: while any runs, an
+    /// opening or a count-up is still under way.
+    /// </summary>
+    public int endingCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var t in _tweens)
+                if (t.alive && !t.inSequence && t.loops >= 0)
+                    count++;
+            foreach (var s in _sequences)
+                if (s.alive && s.loops >= 0)
+                    count++;
+            return count;
+        }
+    }
+
     /// <summary>Preallocates room for this many live tweens and sequences; it never shrinks the pools.</summary>
     public void SetCapacity(int tweens, int sequences)
     {

@@ -35,6 +35,12 @@ public sealed class BackendService : IBackendService
     // Only the newest login is answered: a later login replaces the promise an earlier reply will resolve.
     private Promise<SDLoginResult?>? _loginPromise;
 
+    public event Action<SDLoginResult>? LoginRenewed;
+
+    [PostConstruct]
+    public void ListenForRenewedLogins() =>
+        backendClient.LoggedInAgain += reply => LoginRenewed?.Invoke(ToLoginResult(reply));
+
     public Promise<SDLoginResult?> LoginWithDeviceId()
     {
         _loginPromise = new Promise<SDLoginResult?>();

@@ -6,6 +6,12 @@ namespace brinmoor.videopoker;
 /// </summary>
 public interface IBackendService
 {
+    /// <summary>
+    /// The backend client logged in again by itself after a session expired; the result is read as a login's,
+    /// and may be of a new account when the backend lost the old one.
+    /// </summary>
+    event Action<SDLoginResult>? LoginRenewed;
+
     Promise<SDLoginResult?> LoginWithDeviceId();
 
     Promise UpdateName(string name);

@@ -5,12 +5,12 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// The frame both bonus dialogs share: a gold-rimmed navy panel with marquee bulbs, its content, a speech bubble,
-/// an action button, two sparkles and two shine bands, opened and closed as every dialog is. Showing runs the
+/// The frame both bonus dialogs share: the framed dialog with marquee bulbs round its rim, its content, a speech
+/// bubble, an action button, two sparkles and two shine bands, opened and closed as every dialog is. Showing runs the
 /// dialog's own content sequence after the frame has grown, and starts the decorations at fixed times; hiding
 /// fades out and then stops every animation. The concrete dialog lays out its content and its sequence.
 /// </summary>
-public abstract class BonusDialogView : Component
+public abstract class BonusDialogView : FramedDialog
 {
     public const float FRAME_SECONDS = DialogAnimator.OPEN_SECONDS;
     public const float STEP_PAUSE = 0.3f;
@@ -29,8 +29,7 @@ public abstract class BonusDialogView : Component
     private Routine? _sounds;
     private Sequence _steps;
 
-    public DialogAnimator animator { get; private set; } = null!;
-    public SceneObject frame { get; private set; } = null!;
+    public SceneObject frame => mainDlg;
     public SceneObject content { get; private set; } = null!;
     public SceneObject speechBubble { get; private set; } = null!;
     public SceneObject blinkers { get; private set; } = null!;
@@ -47,15 +46,13 @@ public abstract class BonusDialogView : Component
     /// <summary>The action button was tapped.</summary>
     public event Action? action;
 
-    protected abstract Vector2 frameSize { get; }
-    protected abstract string title { get; }
     protected abstract string actionText { get; }
 
     /// <summary>The sound played one frame after the dialog opens.</summary>
     protected abstract string openSound { get; }
 
     /// <summary>Builds what lies between the title and the speech bubble, in the content's space, and the bubble's texts.</summary>
-    protected abstract void BuildContent(SceneObject content);
+    protected abstract void BuildBonusContent(SceneObject content);
 
     /// <summary>Appends the dialog's own steps after the content has been shown.</summary>
     protected abstract void AppendContentSteps(Sequence sequence);
@@ -63,16 +60,11 @@ public abstract class BonusDialogView : Component
     /// <summary>The dialog's own elements, all put to scale 0 before each showing.</summary>
     protected abstract IEnumerable<SceneObject> ownElements { get; }
 
-    protected virtual float bubbleY => frameSize.Y - 165;
+    protected virtual float bubbleY => dialogSize.Y - 165;
 
-    protected override void Awake()
+    protected sealed override void BuildContent(SceneObject frame, RectF area)
     {
-        var root = gameObject;
-        ViewKit.FitCanvas(root);
-        var size = frameSize;
-
-        frame = ViewKit.Centered(root, "Frame", Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2, size.X, size.Y);
-        DialogParts.Panel(frame, 30);
+        var size = dialogSize;
         frame.AddComponent<MarqueeBulbs>();
         blinkers = ViewKit.FillParent(frame, "Blinkers");
         // Centred, so hiding by scale keeps the ring in place.
@@ -86,39 +78,29 @@ public abstract class BonusDialogView : Component
         content = ViewKit.FillParent(frame, "Content");
         content.pivot = new Vector2(0.5f, 0.5f);
         content.position = size / 2;
-        var ribbon = DialogParts.Ribbon(content, title, size.X / 2, 4, MathF.Min(440, size.X - 160), 66);
-        leftShine = DialogParts.Shine(ribbon, 33, SHINE_SECONDS, SHINE_WAIT);
-        speechBubble = DialogParts.SpeechBubble(content, size.X / 2, bubbleY, size.X - 150, 76);
-        BuildContent(content);
-        actionButton = DialogParts.ActionButton(content, "Action", actionText, size.X / 2, size.Y - 62, 300, 72);
+        speechBubble = SpeechBubble(content, size.X / 2, bubbleY, size.X - 150, 76);
+        BuildBonusContent(content);
+        var action = PillButton.Rimmed(content, "Action", new RectF(size.X / 2 - 150, size.Y - 98, 300, 72), actionText,
+            VPColors.GREEN_PILL, VPColors.SHADOW_GREEN);
+        actionButton = action.button;
+        // Enter presses it; the big button needs no key label.
         actionButton.shortcut = Key.Enter;
-        // It is only ever disabled while it pops in or fades out, and must look its best doing so.
-        actionButton.disabledTint = Color.White;
-        actionButton.disabledAlpha = 1f;
-        actionButton.Click += () => action?.Invoke();
-        rightShine = DialogParts.Shine(actionButton.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
+        // It is only ever disabled while it pops in or fades out, so it never shows the disabled cover.
+        actionButton.Click += () => this.action?.Invoke();
+        rightShine = Shine(action.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
 
-        leftSparkle = DialogParts.Picture(frame, "LeftSparkle", EffectArt.Sparkle(), 34, 40, 90, 90).gameObject;
-        rightSparkle = DialogParts.Picture(frame, "RightSparkle", EffectArt.Sparkle(), size.X - 34, size.Y - 40, 90, 90).gameObject;
+        leftSparkle = ViewKit.Picture(ViewKit.Centered(frame, "LeftSparkle", 34, 40, 90, 90), EffectArt.Sparkle()).gameObject;
+        rightSparkle = ViewKit.Picture(ViewKit.Centered(frame, "RightSparkle", size.X - 34, size.Y - 40, 90, 90), EffectArt.Sparkle()).gameObject;
+    }
 
-        animator = root.AddComponent<DialogAnimator>();
-        animator.panel = frame;
+    protected override void Built()
+    {
+        leftShine = Shine(banner, FramedDialog.BANNER_HEIGHT / 2, SHINE_SECONDS, SHINE_WAIT);
         animator.closed += StopAnimations;
-        var keys = root.AddComponent<KeyBindings>();
-        keys.modal = true;
-        BindKeys(keys);
         // The layout is final here: the bright copies are remembered over their hosts and the windows park beside them.
         leftShine.Init();
         rightShine.Init();
-        root.SetActive(false);
     }
-
-    /// <summary>Keys beyond the action button's Enter; a dialog the player may dismiss binds Escape here.</summary>
-    protected virtual void BindKeys(KeyBindings keys)
-    {
-    }
-
-    public bool isOpen => animator.isOpen;
 
     /// <summary>Opens the dialog with every element at scale 0 and starts its sounds and timed decorations.</summary>
     public void Show()
@@ -219,4 +201,41 @@ public abstract class BonusDialogView : Component
     }
 
     protected void Play(string sound) => playSound?.Invoke(sound);
+    /// <summary>A cream speech bubble with a tail at its lower left; the host's messages are its texts.</summary>
+    private static SceneObject SpeechBubble(SceneObject parent, float cx, float cy, float w, float h)
+    {
+        var bubble = ViewKit.Centered(parent, "SpeechBubble", cx, cy, w, h);
+        var tail = ViewKit.Centered(bubble, "Tail", 46, h - 2, 26, 26);
+        tail.rotation = 45;
+        ViewKit.Decor(tail, VPColors.CREAM, 3);
+        var body = ViewKit.Decor(ViewKit.FillParent(bubble, "Body"), VPColors.BUBBLE_BODY, 18);
+        body.borderColor = VPColors.GOLD;
+        body.borderWidth = VPColors.TRIM_BOLD;
+        return bubble;
+    }
+
+    /// <summary>One of the host's messages in the speech bubble, shown by <see cref="AppendBubble"/>.</summary>
+    protected Label BubbleText(string name, string text) =>
+        Caption.Message(speechBubble, name, new RectF(14, 14, speechBubble.size.X - 28, speechBubble.size.Y - 28), text,
+            VPColors.TEXT_BUBBLE, VPColors.NAVY_DEEP);
+
+    /// <summary>
+    /// A shine band over <paramref name="host"/>: a narrow moving window revealing a light copy of the host's
+    /// shape. Built with the window over the host's centre, so the copy is remembered there when it first starts.
+    /// </summary>
+    private static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
+    {
+        const float band = 44;
+        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, host.size.Y);
+        mask.AddComponent<Mask>();
+        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y / 2, host.size.X, host.size.Y);
+        ViewKit.Decor(bright, VPColors.SHINE, radius);
+        var shine = mask.AddComponent<ShineAnimator>();
+        shine.target = bright;
+        shine.from = new Vector2(-band, host.size.Y / 2);
+        shine.to = new Vector2(host.size.X + band, host.size.Y / 2);
+        shine.duration = duration;
+        shine.wait = wait;
+        return shine;
+    }
 }

@@ -11,8 +11,8 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class DailyBonusView : BonusDialogView
 {
-    public const string OPEN_SOUND = "daily_bonus";
-    public const string TINGLE_SOUND = "tingle";
+    public const string OPEN_SOUND = SoundGroups.DAILY_BONUS;
+    public const string TINGLE_SOUND = SoundGroups.TINGLE;
     public const float TINGLE_AFTER = 0.8f;
     public const float MARKER_FADE_SECONDS = 0.2f;
     public const int COUNT_STEPS = 12;
@@ -56,7 +56,8 @@ public sealed class DailyBonusView : BonusDialogView
     public SceneObject everydayText { get; private set; } = null!;
     public SceneObject bonusText { get; private set; } = null!;
 
-    protected override Vector2 frameSize => new(WIDTH, HEIGHT);
+    protected override Vector2 dialogSize => new(WIDTH, HEIGHT);
+    protected override bool closeable => false;
     protected override string title => "DAILY BONUS";
     protected override string actionText => "COLLECT";
     protected override string openSound => OPEN_SOUND;
@@ -75,44 +76,44 @@ public sealed class DailyBonusView : BonusDialogView
     public static string CountText(float amount) =>
         "$" + ((long)MathF.Round(amount, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
 
-    protected override void BuildContent(SceneObject content)
+    protected override void BuildBonusContent(SceneObject content)
     {
         var rowWidth = TILES.Length * TILE_W + (TILES.Length - 1) * TILE_GAP;
         var x = (WIDTH - rowWidth) / 2 + TILE_W / 2;
         foreach (var (marker, label, art, artSize) in TILES)
         {
             var tile = ViewKit.Centered(content, "Day" + marker, x, CALENDAR_Y, TILE_W, TILE_H);
-            ViewKit.Trimmed(tile, new Gradient(new Color(34, 66, 150), new Color(14, 30, 82)), 14, VPColors.GOLD.Fade(0.7f), 2,
-                blocksPointer: false);
+            Panel.On(tile, VPColors.TILE_BODY, VPColors.RADIUS_PANEL, VPColors.GOLD.Fade(0.7f));
             // Over the tile's body, under its lettering and coins, so a lit day glows without clouding them.
             _markers[marker] = Marker(tile);
-            DialogParts.Text(tile, "Label", label, TILE_W / 2, 20, TILE_W - 12, 24, 18, VPColors.WHITE);
-            DialogParts.Picture(tile, "Art", art, TILE_W / 2, 76, artSize, artSize * art.Height / art.Width);
+            Caption.Centered(tile, "Label", label, TILE_W / 2, 20, TILE_W - 12, 24, VPColors.TEXT_LABEL, VPColors.WHITE);
+            ViewKit.Picture(ViewKit.Centered(tile, "Art", TILE_W / 2, 76, artSize, artSize * art.Height / art.Width), art);
             x += TILE_W + TILE_GAP;
         }
-        dayLabel = DialogParts.Text(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, 20, VPColors.BLUE_LIGHT);
+        dayLabel = Caption.Centered(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, VPColors.TEXT_LABEL + 2,
+            VPColors.BLUE_LIGHT);
         dayLabel.bold = false;
 
         cash = ViewKit.Centered(content, "Cash", WIDTH / 2, CASH_Y, 440, 104);
-        ViewKit.Trimmed(cash, new Gradient(new Color(6, 14, 44), new Color(24, 44, 110)), 22, VPColors.GOLD, 3, blocksPointer: false);
-        DialogParts.Picture(cash, "CoinLeft", CoinArt.Coin(), 50, 52, 64, 64);
-        DialogParts.Picture(cash, "CoinRight", CoinArt.Coin(), 390, 52, 64, 64);
-        cashLabel = DialogParts.GoldText(cash, "Amount", "", 220, 54, 300, 90, 70);
+        Panel.On(cash, VPColors.COUNTER_BODY, VPColors.RADIUS_LARGE, VPColors.GOLD, 3);
+        ViewKit.Picture(ViewKit.Centered(cash, "CoinLeft", 50, 52, 64, 64), CoinArt.Coin());
+        ViewKit.Picture(ViewKit.Centered(cash, "CoinRight", 390, 52, 64, 64), CoinArt.Coin());
+        cashLabel = Caption.Gold(cash, "Amount", "", 220, 54, 300, 90, VPColors.TEXT_AMOUNT);
 
-        welcomeText = DialogParts.BubbleText(speechBubble, "WelcomeText", WELCOME_TEXT).gameObject;
-        everydayText = DialogParts.BubbleText(speechBubble, "EverydayText", EVERYDAY_TEXT).gameObject;
-        bonusText = DialogParts.BubbleText(speechBubble, "BonusText", BONUS_TEXT).gameObject;
+        welcomeText = BubbleText("WelcomeText", WELCOME_TEXT).gameObject;
+        everydayText = BubbleText("EverydayText", EVERYDAY_TEXT).gameObject;
+        bonusText = BubbleText("BonusText", BONUS_TEXT).gameObject;
     }
 
     /// <summary>A lit frame with a "TODAY" tag over a calendar tile, faded in when its day comes.</summary>
     private static SceneObject Marker(SceneObject tile)
     {
         var marker = ViewKit.FillParent(tile, "Marker");
-        ViewKit.Trimmed(ViewKit.Centered(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
-            new Gradient(new Color(226, 150, 30), new Color(120, 52, 6)), 20, VPColors.GOLD_LIGHT, 4, blocksPointer: false);
+        Panel.On(ViewKit.Centered(marker, "Glow", TILE_W / 2, TILE_H / 2, TILE_W + 14, TILE_H + 14),
+            VPColors.LIT_BODY, 20, VPColors.GOLD_LIGHT, VPColors.TRIM_HEAVY);
         var tag = ViewKit.Centered(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);
-        ViewKit.Decor(tag, new Gradient(VPColors.GOLD_LIGHT, VPColors.ORANGE), 14);
-        ViewKit.Text(tag, "TODAY", 17, new Color(70, 30, 0));
+        ViewKit.Decor(tag, VPColors.TAG_BODY, 14);
+        Caption.Plain(tag, "TODAY", VPColors.TEXT_LABEL - 1, VPColors.INK);
         marker.FadeFrom(0f);
         return marker;
     }

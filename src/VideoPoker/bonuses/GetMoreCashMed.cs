@@ -13,14 +13,14 @@ public sealed class GetMoreCashMed : Mediator<GetMoreCashView>
     {
         AddListener(displayGMSignal, OnDisplay);
         view.action += OnGet;
-        view.close += OnClose;
+        view.closeTap += OnClose;
         view.playSound += audio.Play;
     }
 
     public override void OnRemove()
     {
         view.action -= OnGet;
-        view.close -= OnClose;
+        view.closeTap -= OnClose;
         view.playSound -= audio.Play;
     }
 

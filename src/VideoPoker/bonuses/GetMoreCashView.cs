@@ -3,10 +3,13 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
 
-/// <summary>The small "not enough cash" dialog: a coin pile, the host's message, "get" and a close button (Escape too).</summary>
+/// <summary>
+/// The small "not enough cash" dialog: a coin pile, the host's message, "get" and the close cross (Escape too),
+/// whose tap the controller answers.
+/// </summary>
 public sealed class GetMoreCashView : BonusDialogView
 {
-    public const string OPEN_SOUND = "popup";
+    public const string OPEN_SOUND = SoundGroups.POPUP;
     public const string SPEECH_TEXT = "Your stack is running low!\nGrab more coins and get right back in the game.";
 
     private const float WIDTH = 660;
@@ -15,34 +18,28 @@ public sealed class GetMoreCashView : BonusDialogView
 
     private SceneObject _rays = null!;
 
-    public Button closeButton { get; private set; } = null!;
+    public Button closeButton => closeBtn!.button;
     public SceneObject speechText { get; private set; } = null!;
 
-    /// <summary>The close button or Escape.</summary>
-    public event Action? close;
-
-    protected override Vector2 frameSize => new(WIDTH, HEIGHT);
+    protected override Vector2 dialogSize => new(WIDTH, HEIGHT);
+    protected override bool closesItself => false;
     protected override string title => "OUT OF CASH";
     protected override string actionText => "GET COINS";
     protected override string openSound => OPEN_SOUND;
 
-    protected override void BuildContent(SceneObject content)
+    protected override void BuildBonusContent(SceneObject content)
     {
-        var rays = DialogParts.Picture(content, "Rays", EffectArt.Rays(), WIDTH / 2, 150, 300, 300);
+        var rays = ViewKit.Picture(ViewKit.Centered(content, "Rays", WIDTH / 2, 150, 300, 300), EffectArt.Rays());
         rays.color = VPColors.WHITE.Fade(0.7f);
         _rays = rays.gameObject;
-        DialogParts.Picture(content, "Pile", CoinArt.Pile(), WIDTH / 2, 150, 230, 230f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH);
-        closeButton = DialogParts.CloseButton(content, WIDTH - 26, 26);
-        closeButton.Click += () => close?.Invoke();
-        speechText = DialogParts.BubbleText(speechBubble, "SpeechText", SPEECH_TEXT).gameObject;
+        ViewKit.Picture(ViewKit.Centered(content, "Pile", WIDTH / 2, 150, 230, 230f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
+        speechText = BubbleText("SpeechText", SPEECH_TEXT).gameObject;
     }
-
-    protected override void BindKeys(KeyBindings keys) => keys.Bind(Key.Escape, () => close?.Invoke());
 
     protected override IEnumerable<SceneObject> ownElements => [speechText];
 
     /// <summary>Opens the dialog and plays its whole sequence.</summary>
-    public void Open()
+    public override void Open()
     {
         Show();
         PlaySteps();

@@ -8,7 +8,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class ButtonClickSound : Component
 {
-    public const string SOUND = "click";
+    public const string SOUND = SoundGroups.CLICK;
 
     /// <summary>The button it sits on.</summary>
     public Button button { get; private set; } = null!;

@@ -121,6 +121,10 @@ internal static class ViewKit
     public static Image Picture(SceneObject parent, string name, RectF rect, IPicture picture) =>
         Picture(Place(parent, name, rect), picture);
 
+    /// <summary>A picture centred on (<paramref name="cx"/>, <paramref name="cy"/>), so it scales and turns about its middle.</summary>
+    public static Image PictureAt(SceneObject parent, string name, IPicture picture, float cx, float cy, float w, float h) =>
+        Picture(Centered(parent, name, cx, cy, w, h), picture);
+
     /// <summary>A label that shrinks its font to fit its rect; the kits add their own shadows.</summary>
     public static Label Text(SceneObject obj, string text, float size, Color color, bool bold = true,
         TextAlign align = TextAlign.Center)

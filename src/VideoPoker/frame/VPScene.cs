@@ -27,7 +27,7 @@ internal static class VPScene
         // The tournament panel fills the room the lobby keeps for it in its left column.
         ViewKit.PlaceCorner(lobby.container, "TournamentLobbyPanel", LobbyView.TOURNAMENT_ROOM).AddComponent<TournamentLobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
-        screens.CreateChild("GameScreen").AddComponent(new GameView { denomCache = denomCache });
+        screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);

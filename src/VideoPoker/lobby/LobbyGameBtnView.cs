@@ -17,7 +17,7 @@ public sealed class LobbyGameBtnView : Component
     public const float NOTICE_FADE_IN = 0.1f;
     public const float NOTICE_HOLD = 3f;
     public const float NOTICE_FADE_OUT = 0.1f;
-    public const string CLICK_SOUND = "click";
+    public const string CLICK_SOUND = SoundGroups.CLICK;
 
     private const float RADIUS = 16f;
     private const float BORDER_OUTSET = 6f;

@@ -44,7 +44,7 @@ public sealed class LobbyRenderTool : ILobbyRenderTool
         UpdateCash();
         UpdateWinnings();
         RefreshLocks();
-        if (playerModel.lastGameId != 0)
+        if (playerModel.lastGameId != PlayerModel.NO_LAST_GAME)
             DisplayLastGameSelector();
     }
 

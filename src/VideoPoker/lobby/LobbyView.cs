@@ -12,7 +12,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class LobbyView : Component
 {
-    public const string AMBIENCE = "ambience";
+    public const string AMBIENCE = SoundGroups.AMBIENCE;
 
     // Top bar.
     public const float TOP_BAR_HEIGHT = 96f;

@@ -10,7 +10,7 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class CashAnimView : Component
 {
-    public const string SOUND = "win_coins";
+    public const string SOUND = SoundGroups.WIN_COINS;
     public const float LABEL_FADE_AT = 1f;
     public const float LABEL_FADE_SECONDS = 0.5f;
     public const int COIN_COUNT = 15;
@@ -70,37 +70,38 @@ public sealed class CashAnimView : Component
         panel.AddComponent<Image>().color = VPColors.NAVY_DEEP.WithAlpha(120);
         panel.AddComponent<KeyBindings>().modal = true;
 
-        var rayImage = DialogParts.Picture(panel, "Rays", EffectArt.Rays(), PILE_AT.X, PILE_AT.Y, 420, 420);
+        var rayImage = ViewKit.PictureAt(panel, "Rays", EffectArt.Rays(), PILE_AT.X, PILE_AT.Y, 420, 420);
         rayImage.color = VPColors.WHITE.Fade(0.8f);
         rays = rayImage.gameObject;
-        pile = DialogParts.Picture(panel, "Pile", CoinArt.Pile(), PILE_AT.X, PILE_AT.Y, 250, 250f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH).gameObject;
+        pile = ViewKit.PictureAt(panel, "Pile", CoinArt.Pile(), PILE_AT.X, PILE_AT.Y, 250, 250f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH).gameObject;
         sparkles =
         [
-            DialogParts.Picture(panel, "Sparkle1", EffectArt.Sparkle(), PILE_AT.X - 120, PILE_AT.Y - 60, 96, 96).gameObject,
-            DialogParts.Picture(panel, "Sparkle2", EffectArt.Sparkle(), PILE_AT.X + 118, PILE_AT.Y - 34, 84, 84).gameObject,
-            DialogParts.Picture(panel, "Sparkle3", EffectArt.Sparkle(), PILE_AT.X + 52, PILE_AT.Y + 70, 72, 72).gameObject,
+            ViewKit.PictureAt(panel, "Sparkle1", EffectArt.Sparkle(), PILE_AT.X - 120, PILE_AT.Y - 60, 96, 96).gameObject,
+            ViewKit.PictureAt(panel, "Sparkle2", EffectArt.Sparkle(), PILE_AT.X + 118, PILE_AT.Y - 34, 84, 84).gameObject,
+            ViewKit.PictureAt(panel, "Sparkle3", EffectArt.Sparkle(), PILE_AT.X + 52, PILE_AT.Y + 70, 72, 72).gameObject,
         ];
-        winText = DialogParts.GoldText(panel, "WinLabel", "", 640, 140, 900, 120, 96);
+        winText = Caption.Gold(panel, "WinLabel", "", 640, 140, 900, 120, 96);
         winLabel = winText.gameObject;
 
         cashBox = ViewKit.Centered(panel, "CashBox", BOX_AT.X, BOX_AT.Y, BOX_W, BOX_H);
-        DialogParts.Panel(cashBox, 24);
-        DialogParts.Picture(cashBox, "Coin", CoinArt.Coin(), BOX_COIN_X, BOX_H / 2, 66, 66);
-        balanceLabel = DialogParts.GoldText(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, 52);
-        boxSparkle = DialogParts.Picture(cashBox, "Sparkle", EffectArt.Sparkle(), BOX_COIN_X, BOX_H / 2, 110, 110).gameObject;
+        Panel.Rimmed(cashBox, 24);
+        ViewKit.PictureAt(cashBox, "Coin", CoinArt.Coin(), BOX_COIN_X, BOX_H / 2, 66, 66);
+        balanceLabel = Caption.Gold(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, 52);
+        boxSparkle = ViewKit.PictureAt(cashBox, "Sparkle", EffectArt.Sparkle(), BOX_COIN_X, BOX_H / 2, 110, 110).gameObject;
         cashBox.FadeFrom(0f);
 
         for (var i = 0; i < COIN_COUNT; i++)
         {
-            var coin = DialogParts.Picture(panel, "FlyingCoin" + i, CoinArt.Coin(), PILE_AT.X, PILE_AT.Y, 46, 46);
+            var coin = ViewKit.PictureAt(panel, "FlyingCoin" + i, CoinArt.Coin(), PILE_AT.X, PILE_AT.Y, 46, 46);
             coin.color = Color.White.WithAlpha(0);
             _coins.Add(coin);
         }
 
-        continueBtn = DialogParts.ActionButton(panel, "Continue", "", 640, 640, 320, 74);
+        var pill = PillButton.Rimmed(panel, "Continue", new RectF(640 - 160, 640 - 37, 320, 74), "CONTINUE", VPColors.GREEN_PILL,
+            VPColors.SHADOW_GREEN);
+        continueBtn = pill.button;
         continueBtn.shortcut = Key.Enter;
-        continueLabel = continueBtn.gameObject.Find("Label")!.GetRequiredComponent<Label>();
-        continueLabel.text = "CONTINUE";
+        continueLabel = pill.caption;
         continueBtn.Click += OnContinue;
         panel.SetActive(false);
     }

@@ -13,8 +13,8 @@ namespace brinmoor.videopoker;
 public sealed class LevelUpPanel : Component
 {
     public const string TITLE_PREFIX = "CONGRATS! LEVEL ";
-    public const string OPEN_SOUND = "daily_bonus";
-    public const string TINGLE_SOUND = "tingle";
+    public const string OPEN_SOUND = SoundGroups.DAILY_BONUS;
+    public const string TINGLE_SOUND = SoundGroups.TINGLE;
 
     // Panel entrance.
     public const float SCALE_IN = 0.5f;

@@ -18,6 +18,7 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_PLAY_DAY_OF_YEAR = "KEY_PLAY_DAY_OF_YEAR";
     public const string KEY_JOIN_DAY_OF_YEAR = "KEY_JOIN_DAY_OF_YEAR";
     public const string KEY_LAST_GAME_ID_V2 = "KEY_LAST_GAME_ID_V2";
+    public const string KEY_LAST_GAME_ID_V3 = "KEY_LAST_GAME_ID_V3";
     public const string KEY_AMBIENCE_ON = "KEY_AMBIENCE_ON";
     public const string KEY_SFX_ON = "KEY_SFX_ON";
     public const string KEY_SCROLLER_POS_3 = "KEY_SCROLLER_POS_3";
@@ -37,6 +38,12 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
     public const string KEY_CASH = "KEY_CASH";
     public const string KEY_WINNINGS = "KEY_WINNINGS";
+
+    /// <summary>
+    /// The <see cref="lastGameId"/> of a player who has not chosen a game yet. Game ids start at 0 (Jacks or
+    /// Better), so 0 is a game, not "none".
+    /// </summary>
+    public const int NO_LAST_GAME = -1;
 
     /// <summary>How much of an unreadable purchase record the error line quotes.</summary>
     private const int BAD_TEXT_QUOTE_LENGTH = 120;
@@ -58,7 +65,7 @@ public sealed class PlayerModel : IPlayerModel
     public string? claimPrizeTag { get; set; }
     public int playDayOfYear { get; set; }
     public int joinDayOfYear { get; set; }
-    public int lastGameId { get; set; }
+    public int lastGameId { get; set; } = NO_LAST_GAME;
     public bool ambienceOn { get; set; }
     public bool sfxOn { get; set; }
     public float scrollerPos { get; set; }
@@ -113,7 +120,7 @@ public sealed class PlayerModel : IPlayerModel
         bonusClaimedDay = store.GetInt(KEY_BONUS_CLAIMED, 0);
         joinDayOfYear = store.GetInt(KEY_JOIN_DAY_OF_YEAR, 0);
         playDayOfYear = store.GetInt(KEY_PLAY_DAY_OF_YEAR, 0);
-        lastGameId = store.GetInt(KEY_LAST_GAME_ID_V2, 0);
+        lastGameId = LoadLastGameId();
         ambienceOn = store.GetBool(KEY_AMBIENCE_ON);
         sfxOn = store.GetBool(KEY_SFX_ON);
         scrollerPos = store.GetFloat(KEY_SCROLLER_POS_3);
@@ -167,7 +174,7 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_BONUS_CLAIMED, bonusClaimedDay);
         store.SetInt(KEY_JOIN_DAY_OF_YEAR, joinDayOfYear);
         store.SetInt(KEY_PLAY_DAY_OF_YEAR, playDayOfYear);
-        store.SetInt(KEY_LAST_GAME_ID_V2, lastGameId);
+        store.SetInt(KEY_LAST_GAME_ID_V3, lastGameId);
         store.SetBool(KEY_AMBIENCE_ON, ambienceOn);
         store.SetBool(KEY_SFX_ON, sfxOn);
         store.SetFloat(KEY_SCROLLER_POS_3, scrollerPos);
@@ -187,6 +194,18 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_OFFER_DISPLAY_COUNT, offerDisplayCount);
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
         store.Save();
+    }
+
+    // The V2 key stored 0 both for "no game yet" and for Jacks or Better, so a save that has only that key cannot
+    // tell them apart: its 0 is read as no game (no highlight rather than a possibly wrong one), any other id as
+    // that game. Saves now write the V3 key, whose 0 is Jacks or Better.
+    private int LoadLastGameId()
+    {
+        var store = localDataService;
+        if (store.DoesKeyExist(KEY_LAST_GAME_ID_V3))
+            return store.GetInt(KEY_LAST_GAME_ID_V3, NO_LAST_GAME);
+        var older = store.GetInt(KEY_LAST_GAME_ID_V2, 0);
+        return older > 0 ? older : NO_LAST_GAME;
     }
 
     // An unreadable record must not stop the start: the player keeps playing with an empty one, and the

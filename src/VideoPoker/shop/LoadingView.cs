@@ -7,8 +7,8 @@ namespace brinmoor.videopoker;
 public sealed class LoadingView : Component
 {
     public const string CAPTION = "PLEASE WAIT...";
-    private const int SPINNER_SIZE = 96;
-    private const int DOTS = 12;
+    private const float SPINNER_Y = Stage.CANVAS_HEIGHT / 2 - 20;
+    private const float CAPTION_Y = Stage.CANVAS_HEIGHT / 2 + 60;
 
     /// <summary>The cover; shown and hidden as a whole.</summary>
     public SceneObject mainBg { get; private set; } = null!;
@@ -21,26 +21,10 @@ public sealed class LoadingView : Component
         // It stops every tap and key while the store works.
         mainBg.AddComponent<Image>().color = VPColors.NAVY_DEEP.WithAlpha(190);
         mainBg.AddComponent<KeyBindings>().modal = true;
-        var spinner = DialogParts.Picture(mainBg, "Spinner", new DrawnPicture("fx/spinner", SPINNER_SIZE, SPINNER_SIZE, DrawSpinner),
-            Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2 - 20, SPINNER_SIZE, SPINNER_SIZE);
-        // One dot's step at a time reads as a ring of chasing lights.
-        spinner.gameObject.AddComponent<TweenRotate>().speed = 360f / DOTS / 3;
-        DialogParts.GoldText(mainBg, "Caption", CAPTION, Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2 + 60, 400, 40, 28);
+        Spinner.Create(mainBg, "Spinner", new Vector2(Stage.CANVAS_WIDTH / 2, SPINNER_Y));
+        Caption.Gold(mainBg, "Caption", CAPTION, Stage.CANVAS_WIDTH / 2, CAPTION_Y, 400, 40, VPColors.TEXT_HEADING);
         mainBg.SetActive(false);
     }
 
     public void Display(bool display) => mainBg.SetActive(display);
-
-    private static void DrawSpinner(IDrawContext ctx)
-    {
-        var c = new Vector2(SPINNER_SIZE / 2f, SPINNER_SIZE / 2f);
-        for (var i = 0; i < DOTS; i++)
-        {
-            var a = i * MathF.Tau / DOTS;
-            var f = (i + 1f) / DOTS;
-            var p = c + 36 * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            ctx.FillRadial(p, 10, VPColors.GOLD_LIGHT.Fade(0.5f * f), VPColors.GOLD_LIGHT.Fade(0));
-            ctx.FillCircle(p, 3 + 3 * f, Color.Lerp(VPColors.GOLD_DARK, VPColors.GOLD_LIGHT, f));
-        }
-    }
 }

@@ -59,10 +59,8 @@ public sealed class GameMed : Mediator<GameView>
 
     public override void OnRegister()
     {
-        view.audio = audio;
-        view.clock = clock;
-        view.log = log;
-        view.denomCache?.Fill(configModel.denonimations);
+        view.Init(audio, clock, log);
+        view.SetDenominations(configModel.denonimations);
         WireViewReports();
         ListenToDisplaySignals();
     }

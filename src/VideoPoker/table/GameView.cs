@@ -6,602 +6,217 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// The video poker table: title, paytable, five card slots, the bet, win and credit labels, the buttons, the
-/// overlays between hands, the double-up labels and the tournament clock and score. It builds its layout when it
-/// wakes, runs its own animations, and reports every tap and every finished animation through its events.
+/// The video poker table: the top bar with the title and the lobby button, the <see cref="PaytablePanel"/>, the
+/// hand labels and overlays between hands, and the parts it is composed of: the <see cref="CardRow"/>, the
+/// <see cref="WinCounter"/>, the <see cref="ButtonBar"/> and the <see cref="RoundClockPanel"/>. Its mediator hands
+/// it the mixer, clock and log in <see cref="Init"/>, which builds the layout; it reports every tap and every
+/// finished animation through its events.
 /// </summary>
 public sealed class GameView : Component
 {
     // ---- layout on the 1280 x 720 canvas, top to bottom ----
     private const float W = Stage.CANVAS_WIDTH;
     private const float H = Stage.CANVAS_HEIGHT;
+    private const float TOP_BAR_H = 52f;
     private static readonly RectF TITLE_RECT = new(330, 3, 620, 46);
     private static readonly RectF LOBBY_BTN_RECT = new(20, 6, 150, 40);
-    private static readonly RectF TOURNAMENT_PANEL_RECT = new(960, 4, 300, 44);
     private static readonly RectF PAYTABLE_RECT = new(40, 56, 1200, 258);
     private static readonly RectF HAND_LABEL_RECT = new(240, 316, 800, 30);
-    private const float CARD_W = 150f, CARD_H = 210f, CARD_GAP = 36f, CARD_TOP = 356f;
-    private static readonly float CARDS_LEFT = (W - (5 * CARD_W + 4 * CARD_GAP)) / 2f;
     private static readonly RectF OVERLAY_RECT = new(290, 569, 700, 30);
-    private const float INFO_TOP = 601f, INFO_H = 34f;
-    private const float BUTTON_TOP = 642f, BUTTON_H = 66f;
-    private static readonly RectF DENOM_BTN_RECT = new(36, 638, 74, 74);
-    private static readonly RectF SPEED_BTN_RECT = new(126, BUTTON_TOP, 140, BUTTON_H);
-    private static readonly RectF BET_ONE_BTN_RECT = new(290, BUTTON_TOP, 170, BUTTON_H);
-    private static readonly RectF BET_MAX_BTN_RECT = new(476, BUTTON_TOP, 170, BUTTON_H);
-    private static readonly RectF DOUBLE_UP_BTN_RECT = new(662, BUTTON_TOP, 200, BUTTON_H);
-    private static readonly RectF DEAL_BTN_RECT = new(940, BUTTON_TOP, 300, BUTTON_H);
-    private const int SLOTS = 5;
-    private static readonly int[] ALL_SLOTS = [0, 1, 2, 3, 4];
-    private const int SPEEDS = GameSetupTool.SPEED_COUNT;
     private static readonly float[] SPEED_DELAYS = [0.16f, 0.08f, 0.04f];
+    private const float MAX_BET_ANIM_DELAY = 0.1f;
 
-    // ---- working fields ----
-    public float maxBetAnimDelay = 0.1f;
-    public int currentBetBarIndex;
-    /// <summary>The picture now placed in each slot; null while the slot is empty.</summary>
-    public readonly IPicture?[] childCards = new IPicture?[SLOTS];
-    /// <summary>Where a card image sits inside its slot (its top-left corner).</summary>
-    public Vector2 childCardPos = Vector2.Zero;
-    public int subject = -1;
-    public float blinkDelay = 0.5f;
-    public float renderCardDelay = SPEED_DELAYS[0];
-    public bool isTournamentGame;
-    public const float winTickerDelay = 0.04f;
+    private readonly DenomCache _denomCache;
+    private IAudioMixer _audio = null!;
+    private CardRow _cards = null!;
+    private ButtonBar _buttons = null!;
+    private WinCounter _win = null!;
+    private RoundClockPanel _round = null!;
+    private PillButton _lobbyBtn = null!;
+    private Label _titleLbl = null!, _dealHandLbl = null!, _drawHandLbl = null!;
+    private Label _gameOverLbl = null!, _selectCardLbl = null!, _doubleWinLbl = null!, _tieLbl = null!;
+    private SceneObject _startOverlay = null!, _startOverlayTournament = null!;
+    private SceneObject _playAgainOverlay = null!, _playAgainOverlayTournament = null!;
+    private Label _playAgainLbl = null!;
+    private Routine? _maxBetRoutine;
+    private int _currentBetBarIndex;
 
-    // ---- services the mediator hands over ----
-    public IAudioMixer? audio { get; set; }
-    public IClock? clock { get; set; }
-    public ILog? log { get; set; }
-    /// <summary>The denomination pictures shared with the denomination dialog; set before the view wakes.</summary>
-    public DenomCache? denomCache { get; set; }
+    public GameView(DenomCache denomCache) => _denomCache = denomCache;
 
     // ---- reports to the mediator ----
     public event Action? betOneTap, betMaxTap, maxBetAnimComplete, dealTap, drawTap, dealAnimComplete, drawAnimComplete,
         winAnimComplete, lobbyTap, speedTap, denomTap, doubleUpTap, houseCardAnimComplete, roundOver;
     public event Action<int>? cardHeld, doubleUpCardSelect;
 
-    // ---- elements ----
-    public SceneObject table = null!;
-    public Label titleLbl = null!;
-    internal PaytablePanel paytable = null!;
-    public Label betLbl = null!, creditLbl = null!, winLbl = null!;
-    public Label dealHandLbl = null!, drawHandLbl = null!;
-    public Label gameOverLbl = null!, selectCardLbl = null!, doubleWinLbl = null!, tieLbl = null!;
-    public readonly SceneObject[] cardSlots = new SceneObject[SLOTS];
-    public readonly Image[] cardImages = new Image[SLOTS];
-    public readonly SceneObject[] heldLbls = new SceneObject[SLOTS];
-    /// <summary>The face-down cards of the double-up, in slots 1 to 4 (index 0 stays empty: the house card's slot).</summary>
-    public readonly Button?[] doubleUpCards = new Button?[SLOTS];
-    public SceneObject dealerTag = null!;
-    public SceneObject startOverlay = null!, startOverlayTournament = null!;
-    public SceneObject playAgainOverlay = null!, playAgainOverlayTournament = null!;
-    public Label playAgainLbl = null!;
-    internal TableButton betOneBtn = null!, betMaxBtn = null!, dealBtn = null!, drawBtn = null!;
-    internal TableButton doubleUpBtn = null!, speedBtn = null!, lobbyBtn = null!;
-    public Button denomBtn = null!;
-    public Image denomImg = null!;
-    public readonly SceneObject[] speedIndicators = new SceneObject[SPEEDS];
-    public readonly List<SceneObject> tournamentOnly = new();
-    public readonly List<SceneObject> normalOnly = new();
-    public Label roundTimeLbl = null!, roundScoreLbl = null!;
-    public SceneObject goodLuckImg = null!;
+    /// <summary>The whole table, shown while a game is open.</summary>
+    public SceneObject table { get; private set; } = null!;
 
-    // ---- card pictures: four per-suit sets by rank - 1, backs, the joker, the wild sets by suit - 1 ----
-    private readonly IPicture[][] _faces = new IPicture[4][];
-    private readonly IPicture[] _backs = new IPicture[SLOTS];
-    private readonly IPicture[] _wildDeuces = new IPicture[4];
-    private readonly IPicture[] _wildSevens = new IPicture[4];
-    private IPicture _joker = null!;
+    internal PaytablePanel paytable { get; private set; } = null!;
 
-    private Routine? _cardRoutine, _winRoutine, _maxBetRoutine, _clockRoutine;
-    private Sequence _goodLuck;
-    private bool _pointerHeld;
+    /// <summary>Seconds between the blinks of a winning pay line.</summary>
+    public float blinkDelay { get; } = 0.5f;
 
-    protected override void Awake()
+    public bool isTournamentGame { get; private set; }
+
+    /// <summary>The picture now placed in each slot; null while the slot is empty.</summary>
+    public IReadOnlyList<IPicture?> childCards => _cards.childCards;
+
+    /// <summary>Seconds between two cards turning over at the current speed.</summary>
+    public float renderCardDelay => _cards.renderCardDelay;
+
+    /// <summary>The chip of the current denomination on its button.</summary>
+    public Image denomImg => _buttons.denomImg;
+
+    /// <summary>The seconds between two steps of a win's count-up.</summary>
+    public const float winTickerDelay = WinCounter.winTickerDelay;
+
+    /// <summary>The number of count-up steps and the sound for a win.</summary>
+    public static (int steps, string sound) WinTicks(int winCredits) => WinCounter.WinTicks(winCredits);
+
+    /// <summary>Builds the table with the services it plays sounds, keeps time and reports faults with; once.</summary>
+    public void Init(IAudioMixer audio, IClock clock, ILog log)
     {
-        LoadCardPictures();
-        BuildLayout();
-    }
-
-    // ======================================================================================================
-    // Layout
-    // ======================================================================================================
-
-    private void BuildLayout()
-    {
+        if (table != null) throw new InvalidOperationException("The game screen is built once.");
+        _audio = audio;
         gameObject.pivot = Vector2.Zero;
         gameObject.rectInParent = new RectF(0, 0, W, H);
         table = ViewKit.PlaceCorner(gameObject, "Table", new RectF(0, 0, W, H));
-        BuildFelt();
+        ViewKit.PlaceCorner(table, "Felt", new RectF(0, 0, W, H)).AddComponent<TableFelt>();
         BuildTopBar();
-        BuildPaytable();
+        paytable = new PaytablePanel(table, PAYTABLE_RECT);
         BuildHandLabels();
-        BuildCards();
+        _cards = new CardRow(table, audio, log, SPEED_DELAYS[0]);
         BuildOverlays();
-        BuildInfoBar();
-        BuildButtons();
-        BuildTournamentPanel();
-        BuildGoodLuck();
+        _win = new WinCounter(table, audio);
+        _buttons = new ButtonBar(table, _denomCache);
+        _round = new RoundClockPanel(table, clock, audio,
+            new Vector2(W / 2, CardRow.CARD_TOP + CardRow.CARD_H / 2));
         BuildKeys();
+        WireParts();
         table.SetActive(false);
-    }
-
-    private void BuildFelt()
-    {
-        var felt = ViewKit.PlaceCorner(table, "Felt", new RectF(0, 0, W, H));
-        felt.AddComponent<TableFelt>();
     }
 
     private void BuildTopBar()
     {
-        var bar = ViewKit.PlaceCorner(table, "TableTopBar", new RectF(0, 0, W, 52));
-        ViewKit.Decor(bar, new Color(4, 10, 32, 150));
-        var trim = ViewKit.PlaceCorner(bar, "TableTopTrim", new RectF(0, 50, W, 2));
-        ViewKit.Decor(trim, VPColors.GOLD.WithAlpha(200));
+        var bar = ViewKit.PlaceCorner(table, "TableTopBar", new RectF(0, 0, W, TOP_BAR_H));
+        ViewKit.Decor(bar, VPColors.BAR_TINT);
+        ViewKit.Decor(ViewKit.PlaceCorner(bar, "TableTopTrim", new RectF(0, TOP_BAR_H - 2, W, 2)), VPColors.GOLD.WithAlpha(200));
 
         var plate = ViewKit.PlaceCorner(bar, "TableTitlePlate", TITLE_RECT);
-        TableLook.Panel(plate, new Gradient(new Color(30, 62, 150), new Color(10, 24, 74)), 22f, VPColors.GOLD, 2.5f);
-        titleLbl = TableLook.TextChild(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
+        Panel.On(plate, VPColors.PLATE_BODY, VPColors.RADIUS_LARGE, VPColors.GOLD, VPColors.TRIM_BOLD);
+        _titleLbl = Caption.Create(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
 
-        lobbyBtn = TableButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", TableLook.NAVY_FACE, 22).ShowKey("ESC");
-        lobbyBtn.button.Click += () => lobbyTap?.Invoke();
-    }
-
-    private void BuildPaytable()
-    {
-        paytable = new PaytablePanel(table, PAYTABLE_RECT);
+        _lobbyBtn = PillButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", VPColors.NAVY_FACE, VPColors.TEXT_BUBBLE, shortcut: Key.Escape);
+        _lobbyBtn.button.Click += () => lobbyTap?.Invoke();
     }
 
     private void BuildHandLabels()
     {
-        dealHandLbl = HandLabel("DealHandLbl", "", VPColors.YELLOW);
-        drawHandLbl = HandLabel("DrawHandLbl", "", VPColors.YELLOW);
-        gameOverLbl = HandLabel("GameOverLbl", "GAME OVER", VPColors.WHITE);
-        selectCardLbl = HandLabel("SelectCardLbl", "SELECT A CARD TO BEAT THE DEALER", VPColors.WHITE);
-        doubleWinLbl = HandLabel("DoubleWinLbl", "DOUBLE WIN!", VPColors.YELLOW);
-        tieLbl = HandLabel("TieLbl", "TIE - STAKE RETURNED", VPColors.BLUE_LIGHT);
+        _dealHandLbl = HandLabel("DealHandLbl", "", VPColors.YELLOW);
+        _drawHandLbl = HandLabel("DrawHandLbl", "", VPColors.YELLOW);
+        _gameOverLbl = HandLabel("GameOverLbl", "GAME OVER", VPColors.WHITE);
+        _selectCardLbl = HandLabel("SelectCardLbl", "SELECT A CARD TO BEAT THE DEALER", VPColors.WHITE);
+        _doubleWinLbl = HandLabel("DoubleWinLbl", "DOUBLE WIN!", VPColors.YELLOW);
+        _tieLbl = HandLabel("TieLbl", "TIE - STAKE RETURNED", VPColors.BLUE_LIGHT);
     }
 
     private Label HandLabel(string name, string text, Color color)
     {
-        var label = TableLook.TextChild(table, name, HAND_LABEL_RECT, text, 28, color);
+        var label = Caption.Create(table, name, HAND_LABEL_RECT, text, VPColors.TEXT_HEADING, color);
         label.gameObject.SetActive(false);
         return label;
     }
 
-    private void BuildCards()
-    {
-        for (var slot = 0; slot < SLOTS; slot++)
-        {
-            var rect = new RectF(CARDS_LEFT + slot * (CARD_W + CARD_GAP), CARD_TOP, CARD_W, CARD_H);
-            var obj = ViewKit.PlaceCorner(table, "Slot" + slot, rect);
-            var well = ViewKit.PlaceCorner(obj, "Well" + slot, new RectF(-4, -4, CARD_W + 8, CARD_H + 8));
-            TableLook.Panel(well, new Gradient(new Color(4, 12, 40, 200), new Color(10, 28, 80, 200)), 16f, VPColors.GOLD.WithAlpha(120), 1.5f);
-            var touch = obj.AddComponent(new CardSlot { slot = slot });
-            touch.Pressed += CardPressed;
-            touch.Entered += CardEntered;
-            touch.Exited += _ => subject = -1;
-            touch.Released += _ =>
-            {
-                subject = -1;
-                _pointerHeld = false;
-            };
-
-            var card = ViewKit.Centered(obj, "Card" + slot, new Vector2(CARD_W / 2, CARD_H / 2) + childCardPos, new Vector2(CARD_W, CARD_H));
-            cardImages[slot] = card.AddComponent<Image>();
-            cardImages[slot].blocksPointer = false;
-            card.SetActive(false);
-
-            if (slot > 0)
-            {
-                var pick = ViewKit.Centered(obj, "Pick" + slot, new Vector2(CARD_W / 2, CARD_H / 2), new Vector2(CARD_W, CARD_H));
-                pick.AddComponent<Image>().picture = _backs[slot];
-                // The pick plays its own click after it has reported the choice.
-                pick.AddComponent<NoPressClick>();
-                var button = pick.AddComponent<Button>();
-                button.hoverScale = 1.06f;
-                var picked = slot;
-                button.Click += () => PickDoubleUpCard(picked);
-                doubleUpCards[slot] = button;
-                pick.SetActive(false);
-            }
-
-            var held = ViewKit.PlaceCorner(obj, "Held" + slot, new RectF(CARD_W / 2 - 52, -12, 104, 28));
-            TableLook.Panel(held, TableLook.GOLD_FACE, 15f, VPColors.WHITE, 1.5f);
-            TableLook.TextChild(held, "HeldLbl" + slot, new RectF(0, 0, 104, 28), "HELD", 20, VPColors.NAVY_DEEP).shadowColor = null;
-            held.SetActive(false);
-            heldLbls[slot] = held;
-            cardSlots[slot] = obj;
-        }
-        dealerTag = ViewKit.PlaceCorner(cardSlots[0], "DealerTag", new RectF(CARD_W / 2 - 60, -12, 120, 28));
-        TableLook.Panel(dealerTag, TableLook.RED_FACE, 15f, VPColors.GOLD_LIGHT, 1.5f);
-        TableLook.TextChild(dealerTag, "DealerLbl", new RectF(0, 0, 120, 28), "DEALER", 20, VPColors.WHITE);
-        dealerTag.SetActive(false);
-    }
-
     private void BuildOverlays()
     {
-        startOverlay = Overlay("StartOverlay", "BET ONE OR BET MAX, THEN DEAL");
-        startOverlayTournament = Overlay("StartOverlayTournament", "TOURNAMENT ROUND - PRESS DEAL TO START");
-        playAgainOverlay = Overlay("PlayAgainOverlay", "PLAY 1 CREDITS");
-        playAgainLbl = playAgainOverlay.GetComponentInChildren<Label>(includeInactive: true)!;
-        playAgainOverlayTournament = Overlay("PlayAgainOverlayTournament", "PRESS DEAL FOR THE NEXT HAND");
+        _startOverlay = Overlay("StartOverlay", "BET ONE OR BET MAX, THEN DEAL");
+        _startOverlayTournament = Overlay("StartOverlayTournament", "TOURNAMENT ROUND - PRESS DEAL TO START");
+        _playAgainOverlay = Overlay("PlayAgainOverlay", PlayAgainText(1));
+        _playAgainLbl = _playAgainOverlay.GetComponentInChildren<Label>(includeInactive: true)!;
+        _playAgainOverlayTournament = Overlay("PlayAgainOverlayTournament", "PRESS DEAL FOR THE NEXT HAND");
     }
 
     private SceneObject Overlay(string name, string text)
     {
         var obj = ViewKit.PlaceCorner(table, name, OVERLAY_RECT);
-        TableLook.Panel(obj, new Gradient(new Color(8, 20, 60, 220), new Color(4, 10, 34, 220)), 17f, VPColors.GOLD.WithAlpha(180), 1.5f);
-        TableLook.TextChild(obj, name + "Lbl", new RectF(12, 0, OVERLAY_RECT.Width - 24, OVERLAY_RECT.Height), text, 22, VPColors.YELLOW);
+        Panel.On(obj, VPColors.STRIP_BODY, OVERLAY_RECT.Height / 2 + 2, VPColors.GOLD.WithAlpha(180), VPColors.TRIM_FINE);
+        Caption.Create(obj, name + "Lbl", new RectF(12, 0, OVERLAY_RECT.Width - 24, OVERLAY_RECT.Height), text, VPColors.TEXT_BUBBLE, VPColors.YELLOW);
         obj.SetActive(false);
         return obj;
     }
 
-    private void BuildInfoBar()
-    {
-        betLbl = InfoLabel("BetLbl", new RectF(40, INFO_TOP, 300, INFO_H), "BET 1", VPColors.YELLOW, TextAlign.Left);
-        winLbl = InfoLabel("WinLbl", new RectF(440, INFO_TOP, 400, INFO_H), "WIN 0", VPColors.GOLD_LIGHT, TextAlign.Center);
-        winLbl.gameObject.SetActive(false);
-        creditLbl = InfoLabel("CreditLbl", new RectF(880, INFO_TOP, 360, INFO_H), "CREDIT 0", VPColors.YELLOW, TextAlign.Right);
-    }
-
-    private Label InfoLabel(string name, RectF rect, string text, Color color, TextAlign align)
-    {
-        var label = TableLook.TextChild(table, name, rect, text, 30, color, align: align);
-        label.shadowOffset = new Vector2(2, 3);
-        return label;
-    }
-
-    private void BuildButtons()
-    {
-        var denom = ViewKit.Centered(table, "DenomBtn", DENOM_BTN_RECT.Center, DENOM_BTN_RECT.Size);
-        denomImg = denom.AddComponent<Image>();
-        denomBtn = denom.AddComponent<Button>();
-        denomBtn.hoverScale = 1.08f;
-        denomBtn.disabledAlpha = 0.55f;
-        denomBtn.Click += () => denomTap?.Invoke();
-        normalOnly.Add(denom);
-
-        speedBtn = TableButton.Create(table, "SpeedBtn", SPEED_BTN_RECT, "", TableLook.NAVY_FACE);
-        speedBtn.button.Click += () => speedTap?.Invoke();
-        TableLook.TextChild(speedBtn.obj, "SpeedCaption", new RectF(0, 6, SPEED_BTN_RECT.Width, 26), "SPEED", 20, VPColors.WHITE);
-        for (var s = 0; s < SPEEDS; s++)
-        {
-            var indicator = ViewKit.PlaceCorner(speedBtn.obj, "SpeedIndicator" + s, new RectF(SPEED_BTN_RECT.Width / 2 - 33, 38, 66, 18));
-            for (var bar = 0; bar < SPEEDS; bar++)
-            {
-                var pip = ViewKit.PlaceCorner(indicator, $"SpeedPip{s}_{bar}", new RectF(bar * 24, 0, 18, 18));
-                ViewKit.Decor(pip, bar <= s ? VPColors.YELLOW : new Color(255, 255, 255, 50), 4f);
-            }
-            indicator.SetActive(false);
-            speedIndicators[s] = indicator;
-        }
-        speedBtn.disabledLook.SetAsLastSibling();
-
-        betOneBtn = TableButton.Create(table, "BetOneBtn", BET_ONE_BTN_RECT, "BET ONE", TableLook.BLUE_FACE).ShowKey("B");
-        betOneBtn.button.Click += () => betOneTap?.Invoke();
-        betMaxBtn = TableButton.Create(table, "BetMaxBtn", BET_MAX_BTN_RECT, "BET MAX", TableLook.BLUE_FACE).ShowKey("M");
-        betMaxBtn.button.Click += () => betMaxTap?.Invoke();
-        doubleUpBtn = TableButton.Create(table, "DoubleUpBtn", DOUBLE_UP_BTN_RECT, "DOUBLE UP", TableLook.PURPLE_FACE).ShowKey("U");
-        doubleUpBtn.button.Click += () => doubleUpTap?.Invoke();
-        normalOnly.AddRange([betOneBtn.obj, betMaxBtn.obj, doubleUpBtn.obj]);
-
-        // Deal and draw share one place; the round shows one of them at a time.
-        dealBtn = TableButton.Create(table, "DealBtn", DEAL_BTN_RECT, "DEAL", TableLook.GREEN_FACE, 30).ShowKey("SPACE");
-        dealBtn.button.Click += () => dealTap?.Invoke();
-        drawBtn = TableButton.Create(table, "DrawBtn", DEAL_BTN_RECT, "DRAW", TableLook.GOLD_FACE, 30).ShowKey("SPACE");
-        drawBtn.caption.color = VPColors.NAVY_DEEP;
-        drawBtn.caption.shadowColor = new Color(255, 255, 255, 90);
-        drawBtn.button.Click += () => drawTap?.Invoke();
-        drawBtn.obj.SetActive(false);
-    }
-
-    private void BuildTournamentPanel()
-    {
-        var panel = ViewKit.PlaceCorner(table, "TournamentPanel", TOURNAMENT_PANEL_RECT);
-        TableLook.Panel(panel, new Gradient(new Color(120, 20, 40), new Color(60, 6, 20)), 14f, VPColors.GOLD, 2f);
-        TableLook.TextChild(panel, "RoundTimeCaption", new RectF(10, 2, 70, 20), "TIME", 14, VPColors.GOLD_LIGHT);
-        roundTimeLbl = TableLook.TextChild(panel, "RoundTimeLbl", new RectF(10, 18, 130, 26), "", 22, VPColors.WHITE);
-        TableLook.TextChild(panel, "RoundScoreCaption", new RectF(150, 2, 140, 20), "SCORE", 14, VPColors.GOLD_LIGHT);
-        roundScoreLbl = TableLook.TextChild(panel, "RoundScoreLbl", new RectF(150, 18, 140, 26), "0", 22, VPColors.YELLOW);
-        panel.SetActive(false);
-        tournamentOnly.Add(panel);
-    }
-
-    private void BuildGoodLuck()
-    {
-        goodLuckImg = ViewKit.Centered(table, "GoodLuck", new Vector2(W / 2, CARD_TOP + CARD_H / 2), new Vector2(760, 140));
-        TableLook.Panel(goodLuckImg, new Gradient(new Color(30, 70, 170, 230), new Color(8, 20, 70, 230)), 40f, VPColors.GOLD, 4f);
-        TableLook.TextChild(goodLuckImg, "GoodLuckLbl", new RectF(20, 0, 720, 140), "GOOD LUCK!", 84, VPColors.YELLOW);
-        goodLuckImg.FadeFrom(0f);
-        goodLuckImg.SetActive(false);
-    }
-
-    /// <summary>Keyboard play: each key acts only while its button is shown and can be pressed.</summary>
+    /// <summary>
+    /// Keyboard play beyond the buttons' own shortcuts: Enter deals or draws as Space does, and the number keys hold
+    /// their card while the draw waits, or pick a face-down card while the double-up asks for one.
+    /// </summary>
     private void BuildKeys()
     {
         var keys = table.AddComponent<KeyBindings>();
-        keys.Bind(Key.Space, DealOrDrawKey);
-        keys.Bind(Key.Enter, DealOrDrawKey);
-        keys.Bind(Key.B, () => Press(betOneBtn.button));
-        keys.Bind(Key.M, () => Press(betMaxBtn.button));
-        keys.Bind(Key.U, () => Press(doubleUpBtn.button));
-        keys.Bind(Key.S, () => Press(speedBtn.button));
-        keys.Bind(Key.D, () => Press(denomBtn));
-        keys.Bind(Key.Escape, () => Press(lobbyBtn.button));
+        keys.Bind(Key.Enter, _buttons.DealOrDraw);
         Key[] digits = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
-        for (var slot = 0; slot < SLOTS; slot++)
+        for (var slot = 0; slot < CardRow.SLOTS; slot++)
         {
             var s = slot;
             keys.Bind(digits[slot], () => CardKey(s));
         }
     }
 
-    private void DealOrDrawKey()
-    {
-        if (!Press(dealBtn.button)) Press(drawBtn.button);
-    }
-
-    // A number key holds its card while the draw button waits for the player, and picks a face-down card while
-    // the double-up asks for one.
     private void CardKey(int slot)
     {
-        if (doubleUpCards[slot] is { } pick)
-        {
-            if (Press(pick)) return;
-        }
-        if (CanPress(drawBtn.button) && childCards[slot] != null)
-        {
-            cardHeld?.Invoke(slot);
-            audio?.Play("click");
-        }
+        if (_cards.doubleUpCards[slot] is { } pick && ButtonBar.Press(pick)) return;
+        if (ButtonBar.CanPress(_buttons.drawBtn.button) && _cards.HasCard(slot))
+            _cards.HoldByKey(slot);
     }
 
-    private static bool Press(Button button)
+    private void WireParts()
     {
-        if (!CanPress(button)) return false;
-        button.InvokeClick();
-        return true;
+        _cards.holdClicks = () => _buttons.drawBtn.visible;
+        _cards.cardHeld += slot => cardHeld?.Invoke(slot);
+        _cards.doubleUpCardSelect += slot => doubleUpCardSelect?.Invoke(slot);
+        _cards.dealAnimComplete += () => dealAnimComplete?.Invoke();
+        _cards.drawAnimComplete += () => drawAnimComplete?.Invoke();
+        _cards.houseCardAnimComplete += () => houseCardAnimComplete?.Invoke();
+        _win.winAnimComplete += () => winAnimComplete?.Invoke();
+        _round.roundOver += () => roundOver?.Invoke();
+        _buttons.betOneTap += () => betOneTap?.Invoke();
+        _buttons.betMaxTap += () => betMaxTap?.Invoke();
+        _buttons.dealTap += () => dealTap?.Invoke();
+        _buttons.drawTap += () => drawTap?.Invoke();
+        _buttons.speedTap += () => speedTap?.Invoke();
+        _buttons.denomTap += () => denomTap?.Invoke();
+        _buttons.doubleUpTap += () => doubleUpTap?.Invoke();
     }
 
-    /// <summary>Shown, interactable and under no transparent or locked canvas group.</summary>
-    private static bool CanPress(Button button)
-    {
-        if (!button.isActiveAndEnabled || !button.interactable || !StageDriver.IsVisible(button.gameObject)) return false;
-        for (var o = button.gameObject; o != null; o = o.parent)
-        {
-            var group = o.GetComponent<CanvasGroup>();
-            if (group is { enabled: true, interactable: false }) return false;
-        }
-        return true;
-    }
-
-    // ======================================================================================================
-    // Cards
-    // ======================================================================================================
-
-    private void LoadCardPictures()
-    {
-        for (var s = 0; s < 4; s++)
-        {
-            var suit = (Suit)(s + 1);
-            _faces[s] = new IPicture[13];
-            for (var r = 0; r < 13; r++)
-                _faces[s][r] = CardArt.Face((Rank)(r + 1), suit);
-            _wildDeuces[s] = CardArt.Face(Rank.Two, suit, wild: true);
-            _wildSevens[s] = CardArt.Face(Rank.Seven, suit, wild: true);
-        }
-        for (var i = 0; i < SLOTS; i++)
-            _backs[i] = CardArt.Back();
-        _joker = CardArt.Joker();
-    }
+    // ---- cards ----
 
     /// <summary>The picture of a card as the table shows it; null (and an error line) for a card it cannot show.</summary>
-    public IPicture? CardPicture(Card card)
-    {
-        if (card.isJoker) return _joker;
-        var suit = (int)card.suit - 1;
-        if (card.isWild)
-        {
-            if (suit is < 0 or > 3 || card.rank is not (Rank.Two or Rank.Seven))
-            {
-                log?.Error("Attempt to set unknown wild card.");
-                return null;
-            }
-            return card.rank == Rank.Two ? _wildDeuces[suit] : _wildSevens[suit];
-        }
-        var rank = (int)card.rank - 1;
-        if (suit is < 0 or > 3 || rank is < 0 or > 12)
-        {
-            log?.Error("Attempt to set unknown card.");
-            return null;
-        }
-        return _faces[suit][rank];
-    }
+    public IPicture? CardPicture(Card card) => _cards.CardPicture(card);
 
-    private void ShowCard(int slot, Card card, bool flip)
-    {
-        var picture = CardPicture(card);
-        if (picture == null) return;
-        PlacePicture(slot, picture);
-        if (flip)
-            cardImages[slot].gameObject.ScaleFrom(new Vector2(0.1f, 1f)).ScaleTo(1f, 0.09f).SetEase(Ease.OutSine);
-    }
+    public void RenderCards(Card[] cards, bool stagger) => _cards.RenderCards(cards, stagger);
 
-    private void PlacePicture(int slot, IPicture picture)
-    {
-        var image = cardImages[slot];
-        image.gameObject.KillTweens();
-        image.gameObject.scale = Vector2.One;
-        image.picture = picture;
-        image.gameObject.SetActive(true);
-        childCards[slot] = picture;
-    }
+    public void RenderDrawCards(Card[] cards, bool[] held) => _cards.RenderDrawCards(cards, held);
 
-    private void ReturnCard(int slot)
-    {
-        cardImages[slot].gameObject.KillTweens();
-        cardImages[slot].gameObject.SetActive(false);
-        cardImages[slot].picture = null;
-        childCards[slot] = null;
-    }
+    public void DisplayHeld(int slot, bool display) => _cards.DisplayHeld(slot, display);
 
-    private void PutBack(int slot) => PlacePicture(slot, _backs[slot]);
+    public void RenderDoubleUpHouseCard(Card card) => _cards.RenderDoubleUpHouseCard(card);
 
-    private void HideDoubleUpCards()
-    {
-        foreach (var pick in doubleUpCards)
-            pick?.gameObject.SetActive(false);
-        dealerTag.SetActive(false);
-    }
-
-    public void RenderCards(Card[] cards, bool stagger)
-    {
-        StopCardRoutine();
-        HideDoubleUpCards();
-        for (var slot = 0; slot < SLOTS; slot++)
-            ReturnCard(slot);
-        if (!stagger)
-        {
-            for (var slot = 0; slot < SLOTS; slot++)
-                ShowCard(slot, cards[slot], flip: false);
-            return;
-        }
-        for (var slot = 0; slot < SLOTS; slot++)
-            PutBack(slot);
-        _cardRoutine = gameObject.StartRoutine(RevealCards(cards, ALL_SLOTS, () => dealAnimComplete?.Invoke()));
-    }
-
-    public void RenderDrawCards(Card[] cards, bool[] held)
-    {
-        StopCardRoutine();
-        var redraw = new List<int>();
-        for (var slot = 0; slot < SLOTS; slot++)
-        {
-            if (held[slot]) continue;
-            ReturnCard(slot);
-            PutBack(slot);
-            redraw.Add(slot);
-        }
-        _cardRoutine = gameObject.StartRoutine(RevealCards(cards, redraw, () => drawAnimComplete?.Invoke()));
-    }
-
-    /// <summary>
-    /// Turns the cards of <paramref name="slots"/> over one by one with a click, then reports the end one frame
-    /// after the last: the deal animation over every slot, the draw over the unheld ones.
-    /// </summary>
-    private IEnumerator RevealCards(Card[] cards, IReadOnlyList<int> slots, Action done)
-    {
-        foreach (var slot in slots)
-        {
-            yield return new WaitForSeconds(renderCardDelay);
-            audio?.Play("click");
-            ShowCard(slot, cards[slot], flip: true);
-        }
-        yield return NextFrame();
-        done();
-    }
-
-    // A routine started by a tap runs again in the same frame's routine phase; the end is reported in the next.
-    private IEnumerator NextFrame()
-    {
-        var frame = stage?.frameCount ?? 0;
-        while (stage != null && stage.frameCount == frame)
-            yield return null;
-    }
-
-    private void StopCardRoutine()
-    {
-        gameObject.StopRoutine(_cardRoutine);
-        _cardRoutine = null;
-    }
-
-    public void DisplayHeld(int slot, bool display)
-    {
-        if (slot is >= 0 and < SLOTS) heldLbls[slot].SetActive(display);
-    }
-
-    private void CardPressed(int slot)
-    {
-        _pointerHeld = true;
-        TryHold(slot);
-    }
-
-    // Entering a card only holds it while a press that began on a card is still down: a drag across the cards.
-    private void CardEntered(int slot)
-    {
-        if (_pointerHeld) TryHold(slot);
-    }
-
-    private void TryHold(int slot)
-    {
-        if (slot == subject) return;
-        subject = slot;
-        cardHeld?.Invoke(slot);
-        if (drawBtn.visible) audio?.Play("click");
-    }
-
-    // ---- double-up ----
-
-    public void RenderDoubleUpHouseCard(Card card)
-    {
-        StopCardRoutine();
-        _cardRoutine = gameObject.StartRoutine(HouseCard(card));
-    }
-
-    private IEnumerator HouseCard(Card card)
-    {
-        HideDoubleUpCards();
-        yield return new WaitForSeconds(renderCardDelay);
-        for (var slot = 0; slot < SLOTS; slot++)
-        {
-            ReturnCard(slot);
-            if (doubleUpCards[slot] is { } pick)
-            {
-                pick.interactable = false;
-                pick.gameObject.SetActive(true);
-            }
-            audio?.Play("click");
-            yield return new WaitForSeconds(renderCardDelay);
-        }
-        ShowCard(0, card, flip: true);
-        dealerTag.SetActive(true);
-        audio?.Play("click");
-        houseCardAnimComplete?.Invoke();
-    }
-
-    public void RenderDoubleUpPlayerCard(int slot, Card card)
-    {
-        if (slot is < 0 or >= SLOTS) return;
-        doubleUpCards[slot]?.gameObject.SetActive(false);
-        ShowCard(slot, card, flip: true);
-    }
-
-    private void PickDoubleUpCard(int slot)
-    {
-        doubleUpCardSelect?.Invoke(slot);
-        audio?.Play("click");
-    }
+    public void RenderDoubleUpPlayerCard(int slot, Card card) => _cards.RenderDoubleUpPlayerCard(slot, card);
 
     public void DisplaySelectCard(bool display)
     {
-        selectCardLbl.gameObject.SetActive(display);
-        foreach (var pick in doubleUpCards)
-            if (pick != null) pick.interactable = display;
+        _selectCardLbl.gameObject.SetActive(display);
+        _cards.EnablePicks(display);
     }
 
-    // ======================================================================================================
-    // Paytable, bet bar, labels
-    // ======================================================================================================
+    // ---- paytable, bet bar, labels ----
 
     public void DisplayGame(bool display)
     {
         table.SetActive(display);
-        titleLbl.gameObject.SetActive(display);
+        _titleLbl.gameObject.SetActive(display);
     }
 
-    public void UpdateGameTitle(string title) => titleLbl.text = title;
+    public void UpdateGameTitle(string title) => _titleLbl.text = title;
 
     public void SetPaytable(IReadOnlyList<Payline> paylines) => paytable.SetPaytable(paylines, isTournamentGame);
 
@@ -612,16 +227,16 @@ public sealed class GameView : Component
     public void SetBetBar(int barNum, bool playAudio)
     {
         gameObject.StopRoutine(_maxBetRoutine);
-        currentBetBarIndex = Math.Clamp(barNum, 1, Payline.MAX_COINS) - 1;
-        paytable.ShowBetBar(currentBetBarIndex);
+        _currentBetBarIndex = Math.Clamp(barNum, 1, Payline.MAX_COINS) - 1;
+        paytable.ShowBetBar(_currentBetBarIndex);
         ShowBet(barNum);
-        if (playAudio) audio?.Play("bet_bar");
+        if (playAudio) _audio.Play(SoundGroups.BET_BAR);
     }
 
     private void ShowBet(int bet)
     {
-        betLbl.text = "BET " + bet.ToString(CultureInfo.InvariantCulture);
-        playAgainLbl.text = PlayAgainText(bet);
+        _win.ShowBet(bet);
+        _playAgainLbl.text = PlayAgainText(bet);
     }
 
     private static string PlayAgainText(int bet) => "PLAY " + bet.ToString(CultureInfo.InvariantCulture) + " CREDITS";
@@ -635,207 +250,95 @@ public sealed class GameView : Component
     private IEnumerator MaxBetBars()
     {
         paytable.ShowBetBar(-1);
-        for (var i = currentBetBarIndex + 1; i <= Payline.MAX_COINS - 1; i++)
+        for (var i = _currentBetBarIndex + 1; i <= Payline.MAX_COINS - 1; i++)
         {
             paytable.betBars[i - 1].SetActive(false);
             paytable.betBars[i].SetActive(true);
-            currentBetBarIndex = i;
+            _currentBetBarIndex = i;
             ShowBet(i + 1);
-            audio?.Play("bet_bar");
-            yield return new WaitForSeconds(maxBetAnimDelay);
+            _audio.Play(SoundGroups.BET_BAR);
+            yield return new WaitForSeconds(MAX_BET_ANIM_DELAY);
         }
         maxBetAnimComplete?.Invoke();
     }
 
-    public void SetCredit(int credits) => creditLbl.text = CreditText(credits);
-
-    private static string CreditText(float credits) => "CREDIT " + FormatUtil.FormatCredit(credits);
+    public void SetCredit(int credits) => _win.SetCredit(credits);
 
     public void SetDealHandLbl(string handName)
     {
-        audio?.Play("deal_hand");
-        dealHandLbl.text = handName;
+        _audio.Play(SoundGroups.DEAL_HAND);
+        _dealHandLbl.text = handName;
     }
 
-    public void SetDrawHandLbl(string handName) => drawHandLbl.text = handName;
+    public void SetDrawHandLbl(string handName) => _drawHandLbl.text = handName;
 
-    public void DisplayDealHandLbl(bool display) => dealHandLbl.gameObject.SetActive(display);
+    public void DisplayDealHandLbl(bool display) => _dealHandLbl.gameObject.SetActive(display);
 
-    public void DisplayDrawHandLbl(bool display) => drawHandLbl.gameObject.SetActive(display);
+    public void DisplayDrawHandLbl(bool display) => _drawHandLbl.gameObject.SetActive(display);
 
-    public void DisplayGameOver(bool display) => gameOverLbl.gameObject.SetActive(display);
+    public void DisplayGameOver(bool display) => _gameOverLbl.gameObject.SetActive(display);
 
-    public void DisplayDoubleWin(bool display) => doubleWinLbl.gameObject.SetActive(display);
+    public void DisplayDoubleWin(bool display) => _doubleWinLbl.gameObject.SetActive(display);
 
-    public void DisplayTie(bool display) => tieLbl.gameObject.SetActive(display);
+    public void DisplayTie(bool display) => _tieLbl.gameObject.SetActive(display);
 
     public void DisplayStartGameOverlay(bool display)
     {
-        startOverlay.SetActive(display && !isTournamentGame);
-        startOverlayTournament.SetActive(display && isTournamentGame);
+        _startOverlay.SetActive(display && !isTournamentGame);
+        _startOverlayTournament.SetActive(display && isTournamentGame);
     }
 
     public void DisplayPlayAgainOverlay(bool display, int bet)
     {
-        if (!isTournamentGame) playAgainLbl.text = PlayAgainText(bet);
-        playAgainOverlay.SetActive(display && !isTournamentGame);
-        playAgainOverlayTournament.SetActive(display && isTournamentGame);
+        if (!isTournamentGame) _playAgainLbl.text = PlayAgainText(bet);
+        _playAgainOverlay.SetActive(display && !isTournamentGame);
+        _playAgainOverlayTournament.SetActive(display && isTournamentGame);
     }
 
-    // ---- win count-up ----
+    public void SetWinLbl(int winCredits, int currentCredits) => _win.SetWinLbl(winCredits, currentCredits);
 
-    /// <summary>Length in seconds and sound of the count-up by the credits won, up to the given credits.</summary>
-    private static readonly (int upTo, double length, string sound)[] WIN_TICKS =
-    [
-        (5, 0.429, "short"),
-        (15, 0.54, "medium"),
-        (100, 1.072, "long"),
-        (250, 1.673, "full"),
-        (800, 3.345, "fullx2"),
-        (int.MaxValue, 5.018, "fullx3"),
-    ];
+    public void HideWinLbl() => _win.HideWinLbl();
 
-    /// <summary>The number of count-up steps and the sound for a win.</summary>
-    public static (int steps, string sound) WinTicks(int winCredits)
-    {
-        foreach (var (upTo, length, sound) in WIN_TICKS)
-            if (winCredits <= upTo)
-                return ((int)Math.Floor(length / winTickerDelay + 1e-9), sound);
-        throw new InvalidOperationException("unreachable");
-    }
+    // ---- buttons and speed ----
 
-    public void SetWinLbl(int winCredits, int currentCredits)
-    {
-        gameObject.StopRoutine(_winRoutine);
-        winLbl.gameObject.SetActive(true);
-        _winRoutine = gameObject.StartRoutine(CountUp(winCredits, currentCredits));
-    }
-
-    private IEnumerator CountUp(int winCredits, int currentCredits)
-    {
-        var (steps, sound) = WinTicks(winCredits);
-        audio?.Play(sound);
-        var unit = (double)winCredits / steps;
-        var amount = 0.0;
-        var wait = new WaitForSeconds(winTickerDelay);
-        for (var step = 0; step < steps; step++)
-        {
-            amount += unit;
-            var shown = Math.Round(amount, MidpointRounding.ToEven);
-            winLbl.text = "WIN " + shown.ToString(CultureInfo.InvariantCulture);
-            creditLbl.text = CreditText((float)(shown + currentCredits));
-            yield return wait;
-        }
-        _winRoutine = null;
-        winAnimComplete?.Invoke();
-    }
-
-    // A hidden win stops counting, so a stale count-up never writes over the credits of the next hand.
-    public void HideWinLbl()
-    {
-        gameObject.StopRoutine(_winRoutine);
-        _winRoutine = null;
-        winLbl.gameObject.SetActive(false);
-    }
-
-    // ======================================================================================================
-    // Buttons and speed
-    // ======================================================================================================
-
-    public void SetBetOneBtnInteractable(bool on) => betOneBtn.SetInteractable(on);
-    public void SetBetMaxBtnInteractable(bool on) => betMaxBtn.SetInteractable(on);
-    public void SetSpeedBtnInteractable(bool on) => speedBtn.SetInteractable(on);
-    public void SetDealBtnInteractable(bool on) => dealBtn.SetInteractable(on);
-    public void SetDrawBtnInteractable(bool on) => drawBtn.SetInteractable(on);
-    public void SetDoubleUpBtnInteractable(bool on) => doubleUpBtn.SetInteractable(on);
-    public void DisplayDealBtn(bool display) => dealBtn.Display(display);
-    public void DisplayDrawBtn(bool display) => drawBtn.Display(display);
+    public void SetBetOneBtnInteractable(bool on) => _buttons.betOneBtn.SetInteractable(on);
+    public void SetBetMaxBtnInteractable(bool on) => _buttons.betMaxBtn.SetInteractable(on);
+    public void SetSpeedBtnInteractable(bool on) => _buttons.speedBtn.SetInteractable(on);
+    public void SetDealBtnInteractable(bool on) => _buttons.dealBtn.SetInteractable(on);
+    public void SetDrawBtnInteractable(bool on) => _buttons.drawBtn.SetInteractable(on);
+    public void SetDoubleUpBtnInteractable(bool on) => _buttons.doubleUpBtn.SetInteractable(on);
+    public void DisplayDealBtn(bool display) => _buttons.dealBtn.Display(display);
+    public void DisplayDrawBtn(bool display) => _buttons.drawBtn.Display(display);
 
     /// <summary>The lobby button stays on screen; only its state and disabled look change.</summary>
-    public void DisplayLobbyBtn(bool enable) => lobbyBtn.SetInteractable(enable);
+    public void DisplayLobbyBtn(bool enable) => _lobbyBtn.SetInteractable(enable);
 
-    public void SetDenomBtnInteractable(bool on) => denomBtn.interactable = on;
+    public void SetDenomBtnInteractable(bool on) => _buttons.denomBtn.interactable = on;
 
-    public void SetDenom(int index)
-    {
-        if (denomCache != null && index >= 0 && index < denomCache.denomCache.Count)
-            denomImg.picture = denomCache.denomCache[index];
-    }
+    /// <summary>Draws the chips of the configured denominations, shared with the denomination dialog.</summary>
+    public void SetDenominations(IReadOnlyList<float> denominations) => _denomCache.Fill(denominations);
+
+    public void SetDenom(int index) => _buttons.SetDenom(index);
 
     public void SetSpeed(int speed)
     {
-        if (speed is < 0 or >= SPEEDS)
-        {
-            foreach (var indicator in speedIndicators) indicator.SetActive(false);
-            return;
-        }
-        for (var s = 0; s < SPEEDS; s++)
-            speedIndicators[s].SetActive(s == speed);
-        renderCardDelay = SPEED_DELAYS[speed];
+        if (_buttons.SetSpeed(speed))
+            _cards.renderCardDelay = SPEED_DELAYS[speed];
     }
 
-    // ======================================================================================================
-    // Tournament
-    // ======================================================================================================
+    // ---- tournament ----
 
     public void SetupTournament(bool isTournament, TimeSpan timeLimit)
     {
         isTournamentGame = isTournament;
-        foreach (var obj in tournamentOnly) obj.SetActive(isTournament);
-        foreach (var obj in normalOnly) obj.SetActive(!isTournament);
-        StopRoundClock();
-        if (!isTournament) return;
-        UpdateTournamentScore(0);
-        _clockRoutine = gameObject.StartRoutine(RoundClock(timeLimit));
-        PlayGoodLuck();
+        _round.panel.SetActive(isTournament);
+        foreach (var obj in _buttons.normalOnly) obj.SetActive(!isTournament);
+        _round.Stop();
+        if (isTournament) _round.Start(timeLimit);
     }
 
-    public void UpdateTournamentScore(int score) => roundScoreLbl.text = score.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>"3m 0s " with the trailing blank: the minutes and seconds components of the time left.</summary>
-    public static string RoundTimeText(TimeSpan left) =>
-        left.Minutes.ToString(CultureInfo.InvariantCulture) + "m " + left.Seconds.ToString(CultureInfo.InvariantCulture) + "s ";
-
-    private IEnumerator RoundClock(TimeSpan timeLimit)
-    {
-        var start = clock?.UtcNow ?? DateTime.UtcNow;
-        var wait = new WaitForSeconds(1f);
-        while (true)
-        {
-            var left = timeLimit - ((clock?.UtcNow ?? DateTime.UtcNow) - start);
-            if (left <= TimeSpan.Zero)
-            {
-                _clockRoutine = null;
-                roundOver?.Invoke();
-                yield break;
-            }
-            roundTimeLbl.text = RoundTimeText(left);
-            yield return wait;
-        }
-    }
-
-    private void StopRoundClock()
-    {
-        gameObject.StopRoutine(_clockRoutine);
-        _clockRoutine = null;
-    }
+    public void UpdateTournamentScore(int score) => _round.UpdateScore(score);
 
     /// <summary>The round has ended (the post-round dialog): the clock stops and the normal layout returns.</summary>
     public void StopRound() => SetupTournament(false, TimeSpan.Zero);
-
-    private void PlayGoodLuck()
-    {
-        _goodLuck.Kill();
-        goodLuckImg.KillTweens();
-        goodLuckImg.SetActive(true);
-        goodLuckImg.scale = new Vector2(4f);
-        goodLuckImg.FadeFrom(1f);
-        _goodLuck = Sequence.Create(goodLuckImg)
-            .Append(goodLuckImg.ScaleTo(1f, 0.5f).SetEase(Ease.InSine))
-            .Append(goodLuckImg.ScaleTo(1.2f, 0.1f))
-            .Append(goodLuckImg.ScaleTo(1f, 0.1f))
-            .Insert(1f, goodLuckImg.FadeTo(0f, 1f))
-            .OnComplete(() => goodLuckImg.SetActive(false));
-        audio?.Play("goodluck");
-    }
 }

@@ -10,7 +10,7 @@ namespace brinmoor.videopoker;
 /// (score, place, play again after a short pause), after the tournament's last round (score, place, continue), and
 /// the prize claim (place, best score, prize, claim, with applause).
 /// </summary>
-public sealed class TournamentSmallDlgView : TournamentDialog
+public sealed class TournamentSmallDlgView : FramedDialog
 {
     public const float PLAY_AGAIN_DELAY = 2f;
     public const string RULES_TEXT = "15 MINUTES  •  $100 TO PLAY  •  5 COINS A HAND\nYOUR BEST ROUND COUNTS ON THE BOARD";
@@ -20,30 +20,36 @@ public sealed class TournamentSmallDlgView : TournamentDialog
     private const float BUTTON_Y = H - 62f;
 
     public SceneObject stateClaimPrize = null!, stateRoundComplete = null!, statePreRound = null!, stateLastRoundComplete = null!;
-    public Button startRoundBtn = null!;
+    public PillButton startRoundBtn = null!;
     public SceneObject freeTag = null!, priceTag = null!;
     public Label priceLbl = null!;
     public Label scoreLbl = null!, rankLbl = null!, postPriceLbl = null!;
     public SceneObject unranked = null!;
-    public Button postRoundStartBtn = null!;
+    public PillButton postRoundStartBtn = null!;
     public Label lastRoundScoreLbl = null!, lastRoundRankLbl = null!;
     public SceneObject lastRoundUnranked = null!;
-    public Button postRoundLastContinueBtn = null!;
+    public PillButton postRoundLastContinueBtn = null!;
     public Label hiScoreLbl = null!, finalRankLbl = null!, prizeLbl = null!;
-    public Button claimPrizeBtn = null!;
+    public PillButton claimPrizeBtn = null!;
     /// <summary>Whether the last update said a tournament is running.</summary>
     public bool tournamentRunning;
 
     private Routine? _playAgainWait;
 
     public event Action? startTap, playAgainTap, continueTap, claimTap;
+
+    /// <summary>The close cross; its dialog is always built closeable.</summary>
+    public PillButton closeButton => closeBtn!;
     /// <summary>A sound to play by its group name.</summary>
     public event Action<string>? playSound;
 
-    protected override Vector2 frameSize => new(W, H);
+    protected override Vector2 dialogSize => new(W, H);
     protected override string title => "TOURNAMENT";
 
-    protected override void BuildContent(SceneObject frame, Vector2 size)
+    // The mediator closes it, so that a close also takes the player from the table.
+    protected override bool closesItself => false;
+
+    protected override void BuildContent(SceneObject frame, RectF area)
     {
         BuildPreRound(frame);
         BuildRoundComplete(frame);
@@ -54,42 +60,39 @@ public sealed class TournamentSmallDlgView : TournamentDialog
     private void BuildPreRound(SceneObject frame)
     {
         statePreRound = Look(frame, "StatePreRound");
-        Text(statePreRound, "Heading", "READY TO PLAY?", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
-        var rules = Text(statePreRound, "Rules", RULES_TEXT, W / 2, 160, 540, 70, 20, VPColors.WHITE);
+        Caption.Centered(statePreRound, "Heading", "READY TO PLAY?", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
+        var rules = Caption.Centered(statePreRound, "Rules", RULES_TEXT, W / 2, 160, 540, 70, 20, VPColors.WHITE);
         rules.wrap = true;
         freeTag = ViewKit.Centered(statePreRound, "FreeTag", W / 2, 248, 260, 52);
-        ViewKit.Trimmed(freeTag, new Gradient(new Color(96, 214, 92), new Color(20, 128, 44)), 26, VPColors.GOLD_LIGHT, 2, blocksPointer: false);
-        Text(freeTag, "Text", "FREE ROUND", 130, 26, 240, 44, 28, VPColors.WHITE);
+        ViewKit.Trimmed(freeTag, VPColors.GREEN_FACE, 26, VPColors.GOLD_LIGHT, VPColors.TRIM, blocksPointer: false);
+        Caption.Centered(freeTag, "Text", "FREE ROUND", 130, 26, 240, 44, 28, VPColors.WHITE);
         priceTag = ViewKit.Centered(statePreRound, "PriceTag", W / 2, 248, 260, 52);
-        ViewKit.Trimmed(priceTag, ScreenKit.NAVY_PANEL, 26, VPColors.GOLD, 2, blocksPointer: false);
-        Text(priceTag, "Caption", "ENTRY", 62, 26, 100, 40, 20, VPColors.BLUE_LIGHT);
-        priceLbl = Text(priceTag, "PriceLbl", "", 170, 26, 150, 44, 30, VPColors.YELLOW);
+        ViewKit.Trimmed(priceTag, VPColors.NAVY_BODY, 26, VPColors.GOLD, VPColors.TRIM, blocksPointer: false);
+        Caption.Centered(priceTag, "Caption", "ENTRY", 62, 26, 100, 40, 20, VPColors.BLUE_LIGHT);
+        priceLbl = Caption.Centered(priceTag, "PriceLbl", "", 170, 26, 150, 44, 30, VPColors.YELLOW);
         priceTag.SetActive(false);
-        startRoundBtn = DialogParts.ActionButton(statePreRound, "StartRoundBtn", "START", W / 2, BUTTON_Y, 280, 70);
-        startRoundBtn.shortcut = Key.Enter;
-        startRoundBtn.Click += () => startTap?.Invoke();
+        startRoundBtn = Action(statePreRound, "StartRoundBtn", "START", W / 2, 280);
+        startRoundBtn.button.Click += () => startTap?.Invoke();
     }
 
     private void BuildRoundComplete(SceneObject frame)
     {
         stateRoundComplete = Look(frame, "StateRoundComplete");
-        Text(stateRoundComplete, "Heading", "ROUND COMPLETE", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
+        Caption.Centered(stateRoundComplete, "Heading", "ROUND COMPLETE", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
         (scoreLbl, rankLbl, unranked) = ScoreAndRank(stateRoundComplete);
-        Text(stateRoundComplete, "PriceCaption", "NEXT ROUND", W / 2 - 150, BUTTON_Y - 14, 200, 24, 18, VPColors.BLUE_LIGHT);
-        postPriceLbl = Text(stateRoundComplete, "PostPriceLbl", "", W / 2 - 150, BUTTON_Y + 14, 200, 32, 28, VPColors.YELLOW);
-        postRoundStartBtn = DialogParts.ActionButton(stateRoundComplete, "PostRoundStartBtn", "PLAY AGAIN", W / 2 + 110, BUTTON_Y, 260, 70);
-        postRoundStartBtn.shortcut = Key.Enter;
-        postRoundStartBtn.Click += () => playAgainTap?.Invoke();
+        Caption.Centered(stateRoundComplete, "PriceCaption", "NEXT ROUND", W / 2 - 150, BUTTON_Y - 14, 200, 24, 18, VPColors.BLUE_LIGHT);
+        postPriceLbl = Caption.Centered(stateRoundComplete, "PostPriceLbl", "", W / 2 - 150, BUTTON_Y + 14, 200, 32, 28, VPColors.YELLOW);
+        postRoundStartBtn = Action(stateRoundComplete, "PostRoundStartBtn", "PLAY AGAIN", W / 2 + 110, 260);
+        postRoundStartBtn.button.Click += () => playAgainTap?.Invoke();
     }
 
     private void BuildLastRoundComplete(SceneObject frame)
     {
         stateLastRoundComplete = Look(frame, "StateLastRoundComplete");
-        Text(stateLastRoundComplete, "Heading", "TOURNAMENT OVER", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
+        Caption.Centered(stateLastRoundComplete, "Heading", "TOURNAMENT OVER", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
         (lastRoundScoreLbl, lastRoundRankLbl, lastRoundUnranked) = ScoreAndRank(stateLastRoundComplete);
-        postRoundLastContinueBtn = DialogParts.ActionButton(stateLastRoundComplete, "PostRoundLastContinueBtn", "CONTINUE", W / 2, BUTTON_Y, 280, 70);
-        postRoundLastContinueBtn.shortcut = Key.Enter;
-        postRoundLastContinueBtn.Click += () => continueTap?.Invoke();
+        postRoundLastContinueBtn = Action(stateLastRoundComplete, "PostRoundLastContinueBtn", "CONTINUE", W / 2, 280);
+        postRoundLastContinueBtn.button.Click += () => continueTap?.Invoke();
     }
 
     /// <summary>The score and place side by side, with the unranked text in the place's spot.</summary>
@@ -98,31 +101,48 @@ public sealed class TournamentSmallDlgView : TournamentDialog
         var box = ViewKit.Centered(look, "ScoreBox", W / 2, 212, 520, 150);
         ViewKit.Trimmed(box, new Gradient(VPColors.NAVY_DEEP, VPColors.NAVY), 18, VPColors.GOLD_DARK, 2, blocksPointer: false);
         ViewKit.Decor(look, "Divider", new RectF(W / 2 - 1, 158, 2, 108), VPColors.GOLD_DARK.Fade(0.8f));
-        Text(look, "ScoreCaption", "SCORE", W / 2 - 130, 170, 220, 26, 20, VPColors.BLUE_LIGHT);
-        var score = Text(look, "Score", "", W / 2 - 130, 222, 240, 60, 54, VPColors.YELLOW);
-        Text(look, "RankCaption", "RANK", W / 2 + 130, 170, 220, 26, 20, VPColors.BLUE_LIGHT);
-        var rank = Text(look, "Rank", "", W / 2 + 130, 222, 240, 60, 54, VPColors.WHITE);
-        var unranked = Text(look, "Unranked", UNRANKED_TEXT, W / 2 + 130, 222, 240, 40, 24, VPColors.GOLD_LIGHT).gameObject;
+        Caption.Centered(look, "ScoreCaption", "SCORE", W / 2 - 130, 170, 220, 26, 20, VPColors.BLUE_LIGHT);
+        var score = Caption.Centered(look, "Score", "", W / 2 - 130, 222, 240, 60, 54, VPColors.YELLOW);
+        Caption.Centered(look, "RankCaption", "RANK", W / 2 + 130, 170, 220, 26, 20, VPColors.BLUE_LIGHT);
+        var rank = Caption.Centered(look, "Rank", "", W / 2 + 130, 222, 240, 60, 54, VPColors.WHITE);
+        var unranked = Caption.Centered(look, "Unranked", UNRANKED_TEXT, W / 2 + 130, 222, 240, 40, 24, VPColors.GOLD_LIGHT).gameObject;
         return (score, rank, unranked);
     }
 
     private void BuildClaimPrize(SceneObject frame)
     {
         stateClaimPrize = Look(frame, "StateClaimPrize");
-        var rays = DialogParts.Picture(stateClaimPrize, "Rays", EffectArt.Rays(), W / 2, 150, 260, 260);
+        var rays = ViewKit.Picture(ViewKit.Centered(stateClaimPrize, "Rays", W / 2, 150, 260, 260), EffectArt.Rays());
         rays.color = VPColors.WHITE.Fade(0.6f);
         rays.gameObject.AddComponent<TweenRotate>().speed = 0.6f;
-        DialogParts.Picture(stateClaimPrize, "Trophy", TournamentArt.Trophy(), W / 2, 146, 140, 140);
-        Text(stateClaimPrize, "Heading", "CONGRATULATIONS!", W / 2, 66, 480, 36, 30, VPColors.GOLD_LIGHT);
-        Text(stateClaimPrize, "RankCaption", "FINISHED", 110, 132, 160, 24, 18, VPColors.BLUE_LIGHT);
-        finalRankLbl = Text(stateClaimPrize, "FinalRankLbl", "", 110, 170, 180, 50, 44, VPColors.WHITE);
-        Text(stateClaimPrize, "ScoreCaption", "BEST SCORE", W - 110, 132, 170, 24, 18, VPColors.BLUE_LIGHT);
-        hiScoreLbl = Text(stateClaimPrize, "HiScoreLbl", "", W - 110, 170, 180, 50, 40, VPColors.WHITE);
-        Text(stateClaimPrize, "PrizeCaption", "YOUR PRIZE", W / 2, 240, 300, 24, 20, VPColors.BLUE_LIGHT);
-        prizeLbl = DialogParts.GoldText(stateClaimPrize, "PrizeLbl", "", W / 2, 286, 420, 64, 58);
-        claimPrizeBtn = DialogParts.ActionButton(stateClaimPrize, "ClaimPrizeBtn", "CLAIM PRIZE", W / 2, BUTTON_Y, 300, 70);
-        claimPrizeBtn.shortcut = Key.Enter;
-        claimPrizeBtn.Click += () => claimTap?.Invoke();
+        ViewKit.Picture(ViewKit.Centered(stateClaimPrize, "Trophy", W / 2, 146, 140, 140), TournamentArt.Trophy());
+        Caption.Centered(stateClaimPrize, "Heading", "CONGRATULATIONS!", W / 2, 66, 480, 36, 30, VPColors.GOLD_LIGHT);
+        Caption.Centered(stateClaimPrize, "RankCaption", "FINISHED", 110, 132, 160, 24, 18, VPColors.BLUE_LIGHT);
+        finalRankLbl = Caption.Centered(stateClaimPrize, "FinalRankLbl", "", 110, 170, 180, 50, 44, VPColors.WHITE);
+        Caption.Centered(stateClaimPrize, "ScoreCaption", "BEST SCORE", W - 110, 132, 170, 24, 18, VPColors.BLUE_LIGHT);
+        hiScoreLbl = Caption.Centered(stateClaimPrize, "HiScoreLbl", "", W - 110, 170, 180, 50, 40, VPColors.WHITE);
+        Caption.Centered(stateClaimPrize, "PrizeCaption", "YOUR PRIZE", W / 2, 240, 300, 24, 20, VPColors.BLUE_LIGHT);
+        prizeLbl = Caption.Gold(stateClaimPrize, "PrizeLbl", "", W / 2, 286, 420, 64, 58);
+        claimPrizeBtn = Action(stateClaimPrize, "ClaimPrizeBtn", "CLAIM PRIZE", W / 2, 300);
+        claimPrizeBtn.button.Click += () => claimTap?.Invoke();
+    }
+
+    /// <summary>A look's main button at the foot of the dialog; Enter presses it.</summary>
+    private static PillButton Action(SceneObject look, string name, string text, float cx, float width) =>
+        PillButton.Rimmed(look, name, new RectF(cx - width / 2, BUTTON_Y - 35, width, 70), text, VPColors.GREEN_FACE,
+            VPColors.SHADOW_GREEN, Key.Enter);
+
+    private static SceneObject Look(SceneObject frame, string name)
+    {
+        var look = ViewKit.FillParent(frame, name);
+        look.SetActive(false);
+        return look;
+    }
+
+    private static void Show(SceneObject obj, bool show)
+    {
+        if (obj.activeSelf != show)
+            obj.SetActive(show);
     }
 
     // ---- display ----
@@ -131,7 +151,7 @@ public sealed class TournamentSmallDlgView : TournamentDialog
     {
         foreach (var state in new[] { stateClaimPrize, stateRoundComplete, statePreRound, stateLastRoundComplete })
             Show(state, state == look);
-        Show(closeBtn.gameObject, closeable);
+        Show(closeButton.gameObject, closeable);
         Open();
     }
 
@@ -156,9 +176,9 @@ public sealed class TournamentSmallDlgView : TournamentDialog
 
     private IEnumerator EnablePlayAgainLater()
     {
-        postRoundStartBtn.interactable = false;
+        postRoundStartBtn.SetInteractable(false);
         yield return new WaitForSeconds(PLAY_AGAIN_DELAY);
-        postRoundStartBtn.interactable = true;
+        postRoundStartBtn.SetInteractable(true);
         _playAgainWait = null;
     }
 

@@ -10,7 +10,8 @@ namespace brinmoor.videopoker.tests.frame;
 /// The game's calls are held until <see cref="Settle"/>, which sends them one at a time and delivers each reply on
 /// the stage's main-thread queue before the next goes out, so the order of replies is the order of calls. A test
 /// that never settles sees a backend that has not answered yet. <see cref="refuse"/> makes chosen calls fail the way
-/// a stopped backend does. The database is only created once something is sent or read.
+/// a stopped backend does, and <see cref="LoseDatabase"/> plays a server that lost its data under a logged-in game.
+/// The database is only created once something is sent or read.
 /// </summary>
 public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendClient, IDisposable
 {
@@ -20,9 +21,13 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
 
     private readonly Queue<(string call, Action<IBackendClient> send, Action fail)> _held = new();
     private readonly HoldingQueue _replies = new();
+    private readonly List<string> _folders = new();
     private EmbeddedBackend? _embedded;
-    private string? _folder;
-    private bool _ownsFolder = true;
+    private string? _sharedFolder;
+    private InProcessBackendTransport? _transport;
+    private BackendClient? _client;
+
+    public event Action<BackendLoginReply>? LoggedInAgain;
 
     public string deviceId { get; } = deviceId;
 
@@ -52,12 +57,43 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         {
             if (_embedded is null)
             {
-                _folder ??= Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
-                Directory.CreateDirectory(_folder);
-                _embedded = EmbeddedBackend.Open(_folder, _replies, clock);
+                var folder = _sharedFolder;
+                if (folder is null)
+                {
+                    folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
+                    Directory.CreateDirectory(folder);
+                    _folders.Add(folder);
+                }
+                _embedded = EmbeddedBackend.Open(folder, _replies, clock);
+                _transport = new InProcessBackendTransport(_embedded.service, _embedded.ready);
             }
             return _embedded;
         }
+    }
+
+    // One client for the whole test, keeping its session across a lost database as the game's client would.
+    private BackendClient Client
+    {
+        get
+        {
+            if (_client is null)
+            {
+                _client = new BackendClient(new CurrentDatabase(this), _replies);
+                _client.LoggedInAgain += reply => LoggedInAgain?.Invoke(reply);
+            }
+            return _client;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the database with an empty one, as a server restored without its data: the game's session ticket
+    /// and the device's account are gone, and the next login makes a new account.
+    /// </summary>
+    public void LoseDatabase()
+    {
+        _embedded?.Dispose();
+        _embedded = null;
+        _transport = null;
     }
 
     /// <summary>
@@ -67,8 +103,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     public void ShareStoreWith(HeadlessBackend other)
     {
         _ = other.Embedded;
-        _folder = other._folder;
-        _ownsFolder = false;
+        _sharedFolder = other._folders[^1];
     }
 
     /// <summary>Completes when the database is ready for the service's own calls.</summary>
@@ -85,7 +120,11 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
             if (refuse?.Invoke(request.call) == true)
                 request.fail();
             else
-                request.send(Embedded.client);
+            {
+                // The database opens (or reopens after a loss) here, not on the client's worker thread.
+                _ = Embedded;
+                request.send(Client);
+            }
             var clock = Stopwatch.StartNew();
             Action? reply;
             while (!_replies.TryTake(out reply))
@@ -177,15 +216,16 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     public void Dispose()
     {
         _embedded?.Dispose();
-        if (_folder is null || !_ownsFolder)
-            return;
-        try
+        foreach (var folder in _folders)
         {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held open is left to the system's temporary-file cleanup.
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open is left to the system's temporary-file cleanup.
+            }
         }
     }
 
@@ -194,6 +234,53 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         calls.Add(call);
         var stopped = new BackendError(BackendErrorCodes.NETWORK, STOPPED_MESSAGE, 0);
         _held.Enqueue((call, send, () => _replies.Post(() => onError(stopped))));
+    }
+
+    /// <summary>The transport of whichever database is open when a call is sent.</summary>
+    private sealed class CurrentDatabase(HeadlessBackend owner) : IBackendTransport
+    {
+        private InProcessBackendTransport Now =>
+            owner._transport ?? throw new InvalidOperationException("A call went out with no database open.");
+
+        public Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel) =>
+            Now.LoginWithDeviceAsync(deviceId, cancel);
+
+        public Task SetDisplayNameAsync(string ticket, string displayName, CancellationToken cancel) =>
+            Now.SetDisplayNameAsync(ticket, displayName, cancel);
+
+        public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
+            Now.SetAvatarUrlAsync(ticket, avatarUrl, cancel);
+
+        public Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
+            Now.GetCurrencyAsync(ticket, cancel);
+
+        public Task<BackendBalance> AddCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel) =>
+            Now.AddCurrencyAsync(ticket, code, amount, cancel);
+
+        public Task<BackendBalance> SubtractCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel) =>
+            Now.SubtractCurrencyAsync(ticket, code, amount, cancel);
+
+        public Task<IReadOnlyDictionary<string, string>> GetPlayerDataAsync(
+            string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) =>
+            Now.GetPlayerDataAsync(ticket, keys, cancel);
+
+        public Task UpdatePlayerDataAsync(string ticket, IReadOnlyDictionary<string, string?> data, CancellationToken cancel) =>
+            Now.UpdatePlayerDataAsync(ticket, data, cancel);
+
+        public Task UpdateStatisticsAsync(string ticket, IReadOnlyDictionary<string, int> values, CancellationToken cancel) =>
+            Now.UpdateStatisticsAsync(ticket, values, cancel);
+
+        public Task<BackendLeaderboard> GetLeaderboardAsync(
+            string ticket, string statistic, int startPosition, int maxResults, CancellationToken cancel) =>
+            Now.GetLeaderboardAsync(ticket, statistic, startPosition, maxResults, cancel);
+
+        public Task<BackendLeaderboard> GetLeaderboardAroundPlayerAsync(
+            string ticket, string statistic, int maxResults, CancellationToken cancel) =>
+            Now.GetLeaderboardAroundPlayerAsync(ticket, statistic, maxResults, cancel);
+
+        public Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(
+            string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) =>
+            Now.GetTitleDataAsync(ticket, keys, cancel);
     }
 
     /// <summary>Where the real client posts its replies until <see cref="Settle"/> hands them to the stage.</summary>

@@ -72,7 +72,7 @@ public class LobbyTests
     public void NewPlayerWithoutALastGameGetsNoHighlightAndNoScroll()
     {
         var t = Lobby();
-        t.player.lastGameId = 0;
+        t.player.lastGameId = PlayerModel.NO_LAST_GAME;
         t.player.scrollerPos = 300f;
 
         Send(t, LobbyEvent.LOAD);
@@ -84,12 +84,12 @@ public class LobbyTests
     public void GameSelectLoadsTheGameThenSavesTheChoiceThenHidesTheLobby()
     {
         var t = Lobby();
-        t.player.lastGameId = 0;
-        var seenAtGameLoad = -1;
+        t.player.lastGameId = PlayerModel.NO_LAST_GAME;
+        var seenAtGameLoad = -2;
         var storedAtHide = (game: -1, pos: -1f);
         t.game.Get<GameSignal>().AddListener(_ => seenAtGameLoad = t.player.lastGameId);
         t.game.Get<DisplayLobbySignal>().AddListener(_ =>
-            storedAtHide = (t.saveFile.stored[PlayerModel.KEY_LAST_GAME_ID_V2].Int,
+            storedAtHide = (t.saveFile.stored[PlayerModel.KEY_LAST_GAME_ID_V3].Int,
                             t.saveFile.stored[PlayerModel.KEY_SCROLLER_POS_3].Float));
 
         Send(t, LobbyEvent.GAME_SELECT, e =>
@@ -98,7 +98,7 @@ public class LobbyTests
             e.scrollerPos = -812.25f;
         });
 
-        Assert.Equal(0, seenAtGameLoad);
+        Assert.Equal(PlayerModel.NO_LAST_GAME, seenAtGameLoad);
         Assert.Equal((5, -812.25f), storedAtHide);
         Assert.Equal("DisplayLobby(False)", Shown(t)[^1]);
         Assert.Contains("DisplayGame(True)", t.timeline.entries);
@@ -106,20 +106,24 @@ public class LobbyTests
         Assert.Equal(5, t.model.gameId);
     }
 
-    [Fact]
-    public void TheNextLoadRestoresTheChosenGameAndListPosition()
+    [Theory]
+    [InlineData(8, 512f)]
+    // Jacks or Better is game id 0, a game like any other.
+    [InlineData(0, 0f)]
+    public void TheNextLoadRestoresTheChosenGameAndListPosition(int gameId, float scrollerPos)
     {
         var t = Lobby();
         Send(t, LobbyEvent.GAME_SELECT, e =>
         {
-            e.gameId = 8;
-            e.scrollerPos = 512f;
+            e.gameId = gameId;
+            e.scrollerPos = scrollerPos;
         });
         t.timeline.Clear();
 
         t.Send(GameEvent.LOBBY_TAP);
 
-        Assert.Equal(["EnableGameSelector(8)", "SetGameScrollerPos(512)"], t.timeline.Only("EnableGameSelector", "SetGameScrollerPos"));
+        Assert.Equal([$"EnableGameSelector({gameId})", $"SetGameScrollerPos({scrollerPos})"],
+            t.timeline.Only("EnableGameSelector", "SetGameScrollerPos"));
     }
 
     [Fact]

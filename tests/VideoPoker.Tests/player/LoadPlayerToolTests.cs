@@ -48,6 +48,7 @@ public class LoadPlayerToolTests
         Assert.Equal(0f, player.cash);
         Assert.Equal(-1, player.bonusDay);
         Assert.Equal(-1, player.bonusClaimedDay);
+        Assert.Equal(PlayerModel.NO_LAST_GAME, player.lastGameId);
         Assert.Equal(1, player.joinDayOfYear);
         Assert.Equal(1, player.playDayOfYear);
         Assert.Same(tool, LoadPlayerTool.Get());
@@ -178,7 +179,7 @@ public class LoadPlayerToolTests
         tool.ResetAccount();
 
         Assert.Matches("^#(Lucky|Bold)(Fox|Owl)$", player.name);
-        Assert.Equal(("5", 0f, 2, -1, -1, 0, 0f), (player.avatarId, player.cash, player.denomIndex, player.bonusDay,
+        Assert.Equal(("5", 0f, 2, -1, -1, PlayerModel.NO_LAST_GAME, 0f), (player.avatarId, player.cash, player.denomIndex, player.bonusDay,
             player.bonusClaimedDay, player.lastGameId, player.scrollerPos));
         Assert.Equal((true, true, true, 1, 1, 0), (player.isNewPlayer, player.ambienceOn, player.sfxOn, player.speed,
             player.level, player.freeCashTimestamp));

@@ -122,6 +122,39 @@ public class PlayerModelTests
     }
 
     [Theory]
+    // An older save wrote only the V2 key, where 0 also meant "no game yet": its 0 reads as no game.
+    [InlineData(0, null, PlayerModel.NO_LAST_GAME)]
+    [InlineData(6, null, 6)]
+    [InlineData(null, null, PlayerModel.NO_LAST_GAME)]
+    // The V3 key wins over a V2 key left beside it; its 0 is Jacks or Better.
+    [InlineData(null, 0, 0)]
+    [InlineData(6, 0, 0)]
+    [InlineData(0, PlayerModel.NO_LAST_GAME, PlayerModel.NO_LAST_GAME)]
+    [InlineData(0, 11, 11)]
+    public void LastGameIsReadFromTheNewKeyAndAnOlderSavesZeroMeansNone(int? storedV2, int? storedV3, int read)
+    {
+        _file.Store((PlayerModel.KEY_NAME, SaveValue.Of("#P")));
+        if (storedV2 is { } v2)
+            _file.Store((PlayerModel.KEY_LAST_GAME_ID_V2, SaveValue.Of(v2)));
+        if (storedV3 is { } v3)
+            _file.Store((PlayerModel.KEY_LAST_GAME_ID_V3, SaveValue.Of(v3)));
+
+        Assert.Equal(read, Launch().lastGameId);
+    }
+
+    [Fact]
+    public void JacksOrBetterStaysTheLastGameAcrossLaunches()
+    {
+        var first = Launch();
+        first.name = "#P";
+        first.lastGameId = 0;
+        first.Save();
+
+        Assert.Equal(0, _file.Stored[PlayerModel.KEY_LAST_GAME_ID_V3].Int);
+        Assert.Equal(0, Launch().lastGameId);
+    }
+
+    [Theory]
     [InlineData(2.125f, 2.12f)]
     [InlineData(2.375f, 2.38f)]
     [InlineData(10.005f, 10.01f)]

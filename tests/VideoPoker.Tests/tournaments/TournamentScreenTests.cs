@@ -27,7 +27,7 @@ public class TournamentScreenTests
         driver.Click(lobby.enterNowBtn.gameObject);
         t.Tick();
         Assert.True(Visible(large.playNowBtn.gameObject));
-        Assert.Equal("1.", large.rows[0].rank.text);
+        Assert.Equal("1", large.leaderboard.TextsOf(large.leaderboard.RowAt(0))[0]);
         driver.Click(large.playNowBtn.gameObject);
         driver.Advance(0.6f);
         Assert.True(Visible(small.freeTag));
@@ -46,7 +46,7 @@ public class TournamentScreenTests
         t.Tick(2);
         Assert.True(small.postRoundStartBtn.interactable);
 
-        driver.Click(small.closeBtn.gameObject);
+        driver.Click(small.closeButton.gameObject);
         driver.Advance(0.5f);
 
         Assert.True(Visible(lobby.gameObject));
@@ -104,15 +104,15 @@ public class TournamentScreenTests
 
         Assert.Equal(0, atOnce);
         Assert.Equal(["daily_bonus", "clap"], mixer.played);
-        Assert.False(Visible(small.closeBtn.gameObject));
+        Assert.False(Visible(small.closeButton.gameObject));
         Assert.Equal(("#2", "4321", "$15,000"), (small.finalRankLbl.text, small.hiScoreLbl.text, small.prizeLbl.text));
     }
 
     [Theory]
-    [InlineData("none", false, false)]
-    [InlineData("ranked", true, true)]
-    [InlineData("cut", true, false)]
-    public void SelfRowShowsThePlayersPlaceOrOnlyTheScoreWhenCut(string player, bool selfRow, bool ranked)
+    [InlineData("none", null)]
+    [InlineData("ranked", "3 | #LuckyTester | 898 | $10")]
+    [InlineData("cut", "- | #LuckyTester | 12 | NOT RANKED")]
+    public void SelfRowShowsThePlayersPlaceOrOnlyTheScoreWhenCut(string player, string? selfRow)
     {
         using var t = new TournamentGame(T1_START);
         var large = View<TournamentLargeDlgView>(t);
@@ -125,17 +125,16 @@ public class TournamentScreenTests
             "cut" => new SDLeaderboardEntry { processedPosition = -1, hiScore = 12, backendId = "me" },
             _ => null,
         };
+        t.game.Get<UpdatePlayerNameSignal>().Dispatch(bonuses.ReturningPlayerSave.NAME);
 
         t.game.Get<RenderTournamentLeaderboardSignal>().Dispatch(board);
 
-        Assert.Equal(selfRow, large.selfRow.obj.activeSelf);
-        if (selfRow)
-        {
-            Assert.Equal((ranked, !ranked), (large.rankedSet.activeSelf, large.unrankedSet.activeSelf));
-            Assert.Equal(ranked ? "898" : "12", large.selfRow.score.text);
-        }
-        Assert.Equal(player == "ranked", large.rows[2].yellowStrip.activeSelf);
-        Assert.False(large.rows[3].yellowStrip.activeSelf);
+        var list = large.leaderboard;
+        Assert.Equal(selfRow is not null, list.selfRow.activeSelf);
+        if (selfRow is not null)
+            Assert.Equal(selfRow, string.Join(" | ", list.TextsOf(list.selfRow).Where(text => text.Length > 0)));
+        Assert.Equal(player == "ranked", list.IsLit(2));
+        Assert.False(list.IsLit(3));
     }
 
     [Theory]

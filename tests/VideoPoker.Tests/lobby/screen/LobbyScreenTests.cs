@@ -137,12 +137,15 @@ public class LobbyScreenTests
         Assert.Equal(1, t.audio.Count(LobbyGameBtnView.CLICK_SOUND));
     }
 
-    [Fact]
-    public void TheChosenGameAndTheListPositionComeBackAfterARestart()
+    [Theory]
+    [InlineData(4, -150f)]
+    // The first tile is Jacks or Better, game id 0.
+    [InlineData(1, -20f)]
+    public void TheChosenGameAndTheListPositionComeBackAfterARestart(int position, float listY)
     {
         var first = Lobby();
-        first.lobby.SetGameScrollerPos(-150f);
-        var chosen = first.Tile(first.GameAt(5 - 1));
+        first.lobby.SetGameScrollerPos(listY);
+        var chosen = first.Tile(first.GameAt(position));
         first.driver.Click(chosen.gameObject);
         first.driver.Advance(LobbyGameBtnView.SELECT_DELAY);
         var reported = Assert.Single(first.GameSelections).scrollerPos;
@@ -159,7 +162,7 @@ public class LobbyScreenTests
     {
         using var t = new ScreenGame();
 
-        Assert.Equal(0, t.player.lastGameId);
+        Assert.Equal(PlayerModel.NO_LAST_GAME, t.player.lastGameId);
         Assert.DoesNotContain(t.lobby.games, g => g.selectedBorder.activeSelf);
         Assert.Equal(0f, t.lobby.gamesScroller.position.Y);
     }

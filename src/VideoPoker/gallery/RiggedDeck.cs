@@ -1,9 +1,9 @@
 using brinmoor.videopoker.platform;
 
-namespace brinmoor.videopoker.tests.table;
+namespace brinmoor.videopoker;
 
 /// <summary>
-/// The real deck with the next cards chosen by the test: a queued card is taken out of the deck that is built
+/// The real deck with the next cards chosen by a gallery entry or a test: a queued card is taken out of the deck that is built
 /// (with that deck's wild marks), so it can be drawn once only; with nothing queued the seeded draw goes on.
 /// </summary>
 public sealed class RiggedDeck(IRandomSource random) : ICardDeckModel

@@ -1,0 +1,35 @@
+using System.Collections;
+
+namespace brinmoor.videopoker;
+
+/// <summary>The daily bonus and get-more-cash gallery scenes.</summary>
+public sealed class BonusGallery : IGallerySection
+{
+    public IEnumerable<GalleryEntry> Entries(DataObjects data)
+    {
+        // A new player's start opens the daily bonus dialog by itself.
+        yield return new GalleryEntry("daily-bonus", "the daily bonus dialog of a new player, collect up", Bonus) { player = null };
+        yield return new GalleryEntry("daily-bonus:day-3", "the daily bonus dialog on day 3 of the calendar", Bonus)
+        {
+            player = GalleryPlayer.RETURNING with { bonusDay = 2, claimedDaysAgo = 1 },
+        };
+        yield return new GalleryEntry("get-more-cash", "the get-more-cash dialog of a player out of cash at the table", GetMoreCash)
+        {
+            player = GalleryPlayer.RETURNING with { cash = 0f },
+        };
+    }
+
+    private static IEnumerator Bonus(GalleryShow show)
+    {
+        yield return show.Await(() => show.Visible("DailyBonus"), "the daily bonus dialog");
+    }
+
+    private static IEnumerator GetMoreCash(GalleryShow show)
+    {
+        var game = show.Get<IConfigModel>().gameOrder[0];
+        show.Get<LobbySignal>().Dispatch(new LobbyEvtData(LobbyEvent.GAME_SELECT) { gameId = game });
+        yield return show.Await(() => show.Visible("DealBtn"), "the table");
+        show.Get<GetMoreCashSignal>().Dispatch(new GetMoreCashEvtData(GetMoreCashEvent.OPEN) { context = GetMoreCashContext.Game });
+        yield return show.Await(() => show.Visible("GetMoreCash"), "the get-more-cash dialog");
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Globalization;
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// The bet, win and credit labels over the button rail, and the count-up of a win: the win and the credits rise
+/// together in equal steps, with the win sound its size calls for, and the end is reported.
+/// </summary>
+internal sealed class WinCounter
+{
+    public const float winTickerDelay = 0.04f;
+    private const float INFO_TOP = 601f, INFO_H = 34f;
+    private const float TEXT = 30f;
+
+    /// <summary>Length in seconds and sound of the count-up by the credits won, up to the given credits.</summary>
+    private static readonly (int upTo, double length, string sound)[] WIN_TICKS =
+    [
+        (5, 0.429, SoundGroups.SHORT),
+        (15, 0.54, SoundGroups.MEDIUM),
+        (100, 1.072, SoundGroups.LONG),
+        (250, 1.673, SoundGroups.FULL),
+        (800, 3.345, SoundGroups.FULLX2),
+        (int.MaxValue, 5.018, SoundGroups.FULLX3),
+    ];
+
+    private readonly SceneObject _table;
+    private readonly IAudioMixer _audio;
+    private readonly Label _betLbl, _winLbl, _creditLbl;
+    private Routine? _winRoutine;
+
+    public event Action? winAnimComplete;
+
+    public WinCounter(SceneObject table, IAudioMixer audio)
+    {
+        _table = table;
+        _audio = audio;
+        _betLbl = Info("BetLbl", new RectF(40, INFO_TOP, 300, INFO_H), "BET 1", VPColors.YELLOW, TextAlign.Left);
+        _winLbl = Info("WinLbl", new RectF(440, INFO_TOP, 400, INFO_H), "WIN 0", VPColors.GOLD_LIGHT, TextAlign.Center);
+        _winLbl.gameObject.SetActive(false);
+        _creditLbl = Info("CreditLbl", new RectF(880, INFO_TOP, 360, INFO_H), "CREDIT 0", VPColors.YELLOW, TextAlign.Right);
+    }
+
+    private Label Info(string name, RectF rect, string text, Color color, TextAlign align)
+    {
+        var label = Caption.Create(_table, name, rect, text, TEXT, color, align: align);
+        label.shadowOffset = VPColors.SHADOW_OFFSET_DEEP;
+        return label;
+    }
+
+    /// <summary>The number of count-up steps and the sound for a win.</summary>
+    public static (int steps, string sound) WinTicks(int winCredits)
+    {
+        foreach (var (upTo, length, sound) in WIN_TICKS)
+            if (winCredits <= upTo)
+                return ((int)Math.Floor(length / winTickerDelay + 1e-9), sound);
+        throw new InvalidOperationException("unreachable");
+    }
+
+    public void ShowBet(int bet) => _betLbl.text = "BET " + bet.ToString(CultureInfo.InvariantCulture);
+
+    public void SetCredit(int credits) => _creditLbl.text = CreditText(credits);
+
+    private static string CreditText(float credits) => "CREDIT " + FormatUtil.FormatCredit(credits);
+
+    public void SetWinLbl(int winCredits, int currentCredits)
+    {
+        _table.StopRoutine(_winRoutine);
+        _winLbl.gameObject.SetActive(true);
+        _winRoutine = _table.StartRoutine(CountUp(winCredits, currentCredits));
+    }
+
+    private IEnumerator CountUp(int winCredits, int currentCredits)
+    {
+        var (steps, sound) = WinTicks(winCredits);
+        _audio.Play(sound);
+        var unit = (double)winCredits / steps;
+        var amount = 0.0;
+        var wait = new WaitForSeconds(winTickerDelay);
+        for (var step = 0; step < steps; step++)
+        {
+            amount += unit;
+            var shown = Math.Round(amount, MidpointRounding.ToEven);
+            _winLbl.text = "WIN " + shown.ToString(CultureInfo.InvariantCulture);
+            _creditLbl.text = CreditText((float)(shown + currentCredits));
+            yield return wait;
+        }
+        _winRoutine = null;
+        winAnimComplete?.Invoke();
+    }
+
+    // A hidden win stops counting, so a stale count-up never writes over the credits of the next hand.
+    public void HideWinLbl()
+    {
+        _table.StopRoutine(_winRoutine);
+        _winRoutine = null;
+        _winLbl.gameObject.SetActive(false);
+    }
+}

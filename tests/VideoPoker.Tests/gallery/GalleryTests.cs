@@ -1,0 +1,106 @@
+using System.Collections;
+using brinmoor.videopoker.platform;
+using brinmoor.videopoker.tests.frame;
+
+namespace brinmoor.videopoker.tests.gallery;
+
+public sealed class GalleryTests
+{
+    /// <summary>The most frames an entry may take to come up and settle: a minute of game time.</summary>
+    private const int FRAME_LIMIT = 3600;
+
+    /// <summary>Rounding of transformed edges; anything further out is drawn off the canvas.</summary>
+    private const float EDGE_SLACK = 0.5f;
+
+    private static readonly Gallery GALLERY = new(new DataObjects(new EmbeddedDataFiles()));
+
+    public static TheoryData<string> Names() => new(GALLERY.entries.Select(e => e.name));
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryEntryComesUpSettledAndDrawsInsideTheCanvas(string name)
+    {
+        using var game = new HeadlessGame();
+
+        var runner = Show(game, GALLERY.Find(name)!);
+
+        Assert.True(runner.done, $"{name} did not come up within {FRAME_LIMIT} frames.");
+        Assert.Null(runner.failure);
+        Assert.Equal(0, game.stage.tweens.endingCount);
+        var drawn = game.driver.Draw();
+        Assert.True(drawn.balanced);
+        var canvas = new RectF(-EDGE_SLACK, -EDGE_SLACK, Stage.CANVAS_WIDTH + 2 * EDGE_SLACK, Stage.CANVAS_HEIGHT + 2 * EDGE_SLACK);
+        // Something taller or wider than the canvas is a backdrop or a full-screen effect (a pool of light, turning
+        // rays) that the edges are meant to cut; anything smaller reaching past an edge is out of place.
+        var outside = drawn.commands
+            .Where(c => c.Alpha > 0 && c.Color.A > 0 && c.Bounds.Width <= Stage.CANVAS_WIDTH && c.Bounds.Height <= Stage.CANVAS_HEIGHT)
+            .Where(c => c.Bounds.Intersect(canvas) != c.Bounds)
+            .ToList();
+        Assert.True(outside.Count == 0, $"{name} draws off the canvas:\n" + string.Join("\n", outside.Take(10)));
+        Assert.DoesNotContain(game.log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("Jacks or Better", "jacks-or-better")]
+    [InlineData("Deuces and Joker Wild", "deuces-and-joker-wild")]
+    [InlineData("Aces & Eights", "aces-eights")]
+    [InlineData("  Super Aces!", "super-aces")]
+    [InlineData("Tens or Better 2", "tens-or-better-2")]
+    public void AGameTitleBecomesALowerCaseNameOfWordsJoinedByDashes(string title, string slug) =>
+        Assert.Equal(slug, Gallery.Slug(title));
+
+    [Fact]
+    public void EveryGameHasItsDealWinAndLoseScenesAndEveryEntryItsOwnName()
+    {
+        var titles = new DataObjects(new EmbeddedDataFiles()).paytablesData.paytables.Select(p => Gallery.Slug(p.gameTitle));
+
+        foreach (var title in titles)
+            foreach (var state in new[] { "deal", "win", "lose" })
+                Assert.NotNull(GALLERY.Find($"table:{title}:{state}"));
+        Assert.All(["lobby", "double-up", "denominations", "daily-bonus", "get-more-cash", "level-up", "cash-anim", "backend-alert", "loading"],
+            n => Assert.NotNull(GALLERY.Find(n)));
+    }
+
+    [Fact]
+    public void TwoSectionsNamingOneEntryStopTheGallery()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            new Gallery(new DataObjects(new EmbeddedDataFiles()), [new LobbyGallery(), new LobbyGallery()]));
+
+        Assert.Contains("'lobby'", error.Message);
+    }
+
+    [Fact]
+    public void AStepThatCannotBeDoneFailsTheSceneWithItsReason()
+    {
+        var entry = new GalleryEntry("broken", "presses a button that is not there", s => Press(s, "NoSuchBtn"));
+        using var game = new HeadlessGame();
+
+        var runner = Show(game, entry);
+
+        Assert.True(runner.done);
+        Assert.Contains("NoSuchBtn", runner.failure);
+    }
+
+    private static IEnumerator Press(GalleryShow show, string name)
+    {
+        yield return null;
+        show.Click(name);
+    }
+
+    /// <summary>Starts the game on the entry's player and steps its script, a frame at a time, as the window does.</summary>
+    private static ScriptRunner Show(HeadlessGame game, GalleryEntry entry)
+    {
+        var show = new GalleryShow(entry, new DataObjects(game.dataFiles));
+        game.Before(show.Prepare).Start();
+        var runner = new ScriptRunner(show.Run(game.driver));
+        for (var frame = 0; frame < FRAME_LIMIT && !runner.done; frame++)
+        {
+            game.SettleBackend();
+            runner.Step();
+            if (!runner.done)
+                game.driver.Frame();
+        }
+        return runner;
+    }
+}
