@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using brinmoor.videopoker.platform;
+using static brinmoor.videopoker.TournamentLooks;
 
 namespace brinmoor.videopoker;
 
@@ -85,19 +86,7 @@ public sealed class TournamentLargeDlgView : FramedDialog
         playMoreBtn.button.Click += () => playTap?.Invoke();
     }
 
-    /// <summary>A group of the content over the whole frame, shown and hidden as one look.</summary>
-    private static SceneObject Look(SceneObject frame, string name)
-    {
-        var look = ViewKit.FillParent(frame, name);
-        look.SetActive(false);
-        return look;
-    }
 
-    private static void Show(SceneObject obj, bool show)
-    {
-        if (obj.activeSelf != show)
-            obj.SetActive(show);
-    }
 
     // ---- display ----
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using brinmoor.videopoker.platform;
+using static brinmoor.videopoker.TournamentLooks;
 
 namespace brinmoor.videopoker;
 
@@ -132,18 +133,7 @@ public sealed class TournamentSmallDlgView : FramedDialog
         PillButton.Rimmed(look, name, new RectF(cx - width / 2, BUTTON_Y - 35, width, 70), text, VPColors.GREEN_FACE,
             VPColors.SHADOW_GREEN, Key.Enter);
 
-    private static SceneObject Look(SceneObject frame, string name)
-    {
-        var look = ViewKit.FillParent(frame, name);
-        look.SetActive(false);
-        return look;
-    }
 
-    private static void Show(SceneObject obj, bool show)
-    {
-        if (obj.activeSelf != show)
-            obj.SetActive(show);
-    }
 
     // ---- display ----
 
