@@ -15,7 +15,7 @@ public sealed class TournamentLargeDlgView : FramedDialog
     public const string WAITING_TEXT = "NO SCORES YET - PLAY A ROUND AND TOP THE BOARD!";
 
     private const float W = 960f, H = 650f;
-    private const float LIST_TOP = 116f, LIST_BOTTOM = 556f;
+    private const float LIST_TOP = 132f, LIST_BOTTOM = 560f;
     private const float ACTION_Y = 600f;
 
     /// <summary>The avatar pictures; set before the view wakes.</summary>
@@ -33,6 +33,8 @@ public sealed class TournamentLargeDlgView : FramedDialog
     private string _playerName = "";
     private string? _playerAvatar;
     private SDLeaderboard? _board;
+    // The countdown shows last tournament's winners without the player's own row, also after a refresh.
+    private bool _countdown;
 
     /// <summary>A play button: the mediator closes this dialog and asks for the pre-round dialog.</summary>
     public event Action? playTap;
@@ -51,8 +53,8 @@ public sealed class TournamentLargeDlgView : FramedDialog
     private void BuildTop(SceneObject frame)
     {
         topInfoMain = Look(frame, "TopInfoMain");
-        gameTitleLbl = Caption.Gold(topInfoMain, "GameTitle", "", W / 2, 58, 520, 34, VPColors.TEXT_TITLE);
-        runningTimerLbl = Caption.Centered(topInfoMain, "RunningTimer", "", W / 2, 88, 420, 24, VPColors.TEXT_TAG, VPColors.WHITE);
+        gameTitleLbl = Caption.Gold(topInfoMain, "GameTitle", "", W / 2, 56, 520, 34, VPColors.TEXT_TITLE);
+        runningTimerLbl = Caption.Centered(topInfoMain, "RunningTimer", "", W / 2, 86, 420, 24, VPColors.TEXT_TAG, VPColors.WHITE);
 
         stateAnnouncing = Look(frame, "StateAnnouncing");
         Caption.Gold(stateAnnouncing, "Caption", "TOURNAMENT OVER - PRIZES ARE PAID IN", W / 2, 58, 640, 30, VPColors.TEXT_BUTTON);
@@ -62,9 +64,8 @@ public sealed class TournamentLargeDlgView : FramedDialog
         Caption.Gold(stateCountdown, "Caption", "NEXT TOURNAMENT STARTS IN", W / 2, 58, 640, 30, VPColors.TEXT_BUTTON);
         countdownTimerLbl = Caption.Centered(stateCountdown, "CountdownTimer", "", W / 2, 88, 420, 26, VPColors.TEXT_TAG, VPColors.WHITE);
 
-        // Over the list's own header row, in the middle where the name column has no text.
-        playerHeading = Caption.Centered(frame, "PlayerHeading", "LEADERBOARD", W / 2, LIST_TOP + 12, 300, 22, VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT).gameObject;
-        winnerHeading = Caption.Centered(frame, "WinnerHeading", "LAST TOURNAMENT'S WINNERS", W / 2, LIST_TOP + 12, 360, 22, VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT).gameObject;
+        playerHeading = Caption.Centered(frame, "PlayerHeading", "LEADERBOARD", W / 2, LIST_TOP - 8, 300, 20, VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT).gameObject;
+        winnerHeading = Caption.Centered(frame, "WinnerHeading", "LAST TOURNAMENT'S WINNERS", W / 2, LIST_TOP - 8, 360, 20, VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT).gameObject;
         winnerHeading.SetActive(false);
     }
 
@@ -109,6 +110,8 @@ public sealed class TournamentLargeDlgView : FramedDialog
     public void UpdateTournament(VDTournament data)
     {
         var running = data.state == VDTournamentState.Running;
+        if (data.state is VDTournamentState.Running or VDTournamentState.Announcing or VDTournamentState.Countdown)
+            _countdown = data.state == VDTournamentState.Countdown;
         Show(statePlayNow, running && data.price == 0);
         Show(statePlayMore, running && data.price > 0);
         Show(stateAnnouncing, data.state == VDTournamentState.Announcing);
@@ -154,7 +157,7 @@ public sealed class TournamentLargeDlgView : FramedDialog
             rows.Add(TournamentRowRef.Row(entries[i], i + 1, avatarCache, self is not null && entries[i].backendId == self.backendId));
         var ranked = self is not null && entries.Take(shown).Contains(self);
         var selfRow = self is null ? null : TournamentRowRef.SelfRow(self, ranked, _playerName, avatarCache, _playerAvatar);
-        leaderboard.Show(rows, selfRow, WAITING_TEXT);
+        leaderboard.Show(rows, _countdown ? null : selfRow, WAITING_TEXT);
     }
 
     /// <summary>The player's own name and picture for the self row, as the lobby's profile shows them.</summary>

@@ -11,6 +11,7 @@ public sealed class TournamentSmallDlgMed : Mediator<TournamentSmallDlgView>
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
     [Inject] public GameSignal gameSignal { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
+    [Inject] public IConfigModel configModel { get; set; } = null!;
     [Inject] public DisplayPreroundDlgSignal displayPreroundDlgSignal { get; set; } = null!;
     [Inject] public DisplayPostroundDlgSignal displayPostroundDlgSignal { get; set; } = null!;
     [Inject] public DisplayClaimPrizeDlgSignal displayClaimPrizeDlgSignal { get; set; } = null!;
@@ -18,6 +19,8 @@ public sealed class TournamentSmallDlgMed : Mediator<TournamentSmallDlgView>
 
     public override void OnRegister()
     {
+        var round = configModel.tournamentSettings;
+        view.SetRules(round.roundMins, round.roundCash, round.roundBet);
         view.playSound += audio.Play;
         view.closeTap += Close;
         view.continueTap += Close;

@@ -14,7 +14,6 @@ namespace brinmoor.videopoker;
 public sealed class TournamentSmallDlgView : FramedDialog
 {
     public const float PLAY_AGAIN_DELAY = 2f;
-    public const string RULES_TEXT = "15 MINUTES  •  $100 TO PLAY  •  5 COINS A HAND\nYOUR BEST ROUND COUNTS ON THE BOARD";
     public const string UNRANKED_TEXT = "NOT RANKED YET";
 
     private const float W = 620f, H = 430f;
@@ -24,6 +23,7 @@ public sealed class TournamentSmallDlgView : FramedDialog
     public PillButton startRoundBtn = null!;
     public SceneObject freeTag = null!, priceTag = null!;
     public Label priceLbl = null!;
+    public Label rulesLbl = null!;
     public Label scoreLbl = null!, rankLbl = null!, postPriceLbl = null!;
     public SceneObject unranked = null!;
     public PillButton postRoundStartBtn = null!;
@@ -62,8 +62,8 @@ public sealed class TournamentSmallDlgView : FramedDialog
     {
         statePreRound = Look(frame, "StatePreRound");
         Caption.Centered(statePreRound, "Heading", "READY TO PLAY?", W / 2, 84, 480, 40, 34, VPColors.GOLD_LIGHT);
-        var rules = Caption.Centered(statePreRound, "Rules", RULES_TEXT, W / 2, 160, 540, 70, 20, VPColors.WHITE);
-        rules.wrap = true;
+        rulesLbl = Caption.Centered(statePreRound, "Rules", "", W / 2, 160, 540, 70, 20, VPColors.WHITE);
+        rulesLbl.wrap = true;
         freeTag = ViewKit.Centered(statePreRound, "FreeTag", W / 2, 248, 260, 52);
         ViewKit.Trimmed(freeTag, VPColors.GREEN_FACE, 26, VPColors.GOLD_LIGHT, VPColors.TRIM, blocksPointer: false);
         Caption.Centered(freeTag, "Text", "FREE ROUND", 130, 26, 240, 44, 28, VPColors.WHITE);
@@ -127,6 +127,11 @@ public sealed class TournamentSmallDlgView : FramedDialog
         claimPrizeBtn = Action(stateClaimPrize, "ClaimPrizeBtn", "CLAIM PRIZE", W / 2, 300);
         claimPrizeBtn.button.Click += () => claimTap?.Invoke();
     }
+
+    /// <summary>The round's rules as the settings give them: its time, its bankroll and the coins a hand.</summary>
+    public void SetRules(int roundMins, float roundCash, float roundBet) =>
+        rulesLbl.text = string.Create(CultureInfo.InvariantCulture,
+            $"{roundMins} MINUTES  •  {FormatUtil.FormatWinnings(roundCash)} TO PLAY  •  {roundBet} COINS A HAND\nYOUR BEST ROUND COUNTS ON THE BOARD");
 
     /// <summary>A look's main button at the foot of the dialog; Enter presses it.</summary>
     private static PillButton Action(SceneObject look, string name, string text, float cx, float width) =>
