@@ -31,7 +31,7 @@ internal sealed class BenchGame : IDisposable
         var log = new SilentLog();
         stage = new Stage(log);
         driver = new StageDriver(stage, FRAME_SECONDS);
-        backend = EmbeddedBackend.Open(_folder, stage, clock);
+        backend = EmbeddedBackend.Open(_folder, new ClockTimeProvider(clock));
         var saveFile = new MemorySaveFile(save);
         root = _rootObject.AddComponent<VPRoot>();
         root.platform = new PlatformServices
@@ -46,7 +46,7 @@ internal sealed class BenchGame : IDisposable
             deviceIdentity = new BenchDevice(),
             network = new AlwaysReachable(),
             analyticsSink = new MemoryAnalyticsSink(),
-            backend = backend.client,
+            backend = new BackendClient(backend.transport, stage),
             stage = stage,
         };
         root.overrides = overrides;

@@ -45,7 +45,16 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
         _driver = stageDriver;
         yield return Settle();
         yield return entry.show(this);
-        yield return Settle();
+        if (entry.settles)
+            yield return Settle();
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of stage time pass.</summary>
+    public IEnumerator Wait(float seconds)
+    {
+        var until = driver.stage.time + seconds;
+        while (driver.stage.time < until)
+            yield return null;
     }
 
     /// <summary>Waits until the start-up has completed and no animation that ends by itself is still running.</summary>

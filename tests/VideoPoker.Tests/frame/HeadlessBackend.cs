@@ -24,7 +24,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     private readonly List<string> _folders = new();
     private EmbeddedBackend? _embedded;
     private string? _sharedFolder;
-    private InProcessBackendTransport? _transport;
+    private IBackendTransport? _transport;
     private BackendClient? _client;
 
     public event Action<BackendLoginReply>? LoggedInAgain;
@@ -64,8 +64,8 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
                     Directory.CreateDirectory(folder);
                     _folders.Add(folder);
                 }
-                _embedded = EmbeddedBackend.Open(folder, _replies, clock);
-                _transport = new InProcessBackendTransport(_embedded.service, _embedded.ready);
+                _embedded = EmbeddedBackend.Open(folder, new ClockTimeProvider(clock));
+                _transport = _embedded.transport;
             }
             return _embedded;
         }
@@ -239,7 +239,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     /// <summary>The transport of whichever database is open when a call is sent.</summary>
     private sealed class CurrentDatabase(HeadlessBackend owner) : IBackendTransport
     {
-        private InProcessBackendTransport Now =>
+        private IBackendTransport Now =>
             owner._transport ?? throw new InvalidOperationException("A call went out with no database open.");
 
         public Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel) =>

@@ -22,11 +22,13 @@ public sealed class GalleryTests
     {
         using var game = new HeadlessGame();
 
-        var runner = Show(game, GALLERY.Find(name)!);
+        var entry = GALLERY.Find(name)!;
+
+        var runner = Show(game, entry);
 
         Assert.True(runner.done, $"{name} did not come up within {FRAME_LIMIT} frames.");
         Assert.Null(runner.failure);
-        Assert.Equal(0, game.stage.tweens.endingCount);
+        Assert.Equal(entry.settles, game.stage.tweens.endingCount == 0);
         var drawn = game.driver.Draw();
         Assert.True(drawn.balanced);
         var canvas = new RectF(-EDGE_SLACK, -EDGE_SLACK, Stage.CANVAS_WIDTH + 2 * EDGE_SLACK, Stage.CANVAS_HEIGHT + 2 * EDGE_SLACK);

@@ -1,3 +1,3 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 public sealed record CurrencyChangeRequest(string code, long amount);

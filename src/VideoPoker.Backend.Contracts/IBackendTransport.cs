@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>
 /// The backend's operations as plain asynchronous calls with an explicit session ticket: implemented over HTTP

@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>
 /// The reply to a device login: the session ticket for the calls that follow, whether this login created the

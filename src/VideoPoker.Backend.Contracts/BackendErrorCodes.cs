@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>The error codes the backend replies with, shared by the server and its clients.</summary>
 public static class BackendErrorCodes
@@ -16,6 +16,12 @@ public static class BackendErrorCodes
     public const string NOT_LOGGED_IN = "not_logged_in";
     public const string RATE_LIMITED = "rate_limited";
     public const string NOT_FOUND = "not_found";
+    public const string METHOD_NOT_ALLOWED = "method_not_allowed";
+    public const string UNSUPPORTED_MEDIA_TYPE = "unsupported_media_type";
+    public const string DUPLICATE_FIELD = "duplicate_field";
+
+    /// <summary>The database has no room left (a full disk): nothing was stored, the same request may be sent later.</summary>
+    public const string STORAGE_FULL = "storage_full";
     public const string INTERNAL = "internal_error";
     public const string NETWORK = "network_error";
 }

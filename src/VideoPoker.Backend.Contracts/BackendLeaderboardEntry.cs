@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>One leaderboard row; <see cref="position"/> counts from 0 at the top.</summary>
 public sealed record BackendLeaderboardEntry(

@@ -1,3 +1,3 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 public sealed record AvatarRequest(string avatarUrl);

@@ -1,4 +1,4 @@
-namespace brinmoor.videopoker.platform;
+namespace brinmoor.videopoker;
 
 /// <summary>
 /// A refused or failed backend call. The service core throws it for bad input, the HTTP server turns it into
@@ -13,6 +13,4 @@ public sealed class BackendException(
     public string code { get; } = code;
     public int httpStatus { get; } = httpStatus;
     public IReadOnlyDictionary<string, IReadOnlyList<string>>? details { get; } = details;
-
-    public BackendError ToError() => new(code, Message, httpStatus, details);
 }
