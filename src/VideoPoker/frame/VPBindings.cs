@@ -34,6 +34,7 @@ internal static class VPBindings
         injector.Bind<IBackendService, BackendService>();
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
+        injector.Bind<ITournamentModel, TournamentModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -56,6 +57,11 @@ internal static class VPBindings
         injector.Bind<IJSReady, JSReady>();
         injector.Bind<IASOpen, ASOpen>();
         injector.Bind<IASClosed, ASClosed>();
+        injector.Bind<ITSStart, TSStart>();
+        injector.Bind<ITSRunning, TSRunning>();
+        injector.Bind<ITSAnnouncing, TSAnnouncing>();
+        injector.Bind<ITSCountdown, TSCountdown>();
+        injector.Bind<ITSClaimPrize, TSClaimPrize>();
     }
 
     private static void BindTools(Injector injector)
@@ -76,6 +82,12 @@ internal static class VPBindings
         injector.Bind<IJackpotRenderTool, JackpotRenderTool>();
         injector.Bind<IJackpotCalcTool, JackpotCalcTool>();
         injector.Bind<IAllStarsRenderTool, AllStarsRenderTool>();
+        injector.Bind<ITournamentZoneTool, TournamentZoneTool>();
+        injector.Bind<ITournamentLeaderboardTool, TournamentLeaderboardTool>();
+        injector.Bind<ITournamentFlowTool, TournamentFlowTool>();
+        injector.Bind<ITournamentCommonTool, TournamentCommonTool>();
+        injector.Bind<ITournamentRoundOverTool, TournamentRoundOverTool>();
+        injector.Bind<ITournamentRenderTool, TournamentRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -98,6 +110,9 @@ internal static class VPBindings
         mediation.Bind<TickerView, TickerMed>();
         mediation.Bind<JackpotAnimView, JackpotAnimMed>();
         mediation.Bind<AllStarsView, AllStarsMed>();
+        mediation.Bind<TournamentLobbyView, TournamentLobbyMed>();
+        mediation.Bind<TournamentLargeDlgView, TournamentLargeDlgMed>();
+        mediation.Bind<TournamentSmallDlgView, TournamentSmallDlgMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -117,7 +132,7 @@ internal static class VPBindings
         commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
-        commands.BindSignal<TournamentSignal>();
+        commands.Bind<TournamentSignal, TournamentCtrl>();
         commands.BindSignal<RatingSignal>();
         commands.BindSignal<OfferSignal>();
     }
@@ -200,5 +215,12 @@ internal static class VPBindings
         injector.BindSingleton<DisplayAllStarsSignal>();
         injector.BindSingleton<SetAllStarsLoadingModeSignal>();
         injector.BindSingleton<RenderAllStarsDataSignal>();
+        injector.BindSingleton<UpdateTournamentSignal>();
+        injector.BindSingleton<DisplayTournamentLargeDlgSignal>();
+        injector.BindSingleton<DisplayLeaderboardLoadingSpinnerSignal>();
+        injector.BindSingleton<RenderTournamentLeaderboardSignal>();
+        injector.BindSingleton<DisplayPreroundDlgSignal>();
+        injector.BindSingleton<DisplayPostroundDlgSignal>();
+        injector.BindSingleton<DisplayClaimPrizeDlgSignal>();
     }
 }
