@@ -45,6 +45,9 @@ public abstract class FramedDialog : Component
     protected abstract Vector2 dialogSize { get; }
     protected abstract string title { get; }
 
+    /// <summary>The frame's object name; "mainDlg" unless a dialog's callers know it by another.</summary>
+    protected virtual string frameName => "mainDlg";
+
     /// <summary>False for a dialog that only its own action ends.</summary>
     protected virtual bool closeable => true;
 
@@ -58,8 +61,10 @@ public abstract class FramedDialog : Component
     {
         var root = gameObject;
         ViewKit.FitCanvas(root);
-        root.AddComponent<CanvasGroup>();
+        var group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
         animator = root.AddComponent<DialogAnimator>();
+        // A closing dialog takes no more taps or keys while it fades.
+        animator.blur += open => group.interactable = open;
         keys = root.AddComponent<KeyBindings>();
         keys.modal = true;
 
@@ -68,7 +73,7 @@ public abstract class FramedDialog : Component
         blocker.AddComponent<Image>().color = Color.Transparent;
 
         var size = dialogSize;
-        mainDlg = ViewKit.Centered(root, "mainDlg", root.size / 2, size);
+        mainDlg = ViewKit.Centered(root, frameName, root.size / 2, size);
         animator.panel = mainDlg;
         Panel.Rimmed(mainDlg);
         var area = new RectF(Panel.RIM + VPColors.GAP, CONTENT_TOP, size.X - 2 * (Panel.RIM + VPColors.GAP),

@@ -33,7 +33,7 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
-        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView(denomCache));
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();

@@ -80,13 +80,13 @@ public sealed class CashAnimView : Component
             ViewKit.PictureAt(panel, "Sparkle2", EffectArt.Sparkle(), PILE_AT.X + 118, PILE_AT.Y - 34, 84, 84).gameObject,
             ViewKit.PictureAt(panel, "Sparkle3", EffectArt.Sparkle(), PILE_AT.X + 52, PILE_AT.Y + 70, 72, 72).gameObject,
         ];
-        winText = Caption.Gold(panel, "WinLabel", "", 640, 140, 900, 120, 96);
+        winText = Caption.Gold(panel, "WinLabel", "", 640, 140, 900, 120, VPColors.TEXT_CELEBRATION);
         winLabel = winText.gameObject;
 
         cashBox = ViewKit.Centered(panel, "CashBox", BOX_AT.X, BOX_AT.Y, BOX_W, BOX_H);
         Panel.Rimmed(cashBox, 24);
         ViewKit.PictureAt(cashBox, "Coin", CoinArt.Coin(), BOX_COIN_X, BOX_H / 2, 66, 66);
-        balanceLabel = Caption.Gold(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, 52);
+        balanceLabel = Caption.Gold(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, VPColors.TEXT_BALANCE);
         boxSparkle = ViewKit.PictureAt(cashBox, "Sparkle", EffectArt.Sparkle(), BOX_COIN_X, BOX_H / 2, 110, 110).gameObject;
         cashBox.FadeFrom(0f);
 
