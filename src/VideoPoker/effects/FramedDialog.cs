@@ -21,7 +21,8 @@ public abstract class FramedDialog : Component
     /// <summary>The banner's centre sits this far below the frame's top edge.</summary>
     public const float BANNER_Y = 4f;
     private const float CLOSE_INSET = 26f;
-    private const float CONTENT_TOP = BANNER_Y + BANNER_HEIGHT / 2 + VPColors.GAP_SMALL;
+    /// <summary>The content starts below the banner and the cross, which overhang the frame's top edge.</summary>
+    private const float CONTENT_TOP = CLOSE_INSET + PillButton.CLOSE_SIZE / 2 + VPColors.GAP_SMALL;
 
     public DialogAnimator animator { get; private set; } = null!;
 

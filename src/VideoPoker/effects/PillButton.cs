@@ -16,7 +16,7 @@ namespace brinmoor.videopoker;
 public sealed class PillButton : Component
 {
     private const float KEY_W = 64f, KEY_H = 17f, KEY_RIGHT = 10f, KEY_BOTTOM = 4f;
-    private const float CLOSE_SIZE = 56f;
+    public const float CLOSE_SIZE = 56f;
     private const float RIM_INSET = 4f;
 
     private Label? _key;

@@ -63,7 +63,7 @@ public static class VPColors
     public static readonly Color PLATE_DARK = new(4, 10, 32, 210);
     public static readonly Color LOCK_VEIL = new(2, 6, 20, 165);
     /// <summary>The highlight of the player's own row in a list.</summary>
-    public static readonly Color OWN_ROW = new(255, 200, 60, 70);
+    public static readonly Color OWN_ROW = new(10, 22, 64, 215);
 
     /// <summary>The tint of a button held down.</summary>
     public static readonly Color PRESSED_TINT = new(190, 190, 190);
