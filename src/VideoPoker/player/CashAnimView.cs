@@ -35,9 +35,7 @@ public sealed class CashAnimView : Component
     private readonly List<Image> _coins = [];
     private readonly List<Sequence> _running = [];
     private Action? _callback;
-
-    /// <summary>Random flight times and waypoints; set by the mediator.</summary>
-    public IRandomSource? random { get; set; }
+    private IRandomSource _random = null!;
 
     public CanvasGroup group { get; private set; } = null!;
     public SceneObject panel { get; private set; } = null!;
@@ -58,6 +56,9 @@ public sealed class CashAnimView : Component
 
     /// <summary>The point the coins fly to, on the canvas: the coin of the cash box.</summary>
     public static Vector2 flyEnd => BOX_AT + new Vector2(BOX_COIN_X - BOX_W / 2, 0);
+
+    /// <summary>Hands the view the random source its coins' flight times and waypoints come from; its mediator calls it.</summary>
+    public void Init(IRandomSource random) => _random = random;
 
     protected override void Awake()
     {
@@ -221,7 +222,7 @@ public sealed class CashAnimView : Component
         Run(bounce);
     }
 
-    private float Range(float min, float max) => random?.Range(min, max) ?? (min + max) / 2;
+    private float Range(float min, float max) => _random.Range(min, max);
 
     private void Run(Sequence sequence) => _running.Add(sequence);
 
