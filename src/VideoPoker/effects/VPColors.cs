@@ -134,6 +134,15 @@ public static class VPColors
     public static readonly Color HOVER_WARM = new(255, 250, 235);
     public static readonly Color PRESSED_WARM = new(215, 205, 185);
 
+    // ---- the table's felt ----
+    public static readonly Gradient FELT = new(new Color(16, 44, 120), new Color(4, 14, 48));
+    /// <summary>The soft light over the cards.</summary>
+    public static readonly Color FELT_LIGHT = new(90, 150, 255, 70);
+    /// <summary>The rounded well the cards lie in.</summary>
+    public static readonly Gradient PLAY_AREA = new(new Color(8, 26, 82, 140), new Color(2, 8, 30, 160));
+    /// <summary>The dark rail along the bottom that holds the buttons.</summary>
+    public static readonly Color RAIL = new(3, 9, 30, 180);
+
     // ---- text sizes ----
     public const float TEXT_HUGE = 84f;
     public const float TEXT_AMOUNT = 70f;
