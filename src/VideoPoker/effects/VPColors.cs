@@ -158,6 +158,7 @@ public static class VPColors
     public const float TEXT_BODY = 21f;
     public const float TEXT_TAG = 20f;
     public const float TEXT_LABEL = 18f;
+    public const float TEXT_CAPTION = 16f;
     public const float TEXT_SMALL = 15f;
     public const float TEXT_KEY = 14f;
 

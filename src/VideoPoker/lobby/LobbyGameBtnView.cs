@@ -70,12 +70,12 @@ public sealed class LobbyGameBtnView : Component
         var h = tile.size.Y;
 
         selectedBorder = ViewKit.Place(tile, "SelectedBorder", new RectF(-BORDER_OUTSET, -BORDER_OUTSET, w + 2 * BORDER_OUTSET, h + 2 * BORDER_OUTSET));
-        ViewKit.Trimmed(selectedBorder, VPColors.FLAME, RADIUS + BORDER_OUTSET, VPColors.WHITE, VPColors.TRIM).blocksPointer = false;
+        Panel.On(selectedBorder, VPColors.FLAME, RADIUS + BORDER_OUTSET, VPColors.WHITE);
         selectedBorder.SetActive(false);
 
         var accent = LobbyArt.Accent(game);
         var face = ViewKit.Place(tile, "Face", new RectF(0, 0, w, h));
-        ViewKit.Trimmed(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, VPColors.GOLD, VPColors.TRIM_BOLD).blocksPointer = false;
+        Panel.On(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, trimWidth: VPColors.TRIM_BOLD);
         ViewKit.Decor(face, "Shine", new RectF(3, 3, w - 6, h * 0.42f), VPColors.SHEEN, RADIUS - 3);
         ViewKit.Frame(face, "InnerTrim", new RectF(6, 6, w - 12, h - 12), VPColors.GOLD_LIGHT.Fade(0.35f), 1f, RADIUS - 5);
 
@@ -97,12 +97,11 @@ public sealed class LobbyGameBtnView : Component
         lockIcon = ViewKit.Place(tile, "LockIcon", new RectF(0, 0, w, h));
         ViewKit.Decor(lockIcon, "Veil", new RectF(0, 0, w, h), VPColors.LOCK_VEIL, RADIUS);
         ViewKit.Picture(lockIcon, "Padlock", new RectF((w - PADLOCK_SIZE) / 2, CARDS_CENTRE_Y - PADLOCK_SIZE / 2, PADLOCK_SIZE, PADLOCK_SIZE), LobbyArt.Padlock());
-        Caption.Create(lockIcon, "Level", new RectF(w - 96, 10, 84, 26), "LEVEL " + unlockLevel, VPColors.TEXT_SMALL + 1, VPColors.GOLD_LIGHT);
+        Caption.Create(lockIcon, "Level", new RectF(w - 96, 10, 84, 26), "LEVEL " + unlockLevel, VPColors.TEXT_CAPTION, VPColors.GOLD_LIGHT);
         lockIcon.SetActive(false);
 
         var cover = ViewKit.Place(tile, "LockCover", new RectF(0, 0, w, h));
-        lockCover = ViewKit.Trimmed(cover, VPColors.LOCK_BODY, RADIUS, VPColors.GOLD_LIGHT, 3f);
-        lockCover.blocksPointer = false;
+        lockCover = Panel.On(cover, VPColors.LOCK_BODY, RADIUS, VPColors.GOLD_LIGHT, 3f);
         cover.AddComponent<CanvasGroup>().blocksRaycasts = false;
         lockNotice = Caption.Create(cover, "Notice", new RectF(16, 0, w - 32, h), LockNoticeText(unlockLevel), VPColors.TEXT_HEADING, VPColors.YELLOW);
         lockNotice.wrap = true;

@@ -89,12 +89,12 @@ public sealed class LobbyView : Component
         _scrollThumb = ViewKit.Decor(container, "ScrollThumb", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, 40), VPColors.GOLD, SCROLL_TRACK_WIDTH / 2);
 
         var topBar = ViewKit.Place(container, "TopBar", new RectF(0, 0, size.X, TOP_BAR_HEIGHT));
-        ViewKit.Trimmed(topBar, VPColors.NAVY_BODY, 0, Color.Transparent, 0);
+        Panel.On(topBar, VPColors.NAVY_BODY, 0, Color.Transparent, 0, blocksPointer: true);
         ViewKit.Decor(topBar, "GoldTrim", new RectF(0, TOP_BAR_HEIGHT - 3, size.X, 3), VPColors.GOLD);
         ViewKit.Decor(topBar, "TrimShadow", new RectF(0, TOP_BAR_HEIGHT, size.X, 4), VPColors.GROOVE);
 
         var avatar = ViewKit.Place(topBar, "Avatar", AVATAR);
-        ViewKit.Trimmed(avatar, VPColors.GOLD_PILL, AVATAR.Width / 2, VPColors.GOLD_DARK, VPColors.TRIM).color = VPColors.WHITE;
+        Panel.On(avatar, VPColors.GOLD_PILL, AVATAR.Width / 2, VPColors.GOLD_DARK, blocksPointer: true).color = VPColors.WHITE;
         playerAvatar = ViewKit.Picture(avatar, "Picture", new RectF(3, 3, AVATAR.Width - 6, AVATAR.Height - 6), avatarCache.avatarCache[0]);
         editProfileBtn = PillButton.Pressable(avatar);
 

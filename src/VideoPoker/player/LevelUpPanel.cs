@@ -88,7 +88,7 @@ public sealed class LevelUpPanel : Component
         titleLabel = Caption.Create(_panel, "Title", new RectF(20, 22, PANEL.Width - 40, 56), "", VPColors.TEXT_LARGE, VPColors.YELLOW);
         ViewKit.Picture(_panel, "Pile", new RectF((PANEL.Width - 150) / 2, 84, 150, 117), CoinArt.Pile());
         Caption.Create(_panel, "RewardCaption", new RectF(20, 204, PANEL.Width - 40, 24), "REWARD", VPColors.TEXT_LABEL, VPColors.GOLD_LIGHT);
-        rewardLabel = Caption.Create(_panel, "Reward", new RectF(20, 226, PANEL.Width - 40, 44), "", VPColors.TEXT_LARGE - 2, VPColors.WHITE);
+        rewardLabel = Caption.Create(_panel, "Reward", new RectF(20, 226, PANEL.Width - 40, 44), "", VPColors.TEXT_LARGE, VPColors.WHITE);
         Caption.Create(_panel, "GamesCaption", new RectF(40, 276, PANEL.Width / 2 + 10, 30), "GAMES UNLOCKED", VPColors.TEXT_LABEL, VPColors.GOLD_LIGHT, align: TextAlign.Right);
         gamesLabel = Caption.Create(_panel, "Games", new RectF(PANEL.Width / 2 + 60, 274, 80, 34), "", VPColors.TEXT_HEADING, VPColors.YELLOW, align: TextAlign.Left);
 
