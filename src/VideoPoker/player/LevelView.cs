@@ -35,8 +35,8 @@ public sealed class LevelView : Component
     public Label tooltipLabel { get; private set; } = null!;
     public Button tooltipBtn { get; private set; } = null!;
 
-    /// <summary>The level-up presentation in the overlay layer, or none; the screen layout connects it.</summary>
-    public LevelUpPanel? levelUp { get; set; }
+    /// <summary>The level-up presentation in the overlay layer; the screen layout connects it as it builds the overlays.</summary>
+    public LevelUpPanel levelUp { get; set; } = null!;
 
     /// <summary>The share of the bar filled now, 0..1.</summary>
     public float fillAmount
@@ -139,5 +139,5 @@ public sealed class LevelView : Component
         });
     }
 
-    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp?.Play(data, audio, random);
+    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp.Play(data, audio, random);
 }
