@@ -38,7 +38,7 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
-        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView(denomCache));
         dialogs.CreateChild("TournamentLargeDlg").AddComponent(new TournamentLargeDlgView { avatarCache = lobby.avatarCache });
         dialogs.CreateChild("TournamentSmallDlg").AddComponent<TournamentSmallDlgView>();
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();

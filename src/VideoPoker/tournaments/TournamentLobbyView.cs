@@ -24,39 +24,39 @@ public sealed class TournamentLobbyView : Component
     protected override void Awake()
     {
         var size = gameObject.size;
-        ViewKit.Trimmed(gameObject, ScreenKit.NAVY_PANEL, ScreenKit.PANEL_RADIUS, VPColors.GOLD, ScreenKit.TRIM_WIDTH);
+        Panel.On(gameObject);
         var glow = ViewKit.Centered(gameObject, "Glow", size.X / 2, 118, 260, 200);
         ViewKit.Picture(glow, EffectArt.Rays()).color = VPColors.WHITE.Fade(0.35f);
         glow.AddComponent<TweenRotate>().speed = 0.5f;
         ViewKit.Picture(ViewKit.Centered(gameObject, "Trophy", size.X / 2, 120, 116, 116), TournamentArt.Trophy());
-        ScreenKit.Text(gameObject, "Title", new RectF(10, 14, size.X - 20, 36), "TOURNAMENT", 30, VPColors.GOLD_LIGHT);
+        Caption.Create(gameObject, "Title", new RectF(10, 14, size.X - 20, 36), "TOURNAMENT", 30, VPColors.GOLD_LIGHT);
 
         loadingContainer = Container("LoadingContainer");
-        ScreenKit.Text(loadingContainer, "Caption", new RectF(10, CAPTION_Y, size.X - 20, 30), LOADING_TEXT, 18, VPColors.BLUE_LIGHT);
+        Caption.Create(loadingContainer, "Caption", new RectF(10, CAPTION_Y, size.X - 20, 30), LOADING_TEXT, 18, VPColors.BLUE_LIGHT);
         var spinner = ViewKit.Centered(loadingContainer, "Spinner", size.X / 2, TIMER_Y + 40, 56, 56);
         ViewKit.Picture(spinner, TournamentArt.Spinner());
         spinner.AddComponent<TweenRotate>().speed = 12f;
 
         runningContainer = Container("RunningContainer");
         runningTimeLbl = Timer(runningContainer, "RUNNING NOW - ENDS IN");
-        enterNowBtn = Button(runningContainer, "EnterNowBtn", "ENTER NOW", ScreenKit.GOLD_FACE, VPColors.NAVY_DEEP);
+        enterNowBtn = Button(runningContainer, "EnterNowBtn", "ENTER NOW", VPColors.GOLD_PILL, VPColors.NAVY_DEEP);
         enterNowBtn.Click += () => largeDlgTap?.Invoke();
 
         announcingContainer = Container("AnnouncingContainer");
         announcingTimeLbl = Timer(announcingContainer, "FINISHED - PRIZES IN");
-        seeWinnersBtn = Button(announcingContainer, "SeeWinnersBtn", "SEE WINNERS", ScreenKit.BLUE_FACE, VPColors.WHITE);
+        seeWinnersBtn = Button(announcingContainer, "SeeWinnersBtn", "SEE WINNERS", VPColors.BLUE_FACE, VPColors.WHITE);
         seeWinnersBtn.Click += () => largeDlgTap?.Invoke();
 
         countdownContainer = Container("CountdownContainer");
         countdownTimeLbl = Timer(countdownContainer, "NEXT TOURNAMENT IN");
         // The board of the tournament just ended, whose prizes are claimed during this countdown.
-        currentRanksBtn = Button(countdownContainer, "CurrentRanksBtn", "LAST RESULTS", ScreenKit.BLUE_FACE, VPColors.WHITE);
+        currentRanksBtn = Button(countdownContainer, "CurrentRanksBtn", "LAST RESULTS", VPColors.BLUE_FACE, VPColors.WHITE);
         currentRanksBtn.Click += () => largeDlgTap?.Invoke();
 
         claimPrizeContainer = Container("ClaimPrizeContainer");
-        ScreenKit.Text(claimPrizeContainer, "Caption", new RectF(10, CAPTION_Y - 20, size.X - 20, 26), "YOU FINISHED", 18, VPColors.BLUE_LIGHT);
-        claimPrizeRankLbl = ScreenKit.Text(claimPrizeContainer, "ClaimPrizeRankLbl", new RectF(10, CAPTION_Y + 4, size.X - 20, 64), "", 56, VPColors.YELLOW);
-        claimPrizeBtn = Button(claimPrizeContainer, "ClaimPrizeBtn", "CLAIM PRIZE", ScreenKit.GOLD_FACE, VPColors.NAVY_DEEP);
+        Caption.Create(claimPrizeContainer, "Caption", new RectF(10, CAPTION_Y - 20, size.X - 20, 26), "YOU FINISHED", 18, VPColors.BLUE_LIGHT);
+        claimPrizeRankLbl = Caption.Create(claimPrizeContainer, "ClaimPrizeRankLbl", new RectF(10, CAPTION_Y + 4, size.X - 20, 64), "", 56, VPColors.YELLOW);
+        claimPrizeBtn = Button(claimPrizeContainer, "ClaimPrizeBtn", "CLAIM PRIZE", VPColors.GOLD_PILL, VPColors.NAVY_DEEP);
         claimPrizeBtn.Click += () => claimPrizeTap?.Invoke();
 
         Display(new VDTournament(VDTournamentState.Loading));
@@ -72,14 +72,19 @@ public sealed class TournamentLobbyView : Component
     private Label Timer(SceneObject container, string caption)
     {
         var w = gameObject.size.X;
-        ScreenKit.Text(container, "Caption", new RectF(10, CAPTION_Y, w - 20, 26), caption, 17, VPColors.BLUE_LIGHT);
+        Caption.Create(container, "Caption", new RectF(10, CAPTION_Y, w - 20, 26), caption, 17, VPColors.BLUE_LIGHT);
         var frame = ViewKit.Place(container, "TimerFrame", new RectF(30, TIMER_Y - 22, w - 60, 48));
         ViewKit.Trimmed(frame, new Gradient(VPColors.NAVY_DEEP, VPColors.NAVY), 12, VPColors.GOLD_DARK, 2, blocksPointer: false);
-        return ScreenKit.Text(container, "TimeLbl", new RectF(34, TIMER_Y - 20, w - 68, 44), "", 30, VPColors.WHITE);
+        return Caption.Create(container, "TimeLbl", new RectF(34, TIMER_Y - 20, w - 68, 44), "", 30, VPColors.WHITE);
     }
 
-    private Button Button(SceneObject container, string name, string caption, Gradient face, Color captionColor) =>
-        ScreenKit.PillButton(container, name, new RectF(36, BUTTON_Y, gameObject.size.X - 72, 54), caption, face, captionColor, 24);
+    private Button Button(SceneObject container, string name, string caption, Gradient face, Color captionColor)
+    {
+        var rect = new RectF(36, BUTTON_Y, gameObject.size.X - 72, 54);
+        var pill = PillButton.Create(container, name, rect, caption, face, 24, rect.Height / 2);
+        pill.caption.color = captionColor;
+        return pill.button;
+    }
 
     public void Display(VDTournament data)
     {

@@ -1,6 +1,7 @@
 using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.effects;
 using brinmoor.videopoker.tests.frame;
+using brinmoor.videopoker.tests.platform;
 
 namespace brinmoor.videopoker.tests.tournaments;
 
@@ -103,7 +104,7 @@ public class TournamentScreenTests
         t.game.driver.Advance(0.6f);
 
         Assert.Equal(0, atOnce);
-        Assert.Equal(["daily_bonus", "clap"], mixer.played);
+        Assert.Equal(["daily_bonus", "clap"], mixer.played.Select(p => p.request));
         Assert.False(Visible(small.closeButton.gameObject));
         Assert.Equal(("#2", "4321", "$15,000"), (small.finalRankLbl.text, small.hiScoreLbl.text, small.prizeLbl.text));
     }
