@@ -15,21 +15,29 @@ public sealed class BenchGame
     public const string LOBBY = "VPRoot/Screens/Lobby/Container";
     public static readonly DateTime START_UTC = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
 
+    public const string DEVICE_ID = "bench-device";
+    private static readonly TimeSpan BACKEND_TIMEOUT = TimeSpan.FromSeconds(30);
+
     private readonly string _folder;
     private readonly EmbeddedBackend _backend;
+    private readonly SceneObject _rootObject = new("VPRoot");
+    private readonly VPRoot _root;
 
-    public BenchGame(Action<Injector>? overrides = null)
+    /// <summary>
+    /// The game at <paramref name="startUtc"/> (<see cref="START_UTC"/> by default), booted at once unless
+    /// <paramref name="start"/> is false, so a benchmark can arrange the backend first and then <see cref="Start"/>.
+    /// </summary>
+    public BenchGame(Action<Injector>? overrides = null, DateTime? startUtc = null, bool start = true)
     {
         _folder = Path.Combine(Path.GetTempPath(), "vp-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        clock = new ManualClock(START_UTC);
+        clock = new ManualClock(startUtc ?? START_UTC);
         var log = new SilentLog();
         stage = new Stage(log);
         driver = new StageDriver(stage, FRAME_SECONDS);
         _backend = EmbeddedBackend.Open(_folder, new ClockTimeProvider(clock));
         var save = new MemorySaveFile(ReturningPlayer(clock));
-        var rootObject = new SceneObject("VPRoot");
-        var root = rootObject.AddComponent<VPRoot>();
+        var root = _root = _rootObject.AddComponent<VPRoot>();
         root.platform = new PlatformServices
         {
             log = log,
@@ -46,14 +54,21 @@ public sealed class BenchGame
             stage = stage,
         };
         root.overrides = overrides;
-        stage.root.AddChild(rootObject);
-        injector = root.context!.injector;
+        if (start) Start();
+    }
+
+    /// <summary>Puts the root on the stage, which runs the boot.</summary>
+    public BenchGame Start()
+    {
+        stage.root.AddChild(_rootObject);
+        return this;
     }
 
     public ManualClock clock { get; }
     public Stage stage { get; }
     public StageDriver driver { get; }
-    public Injector injector { get; }
+    public Injector injector => _root.context!.injector;
+    public EmbeddedBackend backend => _backend;
     public RecordingDrawContext context { get; } = new();
 
     /// <summary>One frame: the stage's tick, then the draw pass; returns the number of draw commands.</summary>
@@ -63,6 +78,19 @@ public sealed class BenchGame
         context.Clear();
         stage.Draw(context);
         return context.commands.Count;
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/>, giving the backend's thread real time between them.</summary>
+    public void WaitForBackend(Func<bool> done, string what)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (waited.Elapsed > BACKEND_TIMEOUT)
+                throw new InvalidOperationException($"Still waiting for {what} after {BACKEND_TIMEOUT}.");
+            driver.Frame();
+            Thread.Sleep(1);
+        }
     }
 
     public void RequireNoDialog(string over)
@@ -119,7 +147,7 @@ public sealed class BenchGame
 
     private sealed class BenchDevice : IDeviceIdentity
     {
-        public string DeviceId => "bench-device";
+        public string DeviceId => DEVICE_ID;
 
         // The benchmarks never delete the account, the one flow that renews the identity.
         public void Renew() => throw new NotSupportedException("The bench device keeps its identity.");

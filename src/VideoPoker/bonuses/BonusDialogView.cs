@@ -83,9 +83,9 @@ public abstract class BonusDialogView : FramedDialog
         var action = PillButton.Rimmed(content, "Action", new RectF(size.X / 2 - 150, size.Y - 98, 300, 72), actionText,
             VPColors.GREEN_PILL, VPColors.SHADOW_GREEN);
         actionButton = action.button;
-        // Enter presses it; the big button needs no key label.
+        // Enter presses it; the big button needs no key label. It is only locked while it pops in or fades out,
+        // so it never shows a disabled cover.
         actionButton.shortcut = Key.Enter;
-        // It is only ever disabled while it pops in or fades out, so it never shows the disabled cover.
         actionButton.Click += () => this.action?.Invoke();
         rightShine = Shine(action.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
 

@@ -34,6 +34,7 @@ internal static class VPBindings
         injector.Bind<IBackendService, BackendService>();
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
+        injector.Bind<ITournamentModel, TournamentModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -60,6 +61,11 @@ internal static class VPBindings
         injector.Bind<ISSClosed, SSClosed>();
         injector.Bind<IPSOpen, PSOpen>();
         injector.Bind<IPSClosed, PSClosed>();
+        injector.Bind<ITSStart, TSStart>();
+        injector.Bind<ITSRunning, TSRunning>();
+        injector.Bind<ITSAnnouncing, TSAnnouncing>();
+        injector.Bind<ITSCountdown, TSCountdown>();
+        injector.Bind<ITSClaimPrize, TSClaimPrize>();
     }
 
     private static void BindTools(Injector injector)
@@ -83,6 +89,12 @@ internal static class VPBindings
         injector.Bind<ISettingsRenderTool, SettingsRenderTool>();
         injector.Bind<IProfileRenderTool, ProfileRenderTool>();
         injector.Bind<IAccountDeletionTool, AccountDeletionTool>();
+        injector.Bind<ITournamentZoneTool, TournamentZoneTool>();
+        injector.Bind<ITournamentLeaderboardTool, TournamentLeaderboardTool>();
+        injector.Bind<ITournamentFlowTool, TournamentFlowTool>();
+        injector.Bind<ITournamentCommonTool, TournamentCommonTool>();
+        injector.Bind<ITournamentRoundOverTool, TournamentRoundOverTool>();
+        injector.Bind<ITournamentRenderTool, TournamentRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -108,6 +120,9 @@ internal static class VPBindings
         mediation.Bind<SettingsView, SettingsMed>();
         mediation.Bind<ProfileView, ProfileMed>();
         mediation.Bind<ConfirmDeleteProfilePopup, ConfirmDeleteProfileMed>();
+        mediation.Bind<TournamentLobbyView, TournamentLobbyMed>();
+        mediation.Bind<TournamentLargeDlgView, TournamentLargeDlgMed>();
+        mediation.Bind<TournamentSmallDlgView, TournamentSmallDlgMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -127,7 +142,7 @@ internal static class VPBindings
         commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
-        commands.BindSignal<TournamentSignal>();
+        commands.Bind<TournamentSignal, TournamentCtrl>();
         commands.BindSignal<RatingSignal>();
         commands.BindSignal<OfferSignal>();
     }
@@ -213,5 +228,12 @@ internal static class VPBindings
         injector.BindSingleton<DisplaySettingsSignal>();
         injector.BindSingleton<UpdateSettingsSignal>();
         injector.BindSingleton<DisplayProfileSignal>();
+        injector.BindSingleton<UpdateTournamentSignal>();
+        injector.BindSingleton<DisplayTournamentLargeDlgSignal>();
+        injector.BindSingleton<DisplayLeaderboardLoadingSpinnerSignal>();
+        injector.BindSingleton<RenderTournamentLeaderboardSignal>();
+        injector.BindSingleton<DisplayPreroundDlgSignal>();
+        injector.BindSingleton<DisplayPostroundDlgSignal>();
+        injector.BindSingleton<DisplayClaimPrizeDlgSignal>();
     }
 }

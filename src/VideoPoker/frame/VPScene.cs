@@ -24,6 +24,8 @@ internal static class VPScene
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
         var lobby = ViewKit.FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
+        // The tournament panel fills the room the lobby keeps for it in its left column.
+        ViewKit.PlaceCorner(lobby.container, "TournamentLobbyPanel", LobbyView.TOURNAMENT_ROOM).AddComponent<TournamentLobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
         screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
         // The jackpot panel and the winners' ticker sit in the lobby's rooms kept for them.
@@ -36,7 +38,9 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
-        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView(denomCache));
+        dialogs.CreateChild("TournamentLargeDlg").AddComponent(new TournamentLargeDlgView { avatarCache = lobby.avatarCache });
+        dialogs.CreateChild("TournamentSmallDlg").AddComponent<TournamentSmallDlgView>();
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         jackpot.winnersDlg = dialogs.CreateChild("JackpotWinners").AddComponent<JackpotWinnersDlg>();

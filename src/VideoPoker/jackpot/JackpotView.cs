@@ -80,8 +80,11 @@ public sealed class JackpotView : Component
         foreach (var s in sparkles) s.color = VPColors.WHITE.WithAlpha(0);
 
         // The lobby's own button look, as on its top bar.
-        seeWinnersBtn = ScreenKit.PillButton(root, "SeeWinnersBtn", new RectF(size.X / 2 - 90, size.Y - BUTTON_H - 10, 180, BUTTON_H),
-            "SEE WINNERS", VPColors.GOLD_PILL, VPColors.INK, VPColors.TEXT_LABEL);
+        var seeWinners = PillButton.Create(root, "SeeWinnersBtn", new RectF(size.X / 2 - 90, size.Y - BUTTON_H - 10, 180, BUTTON_H),
+            "SEE WINNERS", VPColors.GOLD_PILL, VPColors.TEXT_LABEL, BUTTON_H / 2);
+        seeWinners.caption.color = VPColors.INK;
+        seeWinners.caption.shadowColor = VPColors.GOLD_LIGHT.Fade(0.5f);
+        seeWinnersBtn = seeWinners.button;
     }
 
     /// <summary>The jackpot runs: the counter replaces the loading look and the effects start.</summary>

@@ -15,6 +15,7 @@ public sealed class ConfigModel : IConfigModel
     public int tournamentDurationHours { get; set; }
     public int tournamentAnnounceMins { get; set; }
     public TournamentSettingsSO tournamentSettings { get; set; } = new();
+    public TournamentBotSO tournamentBots { get; set; } = new();
     public PaytablesSO paytables { get; set; } = new();
     public HandsSO hands { get; set; } = new();
     public float[] denonimations { get; set; } = [];
@@ -55,6 +56,7 @@ public sealed class ConfigModel : IConfigModel
         defaultPlayerCash = settingsData.defaultCash;
         defaultPlayerAvatar = settingsData.defaultAvatar;
         tournamentSettings = dataObjects.tournamentSettingsData;
+        tournamentBots = dataObjects.tournamentBotsData;
         paytables = dataObjects.paytablesData;
         hands = dataObjects.handsData;
         denonimations = [.. settingsData.denominations];

@@ -14,6 +14,7 @@ public interface IConfigModel
     int tournamentDurationHours { get; set; }
     int tournamentAnnounceMins { get; set; }
     TournamentSettingsSO tournamentSettings { get; set; }
+    TournamentBotSO tournamentBots { get; set; }
     PaytablesSO paytables { get; set; }
     HandsSO hands { get; set; }
     float[] denonimations { get; set; }

@@ -23,6 +23,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     private readonly HoldingQueue _replies = new();
     private readonly List<string> _folders = new();
     private EmbeddedBackend? _embedded;
+    private string? _sharedFolder;
     private IBackendTransport? _transport;
     private BackendClient? _client;
 
@@ -56,9 +57,13 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         {
             if (_embedded is null)
             {
-                var folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
-                Directory.CreateDirectory(folder);
-                _folders.Add(folder);
+                var folder = _sharedFolder;
+                if (folder is null)
+                {
+                    folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
+                    Directory.CreateDirectory(folder);
+                    _folders.Add(folder);
+                }
                 _embedded = EmbeddedBackend.Open(folder, new ClockTimeProvider(clock));
                 _transport = _embedded.transport;
             }
@@ -90,6 +95,19 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         _embedded = null;
         _transport = null;
     }
+
+    /// <summary>
+    /// Serves this device from the database of <paramref name="other"/>, as two players' games share one server;
+    /// call it before anything is sent. <paramref name="other"/> keeps the database and removes it.
+    /// </summary>
+    public void ShareStoreWith(HeadlessBackend other)
+    {
+        _ = other.Embedded;
+        _sharedFolder = other._folders[^1];
+    }
+
+    /// <summary>Completes when the database is ready for the service's own calls.</summary>
+    public Task ready => Embedded.ready;
 
     /// <summary>The service core itself, for tests that arrange or read the account directly.</summary>
     public brinmoor.videopoker.backend.BackendService service => Embedded.service;

@@ -25,7 +25,7 @@ public sealed class HeadlessGame : IDisposable
     public readonly MemoryAnalyticsSink analytics = new();
     public readonly SwitchableNetwork network = new();
     public readonly HeadlessBackend backend;
-    public readonly NumberedDeviceIdentity deviceIdentity = new(DEVICE_ID);
+    public readonly NumberedDeviceIdentity deviceIdentity;
     public readonly Stage stage;
     public readonly StageDriver driver;
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
@@ -33,7 +33,8 @@ public sealed class HeadlessGame : IDisposable
     private readonly SceneObject _rootObject = new("VPRoot");
     private readonly List<Action<Injector>> _overrides = new();
 
-    public HeadlessGame()
+    /// <summary>A game on the device <paramref name="deviceId"/>; two games with different devices are two players.</summary>
+    public HeadlessGame(string deviceId = DEVICE_ID)
     {
         log = new MemoryLog(clock);
         audio = new AudioMixer(new SilentSoundOutput(), log);
@@ -41,7 +42,8 @@ public sealed class HeadlessGame : IDisposable
         stage = new Stage(log);
         driver = new StageDriver(stage);
         root = _rootObject.AddComponent<VPRoot>();
-        backend = new HeadlessBackend(clock, DEVICE_ID);
+        backend = new HeadlessBackend(clock, deviceId);
+        deviceIdentity = new NumberedDeviceIdentity(deviceId);
     }
 
     public Injector injector => root.context?.injector ?? throw new InvalidOperationException("Start the game first");

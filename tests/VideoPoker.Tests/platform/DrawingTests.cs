@@ -5,7 +5,7 @@ namespace brinmoor.videopoker.tests.platform;
 
 public class DrawingTests
 {
-    private readonly Stage _stage = new(new TestLog());
+    private readonly Stage _stage = new(new MemoryLog());
 
     private RecordingDrawContext Draw()
     {

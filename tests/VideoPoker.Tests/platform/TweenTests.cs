@@ -7,7 +7,7 @@ public class TweenTests
 {
     // A step that floats represent exactly, so times in the tests land on whole frames.
     private const float DT = 0.125f;
-    private readonly TestLog _log = new();
+    private readonly MemoryLog _log = new();
     private readonly Stage _stage;
     private readonly SceneObject _obj;
 
@@ -179,7 +179,7 @@ public class TweenTests
         foreach (var o in objects) o.MoveTo(new Vector2(1, 1), 0.25f).OnComplete(() => completed++);
         Run(0.5f);
 
-        Assert.Single(_log.warnings);
+        Assert.Single(_log.LinesAt(LogLevel.Warning));
         Assert.Equal(count, completed);
         Assert.All(objects, o => Assert.Equal(new Vector2(1, 1), o.position));
     }

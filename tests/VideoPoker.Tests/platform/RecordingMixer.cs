@@ -1,6 +1,6 @@
 using brinmoor.videopoker.platform;
 
-namespace brinmoor.videopoker.tests.lobby.screen;
+namespace brinmoor.videopoker.tests.platform;
 
 /// <summary>A mixer that plays nothing and remembers what it was asked to play; looping groups count as playing.</summary>
 public sealed class RecordingMixer : IAudioMixer
