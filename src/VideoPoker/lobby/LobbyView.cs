@@ -97,6 +97,7 @@ public sealed class LobbyView : Component
         Panel.On(avatar, VPColors.GOLD_PILL, AVATAR.Width / 2, VPColors.GOLD_DARK, blocksPointer: true).color = VPColors.WHITE;
         playerAvatar = ViewKit.Picture(avatar, "Picture", new RectF(3, 3, AVATAR.Width - 6, AVATAR.Height - 6), avatarCache.avatarCache[0]);
         editProfileBtn = PillButton.Pressable(avatar);
+        editProfileBtn.shortcut = Key.P;
 
         playerName = Caption.Create(topBar, "PlayerName", PLAYER_NAME, "", VPColors.TEXT_BUTTON, VPColors.WHITE, align: TextAlign.Left);
 
@@ -112,7 +113,7 @@ public sealed class LobbyView : Component
         ViewKit.Picture(allStars.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());
         allStarsBtn = allStars.button;
 
-        settingsBtn = PillButton.Create(topBar, "SettingsBtn", SETTINGS, "", VPColors.BLUE_PILL, radius: SETTINGS.Height / 2).button;
+        settingsBtn = PillButton.Create(topBar, "SettingsBtn", SETTINGS, "", VPColors.BLUE_PILL, radius: SETTINGS.Height / 2, shortcut: Key.O).button;
         ViewKit.Picture(settingsBtn.gameObject, "Gear", new RectF(8, 8, SETTINGS.Width - 16, SETTINGS.Height - 16), LobbyArt.Gear());
 
         focusRing = ViewKit.Frame(gamesScroller, "FocusRing", default, VPColors.WHITE, 4, 22).gameObject;

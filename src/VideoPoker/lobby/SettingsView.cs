@@ -32,6 +32,7 @@ public sealed class SettingsView : FramedDialog
         ("ESC", "Back to the lobby"),
         ("LOBBY", ""),
         ("ARROWS, ENTER", "Pick a game"),
+        ("P / O", "Profile / settings"),
         ("DIALOGS", ""),
         ("ENTER / ESC", "Main button / close"),
         ("ANYWHERE", ""),
@@ -39,7 +40,7 @@ public sealed class SettingsView : FramedDialog
         ("F3", "Frame time"),
     ];
 
-    private static readonly Vector2 SIZE = new(980, 520);
+    private static readonly Vector2 SIZE = new(980, 532);
     private const float ROW_HEIGHT = 50f;
     private const float ROW_GAP = 30f;
     private const float LEFT_WIDTH = 564f;
@@ -47,7 +48,7 @@ public sealed class SettingsView : FramedDialog
     private const float SWITCH_WIDTH = 96f;
     private const float STEP_SIZE = 44f;
     private const float BOTTOM_HEIGHT = 60f;
-    private const float SHORTCUT_ROW = 21f;
+    private const float SHORTCUT_ROW = 20f;
 
     private readonly SettingsVolume[] _volumes = new SettingsVolume[2];
     private readonly PillButton[] _speeds = new PillButton[3];
