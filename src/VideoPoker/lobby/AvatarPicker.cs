@@ -30,6 +30,9 @@ public sealed class AvatarPicker : FramedDialog
     /// <summary>The avatar number pressed.</summary>
     public event Action<int>? avatarSelected;
 
+    /// <summary>The picker began to close, with a choice or with its cross.</summary>
+    public event Action? closed;
+
     protected override Vector2 dialogSize
     {
         get
@@ -93,7 +96,10 @@ public sealed class AvatarPicker : FramedDialog
     {
         avatarSelected?.Invoke(number);
         Close();
+        closed?.Invoke();
     }
+
+    protected override void Built() => closeTap += () => closed?.Invoke();
 
     private void MoveFocus(int step)
     {

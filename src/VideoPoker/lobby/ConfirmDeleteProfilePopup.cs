@@ -16,7 +16,7 @@ public sealed class ConfirmDeleteProfilePopup : FramedDialog
     public const string WORKING = "Deleting your account...";
     public const string DELETED = "Your account is deleted. The game is closing.";
 
-    private static readonly Vector2 SIZE = new(640, 520);
+    private static readonly Vector2 SIZE = new(640, 440);
     private const float BUTTON_HEIGHT = 56f;
 
     public Label message { get; private set; } = null!;
@@ -26,15 +26,18 @@ public sealed class ConfirmDeleteProfilePopup : FramedDialog
     /// <summary>DELETE was pressed.</summary>
     public event Action? deleteTap;
 
+    /// <summary>The popup began to close without deleting.</summary>
+    public event Action? closed;
+
     protected override Vector2 dialogSize => SIZE;
     protected override string title => TITLE;
 
     protected override void BuildContent(SceneObject frame, RectF area)
     {
-        var badge = ViewKit.Centered(frame, "Warning", SIZE.X / 2, area.Y + 50, 56, 56);
+        var badge = ViewKit.Centered(frame, "Warning", SIZE.X / 2, area.Y + 40, 56, 56);
         ViewKit.Decor(badge, VPColors.RED_FACE, 28);
         Caption.Plain(badge, "!", VPColors.TEXT_HEADING, VPColors.WHITE);
-        message = Caption.Message(frame, "Message", new RectF(area.X + VPColors.GAP_LARGE, area.Y + 100, area.Width - 2 * VPColors.GAP_LARGE, 240),
+        message = Caption.Message(frame, "Message", new RectF(area.X + VPColors.GAP_LARGE, area.Y + 78, area.Width - 2 * VPColors.GAP_LARGE, 200),
             WARNING, VPColors.TEXT_BODY, VPColors.WHITE);
         var y = area.Bottom - BUTTON_HEIGHT;
         cancelBtn = PillButton.Create(frame, "cancelBtn", new RectF(area.X + VPColors.GAP, y, 220, BUTTON_HEIGHT), "CANCEL",
@@ -44,7 +47,12 @@ public sealed class ConfirmDeleteProfilePopup : FramedDialog
         deleteAccountBtn.button.Click += () => deleteTap?.Invoke();
     }
 
-    protected override void Built() => cancelBtn.button.Click += Close;
+    protected override void Built()
+    {
+        cancelBtn.button.Click += Close;
+        cancelBtn.button.Click += () => closed?.Invoke();
+        closeTap += () => closed?.Invoke();
+    }
 
     /// <summary>Opens the popup with its warning and both buttons ready.</summary>
     public override void Open()

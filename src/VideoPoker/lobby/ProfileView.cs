@@ -119,10 +119,23 @@ public sealed partial class ProfileView : FramedDialog
         _maxNameLength = maxNameLength;
         instructions.text = $"Use {minNameLength} to {maxNameLength} letters, digits or spaces. ENTER saves, ESC cancels.";
         instructions.gameObject.SetActive(false);
-        selectAvatarBtn.button.Click += () => _picker.DisplayAvatarSelector(true, _avatar);
+        selectAvatarBtn.button.Click += () => InPlaceOfTheProfile(() => _picker.DisplayAvatarSelector(true, _avatar));
         _picker.avatarSelected += n => avatarSelected?.Invoke(n);
+        _picker.closed += Open;
         editNameBtn.button.Click += StartEditing;
-        deleteAccountBtn.button.Click += _confirmDelete.Open;
+        deleteAccountBtn.button.Click += () => InPlaceOfTheProfile(_confirmDelete.Open);
+        _confirmDelete.closed += Open;
+    }
+
+    // The picker and the confirmation stand in for the profile while they are up, so two frames with two close
+    // crosses never show at once; the profile comes back when they close. Each dialog switches the one blurred
+    // backdrop, so the profile closes before the other opens and opens again after it closes.
+    private void InPlaceOfTheProfile(Action open)
+    {
+        if (keyboard != null)
+            Cancel();
+        Close();
+        open();
     }
 
     public void DisplayProfile(bool display)

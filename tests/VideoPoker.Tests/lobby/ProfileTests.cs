@@ -71,6 +71,26 @@ public class ProfileTests
         Assert.False(game.driver.IsVisible("AvatarPicker"));
     }
 
+    [Theory]
+    [InlineData("selectAvatarBtn", "AvatarPicker")]
+    [InlineData("deleteAccountBtn", "ConfirmDeleteProfile")]
+    public void APopupOverTheProfileStandsInForItAndEscapeBringsItBackOverTheBlur(string button, string popup)
+    {
+        using var game = Connected();
+
+        game.driver.Click(PROFILE + button);
+        game.driver.Advance(0.6f);
+        Assert.True(game.driver.IsVisible(popup));
+        Assert.False(game.driver.IsVisible("VPRoot/Dialogs/Profile"));
+        game.driver.PressKey(Key.Escape);
+        game.driver.Advance(0.6f);
+
+        Assert.False(game.driver.IsVisible(popup));
+        Assert.True(game.driver.IsVisible("VPRoot/Dialogs/Profile"));
+        Assert.True(game.driver.IsVisible("BlurImage"));
+        Assert.IsType<PSOpen>(game.Get<FSMStateContainer<ProfileCtrl>>().state);
+    }
+
     [Fact]
     public async Task TypingDropsWhatANameCannotHoldAndEnterCommitsItEverywhere()
     {
