@@ -58,8 +58,12 @@ public static class DesktopCommandLine
                 result.AddError($"--window-size '{text}' is not WIDTHxHEIGHT with each at least {VideoPokerWindow.MinimumWidth}x{VideoPokerWindow.MinimumHeight}.");
         });
         var root = new RootCommand("Video poker: the desktop game.") { dataDir, screenshot, smoke, server, windowSize };
+        var strategy = new StrategyOptions();
+        strategy.AddTo(root);
         root.SetAction(parse =>
         {
+            if (strategy.Run(parse) is { } strategyExit)
+                return strategyExit;
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
             return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke),
