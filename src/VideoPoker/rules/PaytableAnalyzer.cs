@@ -22,6 +22,7 @@ public sealed class PaytableAnalyzer
 
     private const int SUITS = 4;
     private const int JOKER_INDEX = CardDeckModel.PLAIN_DECK_SIZE;
+    private const int ALL_SUIT_MAPS = 24;
 
     // A hand's pay key: three bits per rank (rank None is the joker) count the cards of that rank, wild or not; then
     // whether the natural cards share one suit, and whether a natural black jack is among them. The evaluators read
@@ -31,7 +32,7 @@ public sealed class PaytableAnalyzer
     private const long BLACK_JACK_BIT = FLUSH_BIT << 1;
     private const int LINE_CODE_BITS = 8;
     private const int LINE_CODE_MASK = (1 << LINE_CODE_BITS) - 1;
-    // Far above the rounding of one division, far below the gap between two different expected values.
+    // Far above the rounding error of one division: expected values closer than this, relatively, are compared exactly.
     private const double CLOSE_CALL = 1e-12;
 
     private readonly Card[] _deck;
@@ -130,9 +131,6 @@ public sealed class PaytableAnalyzer
     public IReadOnlyList<Payline> lines { get; }
     public int bet { get; }
 
-    /// <summary>Cards in the deck the analysis deals from: 52, or 53 with the joker.</summary>
-    public int deckSize => _deck.Length;
-
     /// <summary>The memory the built tables hold, in bytes (the pay keys estimated at 24 bytes each).</summary>
     public long tableBytes
     {
@@ -202,17 +200,6 @@ public sealed class PaytableAnalyzer
         return best;
     }
 
-    /// <summary>The line the five cards win (null for none), as the table matches them, dealt or after a draw.</summary>
-    public Payline? LineOf(ReadOnlySpan<Card> cards, bool isDealHand)
-    {
-        Span<int> sorted = stackalloc int[Hand.SIZE];
-        Span<int> position = stackalloc int[Hand.SIZE];
-        SortedDeckIndexes(cards, sorted, position);
-        var code = LineCode(sorted);
-        var number = (isDealHand ? code >> LINE_CODE_BITS : code) & LINE_CODE_MASK;
-        return number == 0 ? null : lines[number - 1];
-    }
-
     /// <summary>
     /// The return of the paytable when every dealt hand is played with its best hold, and optionally how often a hand
     /// ends on each line under that play (which builds a count table per line: see <see cref="tableBytes"/>).
@@ -224,10 +211,9 @@ public sealed class PaytableAnalyzer
         var lineCount = lines.Count;
         var lineCounts = withLineProbabilities ? LineCounts() : null;
         var probabilities = withLineProbabilities ? new double[lineCount] : null;
-        var visited = new ulong[(hands + 63) / 64];
 
         Span<int> cards = stackalloc int[Hand.SIZE];
-        Span<int> image = stackalloc int[Hand.SIZE];
+        Span<int> suitRanks = stackalloc int[SUITS];
         Span<long> totals = stackalloc long[HOLD_COUNT];
         Span<int> sets = stackalloc int[HOLD_COUNT];
         Span<long> counts = stackalloc long[lineCount];
@@ -237,27 +223,18 @@ public sealed class PaytableAnalyzer
         var sum = 0.0;
         for (var index = 0; index < hands; index++, NextCombination(cards))
         {
-            if ((visited[index >> 6] & (1UL << index)) != 0)
-                continue;
-            // The hands this one turns into under the suit relabellings all play alike: count each once.
-            var orbit = 0;
-            foreach (var map in _suitMaps)
+            // A hand is its four suits' rank sets (and the joker, which no relabelling moves). Of the hands that the
+            // suit relabellings turn into one another, only the one with the greatest sets in suit order is analysed,
+            // counted as often as the relabellings give distinct hands.
+            suitRanks.Clear();
+            foreach (var c in cards)
             {
-                for (var j = 0; j < Hand.SIZE; j++)
-                {
-                    var mapped = cards[j] == JOKER_INDEX ? JOKER_INDEX : (cards[j] & ~(SUITS - 1)) | map[cards[j] & (SUITS - 1)];
-                    var to = j;
-                    for (; to > 0 && image[to - 1] > mapped; to--)
-                        image[to] = image[to - 1];
-                    image[to] = mapped;
-                }
-                var at = ColexIndex(image);
-                if ((visited[at >> 6] & (1UL << at)) == 0)
-                {
-                    visited[at >> 6] |= 1UL << at;
-                    orbit++;
-                }
+                if (c != JOKER_INDEX)
+                    suitRanks[c & (SUITS - 1)] |= 1 << (c >> 2);
             }
+            var orbit = OrbitIfFirst(suitRanks);
+            if (orbit == 0)
+                continue;
 
             DrawTotals(cards, totals, sets, out var handLine, out var dealtLine);
             var best = BestMask(totals);
@@ -278,6 +255,28 @@ public sealed class PaytableAnalyzer
                 probabilities[l] /= hands;
         }
         return new PaytableReturn(bet, sum / hands / bet, lines, probabilities);
+    }
+
+    // How many distinct hands the suit relabellings make of a hand with these rank sets per suit, when this hand is the
+    // first of them (its sets, read in suit order, are the greatest); 0 when another one is.
+    private int OrbitIfFirst(ReadOnlySpan<int> suitRanks)
+    {
+        if (_suitMaps.Length == ALL_SUIT_MAPS
+            && (suitRanks[0] < suitRanks[1] || suitRanks[1] < suitRanks[2] || suitRanks[2] < suitRanks[3]))
+            return 0;
+        var same = 0;
+        Span<int> image = stackalloc int[SUITS];
+        foreach (var map in _suitMaps)
+        {
+            for (var s = 0; s < SUITS; s++)
+                image[map[s]] = suitRanks[s];
+            var order = image.SequenceCompareTo(suitRanks);
+            if (order > 0)
+                return 0;
+            if (order == 0)
+                same++;
+        }
+        return _suitMaps.Length / same;
     }
 
     /// <summary>The card of this deck with the rank and suit of <paramref name="card"/> (or the joker), by its index.</summary>

@@ -67,7 +67,7 @@ public static class StrategyCommand
                 var clock = Stopwatch.StartNew();
                 var analyzer = new PaytableAnalyzer(table, Payline.CreatePaylines(table, hands.hands), coins, handsTool);
                 var result = analyzer.AnalyzeReturn(withLineProbabilities: true);
-                WriteAnalysis(table, result, clock.Elapsed, output);
+                WriteAnalysis(table, result, clock.Elapsed, analyzer.tableBytes, output);
                 return DONE;
             }
             if (game is null)
@@ -109,8 +109,12 @@ public static class StrategyCommand
                                     $"title: {string.Join(", ", paytables.Select(p => p.gameTitle))}.");
     }
 
-    /// <summary>The paytable at the bet, each line's probability under best play, the return and the time taken.</summary>
-    public static void WriteAnalysis(Paytable paytable, PaytableReturn result, TimeSpan taken, TextWriter output)
+    /// <summary>
+    /// The paytable at the bet, each line's probability under best play, the return, and the time and memory the
+    /// analysis took.
+    /// </summary>
+    public static void WriteAnalysis(Paytable paytable, PaytableReturn result, TimeSpan taken, long tableBytes,
+        TextWriter output)
     {
         output.WriteLine(string.Format(Text, "{0} (game {1}), {2} coin{3} bet", paytable.gameTitle, paytable.gameId,
             result.bet, result.bet == 1 ? "" : "s"));
@@ -125,7 +129,8 @@ public static class StrategyCommand
         if (result.noWinProbability is { } none)
             output.WriteLine(string.Format(Text, "  {0,-20} {1,6}  {2,13:F10}  {3,12}", "no win", 0, none, OneIn(none)));
         output.WriteLine(string.Format(Text, "Return with best play: {0:F4}%", result.returnRate * 100));
-        output.WriteLine(string.Format(Text, "Analysed in {0:F3} s", taken.TotalSeconds));
+        output.WriteLine(string.Format(Text, "Analysed in {0:F3} s, tables of {1:F1} MB", taken.TotalSeconds,
+            tableBytes / (1024.0 * 1024.0)));
     }
 
     /// <summary>

@@ -57,7 +57,7 @@ public sealed class StrategyCommandTests(AnalyzerCache cache) : IDisposable
         Assert.Matches(@"^JACKS OR BETTER\s+5\s+0\.21\d+\s+5$", lines[10]);
         Assert.StartsWith("no win ", lines[11], StringComparison.Ordinal);
         Assert.Equal("Return with best play: 99.5439%", lines[12]);
-        Assert.Matches(@"^Analysed in \d+\.\d{3} s$", lines[13]);
+        Assert.Matches(@"^Analysed in \d+\.\d{3} s, tables of \d+\.\d MB$", lines[13]);
     }
 
     [Fact]
