@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests.rules;
@@ -40,6 +41,29 @@ public class PaytableAnalyzerTests(AnalyzerCache cache)
 
         Assert.Equal(one, four, 12);
         Assert.True(five - one > 0.01, $"5 coins {five}, 1 coin {one}");
+    }
+
+    [Theory]
+    [InlineData("Black Jack Bonus")]
+    [InlineData("Joker Poker")]
+    public void TheReturnOverSuitClassesIsTheBestHoldAveragedOverEveryDealtHand(string game)
+    {
+        var analyzer = cache.Shipped(game);
+        var sums = new ConcurrentBag<double[]>();
+
+        var hands = DeckWalk.Count(DeckWalk.DeckOf(analyzer.paytable), () =>
+        {
+            var sum = new double[1];
+            sums.Add(sum);
+            return cards =>
+            {
+                sum[0] += analyzer.BestHold(cards).ev;
+                return 0;
+            };
+        }).Sum();
+
+        var everyHand = sums.Sum(s => s[0]) / hands / analyzer.bet;
+        Assert.Equal(everyHand, cache.Return(analyzer).returnRate, 10);
     }
 
     [Theory]
