@@ -10,8 +10,8 @@ namespace brinmoor.videopoker;
 /// table reads. The return under best play walks the dealt hands once per class of hands that differ only by a
 /// relabelling of suits the paytable cannot tell apart.
 /// <para>
-/// Dealt-hand-only lines pay only when all five cards are kept, as at the table. Built tables are read-only: one
-/// analyser may answer hold questions from several threads once it is constructed.
+/// Dealt-hand-only lines pay only when all five cards are kept, as at the table. The tables are read-only once built:
+/// one analyser may be asked from several threads at once.
 /// </para>
 /// </summary>
 public sealed class PaytableAnalyzer
@@ -52,8 +52,6 @@ public sealed class PaytableAnalyzer
     private readonly Dictionary<long, int> _lineCodes = new();
     // The suit relabellings (suit index to suit index) under which every pay stays the same.
     private readonly int[][] _suitMaps;
-    // Like _paySums, but counting the hands of each line: [k][set * lines.Count + line index]. Built on demand.
-    private int[][]? _lineCounts;
 
     private readonly GameModel _matchModel;
     private readonly GameMatchTool _matcher;
@@ -141,11 +139,6 @@ public sealed class PaytableAnalyzer
                 bytes += level.LongLength * sizeof(long);
             foreach (var row in _binom)
                 bytes += row.LongLength * sizeof(int);
-            if (_lineCounts != null)
-            {
-                foreach (var level in _lineCounts)
-                    bytes += level.LongLength * sizeof(int);
-            }
             return bytes;
         }
     }
@@ -202,7 +195,8 @@ public sealed class PaytableAnalyzer
 
     /// <summary>
     /// The return of the paytable when every dealt hand is played with its best hold, and optionally how often a hand
-    /// ends on each line under that play (which builds a count table per line: see <see cref="tableBytes"/>).
+    /// ends on each line under that play. The line probabilities need a count table per line, like the pay tables
+    /// times the number of lines, held only while this runs.
     /// </summary>
     public PaytableReturn AnalyzeReturn(bool withLineProbabilities = false)
     {
@@ -408,10 +402,9 @@ public sealed class PaytableAnalyzer
         }
     }
 
+    // Like _paySums, but counting the hands of each line: [k][set * lines.Count + line index].
     private int[][] LineCounts()
     {
-        if (_lineCounts != null)
-            return _lineCounts;
         var n = _deck.Length;
         var width = lines.Count;
         var counts = new int[Hand.SIZE][];
@@ -421,7 +414,6 @@ public sealed class PaytableAnalyzer
         WalkHands(ref visitor);
         for (var k = Hand.SIZE - 1; k > 0; k--)
             Reduce(counts[k], k, counts[k - 1], width);
-        _lineCounts = counts;
         return counts;
     }
 
