@@ -23,6 +23,8 @@ public sealed class PaytableAnalyzer
     private const int SUITS = 4;
     private const int JOKER_INDEX = CardDeckModel.PLAIN_DECK_SIZE;
     private const int ALL_SUIT_MAPS = 24;
+    private const int SUIT_FIELD_BITS = 16;
+    private const ulong SUIT_FIELD_MASK = (1UL << SUIT_FIELD_BITS) - 1;
 
     // A hand's pay key: three bits per rank (rank None is the joker) count the cards of that rank, wild or not; then
     // whether the natural cards share one suit, and whether a natural black jack is among them. The evaluators read
@@ -39,11 +41,14 @@ public sealed class PaytableAnalyzer
     private readonly long[] _rankCode;
     private readonly int[] _suitBit;
     private readonly long[] _blackJackBit;
+    private readonly ulong[] _suitPattern;
     // _binom[k][x] = x choose k, for k 0 to 5: the colex index of a sorted card set {c0 < c1 < ...} is the sum of
     // _binom[j + 1][cj].
     private readonly int[][] _binom;
     // The draws that follow a hold of k cards: (deck - 5) choose (5 - k).
     private readonly long[] _draws;
+    // 1 / _draws[k]: the chance of each of those draws.
+    private readonly double[] _drawShare;
     // _paySums[k][set]: the total pay of the five-card hands that contain the k-card set, for k 0 to 4.
     private readonly long[][] _paySums;
     // Credits per line at this bet, by line number (1 + index in lines); 0 is no win.
@@ -78,10 +83,13 @@ public sealed class PaytableAnalyzer
         _rankCode = new long[_deck.Length];
         _suitBit = new int[_deck.Length];
         _blackJackBit = new long[_deck.Length];
+        _suitPattern = new ulong[_deck.Length];
         for (var i = 0; i < _deck.Length; i++)
         {
             var card = _deck[i];
             _rankCode[i] = 1L << (RANK_FIELD_BITS * (int)card.rank);
+            if (!card.isJoker)
+                _suitPattern[i] = 1UL << (SuitShift((int)card.suit - 1) + (int)card.rank - 1);
             if (card.isWild)
                 continue;
             _suitBit[i] = 1 << ((int)card.suit - 1);
@@ -98,8 +106,12 @@ public sealed class PaytableAnalyzer
                 _binom[k][x] = (int)Choose(x, k);
         }
         _draws = new long[Hand.SIZE + 1];
+        _drawShare = new double[Hand.SIZE + 1];
         for (var k = 0; k <= Hand.SIZE; k++)
+        {
             _draws[k] = Choose(n - Hand.SIZE, Hand.SIZE - k);
+            _drawShare[k] = 1.0 / _draws[k];
+        }
 
         _pays = new int[lines.Count + 1];
         for (var i = 0; i < lines.Count; i++)
@@ -207,39 +219,47 @@ public sealed class PaytableAnalyzer
         var probabilities = withLineProbabilities ? new double[lineCount] : null;
 
         Span<int> cards = stackalloc int[Hand.SIZE];
-        Span<int> suitRanks = stackalloc int[SUITS];
         Span<long> totals = stackalloc long[HOLD_COUNT];
         Span<int> sets = stackalloc int[HOLD_COUNT];
         Span<long> counts = stackalloc long[lineCount];
-        for (var j = 0; j < Hand.SIZE; j++)
-            cards[j] = j;
-
         var sum = 0.0;
-        for (var index = 0; index < hands; index++, NextCombination(cards))
+        // Every dealt hand a < b < c < d < e, with its suits' rank sets added up level by level. Of the hands that the
+        // suit relabellings turn into one another only the first is analysed, counted once for each of them.
+        for (var e = 4; e < n; e++)
         {
-            // A hand is its four suits' rank sets (and the joker, which no relabelling moves). Of the hands that the
-            // suit relabellings turn into one another, only the one with the greatest sets in suit order is analysed,
-            // counted as often as the relabellings give distinct hands.
-            suitRanks.Clear();
-            foreach (var c in cards)
+            cards[4] = e;
+            for (var d = 3; d < e; d++)
             {
-                if (c != JOKER_INDEX)
-                    suitRanks[c & (SUITS - 1)] |= 1 << (c >> 2);
-            }
-            var orbit = OrbitIfFirst(suitRanks);
-            if (orbit == 0)
-                continue;
-
-            DrawTotals(cards, totals, sets, out var handLine, out var dealtLine);
-            var best = BestMask(totals);
-            var held = BitOperations.PopCount((uint)best);
-            sum += orbit * (double)totals[best] / _draws[held];
-            if (lineCounts != null && probabilities != null)
-            {
-                LineCountsAfter(best, sets, handLine, dealtLine, lineCounts, counts);
-                var weight = (double)orbit / _draws[held];
-                for (var l = 0; l < lineCount; l++)
-                    probabilities[l] += weight * counts[l];
+                cards[3] = d;
+                var suitsD = _suitPattern[e] + _suitPattern[d];
+                for (var c = 2; c < d; c++)
+                {
+                    cards[2] = c;
+                    var suitsC = suitsD + _suitPattern[c];
+                    for (var b = 1; b < c; b++)
+                    {
+                        cards[1] = b;
+                        var suitsB = suitsC + _suitPattern[b];
+                        for (var a = 0; a < b; a++)
+                        {
+                            var orbit = OrbitIfFirst(suitsB + _suitPattern[a]);
+                            if (orbit == 0)
+                                continue;
+                            cards[0] = a;
+                            DrawTotals(cards, totals, sets, out var handLine, out var dealtLine);
+                            var best = BestMask(totals);
+                            var held = BitOperations.PopCount((uint)best);
+                            sum += orbit * totals[best] * _drawShare[held];
+                            if (lineCounts != null && probabilities != null)
+                            {
+                                LineCountsAfter(best, sets, handLine, dealtLine, lineCounts, counts);
+                                var weight = orbit * _drawShare[held];
+                                for (var l = 0; l < lineCount; l++)
+                                    probabilities[l] += weight * counts[l];
+                            }
+                        }
+                    }
+                }
             }
         }
 
@@ -251,27 +271,43 @@ public sealed class PaytableAnalyzer
         return new PaytableReturn(bet, sum / hands / bet, lines, probabilities);
     }
 
-    // How many distinct hands the suit relabellings make of a hand with these rank sets per suit, when this hand is the
-    // first of them (its sets, read in suit order, are the greatest); 0 when another one is.
-    private int OrbitIfFirst(ReadOnlySpan<int> suitRanks)
+    // A hand's suit pattern holds the rank set of each suit in a 16-bit field, clubs in the highest, so that comparing
+    // two patterns as numbers compares their rank sets in suit order. The joker, which no relabelling moves, adds
+    // nothing. Returns how many distinct hands the suit relabellings make of this one when it has the greatest
+    // pattern of them, else 0.
+    private int OrbitIfFirst(ulong pattern)
     {
-        if (_suitMaps.Length == ALL_SUIT_MAPS
-            && (suitRanks[0] < suitRanks[1] || suitRanks[1] < suitRanks[2] || suitRanks[2] < suitRanks[3]))
+        if (_suitMaps.Length == ALL_SUIT_MAPS && !FieldsDescend(pattern))
             return 0;
         var same = 0;
-        Span<int> image = stackalloc int[SUITS];
         foreach (var map in _suitMaps)
         {
+            ulong image = 0;
             for (var s = 0; s < SUITS; s++)
-                image[map[s]] = suitRanks[s];
-            var order = image.SequenceCompareTo(suitRanks);
-            if (order > 0)
+                image |= ((pattern >> SuitShift(s)) & SUIT_FIELD_MASK) << SuitShift(map[s]);
+            if (image > pattern)
                 return 0;
-            if (order == 0)
+            if (image == pattern)
                 same++;
         }
         return _suitMaps.Length / same;
     }
+
+    // Under every relabelling, the greatest pattern is the one whose fields descend.
+    private static bool FieldsDescend(ulong pattern)
+    {
+        var previous = SUIT_FIELD_MASK;
+        for (var s = 0; s < SUITS; s++)
+        {
+            var field = (pattern >> SuitShift(s)) & SUIT_FIELD_MASK;
+            if (field > previous)
+                return false;
+            previous = field;
+        }
+        return true;
+    }
+
+    private static int SuitShift(int suit) => SUIT_FIELD_BITS * (SUITS - 1 - suit);
 
     /// <summary>The card of this deck with the rank and suit of <paramref name="card"/> (or the joker), by its index.</summary>
     private int IndexInDeck(Card card)
@@ -351,21 +387,23 @@ public sealed class PaytableAnalyzer
     // point first; only holds too close to call that way are compared exactly.
     private int BestMask(ReadOnlySpan<long> totals)
     {
-        var best = new HoldValue(0, totals[0], _draws[0]);
-        var bestEv = best.ev;
+        var best = 0;
+        var bestEv = totals[0] * _drawShare[0];
         for (var mask = 1; mask < HOLD_COUNT; mask++)
         {
-            var hold = new HoldValue(mask, totals[mask], _draws[BitOperations.PopCount((uint)mask)]);
-            var ev = hold.ev;
+            var held = BitOperations.PopCount((uint)mask);
+            var ev = totals[mask] * _drawShare[held];
             if (ev < bestEv - CLOSE_CALL * bestEv)
                 continue;
-            if (ev > bestEv + CLOSE_CALL * bestEv || HoldValue.BestFirst(hold, best) < 0)
+            if (ev > bestEv + CLOSE_CALL * bestEv
+                || HoldValue.BestFirst(new HoldValue(mask, totals[mask], _draws[held]),
+                    new HoldValue(best, totals[best], _draws[BitOperations.PopCount((uint)best)])) < 0)
             {
-                best = hold;
+                best = mask;
                 bestEv = ev;
             }
         }
-        return best.holdMask;
+        return best;
     }
 
     // How many of the draws after holding `held` (over sorted positions) end on each line.
@@ -531,7 +569,7 @@ public sealed class PaytableAnalyzer
             lower[i] /= repeats;
     }
 
-    // The next set in colex order (the order of ColexIndex).
+    // The next set in colex order, the order of the table indexes.
     private static void NextCombination(Span<int> cards)
     {
         var m = 0;
@@ -540,14 +578,6 @@ public sealed class PaytableAnalyzer
         cards[m]++;
         for (var j = 0; j < m; j++)
             cards[j] = j;
-    }
-
-    private int ColexIndex(ReadOnlySpan<int> sorted)
-    {
-        var index = 0;
-        for (var j = 0; j < sorted.Length; j++)
-            index += _binom[j + 1][sorted[j]];
-        return index;
     }
 
     private int LineCode(ReadOnlySpan<int> cards)
