@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace brinmoor.videopoker;
 
@@ -34,7 +35,8 @@ public sealed class PaytableAnalyzer
     private const long BLACK_JACK_BIT = FLUSH_BIT << 1;
     private const int LINE_CODE_BITS = 8;
     private const int LINE_CODE_MASK = (1 << LINE_CODE_BITS) - 1;
-    // Far above the rounding error of one division: expected values closer than this, relatively, are compared exactly.
+    // Far above the rounding error of an expected value in floating point: values closer than this, relatively, are
+    // compared exactly.
     private const double CLOSE_CALL = 1e-12;
 
     private readonly Card[] _deck;
@@ -210,6 +212,9 @@ public sealed class PaytableAnalyzer
     /// ends on each line under that play. The line probabilities need a count table per line, like the pay tables
     /// times the number of lines, held only while this runs.
     /// </summary>
+    // This and the other methods marked so run a few times per analyser but take most of its time: left to the tiered
+    // compiler, they would run unoptimised for the first analyses (on one busy core, for all of them).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PaytableReturn AnalyzeReturn(bool withLineProbabilities = false)
     {
         var n = _deck.Length;
@@ -275,6 +280,7 @@ public sealed class PaytableAnalyzer
     // two patterns as numbers compares their rank sets in suit order. The joker, which no relabelling moves, adds
     // nothing. Returns how many distinct hands the suit relabellings make of this one when it has the greatest
     // pattern of them, else 0.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int OrbitIfFirst(ulong pattern)
     {
         if (_suitMaps.Length == ALL_SUIT_MAPS && !FieldsDescend(pattern))
@@ -352,6 +358,7 @@ public sealed class PaytableAnalyzer
     /// For the five sorted deck indexes: <paramref name="totals"/>[mask] becomes the total pay of the draws that keep
     /// exactly the cards of mask (bit j: the j-th card), and <paramref name="sets"/>[mask] the table index of that set.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawTotals(ReadOnlySpan<int> cards, Span<long> totals, Span<int> sets, out int handLine, out int dealtLine)
     {
         sets[0] = 0;
@@ -385,6 +392,7 @@ public sealed class PaytableAnalyzer
 
     // The best hold over sorted positions, with the tie rules of HoldValue.BestFirst. Values are compared in floating
     // point first; only holds too close to call that way are compared exactly.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int BestMask(ReadOnlySpan<long> totals)
     {
         var best = 0;
@@ -407,6 +415,7 @@ public sealed class PaytableAnalyzer
     }
 
     // How many of the draws after holding `held` (over sorted positions) end on each line.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LineCountsAfter(int held, ReadOnlySpan<int> sets, int handLine, int dealtLine, int[][] lineCounts,
         Span<long> counts)
     {
@@ -492,6 +501,7 @@ public sealed class PaytableAnalyzer
     }
 
     // Every five-card hand once, a < b < c < d < e, with its pay key and four-card subsets worked out level by level.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WalkHands<T>(ref T visitor) where T : struct, IHandVisitor
     {
         var n = _deck.Length;
@@ -544,6 +554,7 @@ public sealed class PaytableAnalyzer
 
     // Adds each k-card set's entries into its (k - 1)-card subsets. A five-card hand that contains a (k - 1)-card set
     // contains 5 - (k - 1) of its k-card supersets, so each hand was added that many times: divide it out.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Reduce<T>(T[] upper, int k, T[] lower, int width) where T : struct, INumber<T>
     {
         var n = _deck.Length;
