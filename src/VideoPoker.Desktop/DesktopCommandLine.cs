@@ -91,6 +91,8 @@ public static partial class DesktopCommandLine
         {
             dataDir, screenshot, smoke, server, windowSize, show, clock, new HelpOption(), new VersionOption(),
         };
+        var strategy = new StrategyOptions();
+        strategy.AddTo(root);
         root.Validators.Add(result =>
         {
             // The smoke run plays from the data folder's own player; a gallery scene brings its own.
@@ -99,6 +101,8 @@ public static partial class DesktopCommandLine
         });
         root.SetAction(parse =>
         {
+            if (strategy.Run(parse) is { } strategyExit)
+                return strategyExit;
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
             var clockText = parse.GetValue(clock);
