@@ -62,6 +62,9 @@ public class WinCountUpFrameBenchmark
             network = new AlwaysReachable(),
             analyticsSink = new MemoryAnalyticsSink(),
             backend = _backend.client,
+            store = new TestStore(_stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
+                new StoreLedger(Path.Combine(_folder, "store-ledger.json"), log, clock), StoreMode.Ok,
+                System.Globalization.CultureInfo.InvariantCulture, log),
             stage = _stage,
         };
         var deck = new RepeatingHandDeck(STRAIGHT_FLUSH);

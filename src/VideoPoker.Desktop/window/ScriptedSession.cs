@@ -152,11 +152,10 @@ public sealed class ScriptedSession
         yield return new WaitUntil(() => _screenshotsWritten > before);
     }
 
-    /// <summary>The smoke session at the table, after the start-up dialogs; it writes the table's screenshot.</summary>
-    private IEnumerator SmokeSteps()
-    {
-        yield return new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
-    }
+    /// <summary>The smoke scenario --smoke named, after the start-up dialogs; it writes its own screenshot.</summary>
+    private IEnumerator SmokeSteps() => _options.SmokeScenario == DesktopOptions.SmokeShop
+        ? new ShopSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run()
+        : new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
 
     /// <summary>
     /// A fresh data folder starts as a new player: the daily bonus dialog comes up, collect plays the cash reward

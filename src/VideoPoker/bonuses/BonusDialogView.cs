@@ -87,7 +87,7 @@ public abstract class BonusDialogView : FramedDialog
         actionButton.shortcut = Key.Enter;
         // It is only ever disabled while it pops in or fades out, so it never shows the disabled cover.
         actionButton.Click += () => this.action?.Invoke();
-        rightShine = Shine(action.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
+        rightShine = ShineAnimator.Over(action.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
 
         leftSparkle = ViewKit.Picture(ViewKit.Centered(frame, "LeftSparkle", 34, 40, 90, 90), EffectArt.Sparkle()).gameObject;
         rightSparkle = ViewKit.Picture(ViewKit.Centered(frame, "RightSparkle", size.X - 34, size.Y - 40, 90, 90), EffectArt.Sparkle()).gameObject;
@@ -95,7 +95,7 @@ public abstract class BonusDialogView : FramedDialog
 
     protected override void Built()
     {
-        leftShine = Shine(banner, FramedDialog.BANNER_HEIGHT / 2, SHINE_SECONDS, SHINE_WAIT);
+        leftShine = ShineAnimator.Over(banner, FramedDialog.BANNER_HEIGHT / 2, SHINE_SECONDS, SHINE_WAIT);
         animator.closed += StopAnimations;
         // The layout is final here: the bright copies are remembered over their hosts and the windows park beside them.
         leftShine.Init();
@@ -218,24 +218,4 @@ public abstract class BonusDialogView : FramedDialog
     protected Label BubbleText(string name, string text) =>
         Caption.Message(speechBubble, name, new RectF(14, 14, speechBubble.size.X - 28, speechBubble.size.Y - 28), text,
             VPColors.TEXT_BUBBLE, VPColors.NAVY_DEEP);
-
-    /// <summary>
-    /// A shine band over <paramref name="host"/>: a narrow moving window revealing a light copy of the host's
-    /// shape. Built with the window over the host's centre, so the copy is remembered there when it first starts.
-    /// </summary>
-    private static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
-    {
-        const float band = 44;
-        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, host.size.Y);
-        mask.AddComponent<Mask>();
-        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y / 2, host.size.X, host.size.Y);
-        ViewKit.Decor(bright, VPColors.SHINE, radius);
-        var shine = mask.AddComponent<ShineAnimator>();
-        shine.target = bright;
-        shine.from = new Vector2(-band, host.size.Y / 2);
-        shine.to = new Vector2(host.size.X + band, host.size.Y / 2);
-        shine.duration = duration;
-        shine.wait = wait;
-        return shine;
-    }
 }

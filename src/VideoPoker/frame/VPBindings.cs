@@ -32,6 +32,9 @@ internal static class VPBindings
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<IShopModel, ShopModel>();
+        injector.Bind<IOfferModel, OfferModel>();
+        injector.Bind<IAPService, StoreService>();
     }
 
     private static void BindStates(Injector injector)
@@ -50,6 +53,12 @@ internal static class VPBindings
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<ISHClosed, SHClosed>();
+        injector.Bind<ISHOpen, SHOpen>();
+        injector.Bind<IOfferClosed, OfferClosed>();
+        injector.Bind<IOfferOpen, OfferOpen>();
+        injector.Bind<IRatingClosed, RatingClosed>();
+        injector.Bind<IRatingOpen, RatingOpen>();
     }
 
     private static void BindTools(Injector injector)
@@ -67,6 +76,10 @@ internal static class VPBindings
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<ILoadShopTool, LoadShopTool>();
+        injector.Bind<IShopPurchaseTool, ShopPurchaseTool>();
+        injector.Bind<IOfferRenderTool, OfferRenderTool>();
+        injector.Bind<IRatingRenderTool, RatingRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -85,6 +98,9 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<ShopView, ShopMed>();
+        mediation.Bind<OfferView, OfferMed>();
+        mediation.Bind<RatingView, RatingMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -96,7 +112,7 @@ internal static class VPBindings
         commands.BindSignal<ProfileSignal>();
         commands.BindSignal<AllStarsSignal>();
         commands.Bind<SyncSignal, SyncCtrl>();
-        commands.BindSignal<ShopSignal>();
+        commands.Bind<ShopSignal, ShopCtrl>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.BindSignal<SettingsSignal>();
@@ -105,8 +121,8 @@ internal static class VPBindings
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
         commands.BindSignal<TournamentSignal>();
-        commands.BindSignal<RatingSignal>();
-        commands.BindSignal<OfferSignal>();
+        commands.Bind<RatingSignal, RatingCtrl>();
+        commands.Bind<OfferSignal, OfferCtrl>();
     }
 
     private static void BindFrameServices(Injector injector)
@@ -177,6 +193,10 @@ internal static class VPBindings
         injector.BindSingleton<DisplayGMSignal>();
         injector.BindSingleton<DisplayCashAnimSignal>();
         injector.BindSingleton<DisplayLoadingSpinnerSignal>();
+        injector.BindSingleton<DisplayShopSignal>();
+        injector.BindSingleton<DisplayOfferSignal>();
+        injector.BindSingleton<CloseOfferSignal>();
+        injector.BindSingleton<DisplayRatingSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

@@ -36,6 +36,9 @@ internal static class VPScene
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
+        dialogs.CreateChild("Rating").AddComponent<RatingView>();
+        dialogs.CreateChild("Offer").AddComponent<OfferView>();
+        dialogs.CreateChild("Shop").AddComponent<ShopView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
