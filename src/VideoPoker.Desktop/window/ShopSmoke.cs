@@ -41,13 +41,6 @@ public sealed class ShopSmoke
         var shopModel = _injector.Get<IShopModel>();
         var player = _injector.Get<IPlayerModel>();
 
-        // A launch offer may have followed the daily bonus; closing it opens nothing.
-        if (offer.isOpen)
-        {
-            yield return Await(() => offer.closeBtn!.interactable, "The launch offer's close cross never became tappable.");
-            _driver.Click(offer.closeBtn!.gameObject);
-            yield return Await(() => !offer.gameObject.activeSelf, "The launch offer did not close.");
-        }
         yield return Await(() => shopModel.state != ShopState.GettingData, "The store never answered its start.", STORE_SECONDS);
         if (shopModel.state != ShopState.Ready)
             throw new InvalidOperationException($"The store did not start (shop {shopModel.state}).");

@@ -69,8 +69,8 @@ public sealed class StoreSheet
         Place(rule, PAD, 244, W - 2 * PAD, 1.5f);
         rule.AddComponent<Image>().color = EDGE;
 
-        cancelButton = SheetButton(panel, "CancelBtn", PAD, 276, CANCEL, "Esc", CANCEL_BODY, TEXT, Key.Escape);
-        buyButton = SheetButton(panel, "BuyBtn", W / 2 + 8, 276, BUY, "Enter", BUY_BODY, Color.White, Key.Enter);
+        cancelButton = SheetButton(panel, "StoreCancelBtn", PAD, 276, CANCEL, "Esc", CANCEL_BODY, TEXT, Key.Escape);
+        buyButton = SheetButton(panel, "StoreBuyBtn", W / 2 + 8, 276, BUY, "Enter", BUY_BODY, Color.White, Key.Enter);
         _processing = Text(panel, "Processing", PAD, 276, W - 2 * PAD, 76, PROCESSING, 26, MUTED, TextAlign.Center);
         _processing.gameObject.SetActive(false);
 

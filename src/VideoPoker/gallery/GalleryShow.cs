@@ -44,7 +44,17 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
     {
         _driver = stageDriver;
         yield return Settle();
+        yield return CloseLaunchOffer();
         yield return entry.show(this);
+        yield return Settle();
+    }
+
+    /// <summary>On the days of the launch offer, closes it (which opens nothing), so every scene starts from the quiet lobby.</summary>
+    private IEnumerator CloseLaunchOffer()
+    {
+        if (Get<FSMStateContainer<OfferCtrl>>().state is not OfferOpen)
+            yield break;
+        Get<OfferSignal>().Dispatch(new OfferEvtData(OfferEvt.CLOSE) { context = OfferContext.Launch });
         yield return Settle();
     }
 

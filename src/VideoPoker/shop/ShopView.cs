@@ -99,6 +99,9 @@ public sealed class ShopView : FramedDialog
         bundleLeftShine.Init();
         bundleRightShine.Init();
         animator.closed += StopShines;
+        // Started once the frame has grown: the bright copies are held still on the canvas, which a frame still
+        // scaled to nothing has no place on.
+        animator.opened += StartShines;
     }
 
     private SceneObject BundlePanel(string productName, string name, string text, Gradient body, out Label titleLabel, out Label cash,
@@ -158,9 +161,8 @@ public sealed class ShopView : FramedDialog
         bundleSet.position = new Vector2(x, data.isSplashBundle ? bundlePromoYPos : bundleNormalYPos);
         foreach (var row in _rows)
             row.SetActive(!data.isSplashBundle);
+        StopShines();
         Open();
-        bundleLeftShine.StartAnim();
-        bundleRightShine.StartAnim();
         if (data.isSplashBundle)
             gameObject.StartRoutine(PlayNextFrame(SoundGroups.DAILY_BONUS));
     }
@@ -183,6 +185,12 @@ public sealed class ShopView : FramedDialog
     {
         yield return null;
         playSound?.Invoke(sound);
+    }
+
+    private void StartShines()
+    {
+        bundleLeftShine.StartAnim();
+        bundleRightShine.StartAnim();
     }
 
     private void StopShines()
