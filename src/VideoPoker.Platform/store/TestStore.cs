@@ -102,6 +102,8 @@ public sealed class TestStore : IStorePackage
         _waiting = done;
         _asked = productName;
         var product = _products[productName].product;
+        // Over everything the game has put on the stage since the store was made.
+        _host.SetAsLastSibling();
         sheet.Ask(TitleOf(productName), product.localizedPriceString);
     }
 

@@ -16,7 +16,7 @@ public sealed class RatingView : FramedDialog
     public const int STARS = 5;
 
     private static readonly Vector2 SIZE = new(700, 420);
-    private const float STAR_SIZE = 96, STAR_STEP = 116, STARS_Y = 250;
+    private const float STAR_SIZE = 96, STAR_STEP = 116, STARS_Y = 230;
 
     private readonly List<PillButton> _stars = [];
     private readonly List<Image> _lit = [];
@@ -47,7 +47,11 @@ public sealed class RatingView : FramedDialog
             var rating = k;
             var cx = left + (k - 1) * STAR_STEP;
             var star = PillButton.Create(frame, "star" + k, new RectF(cx - STAR_SIZE / 2, STARS_Y - STAR_SIZE / 2, STAR_SIZE, STAR_SIZE), "",
-                VPColors.NAVY_FACE, radius: STAR_SIZE / 2, shortcut: Key.D0 + k);
+                VPColors.NAVY_FACE, radius: STAR_SIZE / 2);
+            // The key is written under the star, where a round button has room for it.
+            star.button.shortcut = Key.D0 + k;
+            Caption.Centered(frame, "key" + k, PillButton.KeyName(Key.D0 + k), cx, STARS_Y + STAR_SIZE / 2 + 20, 40, 26, VPColors.TEXT_LABEL,
+                VPColors.WHITE.Fade(0.7f));
             ViewKit.Picture(ViewKit.Centered(star.gameObject, "Unlit", STAR_SIZE / 2, STAR_SIZE / 2 - 2, 70, 70), StarArt(false));
             var lit = ViewKit.Picture(ViewKit.Centered(star.gameObject, "Lit", STAR_SIZE / 2, STAR_SIZE / 2 - 2, 70, 70), StarArt(true));
             lit.gameObject.SetActive(false);
@@ -57,7 +61,7 @@ public sealed class RatingView : FramedDialog
             _stars.Add(star);
             _lit.Add(lit);
         }
-        Caption.Centered(frame, "hint", "1 = poor   \u2022   5 = excellent", SIZE.X / 2, STARS_Y + 90, area.Width, 28, VPColors.TEXT_LABEL,
+        Caption.Centered(frame, "hint", "1 = poor   \u2022   5 = excellent", SIZE.X / 2, STARS_Y + 112, area.Width, 28, VPColors.TEXT_LABEL,
             VPColors.GOLD_LIGHT);
     }
 

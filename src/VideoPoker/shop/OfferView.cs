@@ -68,11 +68,11 @@ public sealed class OfferView : FramedDialog
         rays.color = VPColors.WHITE.Fade(0.4f);
         _rays.Add(rays.gameObject);
         Ribbon(panel, sale, cx, 34, 420, 52, out _);
-        var pileW = 300f;
-        ViewKit.Picture(ViewKit.Centered(panel, "Pile", cx, 150, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
-        Caption.Gold(panel, "Amount", FormatUtil.FormatWinnings(ShopCatalog.PRODUCT_VALS[OfferOpen.ProductOf(tier)!]), cx, 272, rect.Width - 60, 80,
+        var pileW = 270f;
+        ViewKit.Picture(ViewKit.Centered(panel, "Pile", cx, 140, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
+        Caption.Gold(panel, "Amount", FormatUtil.FormatCredit(ShopCatalog.PRODUCT_VALS[OfferOpen.ProductOf(tier)!]), cx, 290, rect.Width - 60, 80,
             VPColors.TEXT_HUGE);
-        Caption.Centered(panel, "Coins", "COINS  \u2022  " + line, cx, 326, rect.Width - 60, 30, VPColors.TEXT_LABEL, VPColors.WHITE);
+        Caption.Centered(panel, "Coins", "COINS  \u2022  " + line, cx, 348, rect.Width - 60, 30, VPColors.TEXT_LABEL, VPColors.WHITE);
         panel.SetActive(false);
         return panel;
     }

@@ -115,7 +115,7 @@ public sealed class ShopView : FramedDialog
         Caption.Gold(panel, "Tag", "BEST VALUE", size.X / 2, 98, size.X - 60, 30, VPColors.TEXT_TAG);
         var pileW = 250f;
         ViewKit.Picture(ViewKit.Centered(panel, "Pile", size.X / 2, 222, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
-        cash = Caption.Gold(panel, "Cash", FormatUtil.FormatWinnings(ShopCatalog.PRODUCT_VALS[productName]), size.X / 2, 350, size.X - 40, 70,
+        cash = Caption.Gold(panel, "Cash", FormatUtil.FormatCredit(ShopCatalog.PRODUCT_VALS[productName]), size.X / 2, 350, size.X - 40, 70,
             VPColors.TEXT_AMOUNT);
         Caption.Centered(panel, "Coins", "COINS", size.X / 2, 398, size.X - 40, 30, VPColors.TEXT_LABEL, VPColors.WHITE);
         buy = PillButton.Rimmed(panel, "iap" + name, new RectF(30, size.Y - 30 - 76, size.X - 60, 76), BUY, VPColors.GREEN_PILL,
@@ -132,9 +132,9 @@ public sealed class ShopView : FramedDialog
         var tile = ViewKit.Place(frame, "row" + (index + 1), rect);
         Panel.On(tile, VPColors.TILE_BODY, VPColors.RADIUS_PANEL, VPColors.GOLD, VPColors.TRIM_BOLD);
         // Bigger packs get a bigger pile, so the rows read from small to large at a glance.
-        var pileW = 120f + 18f * index;
-        ViewKit.Picture(ViewKit.Centered(tile, "Pile", rect.Width / 2, 86, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
-        Caption.Gold(tile, "Amount", FormatUtil.FormatWinnings(ShopCatalog.PRODUCT_VALS[productName]), rect.Width / 2, 170, rect.Width - 24, 46,
+        var pileW = 116f + 12f * index;
+        ViewKit.Picture(ViewKit.Centered(tile, "Pile", rect.Width / 2, 80, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
+        Caption.Gold(tile, "Amount", FormatUtil.FormatCredit(ShopCatalog.PRODUCT_VALS[productName]), rect.Width / 2, 170, rect.Width - 24, 46,
             VPColors.TEXT_TITLE + 6);
         Caption.Centered(tile, "Coins", "COINS", rect.Width / 2, 202, rect.Width - 24, 22, VPColors.TEXT_SMALL, VPColors.GOLD_LIGHT);
         var buy = PillButton.Create(tile, "iap" + (index + 1), new RectF(14, rect.Height - BUY_H - 14, rect.Width - 28, BUY_H), BUY,
