@@ -67,11 +67,12 @@ public sealed class ShopSmoke
         yield return _screenshot();
 
         var tapped = Stopwatch.StartNew();
+        var tappedAt = _driver.stage.time;
         _driver.Click(store.sheet.buyButton.gameObject);
         yield return Await(() => cashAnim.panel.activeSelf, "Buy on the confirmation sheet did not lead to the cash animation.");
         var toAnimation = tapped.Elapsed;
         _log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Smoke: bought {PRODUCT}; {toAnimation.TotalMilliseconds:F0} ms from Buy on the sheet to the cash animation."));
+            $"Smoke: bought {PRODUCT}; {toAnimation.TotalMilliseconds:F0} ms ({_driver.stage.time - tappedAt:F3} s of game time) from Buy on the sheet to the cash animation."));
         yield return Await(() => cashAnim.continueBtn.interactable, "The cash animation never offered continue.");
         _driver.Click(cashAnim.continueBtn.gameObject);
         yield return Await(() => !cashAnim.panel.activeSelf && !shop.gameObject.activeSelf,

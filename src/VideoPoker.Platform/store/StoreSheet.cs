@@ -18,7 +18,7 @@ public sealed class StoreSheet
     private const float W = 600, H = 390;
     private const float X = (Stage.CANVAS_WIDTH - W) / 2, Y = Stage.CANVAS_HEIGHT - H - 24;
     private const float PAD = 28;
-    private const float SLIDE_SECONDS = 0.22f;
+    public const float SLIDE_SECONDS = 0.22f;
 
     private static readonly Color DIM = new(0, 0, 0, 150);
     private static readonly Color SHEET = new(246, 246, 248);

@@ -58,6 +58,12 @@ public sealed class TestStore : IStorePackage
     /// <summary>The currency and format the store settled on when it started; null before.</summary>
     public StoreRegion? region { get; private set; }
 
+    /// <summary>The transactions answered and not yet finished, as the ledger holds them.</summary>
+    public IReadOnlyList<StorePurchase> pendingTransactions => _ledger.pending;
+
+    /// <summary>Where a damaged ledger found at the start was set aside, or null.</summary>
+    public string? keptAsideLedger => _ledger.keptAsidePath;
+
     private float answerSeconds => mode == StoreMode.Slow ? SLOW_SECONDS : PROCESS_SECONDS;
 
     public void Initialize(Action<StoreInitResult> done) =>

@@ -30,7 +30,7 @@ public sealed class HeadlessGame : IDisposable
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
 
     /// <summary>The test store's folder: its ledger lives here, and a test may start a second game on it.</summary>
-    public readonly string storeFolder = Path.Combine(Path.GetTempPath(), "vp-store-" + Guid.NewGuid().ToString("N"));
+    public string storeFolder = Path.Combine(Path.GetTempPath(), "vp-store-" + Guid.NewGuid().ToString("N"));
     public StoreMode storeMode = StoreMode.Ok;
     public TestStore store { get; private set; } = null!;
     public readonly VPRoot root;
