@@ -37,7 +37,9 @@ public sealed record StoreRegion(string isoCurrencyCode, CultureInfo culture)
         // A culture of another currency region (an English one for euros, say) still shows this currency's symbol.
         if (!SameCurrency())
             format.CurrencySymbol = isoCurrencyCode;
-        return (minorUnits / 100m).ToString("C2", format);
+        // Some cultures put a narrow no-break space before the symbol, which not every font has; a plain
+        // no-break space keeps amount and symbol together just as well.
+        return (minorUnits / 100m).ToString("C2", format).Replace('\u202F', '\u00A0');
     }
 
     private bool SameCurrency()

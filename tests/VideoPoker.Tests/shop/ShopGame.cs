@@ -18,9 +18,13 @@ public sealed class ShopGame : IDisposable
     public readonly Timeline timeline = new();
     public readonly MemorySaveFile save;
 
-    public ShopGame(StoreMode mode = StoreMode.Ok, ShopGame? relaunchOf = null, Action<Dictionary<string, SaveValue>>? edit = null)
+    /// <param name="utc">The moment the game starts at; the headless game's Monday noon by default.</param>
+    public ShopGame(StoreMode mode = StoreMode.Ok, ShopGame? relaunchOf = null, Action<Dictionary<string, SaveValue>>? edit = null,
+        DateTime? utc = null)
     {
         game.storeMode = mode;
+        if (utc is { } start)
+            game.clock.UtcNow = start;
         if (relaunchOf != null)
         {
             save = relaunchOf.save;
@@ -40,6 +44,9 @@ public sealed class ShopGame : IDisposable
             injector.RebindInstance(RecordingAnalytics.Create(timeline));
             injector.Get<UpdateCashSignal>().AddListener(text => timeline.Add("UpdateCash", text));
             injector.Get<BackendAlertSignal>().AddListener(state => timeline.Add("BackendAlert", state));
+            injector.Get<DisplayOfferSignal>().AddListener(offer => timeline.Add("DisplayOffer", offer.offerTier));
+            injector.Get<RatingSignal>().AddListener(e => timeline.Add($"» Rating {e.evt} {e.rating}"));
+            injector.Get<ShopSignal>().AddListener(e => timeline.Add($"» Shop {e.evt} {e.shopContext}"));
         });
     }
 
