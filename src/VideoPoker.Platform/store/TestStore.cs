@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 
 namespace brinmoor.videopoker.platform;
@@ -66,13 +67,19 @@ public sealed class TestStore : IStorePackage
 
     private float answerSeconds => mode == StoreMode.Slow ? SLOW_SECONDS : PROCESS_SECONDS;
 
-    public void Initialize(Action<StoreInitResult> done) =>
-        After(mode == StoreMode.Slow ? SLOW_SECONDS : START_SECONDS, () => done(Start()));
+    public void Initialize(Action<StoreInitResult> done)
+    {
+        var asked = Stopwatch.StartNew();
+        After(mode == StoreMode.Slow ? SLOW_SECONDS : START_SECONDS, () => done(Start(asked.Elapsed)));
+    }
 
-    private StoreInitResult Start()
+    private StoreInitResult Start(TimeSpan waited)
     {
         if (mode == StoreMode.Offline)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Test store in Offline mode: not started ({waited.TotalMilliseconds:F0} ms)."));
             return StoreInitResult.Failed(OFFLINE_MESSAGE);
+        }
         var items = _catalogue();
         region = StoreRegion.For(_culture, items.SelectMany(i => i.prices.Keys).Distinct());
         _products.Clear();
@@ -86,7 +93,8 @@ public sealed class TestStore : IStorePackage
         _ledger.Load();
         _started = true;
         var pending = _ledger.pending;
-        _log.Info($"Test store started in {mode} mode: {_products.Count} products in {region.isoCurrencyCode}" +
+        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Test store started in {mode} mode after {waited.TotalMilliseconds:F0} ms: ") +
+                  $"{_products.Count} products in {region.isoCurrencyCode}" +
                   (pending.Count > 0 ? $", {pending.Count} purchases pending from an earlier run." : "."));
         return new StoreInitResult(true, "", [.. _products.Values.Select(p => p.product)], pending);
     }
