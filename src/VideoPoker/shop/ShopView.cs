@@ -93,9 +93,11 @@ public sealed class ShopView : FramedDialog
 
     protected override void Built()
     {
-        bundleLeftShine = ShineAnimator.Over(welcomeBundle, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
-        bundleRightShine = ShineAnimator.Over(eliteBundle, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
-        bundleRightShine.startDelay = SHINE_SECONDS;
+        // Two bands over whichever bundle shows: one sweeps in from the left, the other from the right after it.
+        bundleLeftShine = ShineAnimator.Over(bundleSet, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
+        bundleRightShine = ShineAnimator.Over(bundleSet, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
+        (bundleRightShine.from, bundleRightShine.to) = (bundleRightShine.to, bundleRightShine.from);
+        bundleRightShine.startDelay = SHINE_SECONDS + SHINE_WAIT / 2;
         bundleLeftShine.Init();
         bundleRightShine.Init();
         animator.closed += StopShines;
