@@ -39,13 +39,13 @@ public static class LeaderboardSeeder
         await analyze.ExecuteNonQueryAsync();
     }
 
-    private static DbConnection Open(string database) => BackendStoreFactory.Resolve(database) switch
+    internal static DbConnection Open(string database) => BackendStoreFactory.Resolve(database) switch
     {
         (true, var text) => new NpgsqlConnection(text),
         (false, var text) => new SqliteConnection(text),
     };
 
-    private static DbCommand Command(DbConnection connection, DbTransaction transaction, string sql, params string[] names)
+    internal static DbCommand Command(DbConnection connection, DbTransaction transaction, string sql, params string[] names)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -59,7 +59,7 @@ public static class LeaderboardSeeder
         return command;
     }
 
-    private static void Set(DbCommand command, params object[] values)
+    internal static void Set(DbCommand command, params object[] values)
     {
         for (var i = 0; i < values.Length; i++) command.Parameters[i].Value = values[i];
     }

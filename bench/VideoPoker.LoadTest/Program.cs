@@ -8,7 +8,7 @@ using brinmoor.videopoker.platform;
 // this machine, then a top-25 leaderboard read is timed over a statistic holding many players. Every request goes
 // to 127.0.0.1 and the run is bounded in players and seconds.
 var database = new Option<string>("--db") { Description = "Database of the server this run starts", Required = true };
-var players = new Option<int>("--players") { DefaultValueFactory = _ => 200, Description = "Simulated players (1-2000)" };
+var players = new Option<int>("--players") { DefaultValueFactory = _ => 200, Description = "Simulated players (0-2000; 0 skips the sync passes)" };
 var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 20, Description = "Measured seconds (1-300)" };
 var warmup = new Option<int>("--warmup") { DefaultValueFactory = _ => 3, Description = "Unmeasured seconds first" };
 var boardPlayers = new Option<int>("--leaderboard-players")
@@ -16,12 +16,19 @@ var boardPlayers = new Option<int>("--leaderboard-players")
     DefaultValueFactory = _ => 100_000, Description = "Players seeded into the timed leaderboard (0 skips it)",
 };
 var boardReads = new Option<int>("--leaderboard-reads") { DefaultValueFactory = _ => 2_000 };
+var liveSessions = new Option<int>("--live-sessions")
+{
+    DefaultValueFactory = _ => 0, Description = "Live sessions seeded before the timed logins (0 skips them)",
+};
+var loginThreads = new Option<int>("--login-threads") { DefaultValueFactory = _ => 8, Description = "Threads logging in (1-64)" };
 var requestLog = new Option<bool>("--request-log") { Description = "Keep the server's per-request log on (to /dev/null)" };
 
-var root = new RootCommand("Backend load generator") { database, players, seconds, warmup, boardPlayers, boardReads, requestLog };
+var root = new RootCommand("Backend load generator") {
+    database, players, seconds, warmup, boardPlayers, boardReads, liveSessions, loginThreads, requestLog,
+};
 root.SetAction(async (parse, cancel) =>
 {
-    var playerCount = Math.Clamp(parse.GetValue(players), 1, 2_000);
+    var playerCount = Math.Clamp(parse.GetValue(players), 0, 2_000);
     var measured = Math.Clamp(parse.GetValue(seconds), 1, 300);
     var db = parse.GetValue(database)!;
 
@@ -44,14 +51,17 @@ root.SetAction(async (parse, cancel) =>
 
     using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = 4_096 };
     var transport = new HttpBackendTransport(address, handler);
-    var passes = new LatencyRecorder();
-    var measureFrom = DateTime.UtcNow.AddSeconds(parse.GetValue(warmup));
-    var until = measureFrom.AddSeconds(measured);
-    var simulated = Enumerable.Range(0, playerCount).Select(seed => new SimulatedPlayer(transport, seed)).ToList();
-    await Task.WhenAll(simulated.Select(player => Task.Run(() => player.RunAsync(measureFrom, until, passes, cancel))));
-    report.WriteLine($"sync passes: {passes.count / (double)measured:F0} per second, " +
-        $"p50 {passes.Percentile(50):F2} ms, p99 {passes.Percentile(99):F2} ms, " +
-        $"errors {simulated.Sum(player => player.errors)}");
+    if (playerCount > 0)
+    {
+        var passes = new LatencyRecorder();
+        var measureFrom = DateTime.UtcNow.AddSeconds(parse.GetValue(warmup));
+        var until = measureFrom.AddSeconds(measured);
+        var simulated = Enumerable.Range(0, playerCount).Select(seed => new SimulatedPlayer(transport, seed)).ToList();
+        await Task.WhenAll(simulated.Select(player => Task.Run(() => player.RunAsync(measureFrom, until, passes, cancel))));
+        report.WriteLine($"sync passes: {passes.count / (double)measured:F0} per second, " +
+            $"p50 {passes.Percentile(50):F2} ms, p99 {passes.Percentile(99):F2} ms, " +
+            $"errors {simulated.Sum(player => player.errors)}");
+    }
 
     var seeded = parse.GetValue(boardPlayers);
     if (seeded > 0)
@@ -73,6 +83,44 @@ root.SetAction(async (parse, cancel) =>
         }
         report.WriteLine($"top-25 read of {seeded} players over HTTP: p50 {reads.Percentile(50):F2} ms, " +
             $"p99 {reads.Percentile(99):F2} ms");
+    }
+
+    var sessions = parse.GetValue(liveSessions);
+    if (sessions > 0)
+    {
+        var seeding = Stopwatch.StartNew();
+        await SessionSeeder.SeedAsync(db, sessions);
+        report.WriteLine($"seeded {sessions} live sessions in {seeding.Elapsed.TotalSeconds:F1} s");
+        var threads = Math.Clamp(parse.GetValue(loginThreads), 1, 64);
+        var logins = new LatencyRecorder();
+        var adds = new LatencyRecorder();
+        var measureFrom = DateTime.UtcNow.AddSeconds(parse.GetValue(warmup));
+        var until = measureFrom.AddSeconds(measured);
+        var loggingIn = Enumerable.Range(0, threads).Select(thread => Task.Run(async () =>
+        {
+            for (var i = 0; DateTime.UtcNow < until; i++)
+            {
+                var started = Stopwatch.GetTimestamp();
+                await transport.LoginWithDeviceAsync($"login-{thread}-{i % 50}", cancel);
+                if (DateTime.UtcNow >= measureFrom) logins.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+        }, cancel));
+        // One player beside the logins adds to a balance, an unrelated write that shares the database's writer.
+        var adder = await transport.LoginWithDeviceAsync("currency-adder", cancel);
+        var adding = Task.Run(async () =>
+        {
+            while (DateTime.UtcNow < until)
+            {
+                var started = Stopwatch.GetTimestamp();
+                await transport.AddCurrencyAsync(adder.sessionTicket, "CH", 1, cancel);
+                if (DateTime.UtcNow >= measureFrom) adds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+        }, cancel);
+        await Task.WhenAll([.. loggingIn, adding]);
+        report.WriteLine($"logins beside {sessions} live sessions, {threads} threads: " +
+            $"{logins.count / (double)measured:F0} per second, p50 {logins.Percentile(50):F2} ms, " +
+            $"p99 {logins.Percentile(99):F2} ms; currency adds beside them p50 {adds.Percentile(50):F2} ms, " +
+            $"p99 {adds.Percentile(99):F2} ms");
     }
     await server.StopAsync(cancel);
     return 0;

@@ -105,6 +105,12 @@ public static partial class DesktopCommandLine
         {
             dataDir, screenshot, smoke, server, windowSize, show, clock, store, new HelpOption(), new VersionOption(),
         };
+        root.Validators.Add(result =>
+        {
+            // The smoke run plays from the data folder's own player; a gallery scene brings its own.
+            if (result.GetResult(smoke) != null && result.GetValue(show) != null)
+                result.AddError("--smoke and --show cannot be combined: the smoke run plays its own session.");
+        });
         root.SetAction(parse =>
         {
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);

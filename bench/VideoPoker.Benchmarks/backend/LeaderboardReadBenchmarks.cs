@@ -55,7 +55,7 @@ public class LeaderboardReadBenchmarks
                     [new StatisticWrite("t1", version, values[i], t1.aggregation)], CancellationToken.None);
             }));
         }
-        var service = new backend.BackendService(_store, title, new SystemClock());
+        var service = new backend.BackendService(_store, title, TimeProvider.System);
         _transport = new InProcessBackendTransport(service);
         _ticket = (await _transport.LoginWithDeviceAsync($"{run}-reader", CancellationToken.None)).sessionTicket;
     }

@@ -104,7 +104,7 @@ public class FrameBenchmark
         public Vector2 MeasureText(string text, float size, FontWeight weight) => new(text.Length * size * 0.55f, size * 1.2f);
         public void PushTransform(in Matrix3x2 local) { _stack[_depth++] = _current; _current = local * _current; }
         public void PopTransform() => _current = _stack[--_depth];
-        public void PushClip(RectF rect) { }
+        public void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0) { }
         public void PopClip() { }
         public void PushAlpha(float alpha) { _alphas[_alphaDepth++] = _alpha; _alpha *= alpha; }
         public void PopAlpha() => _alpha = _alphas[--_alphaDepth];

@@ -1,5 +1,3 @@
-using brinmoor.videopoker.platform;
-
 namespace brinmoor.videopoker.backend;
 
 /// <summary>

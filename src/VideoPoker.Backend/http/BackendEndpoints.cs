@@ -1,227 +1,164 @@
-using System.Diagnostics;
-using System.Text.Json;
-using brinmoor.videopoker.platform;
+using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Extensions.Logging;
 
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// The service over HTTP: one route per operation, JSON in and out. A request is authenticated (and counted
-/// against its player's rate) before its body is read; every refusal is an <see cref="ErrorReply"/> with the
-/// status of its <see cref="BackendException"/>.
+/// The service over HTTP: a route group per area, one named handler per operation, JSON in and out. Every group
+/// but login's carries the <see cref="TicketFilter"/>, so a request is authenticated (and counted against its
+/// player's rate) before its body is read; logins are limited per client address by the
+/// <see cref="LOGIN_RATE_POLICY"/>. Reads answer HEAD as well as GET.
 /// </summary>
-public static partial class BackendEndpoints
+public static class BackendEndpoints
 {
-    /// <summary>The request log and the error replies; add before the routes.</summary>
-    public static void UseBackendPipeline(this IApplicationBuilder app, ILogger log, bool logRequests)
+    public const string LOGIN_RATE_POLICY = "login";
+
+    private static readonly string[] READ_METHODS = [HttpMethods.Get, HttpMethods.Head];
+
+    public static IEndpointRouteBuilder MapBackendEndpoints(this IEndpointRouteBuilder routes)
     {
-        app.Use(async (context, next) =>
-        {
-            var started = Stopwatch.GetTimestamp();
-            try
-            {
-                await next(context).ConfigureAwait(false);
-            }
-            catch (BackendException e)
-            {
-                await WriteErrorAsync(context, e).ConfigureAwait(false);
-            }
-            catch (BadHttpRequestException e)
-            {
-                var code = e.StatusCode == StatusCodes.Status413PayloadTooLarge
-                    ? BackendErrorCodes.BODY_TOO_LARGE
-                    : BackendErrorCodes.BAD_REQUEST;
-                await WriteErrorAsync(context, new BackendException(code, e.Message, e.StatusCode)).ConfigureAwait(false);
-            }
-            catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
-            {
-                LogRequestFailed(log, e, context.Request.Method, context.Request.Path);
-                await WriteErrorAsync(context, new BackendException(BackendErrorCodes.INTERNAL,
-                    "The server failed on this request.", StatusCodes.Status500InternalServerError)).ConfigureAwait(false);
-            }
-            finally
-            {
-                // Method, path, status and time only: the ticket travels in a header and never reaches the log.
-                // The path stays percent-encoded, so an encoded line break cannot start a forged log line.
-                if (logRequests)
-                {
-                    var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                    LogRequest(log, context.Request.Method, context.Request.Path, context.Response.StatusCode, milliseconds);
-                }
-            }
-        });
+        routes.MapMethods(BackendRoutes.HEALTH, READ_METHODS, Health);
+
+        routes.MapGroup(BackendRoutes.LOGIN_AREA)
+            .MapPost(BackendRoutes.DEVICE, LoginWithDevice)
+            .RequireRateLimiting(LOGIN_RATE_POLICY);
+
+        var profile = routes.MapGroup(BackendRoutes.PROFILE_AREA).AddEndpointFilter<TicketFilter>();
+        profile.MapPost(BackendRoutes.NAME, SetDisplayName);
+        profile.MapPost(BackendRoutes.PICTURE, SetAvatarUrl);
+
+        var currency = routes.MapGroup(BackendRoutes.CURRENCY_AREA).AddEndpointFilter<TicketFilter>();
+        currency.MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetCurrency);
+        currency.MapPost(BackendRoutes.ADD, AddCurrency);
+        currency.MapPost(BackendRoutes.SUBTRACT, SubtractCurrency);
+
+        var data = routes.MapGroup(BackendRoutes.PLAYER_DATA_AREA).AddEndpointFilter<TicketFilter>();
+        data.MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetPlayerData);
+        data.MapPost(BackendRoutes.AREA_ROOT, UpdatePlayerData);
+
+        routes.MapGroup(BackendRoutes.STATISTICS_AREA).AddEndpointFilter<TicketFilter>()
+            .MapPost(BackendRoutes.AREA_ROOT, UpdateStatistics);
+
+        var leaderboards = routes.MapGroup(BackendRoutes.LEADERBOARD_AREA).AddEndpointFilter<TicketFilter>();
+        leaderboards.MapMethods(BackendRoutes.ONE_STATISTIC, READ_METHODS, GetLeaderboard);
+        leaderboards.MapMethods(BackendRoutes.AROUND_PLAYER, READ_METHODS, GetLeaderboardAroundPlayer);
+
+        routes.MapGroup(BackendRoutes.TITLE_DATA_AREA).AddEndpointFilter<TicketFilter>()
+            .MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetTitleData);
+        return routes;
     }
 
-    public static void MapBackendEndpoints(this IEndpointRouteBuilder routes, BackendService service)
+    public static JsonHttpResult<HealthReply> Health() => Reply(new HealthReply("ok"));
+
+    public static async Task<JsonHttpResult<BackendLoginReply>> LoginWithDevice(HttpContext context, BackendService service)
     {
-        var maxBody = service.backendLimits.maxRequestBodyBytes;
-
-        routes.MapGet(BackendRoutes.HEALTH, () => Results.Json(new { status = "ok" }));
-
-        routes.MapPost(BackendRoutes.LOGIN_DEVICE, async (HttpContext context) =>
-        {
-            service.CheckLoginRate(RemoteAddress(context));
-            var body = await ReadBodyAsync<LoginRequest>(context, maxBody).ConfigureAwait(false);
-            return Reply(await service.LoginWithDeviceAsync(body.deviceId, context.RequestAborted).ConfigureAwait(false));
-        });
-
-        routes.MapPost(BackendRoutes.DISPLAY_NAME, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var body = await ReadBodyAsync<DisplayNameRequest>(context, maxBody).ConfigureAwait(false);
-            await service.SetDisplayNameAsync(account, body.displayName, context.RequestAborted).ConfigureAwait(false);
-            return Ok();
-        });
-
-        routes.MapPost(BackendRoutes.AVATAR, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var body = await ReadBodyAsync<AvatarRequest>(context, maxBody).ConfigureAwait(false);
-            await service.SetAvatarUrlAsync(account, body.avatarUrl, context.RequestAborted).ConfigureAwait(false);
-            return Ok();
-        });
-
-        routes.MapGet(BackendRoutes.CURRENCY, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            CheckQuery(context);
-            var balances = await service.GetCurrencyAsync(account, context.RequestAborted).ConfigureAwait(false);
-            return Reply(new CurrencyReply(new Dictionary<string, long>(balances)));
-        });
-
-        routes.MapPost(BackendRoutes.CURRENCY_ADD, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var body = await ReadBodyAsync<CurrencyChangeRequest>(context, maxBody).ConfigureAwait(false);
-            return Reply(await service.AddCurrencyAsync(account, body.code, body.amount, context.RequestAborted)
-                .ConfigureAwait(false));
-        });
-
-        routes.MapPost(BackendRoutes.CURRENCY_SUBTRACT, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var body = await ReadBodyAsync<CurrencyChangeRequest>(context, maxBody).ConfigureAwait(false);
-            return Reply(await service.SubtractCurrencyAsync(account, body.code, body.amount, context.RequestAborted)
-                .ConfigureAwait(false));
-        });
-
-        routes.MapGet(BackendRoutes.PLAYER_DATA, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var keys = Keys(context);
-            var data = await service.GetPlayerDataAsync(account, keys, context.RequestAborted).ConfigureAwait(false);
-            return Reply(new DataReply(new Dictionary<string, string>(data)));
-        });
-
-        routes.MapPost(BackendRoutes.PLAYER_DATA, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var body = await ReadBodyAsync<PlayerDataRequest>(context, maxBody).ConfigureAwait(false);
-            await service.UpdatePlayerDataAsync(account, body.data, context.RequestAborted).ConfigureAwait(false);
-            return Ok();
-        });
-
-        routes.MapPost(BackendRoutes.STATISTICS, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var body = await ReadBodyAsync<StatisticsRequest>(context, maxBody).ConfigureAwait(false);
-            await service.UpdateStatisticsAsync(account, body.statistics, context.RequestAborted).ConfigureAwait(false);
-            return Ok();
-        });
-
-        routes.MapGet(BackendRoutes.LEADERBOARD, async (HttpContext context, string statistic) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            CheckQuery(context, "start", "count");
-            var start = IntQuery(context, "start", 0);
-            var count = IntQuery(context, "count", 10);
-            return Reply(await service.GetLeaderboardAsync(account, statistic, start, count, context.RequestAborted)
-                .ConfigureAwait(false));
-        });
-
-        routes.MapGet(BackendRoutes.LEADERBOARD_AROUND, async (HttpContext context, string statistic) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            CheckQuery(context, "count");
-            var count = IntQuery(context, "count", 10);
-            return Reply(await service.GetLeaderboardAroundPlayerAsync(account, statistic, count,
-                context.RequestAborted).ConfigureAwait(false));
-        });
-
-        routes.MapGet(BackendRoutes.TITLE_DATA, async (HttpContext context) =>
-        {
-            var account = await AuthenticateAsync(service, context).ConfigureAwait(false);
-            var keys = Keys(context);
-            var data = await service.GetTitleDataAsync(account, keys, context.RequestAborted).ConfigureAwait(false);
-            return Reply(new DataReply(new Dictionary<string, string>(data)));
-        });
-
-        routes.MapFallback(() => Results.Json(
-            new ErrorReply(new ErrorBody(BackendErrorCodes.NOT_FOUND, "There is no such endpoint.")),
-            BackendJson.options, statusCode: StatusCodes.Status404NotFound));
+        var body = await ReadBodyAsync<LoginRequest>(context, service).ConfigureAwait(false);
+        return Reply(await service.LoginWithDeviceAsync(body.deviceId, context.RequestAborted).ConfigureAwait(false));
     }
 
-    private static Task<long> AuthenticateAsync(BackendService service, HttpContext context)
+    public static async Task<JsonHttpResult<OkReply>> SetDisplayName(HttpContext context, BackendService service)
     {
-        var header = context.Request.Headers.Authorization.ToString();
-        const string scheme = "Bearer ";
-        var ticket = header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) ? header[scheme.Length..].Trim() : null;
-        return service.AuthenticateAsync(ticket, RemoteAddress(context), context.RequestAborted);
+        var body = await ReadBodyAsync<DisplayNameRequest>(context, service).ConfigureAwait(false);
+        await service.SetDisplayNameAsync(TicketFilter.AccountOf(context), body.displayName, context.RequestAborted)
+            .ConfigureAwait(false);
+        return Done();
     }
 
-    private static string RemoteAddress(HttpContext context) =>
-        context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+    public static async Task<JsonHttpResult<OkReply>> SetAvatarUrl(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<AvatarRequest>(context, service).ConfigureAwait(false);
+        await service.SetAvatarUrlAsync(TicketFilter.AccountOf(context), body.avatarUrl, context.RequestAborted)
+            .ConfigureAwait(false);
+        return Done();
+    }
 
-    /// <summary>
-    /// Reads a JSON body of at most <paramref name="maxBytes"/>, counted here as well as by the server, since a
-    /// chunked body announces no length.
-    /// </summary>
-    private static async Task<T> ReadBodyAsync<T>(HttpContext context, int maxBytes)
+    public static async Task<JsonHttpResult<CurrencyReply>> GetCurrency(HttpContext context, BackendService service)
     {
         CheckQuery(context);
-        if (context.Request.ContentLength > maxBytes) throw TooLarge(maxBytes);
-        if (!context.Request.HasJsonContentType())
-            throw new BackendException(BackendErrorCodes.BAD_REQUEST, "The body must be application/json.",
-                StatusCodes.Status415UnsupportedMediaType);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) throw TooLarge(maxBytes);
-            buffer.Write(chunk, 0, read);
-        }
-        try
-        {
-            return JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), BackendJson.options)
-                ?? throw new BackendException(BackendErrorCodes.BAD_REQUEST, "The body must be a JSON object.");
-        }
-        catch (JsonException e) when (e.Message.Contains("could not be mapped", StringComparison.Ordinal))
-        {
-            throw new BackendException(BackendErrorCodes.UNKNOWN_FIELD, $"The body has an unknown field at {e.Path}.");
-        }
-        catch (JsonException e) when (e.Message.Contains("missing required properties", StringComparison.Ordinal))
-        {
-            const string marker = "including: ";
-            var at = e.Message.IndexOf(marker, StringComparison.Ordinal);
-            var missing = at < 0 ? "a required field" : "the field " + e.Message[(at + marker.Length)..].TrimEnd('.');
-            throw new BackendException(BackendErrorCodes.BAD_REQUEST, $"The body misses {missing}.");
-        }
-        catch (JsonException e)
-        {
-            throw new BackendException(BackendErrorCodes.BAD_REQUEST,
-                $"The body is not valid for this request (at {e.Path ?? "$"}, line {e.LineNumber}).");
-        }
+        var balances = await service.GetCurrencyAsync(TicketFilter.AccountOf(context), context.RequestAborted)
+            .ConfigureAwait(false);
+        return Reply(new CurrencyReply(new Dictionary<string, long>(balances)));
+    }
+
+    public static async Task<JsonHttpResult<BackendBalance>> AddCurrency(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<CurrencyChangeRequest>(context, service).ConfigureAwait(false);
+        return Reply(await service.AddCurrencyAsync(TicketFilter.AccountOf(context), body.code, body.amount,
+            context.RequestAborted).ConfigureAwait(false));
+    }
+
+    public static async Task<JsonHttpResult<BackendBalance>> SubtractCurrency(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<CurrencyChangeRequest>(context, service).ConfigureAwait(false);
+        return Reply(await service.SubtractCurrencyAsync(TicketFilter.AccountOf(context), body.code, body.amount,
+            context.RequestAborted).ConfigureAwait(false));
+    }
+
+    public static async Task<JsonHttpResult<DataReply>> GetPlayerData(HttpContext context, BackendService service)
+    {
+        var data = await service.GetPlayerDataAsync(TicketFilter.AccountOf(context), Keys(context),
+            context.RequestAborted).ConfigureAwait(false);
+        return Reply(new DataReply(new Dictionary<string, string>(data)));
+    }
+
+    public static async Task<JsonHttpResult<OkReply>> UpdatePlayerData(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<PlayerDataRequest>(context, service).ConfigureAwait(false);
+        await service.UpdatePlayerDataAsync(TicketFilter.AccountOf(context), body.data, context.RequestAborted)
+            .ConfigureAwait(false);
+        return Done();
+    }
+
+    public static async Task<JsonHttpResult<OkReply>> UpdateStatistics(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<StatisticsRequest>(context, service).ConfigureAwait(false);
+        await service.UpdateStatisticsAsync(TicketFilter.AccountOf(context), body.statistics, context.RequestAborted)
+            .ConfigureAwait(false);
+        return Done();
+    }
+
+    public static async Task<JsonHttpResult<BackendLeaderboard>> GetLeaderboard(
+        HttpContext context, BackendService service, string statistic)
+    {
+        CheckQuery(context, "start", "count");
+        var start = IntQuery(context, "start", 0);
+        var count = IntQuery(context, "count", 10);
+        return Reply(await service.GetLeaderboardAsync(TicketFilter.AccountOf(context), statistic, start, count,
+            context.RequestAborted).ConfigureAwait(false));
+    }
+
+    public static async Task<JsonHttpResult<BackendLeaderboard>> GetLeaderboardAroundPlayer(
+        HttpContext context, BackendService service, string statistic)
+    {
+        CheckQuery(context, "count");
+        var count = IntQuery(context, "count", 10);
+        return Reply(await service.GetLeaderboardAroundPlayerAsync(TicketFilter.AccountOf(context), statistic, count,
+            context.RequestAborted).ConfigureAwait(false));
+    }
+
+    public static async Task<JsonHttpResult<DataReply>> GetTitleData(HttpContext context, BackendService service)
+    {
+        var data = await service.GetTitleDataAsync(TicketFilter.AccountOf(context), Keys(context),
+            context.RequestAborted).ConfigureAwait(false);
+        return Reply(new DataReply(new Dictionary<string, string>(data)));
+    }
+
+    private static Task<T> ReadBodyAsync<T>(HttpContext context, BackendService service)
+    {
+        CheckQuery(context);
+        return JsonRequestReader.ReadAsync<T>(context.Request, service.backendLimits.maxRequestBodyBytes,
+            context.RequestAborted);
     }
 
     private static void CheckQuery(HttpContext context, params string[] allowed)
     {
         foreach (var key in context.Request.Query.Keys)
             if (!allowed.Contains(key, StringComparer.Ordinal))
-                throw new BackendException(BackendErrorCodes.UNKNOWN_FIELD, $"Unknown query parameter '{key}'.");
+                throw new BackendException(BackendErrorCodes.UNKNOWN_FIELD,
+                    $"Unknown query parameter '{BackendRules.Shorten(key)}'.");
     }
 
     private static string[]? Keys(HttpContext context)
@@ -237,33 +174,13 @@ public static partial class BackendEndpoints
     {
         var values = context.Request.Query[name];
         if (values.Count == 0) return fallback;
-        if (values.Count == 1 && int.TryParse(values[0], System.Globalization.NumberStyles.AllowLeadingSign,
-                System.Globalization.CultureInfo.InvariantCulture, out var value))
+        if (values.Count == 1 && int.TryParse(values[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture,
+                out var value))
             return value;
         throw new BackendException(BackendErrorCodes.BAD_REQUEST, $"'{name}' must be one whole number.");
     }
 
-    private static BackendException TooLarge(int maxBytes) =>
-        new(BackendErrorCodes.BODY_TOO_LARGE, $"The body is larger than {maxBytes} bytes.",
-            StatusCodes.Status413PayloadTooLarge);
+    private static JsonHttpResult<T> Reply<T>(T body) => TypedResults.Json(body, BackendJson.options);
 
-    private static IResult Reply<T>(T body) => Results.Json(body, BackendJson.options);
-
-    private static IResult Ok() => Results.Json(new OkReply(true), BackendJson.options);
-
-    private static Task WriteErrorAsync(HttpContext context, BackendException error)
-    {
-        if (context.Response.HasStarted) return Task.CompletedTask;
-        context.Response.Clear();
-        context.Response.StatusCode = error.httpStatus;
-        var details = error.details?.ToDictionary(pair => pair.Key, pair => pair.Value.ToList());
-        return context.Response.WriteAsJsonAsync(new ErrorReply(new ErrorBody(error.code, error.Message, details)),
-            BackendJson.options, context.RequestAborted);
-    }
-
-    [LoggerMessage(Level = Microsoft.Extensions.Logging.LogLevel.Error, Message = "Request {Method} {Path} failed")]
-    private static partial void LogRequestFailed(ILogger log, Exception error, string method, PathString path);
-
-    [LoggerMessage(Level = Microsoft.Extensions.Logging.LogLevel.Information, Message = "{Method} {Path} {Status} {Milliseconds:0.0} ms")]
-    private static partial void LogRequest(ILogger log, string method, PathString path, int status, double milliseconds);
+    private static JsonHttpResult<OkReply> Done() => Reply(new OkReply(true));
 }

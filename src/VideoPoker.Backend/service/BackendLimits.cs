@@ -8,6 +8,10 @@ public sealed record BackendLimits
     /// <summary>Live sessions one account keeps; a login past it ends the oldest.</summary>
     public int sessionsPerAccount { get; init; } = 10;
 
+    /// <summary>How often the server clears expired sessions, and how many one write of that clearing deletes.</summary>
+    public TimeSpan sessionSweepInterval { get; init; } = TimeSpan.FromMinutes(1);
+    public int sessionSweepBatch { get; init; } = 1_000;
+
     public int deviceIdMaxLength { get; init; } = 128;
     public int displayNameMinLength { get; init; } = 3;
     public int displayNameMaxLength { get; init; } = 25;
@@ -22,7 +26,10 @@ public sealed record BackendLimits
     /// <summary>Largest request body the HTTP server reads.</summary>
     public int maxRequestBodyBytes { get; init; } = 64 * 1024;
 
-    /// <summary>Requests per second each player may make over time, and the burst above that.</summary>
+    /// <summary>
+    /// Requests per second each player may make over time, and the burst above that; the same bounds hold logins per
+    /// client address and refused tickets per client address.
+    /// </summary>
     public int rateLimitPerSecond { get; init; } = 20;
     public int rateLimitBurst { get; init; } = 60;
 }

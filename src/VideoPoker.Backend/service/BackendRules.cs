@@ -23,6 +23,9 @@ public static partial class BackendRules
     public static bool IsDeviceId(string deviceId, int maxLength) =>
         deviceId.Length >= 1 && deviceId.Length <= maxLength && !deviceId.Any(char.IsControl);
 
+    /// <summary>Refused input is echoed in messages only in part, so an error reply never grows with the request.</summary>
+    public static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
     // "\z", not "$": in .NET "$" also matches before a final line break, which would let "Bob\n" through.
     [GeneratedRegex(@"^#?[\p{L}\p{Nd} ]+\z")]
     private static partial Regex DisplayNamePattern();

@@ -1,5 +1,3 @@
-using brinmoor.videopoker.platform;
-
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace brinmoor.videopoker.backend;
 public sealed class BackendService(
     IBackendStore store,
     TitleConfig title,
-    IClock clock,
+    TimeProvider clock,
     BackendLimits? limits = null,
     PlayerRateLimiter? rateLimiter = null)
 {
@@ -29,7 +27,7 @@ public sealed class BackendService(
             title.currencies.Values.ToList(), cancel).ConfigureAwait(false);
         var ticket = SecretHash.NewTicket();
         await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
-            now + (long)_limits.sessionLifetime.TotalSeconds, now, _limits.sessionsPerAccount, cancel).ConfigureAwait(false);
+            now + (long)_limits.sessionLifetime.TotalSeconds, _limits.sessionsPerAccount, cancel).ConfigureAwait(false);
         var currency = WithEveryCurrency(await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false));
         var data = account.created
             ? new Dictionary<string, string>()
@@ -43,14 +41,13 @@ public sealed class BackendService(
         AuthenticateAsync(ticket, null, cancel);
 
     /// <summary>
-    /// As <see cref="AuthenticateAsync(string?, CancellationToken)"/>, for a request from a remote address: every
-    /// refused ticket spends one of the address's refused-ticket tokens, and an address with none left is turned
-    /// away before its ticket is hashed or looked up, so guessing tickets is as slow as logging in.
+    /// As <see cref="AuthenticateAsync(string?, CancellationToken)"/>, for a request from a remote address. The ticket
+    /// is looked up first (a hash and an indexed read), so a valid one is only ever counted against its own player;
+    /// a refused one spends one of the address's refused-ticket tokens, and once those are gone the address's refused
+    /// tickets get 429, so guessing tickets is slow while the valid players at that address carry on.
     /// </summary>
     public async Task<long> AuthenticateAsync(string? ticket, string? address, CancellationToken cancel)
     {
-        if (address is not null && rateLimiter is not null && !rateLimiter.HasRefusedTokens(address))
-            throw RateLimited();
         // A real ticket is 43 characters; anything far off is refused before it is hashed.
         var account = string.IsNullOrEmpty(ticket) || ticket.Length > 128
             ? null
@@ -65,10 +62,20 @@ public sealed class BackendService(
         return account.Value;
     }
 
-    /// <summary>Counts a login against the rate of its remote address (logins carry no player yet).</summary>
-    public void CheckLoginRate(string address)
+    /// <summary>
+    /// Deletes expired sessions in batches of <see cref="BackendLimits.sessionSweepBatch"/>, each its own short
+    /// write, until none is left; answers how many went. Logins never wait for this.
+    /// </summary>
+    public async Task<int> ClearExpiredSessionsAsync(CancellationToken cancel)
     {
-        if (rateLimiter is not null && !rateLimiter.TryAcquireAddress(address)) throw RateLimited();
+        var total = 0;
+        int deleted;
+        do
+        {
+            deleted = await store.DeleteExpiredSessionsAsync(Now(), _limits.sessionSweepBatch, cancel).ConfigureAwait(false);
+            total += deleted;
+        } while (deleted == _limits.sessionSweepBatch);
+        return total;
     }
 
     public async Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel)
@@ -127,7 +134,7 @@ public sealed class BackendService(
         foreach (var (key, value) in data)
         {
             if (!BackendRules.IsDataKey(key))
-                throw Invalid("data", $"the key '{Shorten(key)}' {BackendRules.DATA_KEY_RULE}");
+                throw Invalid("data", $"the key '{BackendRules.Shorten(key)}' {BackendRules.DATA_KEY_RULE}");
             if (value is not null && (value.Length > _limits.dataValueMaxLength || value.Contains('\0')))
                 throw Invalid($"data.{key}",
                     $"must be at most {_limits.dataValueMaxLength} characters with no NUL character");
@@ -142,7 +149,7 @@ public sealed class BackendService(
     {
         if (values.Count == 0 || values.Count > _limits.statisticsPerUpdate)
             throw Invalid("statistics", $"must hold 1 to {_limits.statisticsPerUpdate} statistics");
-        var now = clock.UtcNow;
+        var now = clock.GetUtcNow().UtcDateTime;
         var writes = values.Select(pair =>
         {
             var definition = Statistic(pair.Key);
@@ -158,7 +165,7 @@ public sealed class BackendService(
         if (startPosition < 0 || startPosition > _limits.leaderboardMaxStart)
             throw Invalid("start", $"must be from 0 to {_limits.leaderboardMaxStart}");
         CheckCount(maxResults);
-        var version = definition.VersionAt(clock.UtcNow);
+        var version = definition.VersionAt(clock.GetUtcNow().UtcDateTime);
         var rows = await store.GetTopAsync(definition.name, version, startPosition, maxResults, cancel)
             .ConfigureAwait(false);
         return new BackendLeaderboard(definition.name, version, rows);
@@ -169,7 +176,7 @@ public sealed class BackendService(
     {
         var definition = Statistic(statistic);
         CheckCount(maxResults);
-        var version = definition.VersionAt(clock.UtcNow);
+        var version = definition.VersionAt(clock.GetUtcNow().UtcDateTime);
         var rows = await store.GetAroundAsync(definition.name, version, account, maxResults, cancel)
             .ConfigureAwait(false);
         return new BackendLeaderboard(definition.name, version, rows);
@@ -195,12 +202,12 @@ public sealed class BackendService(
         return balances;
     }
 
-    private long Now() => new DateTimeOffset(clock.UtcNow).ToUnixTimeSeconds();
+    private long Now() => clock.GetUtcNow().ToUnixTimeSeconds();
 
     private CurrencyDefinition CheckChange(string code, long amount)
     {
         if (!title.currencies.TryGetValue(code, out var currency))
-            throw new BackendException(BackendErrorCodes.UNKNOWN_CURRENCY, $"There is no currency '{Shorten(code)}'.");
+            throw new BackendException(BackendErrorCodes.UNKNOWN_CURRENCY, $"There is no currency '{BackendRules.Shorten(code)}'.");
         if (amount < 0 || amount > currency.maxAmount)
             throw Invalid("amount", $"must be from 0 to {currency.maxAmount}");
         return currency;
@@ -209,7 +216,7 @@ public sealed class BackendService(
     private StatisticDefinition Statistic(string name) =>
         title.statistics.TryGetValue(name, out var definition)
             ? definition
-            : throw new BackendException(BackendErrorCodes.UNKNOWN_STATISTIC, $"There is no statistic '{Shorten(name)}'.");
+            : throw new BackendException(BackendErrorCodes.UNKNOWN_STATISTIC, $"There is no statistic '{BackendRules.Shorten(name)}'.");
 
     private void CheckCount(int maxResults)
     {
@@ -223,11 +230,8 @@ public sealed class BackendService(
         if (keys.Count > MAX_KEYS_PER_READ) throw Invalid("keys", $"must hold at most {MAX_KEYS_PER_READ} keys");
         foreach (var key in keys)
             if (!BackendRules.IsDataKey(key))
-                throw Invalid("keys", $"the key '{Shorten(key)}' {BackendRules.DATA_KEY_RULE}");
+                throw Invalid("keys", $"the key '{BackendRules.Shorten(key)}' {BackendRules.DATA_KEY_RULE}");
     }
-
-    // Refused input is echoed in messages only in part, so an error reply never grows with the request.
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     private static BackendException Invalid(string field, string rule) =>
         new(BackendErrorCodes.INVALID_ARGUMENT, $"{field} {rule}.", 400,
@@ -236,6 +240,7 @@ public sealed class BackendService(
     private static BackendException Unauthorized() =>
         new(BackendErrorCodes.UNAUTHORIZED, "The session ticket is missing, unknown or expired.", 401);
 
-    private static BackendException RateLimited() =>
+    /// <summary>The refusal of a request past its rate, here and from the login limit of the HTTP server.</summary>
+    public static BackendException RateLimited() =>
         new(BackendErrorCodes.RATE_LIMITED, "Too many requests; slow down.", 429);
 }

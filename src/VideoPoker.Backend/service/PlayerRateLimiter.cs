@@ -3,8 +3,9 @@ using System.Threading.RateLimiting;
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// A token bucket per player (and, for logins and for refused tickets, per remote address): a burst of requests, then a steady rate.
-/// Idle buckets are dropped by the partitioned limiter itself.
+/// A token bucket per player, and one per remote address for the tickets refused from it: a burst, then a steady
+/// rate. A valid ticket only ever spends its player's bucket, so refused tickets from an address (a guesser behind
+/// the same proxy, say) never turn away that address's players. Idle buckets are dropped by the partitioned limiter.
 /// </summary>
 public sealed class PlayerRateLimiter : IDisposable
 {
@@ -14,29 +15,22 @@ public sealed class PlayerRateLimiter : IDisposable
     {
         if (perSecond <= 0 || burst <= 0) throw new ArgumentOutOfRangeException(nameof(perSecond), "Rates must be above 0.");
         _limiter = PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key,
-            _ => new TokenBucketRateLimiterOptions
-            {
-                TokenLimit = burst,
-                TokensPerPeriod = perSecond,
-                ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-                QueueLimit = 0,
-                AutoReplenishment = true,
-            }));
+            _ => TokenBucket(perSecond, burst)));
     }
+
+    /// <summary>The bucket every limit of the server uses: <paramref name="burst"/> at once, then the steady rate.</summary>
+    public static TokenBucketRateLimiterOptions TokenBucket(int perSecond, int burst) => new()
+    {
+        TokenLimit = burst,
+        TokensPerPeriod = perSecond,
+        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+        QueueLimit = 0,
+        AutoReplenishment = true,
+    };
 
     public bool TryAcquirePlayer(long account) => TryAcquire("p" + account);
 
-    public bool TryAcquireAddress(string address) => TryAcquire("a" + address);
-
-    /// <summary>
-    /// Refused tickets have a bucket of their own per address, so a busy stream of logins through one proxy or NAT
-    /// never turns away that address's valid tickets; only guessing does.
-    /// </summary>
     public bool TryAcquireRefused(string address) => TryAcquire("r" + address);
-
-    /// <summary>Whether the address may still present a refused ticket, without spending a token.</summary>
-    public bool HasRefusedTokens(string address) =>
-        (_limiter.GetStatistics("r" + address)?.CurrentAvailablePermits ?? 1) > 0;
 
     private bool TryAcquire(string key)
     {

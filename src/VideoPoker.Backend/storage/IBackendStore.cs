@@ -1,5 +1,3 @@
-using brinmoor.videopoker.platform;
-
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
@@ -17,11 +15,13 @@ public interface IBackendStore : IDisposable
         CancellationToken cancel);
 
     /// <summary>
-    /// Stores a session, drops every expired session of every account, and leaves the account at most
-    /// <paramref name="maxSessions"/> live ones: the new one and the newest others.
+    /// Stores a session and leaves the account at most <paramref name="maxSessions"/> sessions: the new one and the
+    /// newest others. Only the account's own rows are touched, by index, however large the table.
     /// </summary>
-    Task AddSessionAsync(
-        string ticketHash, long account, long expiresAt, long now, int maxSessions, CancellationToken cancel);
+    Task AddSessionAsync(string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel);
+
+    /// <summary>Deletes up to <paramref name="limit"/> sessions expired at <paramref name="now"/>; answers how many.</summary>
+    Task<int> DeleteExpiredSessionsAsync(long now, int limit, CancellationToken cancel);
 
     /// <summary>The account of an unexpired session, or null.</summary>
     Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel);

@@ -28,7 +28,7 @@ public sealed class PostgresBackendStore(string connectionString) : SqlBackendSt
     }
 
     protected override IReadOnlyList<string[]> migrations { get; } =
-        [SchemaVersion1("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "BIGINT")];
+        [SchemaVersion1("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "BIGINT"), SCHEMA_VERSION_2];
 
     protected override string greatest => "GREATEST";
 

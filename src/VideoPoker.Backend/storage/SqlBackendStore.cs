@@ -1,7 +1,6 @@
 using System.Data;
 using System.Data.Common;
 using System.Globalization;
-using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend;
 
@@ -48,6 +47,9 @@ public abstract class SqlBackendStore : IBackendStore
         "PRIMARY KEY (statistic, version, account))",
         "CREATE INDEX stat_values_rank ON stat_values (statistic, version, value DESC, account)",
     ];
+
+    /// <summary>The second schema: expired sessions are found by their expiry time through an index.</summary>
+    protected static readonly string[] SCHEMA_VERSION_2 = ["CREATE INDEX sessions_expires ON sessions (expires_at)"];
 
     public async Task InitializeAsync(CancellationToken cancel)
     {
@@ -102,14 +104,11 @@ public abstract class SqlBackendStore : IBackendStore
                 reader.IsDBNull(2) ? null : reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3));
         }, cancel);
 
-    // Logins are the only writes to sessions, so each one also clears the table: every expired session of any
-    // account goes, and the account keeps the new ticket and its newest others up to the limit.
-    public Task AddSessionAsync(
-        string ticketHash, long account, long expiresAt, long now, int maxSessions, CancellationToken cancel) =>
+    // The account keeps the new ticket and its newest others up to the limit; expired sessions of other accounts are
+    // left to DeleteExpiredSessionsAsync, so a login costs the same however many sessions the table holds.
+    public Task AddSessionAsync(string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
-            await ExecuteAsync(connection, transaction,
-                "DELETE FROM sessions WHERE expires_at <= @now", cancel, ("now", now)).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction,
                 "INSERT INTO sessions (ticket_hash, account, expires_at) VALUES (@h, @a, @exp)", cancel,
                 ("h", ticketHash), ("a", account), ("exp", expiresAt)).ConfigureAwait(false);
@@ -120,6 +119,12 @@ public abstract class SqlBackendStore : IBackendStore
                 ("a", account), ("h", ticketHash), ("keep", maxSessions - 1)).ConfigureAwait(false);
             return true;
         }, cancel);
+
+    public Task<int> DeleteExpiredSessionsAsync(long now, int limit, CancellationToken cancel) =>
+        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+            "DELETE FROM sessions WHERE ticket_hash IN (" +
+            "SELECT ticket_hash FROM sessions WHERE expires_at <= @now ORDER BY expires_at LIMIT @n)", cancel,
+            ("now", now), ("n", limit)), cancel);
 
     public async Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel)
     {

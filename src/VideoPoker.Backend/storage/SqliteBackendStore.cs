@@ -31,13 +31,43 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
         };
         if (string.IsNullOrWhiteSpace(builder.DataSource) || builder.DataSource == ":memory:")
             throw new ArgumentException("The SQLite store needs a file.", nameof(connectionString));
-        var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        CreateOwnerOnly(Path.GetFullPath(builder.DataSource));
         _connectionString = builder.ToString();
     }
 
+    /// <summary>
+    /// On Unix a missing folder is made 0700 and a missing database file 0600 before SQLite opens it: the file holds
+    /// every account, and SQLite gives its -wal and -shm files the database file's mode. An existing file keeps the
+    /// mode its owner gave it.
+    /// </summary>
+    private static void CreateOwnerOnly(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (OperatingSystem.IsWindows())
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return;
+        }
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (File.Exists(path)) return;
+        try
+        {
+            using var created = new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            });
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another store made it at the same moment; SQLite opens it as it is.
+        }
+    }
+
     protected override IReadOnlyList<string[]> migrations { get; } =
-        [SchemaVersion1("INTEGER PRIMARY KEY AUTOINCREMENT", "INTEGER")];
+        [SchemaVersion1("INTEGER PRIMARY KEY AUTOINCREMENT", "INTEGER"), SCHEMA_VERSION_2];
 
     protected override string greatest => "max";
 

@@ -40,8 +40,8 @@ public sealed class BackendConnection : IAsyncDisposable
                     return ValueTask.CompletedTask;
                 });
         }
-        var embedded = EmbeddedBackend.Open(dataFolder.Root, mainThread, clock);
-        return new BackendConnection(embedded.client, new AlwaysReachable(),
+        var embedded = EmbeddedBackend.Open(dataFolder.Root, new ClockTimeProvider(clock));
+        return new BackendConnection(new BackendClient(embedded.transport, mainThread), new AlwaysReachable(),
             $"embedded, {dataFolder.BackendDatabasePath}", embedded.DisposeAsync);
     }
 

@@ -12,7 +12,8 @@ namespace brinmoor.videopoker.desktop;
 /// The GPU implementation of <see cref="IDrawContext"/>. Every shape is tessellated on the CPU in target pixel
 /// space, so nested scales and rotations apply to every vertex and curves get as many segments as their size on
 /// screen needs; edges are anti-aliased by a one-pixel fringe whose outer vertices are transparent.
-/// Strokes are centred on the outline; a clip under a rotation clips to the rotated rectangle's bounding box.
+/// Strokes are centred on the outline. An upright rectangular clip is the scissor alone; any other (rotated,
+/// rounded or soft) also cuts every triangle to the clip's outline, with a one-pixel fade so its edge is smooth.
 /// </summary>
 public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 {
@@ -25,7 +26,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private readonly BackdropBlur _blur;
 
     private readonly Stack<Matrix3x2> _transforms = new();
-    private readonly Stack<Rectangle> _clips = new();
+    private readonly Stack<(Rectangle Scissor, int Planes)> _clips = new();
     private readonly Stack<float> _alphas = new();
     private readonly List<Vector2> _points = new(256);
     private readonly List<XnaColor> _colors = new(256);
@@ -62,6 +63,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.ResetStatistics();
         _transforms.Clear();
         _clips.Clear();
+        _batch.ClipPlanes.Clear();
         _alphas.Clear();
         BindTarget(target);
         SetMatrix(canvas);
@@ -81,13 +83,25 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
 
     public void PopTransform() => SetMatrix(_transforms.Pop());
 
-    public void PushClip(RectF rect)
+    public void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0)
     {
-        _clips.Push(_scissor);
+        var planes = _batch.ClipPlanes;
+        _clips.Push((_scissor, planes.Count));
         SetScissor(Rectangle.Intersect(_scissor, DeviceBounds(rect)));
+        var upright = MathF.Abs(_matrix.M12) < 1e-4f && MathF.Abs(_matrix.M21) < 1e-4f;
+        if (upright && cornerRadius <= 0 && softEdge <= 0)
+            return;
+        ClipRegion.AddPlanes(planes, rect, _matrix, cornerRadius, softEdge,
+            cornerRadius > 0 ? SegmentsFor(cornerRadius * _scale, MathF.PI / 2) : 0, minimumSoft: Fringe);
     }
 
-    public void PopClip() => SetScissor(_clips.Pop());
+    public void PopClip()
+    {
+        var (scissor, planes) = _clips.Pop();
+        var clip = _batch.ClipPlanes;
+        clip.RemoveRange(planes, clip.Count - planes);
+        SetScissor(scissor);
+    }
 
     public void PushAlpha(float alpha)
     {
@@ -347,7 +361,11 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
             return;
         _batch.Flush();
         var target = _target;
+        // The blur's own passes cover whole textures; only the quad that shows the result is clipped.
+        var planes = _batch.ClipPlanes.ToArray();
+        _batch.ClipPlanes.Clear();
         var blurred = _blur.Blur(target, _batch);
+        _batch.ClipPlanes.AddRange(planes);
         BindTarget(target);
         _device.ScissorRectangle = _scissor;
         var k = 1 - Math.Clamp(dim, 0f, 1f);
@@ -359,9 +377,11 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw)
     {
         _batch.Flush();
-        var saved = (_target, _matrix, _scissor, _alpha, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray());
+        var saved = (_target, _matrix, _scissor, _alpha, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
+            Planes: _batch.ClipPlanes.ToArray());
         _transforms.Clear();
         _clips.Clear();
+        _batch.ClipPlanes.Clear();
         _alphas.Clear();
         BindTarget(target);
         _device.Clear(XnaColor.Transparent);
@@ -375,6 +395,8 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         Refill(_transforms, saved.Transforms);
         Refill(_clips, saved.Clips);
         Refill(_alphas, saved.Alphas);
+        _batch.ClipPlanes.Clear();
+        _batch.ClipPlanes.AddRange(saved.Planes);
         SetMatrix(saved._matrix);
         _alpha = saved._alpha;
         _scissor = saved._scissor;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using brinmoor.videopoker.platform;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -7,7 +10,9 @@ namespace brinmoor.videopoker.desktop;
 
 /// <summary>
 /// Collects triangles in target pixel coordinates with premultiplied vertex colours and draws them in as few
-/// calls as the texture and scissor changes allow.
+/// calls as the texture and scissor changes allow. While <see cref="ClipPlanes"/> holds edges, every triangle is
+/// cut to their intersection on the CPU and faded across their soft edges, so a clip can have any convex outline
+/// (the scissor only knows upright rectangles) without a stencil buffer in every render target.
 /// </summary>
 public sealed class TriangleBatch : IDisposable
 {
@@ -22,6 +27,12 @@ public sealed class TriangleBatch : IDisposable
     private int _indexCount;
     private Texture2D _texture;
 
+    // While clipping, a shape's vertices are collected here and only the cut triangles reach the batch.
+    private VertexPositionColorTexture[] _source = new VertexPositionColorTexture[256];
+    private int _sourceCount;
+    private readonly TriangleClipper _clipper = new();
+    private readonly TriangleClipper.PolygonSink _emit;
+
     public TriangleBatch(GraphicsDevice device)
     {
         _device = device;
@@ -29,6 +40,7 @@ public sealed class TriangleBatch : IDisposable
         White.SetData([XnaColor.White]);
         _texture = White;
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        _emit = Emit;
     }
 
     /// <summary>A single white texel: solid fills sample it so every draw shares one shader path.</summary>
@@ -38,6 +50,11 @@ public sealed class TriangleBatch : IDisposable
     public int DrawCalls { get; private set; }
 
     public BlendState Blend { get; set; } = BlendState.AlphaBlend;
+
+    /// <summary>The convex clip in target pixels; empty for none. Changing it needs no flush.</summary>
+    public List<ClipPlane> ClipPlanes { get; } = [];
+
+    private bool Clipping => ClipPlanes.Count > 0;
 
     public void ResetStatistics() => DrawCalls = 0;
 
@@ -59,6 +76,15 @@ public sealed class TriangleBatch : IDisposable
             Flush();
             _texture = texture;
         }
+        if (vertexCount > MaxVertices)
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), "One shape may not exceed the batch size.");
+        if (Clipping)
+        {
+            _sourceCount = 0;
+            if (vertexCount > _source.Length)
+                Array.Resize(ref _source, Math.Max(_source.Length * 2, vertexCount));
+            return 0;
+        }
         if (_vertexCount + vertexCount > MaxVertices)
             Flush();
         EnsureCapacity(vertexCount, indexCount);
@@ -66,13 +92,24 @@ public sealed class TriangleBatch : IDisposable
     }
 
     public void Vertex(float x, float y, XnaColor color, float u = 0.5f, float v = 0.5f) =>
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(x, y, 0), color, new XnaVector2(u, v));
+        Vertex(new VertexPositionColorTexture(new XnaVector3(x, y, 0), color, new XnaVector2(u, v)));
 
-    public void Vertex(in VertexPositionColorTexture vertex) => _vertices[_vertexCount++] = vertex;
+    public void Vertex(in VertexPositionColorTexture vertex)
+    {
+        if (Clipping)
+            _source[_sourceCount++] = vertex;
+        else
+            _vertices[_vertexCount++] = vertex;
+    }
 
     /// <summary>A triangle of vertex indices counted from <paramref name="baseVertex"/>.</summary>
     public void Triangle(int baseVertex, int a, int b, int c)
     {
+        if (Clipping)
+        {
+            ClipTriangle(_source[baseVertex + a], _source[baseVertex + b], _source[baseVertex + c]);
+            return;
+        }
         _indices[_indexCount++] = (short)(baseVertex + a);
         _indices[_indexCount++] = (short)(baseVertex + b);
         _indices[_indexCount++] = (short)(baseVertex + c);
@@ -108,12 +145,37 @@ public sealed class TriangleBatch : IDisposable
 
     private void EnsureCapacity(int vertexCount, int indexCount)
     {
-        if (vertexCount > MaxVertices)
-            throw new ArgumentOutOfRangeException(nameof(vertexCount), "One shape may not exceed the batch size.");
         if (_vertexCount + vertexCount > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
         if (_indexCount + indexCount > _indices.Length)
             Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+    }
+
+    // ---- clipping ----
+
+    private void ClipTriangle(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c) =>
+        _clipper.Clip(CollectionsMarshal.AsSpan(ClipPlanes), From(a), From(b), From(c), _emit);
+
+    private static ClipVertex From(in VertexPositionColorTexture v) =>
+        new(new Vector2(v.Position.X, v.Position.Y), v.Color.ToVector4().ToNumerics(), new Vector2(v.TextureCoordinate.X, v.TextureCoordinate.Y));
+
+    /// <summary>A cut piece into the batch, as a fan.</summary>
+    private void Emit(ReadOnlySpan<ClipVertex> polygon)
+    {
+        var count = polygon.Length;
+        if (_vertexCount + count > MaxVertices)
+            Flush();
+        EnsureCapacity(count, 3 * (count - 2));
+        var first = _vertexCount;
+        foreach (ref readonly var v in polygon)
+            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(v.Position.X, v.Position.Y, 0),
+                new XnaColor(v.Color.X, v.Color.Y, v.Color.Z, v.Color.W), new XnaVector2(v.Uv.X, v.Uv.Y));
+        for (var i = 1; i + 1 < count; i++)
+        {
+            _indices[_indexCount++] = (short)first;
+            _indices[_indexCount++] = (short)(first + i);
+            _indices[_indexCount++] = (short)(first + i + 1);
+        }
     }
 
     public void Dispose()

@@ -154,7 +154,7 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
             }
             catch (BackendException e)
             {
-                var error = e.ToError();
+                var error = new BackendError(e.code, e.Message, e.httpStatus, e.details);
                 deliver = () => onError(error);
             }
             catch (Exception e)

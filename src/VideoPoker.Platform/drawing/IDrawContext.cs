@@ -13,8 +13,12 @@ public interface IDrawContext : ITextMeasurer
     void PushTransform(in Matrix3x2 local);
     void PopTransform();
 
-    /// <summary>Clips to the rectangle (local coordinates, intersected with the current clip).</summary>
-    void PushClip(RectF rect);
+    /// <summary>
+    /// Clips to the rectangle's real outline under the current transform (rotated, and rounded by
+    /// <paramref name="cornerRadius"/>), intersected with the current clip. With a <paramref name="softEdge"/>
+    /// what is drawn fades out over that many units inside the outline instead of ending on a hard edge.
+    /// </summary>
+    void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0);
     void PopClip();
 
     /// <summary>Multiplies the opacity of everything drawn until the matching pop.</summary>

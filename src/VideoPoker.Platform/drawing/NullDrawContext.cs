@@ -10,7 +10,7 @@ public sealed class NullDrawContext : IDrawContext
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _measurer.MeasureText(text, size, weight);
     public void PushTransform(in Matrix3x2 local) { }
     public void PopTransform() { }
-    public void PushClip(RectF rect) { }
+    public void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0) { }
     public void PopClip() { }
     public void PushAlpha(float alpha) { }
     public void PopAlpha() { }

@@ -3,18 +3,19 @@ using System.Numerics;
 namespace brinmoor.videopoker.platform;
 
 /// <summary>
-/// Records every command in canvas coordinates, with the opacity in force and whether the clip left anything of it
-/// visible (fully clipped commands are dropped). Measures text with <see cref="EstimatingTextMeasurer"/>.
+/// Records every command in canvas coordinates, with the opacity and the clip's real outline in force; commands
+/// wholly outside the box around the clip are dropped. Measures text with <see cref="EstimatingTextMeasurer"/>.
 /// Pictures are recorded as one command; their own drawing is not expanded.
 /// </summary>
 public sealed class RecordingDrawContext : IDrawContext
 {
     private readonly ITextMeasurer _measurer;
     private readonly Stack<Matrix3x2> _transforms = new();
-    private readonly Stack<RectF> _clips = new();
+    private readonly Stack<(RectF Box, ClipRegion Region)> _clips = new();
     private readonly Stack<float> _alphas = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private RectF _clip = new(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+    private ClipRegion _region = ClipRegion.Everything;
     private float _alpha = 1f;
 
     public RecordingDrawContext(ITextMeasurer? measurer = null) => _measurer = measurer ?? new EstimatingTextMeasurer();
@@ -32,6 +33,7 @@ public sealed class RecordingDrawContext : IDrawContext
         _alphas.Clear();
         _transform = Matrix3x2.Identity;
         _clip = new RectF(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+        _region = ClipRegion.Everything;
         _alpha = 1f;
     }
 
@@ -48,13 +50,14 @@ public sealed class RecordingDrawContext : IDrawContext
 
     public void PopTransform() => _transform = _transforms.Pop();
 
-    public void PushClip(RectF rect)
+    public void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0)
     {
-        _clips.Push(_clip);
+        _clips.Push((_clip, _region));
         _clip = _clip.Intersect(ToCanvas(rect));
+        _region = _region.Intersect(rect, _transform, cornerRadius, softEdge);
     }
 
-    public void PopClip() => _clip = _clips.Pop();
+    public void PopClip() => (_clip, _region) = _clips.Pop();
 
     public void PushAlpha(float alpha)
     {
@@ -66,9 +69,9 @@ public sealed class RecordingDrawContext : IDrawContext
 
     public void FillRect(RectF rect, Color color) => Add(DrawCommandKind.FillRect, rect, color);
     public void FillRect(RectF rect, Gradient gradient) => Add(DrawCommandKind.FillRect, rect, gradient.From);
-    public void FillRoundedRect(RectF rect, float radius, Color color) => Add(DrawCommandKind.FillRoundedRect, rect, color);
-    public void FillRoundedRect(RectF rect, float radius, Gradient gradient) => Add(DrawCommandKind.FillRoundedRect, rect, gradient.From);
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Add(DrawCommandKind.StrokeRoundedRect, rect, color);
+    public void FillRoundedRect(RectF rect, float radius, Color color) => Add(DrawCommandKind.FillRoundedRect, rect, color, radius: radius);
+    public void FillRoundedRect(RectF rect, float radius, Gradient gradient) => Add(DrawCommandKind.FillRoundedRect, rect, gradient.From, radius: radius);
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Add(DrawCommandKind.StrokeRoundedRect, rect, color, radius: radius);
     public void FillCircle(Vector2 center, float radius, Color color) => Add(DrawCommandKind.FillCircle, RectF.FromCenter(center, new Vector2(2 * radius)), color);
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Add(DrawCommandKind.StrokeCircle, RectF.FromCenter(center, new Vector2(2 * radius)), color);
     public void FillRadial(Vector2 center, float radius, Color inner, Color outer) => Add(DrawCommandKind.FillRadial, RectF.FromCenter(center, new Vector2(2 * radius)), inner);
@@ -100,13 +103,15 @@ public sealed class RecordingDrawContext : IDrawContext
 
     public void DrawBackdropBlur(RectF rect, float dim) => Add(DrawCommandKind.BackdropBlur, rect, Color.Black.Fade(dim));
 
-    private void Add(DrawCommandKind kind, RectF local, Color color, string? text = null, float size = 0, FontWeight weight = FontWeight.Regular)
+    private void Add(DrawCommandKind kind, RectF local, Color color, string? text = null, float size = 0, FontWeight weight = FontWeight.Regular,
+        float radius = 0)
     {
         var bounds = ToCanvas(local);
         var visible = bounds.Intersect(_clip);
         // Degenerate shapes (a vertical line) have no area; keep them unless they lie wholly outside the clip.
         if ((visible.Width <= 0 || visible.Height <= 0) && !(bounds.Width <= 0 || bounds.Height <= 0)) return;
-        commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight));
+        var scale = MathF.Sqrt(MathF.Abs(_transform.GetDeterminant()));
+        commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight, radius * scale, _region) { Visible = visible });
     }
 
     private RectF ToCanvas(RectF r)

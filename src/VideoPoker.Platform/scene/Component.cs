@@ -63,6 +63,12 @@ public abstract class Component
     /// <summary>Whether children are clipped to the object's rect (drawing and hit testing).</summary>
     protected virtual bool clipsChildren => false;
 
+    /// <summary>The corner radius of the clip, when <see cref="clipsChildren"/>.</summary>
+    protected virtual float clipCornerRadius => 0f;
+
+    /// <summary>How far inside the clip's outline the children fade in, when <see cref="clipsChildren"/>; 0 is a hard edge.</summary>
+    protected virtual float clipSoftEdge => 0f;
+
     /// <summary>Whether this component takes presses, hovers and clicks.</summary>
     protected virtual bool handlesPointer => false;
 
@@ -102,6 +108,8 @@ public abstract class Component
     internal void DoDraw(IDrawContext ctx, RectF localRect) => Draw(ctx, localRect);
     internal bool hitTarget => raycastTarget;
     internal bool clips => clipsChildren;
+    internal float clipRadius => clipCornerRadius;
+    internal float clipSoftness => clipSoftEdge;
     internal bool pointerHandler => handlesPointer;
     internal bool dragHandler => handlesDrag;
     internal bool wheelHandler => handlesWheel;

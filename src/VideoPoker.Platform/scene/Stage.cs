@@ -222,8 +222,8 @@ public sealed class Stage : IMainThreadQueue
         var pushAlpha = alpha < 1f;
         if (pushAlpha) ctx.PushAlpha(alpha);
         var rect = o.localRect;
-        var clip = o.clipperCount > 0 && ClipsNow(o);
-        if (clip) ctx.PushClip(rect);
+        var clipper = o.clipperCount > 0 ? Clipper(o) : null;
+        if (clipper != null) ctx.PushClip(rect, clipper.clipRadius, clipper.clipSoftness);
 
         var comps = o.components;
         for (var i = 0; i < comps.Count; i++)
@@ -234,16 +234,19 @@ public sealed class Stage : IMainThreadQueue
         var kids = o.children;
         for (var i = 0; i < kids.Count; i++) DrawObject(kids[i], ctx);
 
-        if (clip) ctx.PopClip();
+        if (clipper != null) ctx.PopClip();
         if (pushAlpha) ctx.PopAlpha();
         ctx.PopTransform();
     }
 
-    internal static bool ClipsNow(SceneObject o)
+    internal static bool ClipsNow(SceneObject o) => Clipper(o) != null;
+
+    /// <summary>The first enabled component that clips the object's children, if any.</summary>
+    private static Component? Clipper(SceneObject o)
     {
         var comps = o.components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i].enabled && comps[i].clips) return true;
-        return false;
+            if (comps[i].enabled && comps[i].clips) return comps[i];
+        return null;
     }
 }

@@ -35,5 +35,7 @@ public static class ArtCatalog
         yield return EffectArt.Sparkle();
         foreach (var a in AvatarArt.All())
             yield return a;
+        foreach (var h in HostessArt.All())
+            yield return h;
     }
 }

@@ -23,7 +23,6 @@ public static class CardArt
     private const float PIP_TOP = 58, PIP_BOTTOM = 220, PIP_SIZE = 34;
     private const float INDEX_SIZE = 40, INDEX_WIDTH = 40;
 
-    private static readonly Color FaceFrameTop = new(255, 248, 225);
     private static readonly Color JokerPurple = new(96, 42, 140);
     private static readonly Color JokerTeal = new(24, 128, 120);
     private static readonly Color BackTop = new(24, 60, 150);
@@ -79,7 +78,7 @@ public static class CardArt
         else if (rank == Rank.Ace)
             DrawAceCentre(ctx, suit, color);
         else if (rank >= Rank.Jack)
-            DrawCourtCentre(ctx, rank, suit, color);
+            CourtArt.Draw(ctx, rank, suit, color);
         else
             DrawPips(ctx, rank, suit, color);
         DrawIndex(ctx, rank, suit, color);
@@ -141,94 +140,6 @@ public static class CardArt
         SuitArt.Draw(ctx, suit, c, 112, color);
     }
 
-    private static void DrawCourtCentre(IDrawContext ctx, Rank rank, Suit suit, Color color)
-    {
-        var frame = new RectF(52, 42, 96, 194);
-        ctx.FillRoundedRect(frame, 8, new Gradient(FaceFrameTop, Color.Lerp(FaceFrameTop, color, 0.12f)));
-        ctx.StrokeRoundedRect(frame, 8, 3, VPColors.GOLD);
-        ctx.StrokeRoundedRect(frame.Inflate(-5, -5), 5, 1, VPColors.GOLD_DARK.Fade(0.8f));
-
-        var cx = frame.Center.X;
-        var crown = new Vector2(cx, frame.Y + 48);
-        ctx.PushTransform(Matrix3x2.CreateScale(1.12f, crown));
-        DrawCrown(ctx, rank, crown, color);
-        ctx.PopTransform();
-        ArtShapes.TextCenteredShadowed(ctx, RankLabel(rank), new Vector2(cx, frame.Y + 106), 76, FontWeight.Bold,
-            color, VPColors.GOLD.Fade(0.55f));
-        SuitArt.Draw(ctx, suit, new Vector2(cx, frame.Bottom - 27), 26, color);
-        // Small gold studs in the frame corners finish the panel.
-        foreach (var p in new[]
-                 {
-                     new Vector2(frame.X + 11, frame.Y + 11), new Vector2(frame.Right - 11, frame.Y + 11),
-                     new Vector2(frame.X + 11, frame.Bottom - 11), new Vector2(frame.Right - 11, frame.Bottom - 11),
-                 })
-            ctx.FillPolygon(ArtShapes.Diamond(p, 8), VPColors.GOLD);
-    }
-
-    /// <summary>A king's crown, a queen's tiara or a jack's coronet, base centred on <paramref name="c"/>.</summary>
-    private static void DrawCrown(IDrawContext ctx, Rank rank, Vector2 c, Color jewel)
-    {
-        var gold = VPColors.GOLD;
-        var dark = VPColors.GOLD_DARK;
-        var band = new RectF(c.X - 28, c.Y + 2, 56, 10);
-        Vector2[] outline;
-        Vector2[] tips;
-        switch (rank)
-        {
-            case Rank.King:
-                outline =
-                [
-                    new(c.X - 28, c.Y + 4), new(c.X - 32, c.Y - 26), new(c.X - 14, c.Y - 8), new(c.X, c.Y - 34),
-                    new(c.X + 14, c.Y - 8), new(c.X + 32, c.Y - 26), new(c.X + 28, c.Y + 4),
-                ];
-                tips = [outline[1], outline[3], outline[5]];
-                break;
-            case Rank.Queen:
-                var arch = new List<Vector2> { new(c.X - 28, c.Y + 4) };
-                float[] heights = [-14, -22, -28, -22, -14];
-                for (var i = 0; i < 5; i++)
-                {
-                    var x = c.X - 24 + i * 12;
-                    arch.Add(new Vector2(x, c.Y + heights[i]));
-                    if (i < 4)
-                        arch.Add(new Vector2(x + 6, c.Y + heights[i] * 0.35f));
-                }
-                arch.Add(new Vector2(c.X + 28, c.Y + 4));
-                outline = [.. arch];
-                tips = [outline[1], outline[3], outline[5], outline[7], outline[9]];
-                break;
-            default:
-                outline =
-                [
-                    new(c.X - 28, c.Y + 4), new(c.X - 28, c.Y - 14), new(c.X - 14, c.Y - 4), new(c.X, c.Y - 20),
-                    new(c.X + 14, c.Y - 4), new(c.X + 28, c.Y - 14), new(c.X + 28, c.Y + 4),
-                ];
-                tips = [];
-                break;
-        }
-        ctx.FillPolygon(outline, gold);
-        ctx.FillRect(band, new Gradient(VPColors.GOLD_LIGHT, dark));
-        foreach (var t in tips)
-        {
-            ctx.FillCircle(t, 4, VPColors.GOLD_LIGHT);
-            ctx.StrokeCircle(t, 4, 1, dark);
-        }
-        ctx.FillCircle(new Vector2(c.X, c.Y + 7), 3.5f, jewel);
-        ctx.FillCircle(new Vector2(c.X - 17, c.Y + 7), 2.5f, jewel);
-        ctx.FillCircle(new Vector2(c.X + 17, c.Y + 7), 2.5f, jewel);
-        if (rank == Rank.Jack)
-        {
-            // The jack wears a plume instead of jewelled points.
-            var plume = new List<Vector2>();
-            ArtShapes.AddQuad(plume, new Vector2(c.X + 2, c.Y - 16), new Vector2(c.X + 4, c.Y - 42), new Vector2(c.X + 34, c.Y - 36), 10);
-            ArtShapes.AddQuad(plume, new Vector2(c.X + 34, c.Y - 36), new Vector2(c.X + 20, c.Y - 22), new Vector2(c.X + 12, c.Y - 12), 10);
-            ctx.FillPolygon([.. plume], jewel);
-            var rib = new List<Vector2>();
-            ArtShapes.AddQuad(rib, new Vector2(c.X + 6, c.Y - 14), new Vector2(c.X + 12, c.Y - 34), new Vector2(c.X + 32, c.Y - 35), 8);
-            ArtShapes.Polyline(ctx, rib, 1.2f, VPColors.GOLD_LIGHT);
-        }
-    }
-
     private static void DrawWildCentre(IDrawContext ctx, Suit suit, Color color)
     {
         // A gold frame around the whole face tells a wild card apart before its badge is read.
@@ -270,8 +181,11 @@ public static class CardArt
     private static void DrawJoker(IDrawContext ctx)
     {
         DrawBody(ctx);
+        // The joker is wild in every game that has one: the same gold frame and ribbon as the wild deuces.
+        ctx.StrokeRoundedRect(Body.Inflate(-6, -6), RADIUS - 5, 3, VPColors.GOLD);
         DrawJester(ctx);
-        ArtShapes.TextCentered(ctx, "JOKER", new Vector2(BodyCentre.X, 246), 28, FontWeight.Bold, JokerPurple);
+        DrawRibbon(ctx, new Vector2(BodyCentre.X, 214), 96, 32, "WILD");
+        ArtShapes.TextCentered(ctx, "JOKER", new Vector2(BodyCentre.X, 250), 26, FontWeight.Bold, JokerPurple);
         DrawJokerIndex(ctx);
         ArtShapes.Rotated180(ctx, BodyCentre, () => DrawJokerIndex(ctx));
     }

@@ -4,8 +4,9 @@ namespace brinmoor.videopoker;
 
 public sealed class LoadPlayerTool : ILoadPlayerTool
 {
-    // The profile deletion confirmation runs outside injection and reaches the tool through this.
-    private static LoadPlayerTool? _loaded;
+    // The profile deletion confirmation runs outside injection and reaches the tool through this. One per thread:
+    // the game runs on its main thread only, and tests run several headless games at once, each on its own thread.
+    [ThreadStatic] private static LoadPlayerTool? _loaded;
 
     [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;

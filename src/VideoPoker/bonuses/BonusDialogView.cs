@@ -83,11 +83,11 @@ public abstract class BonusDialogView : FramedDialog
         var action = PillButton.Rimmed(content, "Action", new RectF(size.X / 2 - 150, size.Y - 98, 300, 72), actionText,
             VPColors.GREEN_PILL, VPColors.SHADOW_GREEN);
         actionButton = action.button;
-        // Enter presses it; the big button needs no key label.
+        // Enter presses it; the big button needs no key label. It is only locked while it pops in or fades out,
+        // so it never shows a disabled cover.
         actionButton.shortcut = Key.Enter;
-        // It is only ever disabled while it pops in or fades out, so it never shows the disabled cover.
         actionButton.Click += () => this.action?.Invoke();
-        rightShine = ShineAnimator.Over(action.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
+        rightShine = Shine(action.gameObject, 36, SHINE_SECONDS, SHINE_WAIT);
 
         leftSparkle = ViewKit.Picture(ViewKit.Centered(frame, "LeftSparkle", 34, 40, 90, 90), EffectArt.Sparkle()).gameObject;
         rightSparkle = ViewKit.Picture(ViewKit.Centered(frame, "RightSparkle", size.X - 34, size.Y - 40, 90, 90), EffectArt.Sparkle()).gameObject;
@@ -95,7 +95,7 @@ public abstract class BonusDialogView : FramedDialog
 
     protected override void Built()
     {
-        leftShine = ShineAnimator.Over(banner, FramedDialog.BANNER_HEIGHT / 2, SHINE_SECONDS, SHINE_WAIT);
+        leftShine = Shine(banner, FramedDialog.BANNER_HEIGHT / 2, SHINE_SECONDS, SHINE_WAIT);
         animator.closed += StopAnimations;
         // The layout is final here: the bright copies are remembered over their hosts and the windows park beside them.
         leftShine.Init();
@@ -218,4 +218,28 @@ public abstract class BonusDialogView : FramedDialog
     protected Label BubbleText(string name, string text) =>
         Caption.Message(speechBubble, name, new RectF(14, 14, speechBubble.size.X - 28, speechBubble.size.Y - 28), text,
             VPColors.TEXT_BUBBLE, VPColors.NAVY_DEEP);
+
+    /// <summary>
+    /// A shine band over <paramref name="host"/>: a narrow moving window revealing a light copy of the host's
+    /// shape. Built with the window over the host's centre, so the copy is remembered there when it first starts.
+    /// </summary>
+    internal static ShineAnimator Shine(SceneObject host, float radius, float duration, float wait)
+    {
+        const float band = 44;
+        // A window twice the host's height, slanted and soft-sided, over a copy of the host's shape turned back
+        // upright: the light is a soft slanted band that keeps to the host's rounded outline.
+        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, 2 * host.size.Y);
+        mask.AddComponent<Mask>().softEdge = band / 3;
+        mask.rotation = -20;
+        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y, host.size.X, host.size.Y);
+        bright.rotation = 20;
+        ViewKit.Decor(bright, VPColors.SHINE, radius);
+        var shine = mask.AddComponent<ShineAnimator>();
+        shine.target = bright;
+        shine.from = new Vector2(-2 * band, host.size.Y / 2);
+        shine.to = new Vector2(host.size.X + 2 * band, host.size.Y / 2);
+        shine.duration = duration;
+        shine.wait = wait;
+        return shine;
+    }
 }

@@ -21,7 +21,8 @@ public sealed class BonusGallery : IGallerySection
 
     private static IEnumerator Bonus(GalleryShow show)
     {
-        yield return show.Await(() => show.Visible("DailyBonus"), "the daily bonus dialog");
+        var bonus = show.Get<FSMStateContainer<DailyBonusCtrl>>();
+        yield return show.Await(() => bonus.state is DBOpen, "the daily bonus dialog");
     }
 
     private static IEnumerator GetMoreCash(GalleryShow show)
@@ -30,6 +31,7 @@ public sealed class BonusGallery : IGallerySection
         show.Get<LobbySignal>().Dispatch(new LobbyEvtData(LobbyEvent.GAME_SELECT) { gameId = game });
         yield return show.Await(() => show.Visible("DealBtn"), "the table");
         show.Get<GetMoreCashSignal>().Dispatch(new GetMoreCashEvtData(GetMoreCashEvent.OPEN) { context = GetMoreCashContext.Game });
-        yield return show.Await(() => show.Visible("GetMoreCash"), "the get-more-cash dialog");
+        var getMoreCash = show.Get<FSMStateContainer<GetMoreCashCtrl>>();
+        yield return show.Await(() => getMoreCash.state is GMOpen, "the get-more-cash dialog");
     }
 }

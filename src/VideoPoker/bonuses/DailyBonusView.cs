@@ -90,7 +90,7 @@ public sealed class DailyBonusView : BonusDialogView
             ViewKit.Picture(ViewKit.Centered(tile, "Art", TILE_W / 2, 76, artSize, artSize * art.Height / art.Width), art);
             x += TILE_W + TILE_GAP;
         }
-        dayLabel = Caption.Centered(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, VPColors.TEXT_LABEL + 2,
+        dayLabel = Caption.Centered(content, "DayOfCycle", "", WIDTH / 2, CALENDAR_Y + TILE_H / 2 + 26, 400, 26, VPColors.TEXT_TAG,
             VPColors.BLUE_LIGHT);
         dayLabel.bold = false;
 
@@ -103,6 +103,7 @@ public sealed class DailyBonusView : BonusDialogView
         welcomeText = BubbleText("WelcomeText", WELCOME_TEXT).gameObject;
         everydayText = BubbleText("EverydayText", EVERYDAY_TEXT).gameObject;
         bonusText = BubbleText("BonusText", BONUS_TEXT).gameObject;
+        Hostess.Beside(speechBubble);
     }
 
     /// <summary>A lit frame with a "TODAY" tag over a calendar tile, faded in when its day comes.</summary>
@@ -113,7 +114,7 @@ public sealed class DailyBonusView : BonusDialogView
             VPColors.LIT_BODY, 20, VPColors.GOLD_LIGHT, VPColors.TRIM_HEAVY);
         var tag = ViewKit.Centered(marker, "Tag", TILE_W / 2, TILE_H - 2, 92, 28);
         ViewKit.Decor(tag, VPColors.TAG_BODY, 14);
-        Caption.Plain(tag, "TODAY", VPColors.TEXT_LABEL - 1, VPColors.INK);
+        Caption.Plain(tag, "TODAY", VPColors.TEXT_CAPTION, VPColors.INK);
         marker.FadeFrom(0f);
         return marker;
     }

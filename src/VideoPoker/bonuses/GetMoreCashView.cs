@@ -34,6 +34,7 @@ public sealed class GetMoreCashView : BonusDialogView
         _rays = rays.gameObject;
         ViewKit.Picture(ViewKit.Centered(content, "Pile", WIDTH / 2, 150, 230, 230f * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
         speechText = BubbleText("SpeechText", SPEECH_TEXT).gameObject;
+        Hostess.Beside(speechBubble);
     }
 
     protected override IEnumerable<SceneObject> ownElements => [speechText];

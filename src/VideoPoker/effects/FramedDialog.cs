@@ -21,7 +21,8 @@ public abstract class FramedDialog : Component
     /// <summary>The banner's centre sits this far below the frame's top edge.</summary>
     public const float BANNER_Y = 4f;
     private const float CLOSE_INSET = 26f;
-    private const float CONTENT_TOP = BANNER_Y + BANNER_HEIGHT / 2 + VPColors.GAP_SMALL;
+    /// <summary>The content starts below the banner and the cross, which overhang the frame's top edge.</summary>
+    private const float CONTENT_TOP = CLOSE_INSET + PillButton.CLOSE_SIZE / 2 + VPColors.GAP_SMALL;
 
     public DialogAnimator animator { get; private set; } = null!;
 
@@ -45,6 +46,9 @@ public abstract class FramedDialog : Component
     protected abstract Vector2 dialogSize { get; }
     protected abstract string title { get; }
 
+    /// <summary>The frame's object name; "mainDlg" unless a dialog's callers know it by another.</summary>
+    protected virtual string frameName => "mainDlg";
+
     /// <summary>False for a dialog that only its own action ends.</summary>
     protected virtual bool closeable => true;
 
@@ -58,8 +62,10 @@ public abstract class FramedDialog : Component
     {
         var root = gameObject;
         ViewKit.FitCanvas(root);
-        root.AddComponent<CanvasGroup>();
+        var group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
         animator = root.AddComponent<DialogAnimator>();
+        // A closing dialog takes no more taps or keys while it fades.
+        animator.blur += open => group.interactable = open;
         keys = root.AddComponent<KeyBindings>();
         keys.modal = true;
 
@@ -68,7 +74,7 @@ public abstract class FramedDialog : Component
         blocker.AddComponent<Image>().color = Color.Transparent;
 
         var size = dialogSize;
-        mainDlg = ViewKit.Centered(root, "mainDlg", root.size / 2, size);
+        mainDlg = ViewKit.Centered(root, frameName, root.size / 2, size);
         animator.panel = mainDlg;
         Panel.Rimmed(mainDlg);
         var area = new RectF(Panel.RIM + VPColors.GAP, CONTENT_TOP, size.X - 2 * (Panel.RIM + VPColors.GAP),

@@ -5,8 +5,9 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// An eye blink from two pictures: open eyes (<see cref="blink1"/>), half-closed (<see cref="blink2"/>), then
-/// neither, every two seconds. It blinks while its object is enabled.
+/// The hostess's blink, from two pictures laid over her open eyes: <see cref="blink1"/> (lids half down) shows for
+/// a step, then <see cref="blink2"/> (eyes shut) for a step, then neither for two seconds, over and over while
+/// its object is enabled. <see cref="Hostess.Beside"/> builds her with it.
 /// </summary>
 public sealed class HostessBlink : Component
 {

@@ -225,7 +225,8 @@ public sealed class LeaderboardList : Component
             switch (_columns[c].cell)
             {
                 case LeaderboardCell.Rank:
-                    parts.cells[c]!.text = row.rank.ToString(CultureInfo.InvariantCulture);
+                    // An entry off the board (a player's own row below the places) has no place to show.
+                    parts.cells[c]!.text = row.rank > 0 ? row.rank.ToString(CultureInfo.InvariantCulture) : "-";
                     break;
                 case LeaderboardCell.Text:
                     parts.cells[c]!.text = text < row.texts.Count ? row.texts[text] : "";

@@ -5,7 +5,9 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// A light sweep over a decorated object: a narrow slanted mask slides across it and reveals a bright copy that
-/// stays still underneath, every few seconds, while a sparkle turns and twinkles. Set the parts before the
+/// stays still underneath, every few seconds, while a sparkle turns and twinkles. The mask clips to its own
+/// slanted outline with soft long sides and the copy keeps the object's rounded shape, so the light is a soft
+/// slanted band that never leaves the object. Set the parts before the
 /// component wakes (the geometry is taken then): <see cref="maskRT"/> carries a <see cref="Mask"/> and is best a
 /// child of <see cref="parentRT"/>, so it follows the decorated object; <see cref="brightRT"/> is a child of the mask.
 /// <see cref="ButtonFX"/> also pulses the decorated object; <see cref="TrophyFX"/> does not.
@@ -13,6 +15,9 @@ namespace brinmoor.videopoker;
 public abstract class LightSweep : Component
 {
     public const float MASK_WIDTH = 30f;
+
+    /// <summary>How far into the window the light takes to reach full strength from either long side.</summary>
+    public const float MASK_SOFT_EDGE = 12f;
     public const float MASK_TURN = -30f;
     public const float START_MARGIN = 40f;
     public const float TRAVEL_MARGIN = 90f;
@@ -25,7 +30,7 @@ public abstract class LightSweep : Component
     public const float SPARKLE_PAUSE = 3f;
 
     /// <summary>The look of the bright copy <see cref="AddTo{T}"/> builds: a translucent white reads as a glint.</summary>
-    public static readonly Color GLINT = Color.White.WithAlpha(110);
+    public static readonly Color GLINT = Color.White.WithAlpha(150);
 
     private Vector2 _startPos;
     private Vector2 _endPos;
@@ -133,7 +138,7 @@ public abstract class LightSweep : Component
     {
         var fx = new T();
         var mask = decorated.CreateChild("ShineMask");
-        mask.AddComponent<Mask>();
+        mask.AddComponent<Mask>().softEdge = MASK_SOFT_EDGE;
         var copy = mask.CreateChild("Bright");
         ViewKit.Decor(copy, GLINT, cornerRadius);
         fx.parentRT = decorated;

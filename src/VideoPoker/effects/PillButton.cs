@@ -6,7 +6,8 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// The house button: a rounded face with a gloss, a caption, the platform button's hover and press looks, a
 /// small corner label naming its <see cref="shortcut"/> key (written from the binding itself, so the two never
-/// disagree) and a cover that shows exactly while it cannot be pressed. Make one with <see cref="Create"/>
+/// disagree) and, once <see cref="SetInteractable"/> switches it (or from the start when made lockable), a cover
+/// that shows exactly while it cannot be pressed. Make one with <see cref="Create"/>
 /// (a face from <see cref="VPColors"/>, e.g. <see cref="VPColors.GREEN_FACE"/>), or <see cref="Rimmed"/> for a
 /// dialog's main action in a gold rim; hook <see cref="Button.Click"/> on <see cref="button"/>, set
 /// <see cref="shortcut"/>, and switch it with <see cref="SetInteractable"/>. <see cref="Close"/> is the round
@@ -15,14 +16,18 @@ namespace brinmoor.videopoker;
 public sealed class PillButton : Component
 {
     private const float KEY_W = 64f, KEY_H = 17f, KEY_RIGHT = 10f, KEY_BOTTOM = 4f;
-    private const float CLOSE_SIZE = 56f;
+    public const float CLOSE_SIZE = 56f;
     private const float RIM_INSET = 4f;
 
     private Label? _key;
+    private SceneObject? _disabledLook;
+    private float _radius;
 
     public Button button { get; private set; } = null!;
     public Label caption { get; private set; } = null!;
-    public SceneObject disabledLook { get; private set; } = null!;
+
+    /// <summary>The cover shown while the button cannot be pressed; built on first use.</summary>
+    public SceneObject disabledLook => _disabledLook ??= BuildCover();
 
     /// <summary>The key that clicks the button; its name appears in the corner (nothing for null).</summary>
     public Key? shortcut
@@ -45,16 +50,19 @@ public sealed class PillButton : Component
     /// <summary>
     /// A button at <paramref name="rect"/> of <paramref name="parent"/> with a <paramref name="face"/> gradient and a
     /// gold trim; <paramref name="radius"/> defaults to the theme's button radius (pass rect.Height / 2 for a pill).
+    /// A <paramref name="lockable"/> button has its disabled cover from the start, for a bar whose buttons lock and unlock.
     /// </summary>
     public static PillButton Create(SceneObject parent, string name, RectF rect, string text, Gradient face,
-        float textSize = VPColors.TEXT_BUTTON, float radius = VPColors.RADIUS_BUTTON, Key? shortcut = null)
+        float textSize = VPColors.TEXT_BUTTON, float radius = VPColors.RADIUS_BUTTON, Key? shortcut = null, bool lockable = false)
     {
         var obj = ViewKit.Place(parent, name, rect);
         var image = ViewKit.Trimmed(obj, face, radius, VPColors.GOLD_LIGHT, VPColors.TRIM_BOLD);
         image.blocksPointer = true;
         // A glossy top half gives the face some depth.
         ViewKit.Decor(obj, "Gloss", new RectF(4, 3, rect.Width - 8, rect.Height * 0.45f), VPColors.GLOSS, MathF.Max(0, radius - 4));
-        return Finish(obj, text, textSize, radius, VPColors.WHITE, VPColors.SHADOW, shortcut);
+        var pill = Finish(obj, text, textSize, radius, VPColors.WHITE, VPColors.SHADOW, shortcut);
+        if (lockable) pill.disabledLook.SetActive(false);
+        return pill;
     }
 
     /// <summary>A dialog's main action: a gold rim around the face, bold white lettering over a shadow in the face's tone.</summary>
@@ -100,10 +108,20 @@ public sealed class PillButton : Component
         pill.caption = Caption.Create(obj, "Caption", new RectF(8, 0, size.X - 16, size.Y), text, textSize, color);
         pill.caption.shadowColor = shadow;
         pill.caption.minFontSize = 12f;
-        pill.disabledLook = ViewKit.Decor(obj, "DisabledLook", new RectF(0, 0, size.X, size.Y), VPColors.DISABLED_COVER, radius).gameObject;
-        pill.disabledLook.SetActive(false);
+        pill._radius = radius;
         if (shortcut != null) pill.shortcut = shortcut;
         return pill;
+    }
+
+    /// <summary>Makes <paramref name="obj"/> a button with the house's warm hover and press looks: tiles, avatars, plain faces.</summary>
+    public static Button Pressable(SceneObject obj)
+    {
+        var button = obj.AddComponent<Button>();
+        button.hoverTint = VPColors.HOVER_WARM;
+        button.pressedTint = VPColors.PRESSED_WARM;
+        button.hoverScale = 1.04f;
+        button.pressedScale = 0.95f;
+        return button;
     }
 
     /// <summary>The name of a key as the corner label writes it: "SPACE", "ESC", "B", "1".</summary>
@@ -130,10 +148,18 @@ public sealed class PillButton : Component
                     new RectF(size.X - KEY_W - KEY_RIGHT, size.Y - KEY_H - KEY_BOTTOM, KEY_W, KEY_H)),
                 "", VPColors.TEXT_KEY, VPColors.WHITE.WithAlpha(185), bold: false, align: TextAlign.Right);
             // Under the disabled look, so a locked button dims its key with it.
-            disabledLook.SetAsLastSibling();
+            _disabledLook?.SetAsLastSibling();
         }
         _key.text = KeyName(k);
         _key.gameObject.SetActive(true);
+    }
+
+    private SceneObject BuildCover()
+    {
+        var size = gameObject.size;
+        var cover = ViewKit.Decor(gameObject, "DisabledLook", new RectF(0, 0, size.X, size.Y), VPColors.DISABLED_COVER, _radius).gameObject;
+        cover.SetActive(!button.interactable);
+        return cover;
     }
 
     /// <summary>Enables or disables the button; the disabled look follows.</summary>

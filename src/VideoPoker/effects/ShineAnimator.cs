@@ -38,26 +38,6 @@ public sealed class ShineAnimator : Component
 
     public bool isPlaying => _sequence.IsActive();
 
-    /// <summary>
-    /// A shine band over <paramref name="host"/>: a narrow moving window revealing a light copy of the host's
-    /// shape. Built with the window over the host's centre, so the copy is remembered there when it first starts.
-    /// </summary>
-    public static ShineAnimator Over(SceneObject host, float radius, float duration, float wait)
-    {
-        const float band = 44;
-        var mask = ViewKit.Centered(host, "Shine", host.size.X / 2, host.size.Y / 2, band, host.size.Y);
-        mask.AddComponent<Mask>();
-        var bright = ViewKit.Centered(mask, "Bright", band / 2, host.size.Y / 2, host.size.X, host.size.Y);
-        ViewKit.Decor(bright, VPColors.SHINE, radius);
-        var shine = mask.AddComponent<ShineAnimator>();
-        shine.target = bright;
-        shine.from = new Vector2(-band, host.size.Y / 2);
-        shine.to = new Vector2(host.size.X + band, host.size.Y / 2);
-        shine.duration = duration;
-        shine.wait = wait;
-        return shine;
-    }
-
     /// <summary>Takes the target's place and puts the mask at its start; later calls change nothing.</summary>
     public void Init()
     {

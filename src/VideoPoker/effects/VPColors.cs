@@ -56,8 +56,14 @@ public static class VPColors
     public static readonly Color UNLIT = new(255, 255, 255, 50);
     /// <summary>A soft dark line under a bar, or the track of a scroll bar.</summary>
     public static readonly Color GROOVE = new(0, 0, 0, 90);
+    /// <summary>A faint sheen over a tile, and the brighter one under the pointer.</summary>
+    public static readonly Color SHEEN = new(255, 255, 255, 22);
+    public static readonly Color SHEEN_HOVER = new(255, 240, 200, 34);
+    /// <summary>The dark plate under a tile's title, and the veil over a locked tile.</summary>
+    public static readonly Color PLATE_DARK = new(4, 10, 32, 210);
+    public static readonly Color LOCK_VEIL = new(2, 6, 20, 165);
     /// <summary>The highlight of the player's own row in a list.</summary>
-    public static readonly Color OWN_ROW = new(255, 200, 60, 70);
+    public static readonly Color OWN_ROW = new(10, 22, 64, 215);
 
     /// <summary>The tint of a button held down.</summary>
     public static readonly Color PRESSED_TINT = new(190, 190, 190);
@@ -105,6 +111,7 @@ public static class VPColors
     public static readonly Gradient WELL_BODY = new(NAVY_NIGHT, NAVY_DEEP);
     /// <summary>A counter that an amount counts up in.</summary>
     public static readonly Gradient COUNTER_BODY = new(new Color(6, 14, 44), new Color(24, 44, 110));
+    public static readonly Gradient TRACK_BODY = new(NAVY_DEEP, NAVY_NIGHT);
     public static readonly Gradient CARD_WELL = new(new Color(4, 12, 40, 200), new Color(10, 28, 80, 200));
     public static readonly Gradient STRIP_BODY = new(new Color(8, 20, 60, 220), new Color(4, 10, 34, 220));
     public static readonly Gradient BANNER_BODY = new(new Color(30, 70, 170, 230), new Color(8, 20, 70, 230));
@@ -117,12 +124,33 @@ public static class VPColors
     public static readonly Gradient BUBBLE_BODY = new(WHITE, new Color(255, 240, 206));
     /// <summary>The light copy a shine band reveals as it sweeps over a part.</summary>
     public static readonly Gradient SHINE = new(WHITE.Fade(0.75f), WHITE.Fade(0.15f));
+    public static readonly Gradient LOCK_BODY = new(new Color(8, 18, 56, 240), new Color(2, 6, 22, 245));
+    /// <summary>The lit look of the chosen game and of a filling progress bar.</summary>
+    public static readonly Gradient FLAME = new(YELLOW, ORANGE);
+    public static readonly Gradient DIALOG_BODY = new(new Color(24, 56, 140), new Color(8, 20, 64));
     public static readonly Gradient GOLD_RULE = new(GOLD_DARK, GOLD_LIGHT, Vertical: false);
+
+    /// <summary>The hover and press tints of the lobby's tiles and plain buttons.</summary>
+    public static readonly Color HOVER_WARM = new(255, 250, 235);
+    public static readonly Color PRESSED_WARM = new(215, 205, 185);
+
+    // ---- the table's felt ----
+    public static readonly Gradient FELT = new(new Color(16, 44, 120), new Color(4, 14, 48));
+    /// <summary>The soft light over the cards.</summary>
+    public static readonly Color FELT_LIGHT = new(90, 150, 255, 70);
+    /// <summary>The rounded well the cards lie in.</summary>
+    public static readonly Gradient PLAY_AREA = new(new Color(8, 26, 82, 140), new Color(2, 8, 30, 160));
+    /// <summary>The dark rail along the bottom that holds the buttons.</summary>
+    public static readonly Color RAIL = new(3, 9, 30, 180);
 
     // ---- text sizes ----
     public const float TEXT_HUGE = 84f;
     public const float TEXT_AMOUNT = 70f;
+    public const float TEXT_CELEBRATION = 96f;
+    public const float TEXT_BALANCE = 52f;
+    public const float TEXT_LARGE = 40f;
     public const float TEXT_TITLE = 34f;
+    public const float TEXT_PLATE = 32f;
     public const float TEXT_DEAL = 30f;
     public const float TEXT_HEADING = 28f;
     public const float TEXT_BUTTON = 24f;
@@ -130,6 +158,7 @@ public static class VPColors
     public const float TEXT_BODY = 21f;
     public const float TEXT_TAG = 20f;
     public const float TEXT_LABEL = 18f;
+    public const float TEXT_CAPTION = 16f;
     public const float TEXT_SMALL = 15f;
     public const float TEXT_KEY = 14f;
 

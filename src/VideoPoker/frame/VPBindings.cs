@@ -35,6 +35,9 @@ internal static class VPBindings
         injector.Bind<IShopModel, ShopModel>();
         injector.Bind<IOfferModel, OfferModel>();
         injector.Bind<IAPService, StoreService>();
+        injector.Bind<IJackpotModel, JackpotModel>();
+        injector.Bind<IAllStarsModel, AllStarsModel>();
+        injector.Bind<ITournamentModel, TournamentModel>();
     }
 
     private static void BindStates(Injector injector)
@@ -59,6 +62,15 @@ internal static class VPBindings
         injector.Bind<IOfferOpen, OfferOpen>();
         injector.Bind<IRatingClosed, RatingClosed>();
         injector.Bind<IRatingOpen, RatingOpen>();
+        injector.Bind<IJSStart, JSStart>();
+        injector.Bind<IJSReady, JSReady>();
+        injector.Bind<IASOpen, ASOpen>();
+        injector.Bind<IASClosed, ASClosed>();
+        injector.Bind<ITSStart, TSStart>();
+        injector.Bind<ITSRunning, TSRunning>();
+        injector.Bind<ITSAnnouncing, TSAnnouncing>();
+        injector.Bind<ITSCountdown, TSCountdown>();
+        injector.Bind<ITSClaimPrize, TSClaimPrize>();
     }
 
     private static void BindTools(Injector injector)
@@ -80,6 +92,15 @@ internal static class VPBindings
         injector.Bind<IShopPurchaseTool, ShopPurchaseTool>();
         injector.Bind<IOfferRenderTool, OfferRenderTool>();
         injector.Bind<IRatingRenderTool, RatingRenderTool>();
+        injector.Bind<IJackpotRenderTool, JackpotRenderTool>();
+        injector.Bind<IJackpotCalcTool, JackpotCalcTool>();
+        injector.Bind<IAllStarsRenderTool, AllStarsRenderTool>();
+        injector.Bind<ITournamentZoneTool, TournamentZoneTool>();
+        injector.Bind<ITournamentLeaderboardTool, TournamentLeaderboardTool>();
+        injector.Bind<ITournamentFlowTool, TournamentFlowTool>();
+        injector.Bind<ITournamentCommonTool, TournamentCommonTool>();
+        injector.Bind<ITournamentRoundOverTool, TournamentRoundOverTool>();
+        injector.Bind<ITournamentRenderTool, TournamentRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -101,6 +122,13 @@ internal static class VPBindings
         mediation.Bind<ShopView, ShopMed>();
         mediation.Bind<OfferView, OfferMed>();
         mediation.Bind<RatingView, RatingMed>();
+        mediation.Bind<JackpotView, JackpotMed>();
+        mediation.Bind<TickerView, TickerMed>();
+        mediation.Bind<JackpotAnimView, JackpotAnimMed>();
+        mediation.Bind<AllStarsView, AllStarsMed>();
+        mediation.Bind<TournamentLobbyView, TournamentLobbyMed>();
+        mediation.Bind<TournamentLargeDlgView, TournamentLargeDlgMed>();
+        mediation.Bind<TournamentSmallDlgView, TournamentSmallDlgMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -110,17 +138,17 @@ internal static class VPBindings
         commands.Bind<GameSignal, GameCtrl>();
         commands.Bind<LobbySignal, LobbyCtrl>();
         commands.BindSignal<ProfileSignal>();
-        commands.BindSignal<AllStarsSignal>();
+        commands.Bind<AllStarsSignal, AllStarsCtrl>();
         commands.Bind<SyncSignal, SyncCtrl>();
         commands.Bind<ShopSignal, ShopCtrl>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.BindSignal<SettingsSignal>();
-        commands.BindSignal<JackpotSignal>();
+        commands.Bind<JackpotSignal, JackpotCtrl>();
         commands.Bind<LevelSignal, LevelCtrl>();
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
-        commands.BindSignal<TournamentSignal>();
+        commands.Bind<TournamentSignal, TournamentCtrl>();
         commands.Bind<RatingSignal, RatingCtrl>();
         commands.Bind<OfferSignal, OfferCtrl>();
     }
@@ -200,5 +228,19 @@ internal static class VPBindings
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
+        injector.BindSingleton<JackpotTickSignal>();
+        injector.BindSingleton<EnableCounterSignal>();
+        injector.BindSingleton<ShowWinnersSignal>();
+        injector.BindSingleton<UpdateTickerDataSignal>();
+        injector.BindSingleton<DisplayAllStarsSignal>();
+        injector.BindSingleton<SetAllStarsLoadingModeSignal>();
+        injector.BindSingleton<RenderAllStarsDataSignal>();
+        injector.BindSingleton<UpdateTournamentSignal>();
+        injector.BindSingleton<DisplayTournamentLargeDlgSignal>();
+        injector.BindSingleton<DisplayLeaderboardLoadingSpinnerSignal>();
+        injector.BindSingleton<RenderTournamentLeaderboardSignal>();
+        injector.BindSingleton<DisplayPreroundDlgSignal>();
+        injector.BindSingleton<DisplayPostroundDlgSignal>();
+        injector.BindSingleton<DisplayClaimPrizeDlgSignal>();
     }
 }

@@ -24,8 +24,13 @@ internal static class VPScene
         // Full-screen pages: the backdrop behind everything, then the lobby and the table that share it.
         var screens = Layer(root, SCREENS);
         var lobby = ViewKit.FitCanvas(screens.CreateChild("Lobby")).AddComponent<LobbyView>();
+        // The tournament panel fills the room the lobby keeps for it in its left column.
+        ViewKit.PlaceCorner(lobby.container, "TournamentLobbyPanel", LobbyView.TOURNAMENT_ROOM).AddComponent<TournamentLobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
         screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
+        // The jackpot panel and the winners' ticker sit in the lobby's rooms kept for them.
+        var jackpot = LobbyRoom(lobby, "JackpotPanel", LobbyView.JACKPOT_ROOM).AddComponent<JackpotView>();
+        LobbyRoom(lobby, "Ticker", LobbyView.TICKER_ROOM).AddComponent<TickerView>();
 
         // The blurred backdrop sits between the pages and the dialogs, so every dialog blurs what lies under it.
         var blur = Layer(root, BLUR);
@@ -33,12 +38,16 @@ internal static class VPScene
 
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
-        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView { denomCache = denomCache });
+        dialogs.CreateChild("DenomDialog").AddComponent(new DenomView(denomCache));
+        dialogs.CreateChild("TournamentLargeDlg").AddComponent(new TournamentLargeDlgView { avatarCache = lobby.avatarCache });
+        dialogs.CreateChild("TournamentSmallDlg").AddComponent<TournamentSmallDlgView>();
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         dialogs.CreateChild("Rating").AddComponent<RatingView>();
         dialogs.CreateChild("Offer").AddComponent<OfferView>();
         dialogs.CreateChild("Shop").AddComponent<ShopView>();
+        jackpot.winnersDlg = dialogs.CreateChild("JackpotWinners").AddComponent<JackpotWinnersDlg>();
+        dialogs.CreateChild("AllStars").AddComponent<AllStarsView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
 
         // Full-screen celebrations and covers above any dialog.
@@ -47,9 +56,20 @@ internal static class VPScene
         // The level bar on the lobby plays the level-up presentation over every screen.
         lobby.levelView.levelUp = LevelUpPanel.Create(overlays);
 
+        // The jackpot's claim hands over to the cash animation, which draws over it.
+        overlays.CreateChild("JackpotAnim").AddComponent<JackpotAnimView>();
         ViewKit.FitCanvas(overlays.CreateChild("CashAnim")).AddComponent<CashAnimView>();
         // Last, over everything: a purchase in progress takes no taps.
         ViewKit.FitCanvas(overlays.CreateChild("Loading")).AddComponent<LoadingView>();
+    }
+
+    /// <summary>A panel in one of the lobby's rooms, under the top bar so the bar's tooltip opens over it.</summary>
+    private static SceneObject LobbyRoom(LobbyView lobby, string name, RectF room)
+    {
+        var panel = ViewKit.Place(lobby.container, name, room);
+        if (lobby.container.Find("TopBar") is { } topBar)
+            panel.SetSiblingIndex(topBar.GetSiblingIndex());
+        return panel;
     }
 
     private static SceneObject Layer(SceneObject root, string name) => ViewKit.FitCanvas(root.CreateChild(name));

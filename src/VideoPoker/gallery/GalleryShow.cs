@@ -46,7 +46,16 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
         yield return Settle();
         yield return CloseLaunchOffer();
         yield return entry.show(this);
-        yield return Settle();
+        if (entry.settles)
+            yield return Settle();
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of stage time pass.</summary>
+    public IEnumerator Wait(float seconds)
+    {
+        var until = driver.stage.time + seconds;
+        while (driver.stage.time < until)
+            yield return null;
     }
 
     /// <summary>On the days of the launch offer, closes it (which opens nothing), so every scene starts from the quiet lobby.</summary>

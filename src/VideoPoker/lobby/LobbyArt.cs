@@ -5,7 +5,7 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The lobby's own drawn pictures: the padlock of locked games, the icons of the top bar, and the fan of cards
-/// that tells one game family from another at a glance.
+/// that tells one game from another at a glance.
 /// </summary>
 internal static class LobbyArt
 {
@@ -59,42 +59,39 @@ internal static class LobbyArt
         ctx.StrokeCircle(c, 19, 2, VPColors.GOLD_LIGHT);
     });
 
-    /// <summary>The cards fanned on a game's tile, chosen by the family its title and wild cards put it in.</summary>
-    public static IPicture[] EmblemCards(Paytable game)
+    /// <summary>The cards fanned on a game's tile: the pictures of its <see cref="SignatureHand"/>.</summary>
+    public static IPicture[] EmblemCards(Paytable game) => [.. SignatureHand(game).Select(CardArt.Face)];
+
+    /// <summary>
+    /// The hand a game is known by, as its tile shows it: the one its pay table rewards beyond the others (four
+    /// aces with a low kicker in Double Double Bonus, four deuces in Deuces Wild, five wild cards in Deuces and
+    /// Joker Wild), so no two games share a tile. A game not listed shows a royal of its family.
+    /// </summary>
+    public static Card[] SignatureHand(Paytable game) => Card.ParseHand(game.gameTitle.ToUpperInvariant() switch
     {
-        var title = game.gameTitle;
-        if (game.HasJoker() && game.HasWild2())
-            return [CardArt.Joker(), Wild(Suit.Spades), Wild(Suit.Hearts)];
-        if (game.HasJoker())
-            return [Face(Rank.Ace, Suit.Spades), CardArt.Joker(), Face(Rank.King, Suit.Hearts)];
-        if (game.HasWild2())
-            return title.Contains("Bonus", StringComparison.OrdinalIgnoreCase)
-                ? [Wild(Suit.Clubs), Face(Rank.Ace, Suit.Spades), Wild(Suit.Hearts)]
-                : [Wild(Suit.Clubs), Wild(Suit.Spades), Wild(Suit.Hearts)];
-        if (game.HasWild7())
-            return [CardArt.Face(Rank.Seven, Suit.Clubs, wild: true), CardArt.Face(Rank.Seven, Suit.Hearts, wild: true), CardArt.Face(Rank.Seven, Suit.Spades, wild: true)];
-        if (Has(title, "Jacks"))
-            return [Face(Rank.Jack, Suit.Hearts), Face(Rank.Queen, Suit.Spades), Face(Rank.King, Suit.Diamonds)];
-        if (Has(title, "Tens"))
-            return [Face(Rank.Ten, Suit.Clubs), Face(Rank.Jack, Suit.Hearts), Face(Rank.Queen, Suit.Spades)];
-        if (Has(title, "Eights"))
-            return [Face(Rank.Ace, Suit.Spades), Face(Rank.Eight, Suit.Hearts), Face(Rank.Eight, Suit.Clubs)];
-        if (Has(title, "Faces"))
-            return Has(title, "Royal")
-                ? [Face(Rank.King, Suit.Hearts), Face(Rank.Queen, Suit.Hearts), Face(Rank.Jack, Suit.Hearts)]
-                : [Face(Rank.Ace, Suit.Diamonds), Face(Rank.King, Suit.Spades), Face(Rank.Queen, Suit.Hearts)];
-        if (Has(title, "Black Jack"))
-            return [Face(Rank.Ace, Suit.Spades), Face(Rank.Jack, Suit.Clubs), Face(Rank.Jack, Suit.Spades)];
-        if (Has(title, "Dealt Deuces"))
-            return [Face(Rank.Two, Suit.Hearts), Face(Rank.Two, Suit.Spades), Face(Rank.Two, Suit.Diamonds)];
-        if (Has(title, "Triple"))
-            return [Face(Rank.Ace, Suit.Hearts), Face(Rank.Ace, Suit.Spades), Face(Rank.Ace, Suit.Diamonds)];
-        if (Has(title, "Double"))
-            return [Face(Rank.Ace, Suit.Clubs), Face(Rank.Ace, Suit.Hearts), Face(Rank.Four, Suit.Spades)];
-        if (Has(title, "Aces"))
-            return [Face(Rank.Ace, Suit.Hearts), Face(Rank.Ace, Suit.Clubs), Face(Rank.Ace, Suit.Spades)];
-        return [Face(Rank.Ace, Suit.Spades), Face(Rank.Ace, Suit.Hearts), Face(Rank.King, Suit.Clubs)];
-    }
+        "JACKS OR BETTER" => "10S JS QS KS AS",
+        "BONUS POKER" => "5C 5D 5H 5S KH",
+        "BONUS POKER DELUXE" => "KC KD KH KS 9D",
+        "DOUBLE BONUS" => "4C 4D 4H 4S 9C",
+        "DOUBLE DOUBLE BONUS" => "AC AD AH AS 2C",
+        "TRIPLE DOUBLE BONUS" => "3C 3D 3H 3S AH",
+        "SUPER ACES" => "AC AD AH AS KS",
+        "BLACK JACK BONUS" => "AC AD AH AS JS",
+        "ROYAL FACES BONUS" => "QC QD QH QS AH",
+        "DEALT DEUCES BONUS" => "2C 2D 2H 2S KS",
+        "ACES AND FACES" => "JC JD JH JS AS",
+        "ACES AND EIGHTS" => "8C 8D 8H 8S AH",
+        "TENS OR BETTER" => "10C 10D 10H JC JS",
+        "DEUCES WILD" => "2C* 2D* 2H* 2S* AS",
+        "BONUS DEUCES WILD" => "AS AH AD 2C* 2H*",
+        "SEVENS WILD" => "7C* 7D* 7H* 7S* AD",
+        "JOKER POKER" => "10H JH QH KH JK",
+        "DEUCES AND JOKER WILD" => "2C* 2D* 2H* 2S* JK",
+        _ when game.HasJoker() => "10H JH QH KH JK",
+        _ when game.HasWild2() => "10D JD QD 2S* AD",
+        _ when game.HasWild7() => "10C JC 7H* KC AC",
+        _ => "10H JH QH KH AH",
+    });
 
     /// <summary>The tile's ground colour by family: wild games green, joker games purple, bonus games red, the rest blue.</summary>
     public static Color Accent(Paytable game)
@@ -104,10 +101,6 @@ internal static class LobbyArt
         if (Has(game.gameTitle, "Bonus")) return new Color(176, 36, 60);
         return VPColors.BLUE;
     }
-
-    private static IPicture Face(Rank rank, Suit suit) => CardArt.Face(rank, suit);
-
-    private static IPicture Wild(Suit suit) => CardArt.Face(Rank.Two, suit, wild: true);
 
     private static bool Has(string title, string word) => title.Contains(word, StringComparison.OrdinalIgnoreCase);
 }

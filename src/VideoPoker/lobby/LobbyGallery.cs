@@ -7,7 +7,11 @@ public sealed class LobbyGallery : IGallerySection
 {
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {
-        yield return new GalleryEntry("lobby", "the lobby of a level-8 player, some games still locked", Lobby);
+        // Level 3 opens the first six games, so the locked tiles with their unlock levels show too.
+        yield return new GalleryEntry("lobby", "the lobby of a level-3 player, the games from the seventh on locked", Lobby)
+        {
+            player = GalleryPlayer.RETURNING with { level = 3 },
+        };
     }
 
     private static IEnumerator Lobby(GalleryShow show)

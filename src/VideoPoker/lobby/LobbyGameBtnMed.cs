@@ -13,7 +13,7 @@ public sealed class LobbyGameBtnMed : Mediator<LobbyGameBtnView>
 
     public override void OnRegister()
     {
-        view.audio = audio;
+        view.Init(audio);
         view.disableAllSelectorsCB = disableAllSelectorsSignal.Dispatch;
         view.gameSelectCB = OnGameSelect;
         AddListener(enableGameSelectorSignal, OnEnableGameSelector);

@@ -29,6 +29,7 @@ public sealed class LobbyGameBtnView : Component
     private const float TITLE_PLATE_HEIGHT = 44f;
     private const float PADLOCK_SIZE = 60f;
 
+    private IAudioMixer _audio = null!;
     private Sequence _selecting;
     private SceneObject _hover = null!;
 
@@ -41,8 +42,6 @@ public sealed class LobbyGameBtnView : Component
     public Action? disableAllSelectorsCB;
     public Action<int, float>? gameSelectCB;
 
-    /// <summary>Plays the tap sound; the mediator hands it the mixer.</summary>
-    public IAudioMixer? audio { get; set; }
 
     public Label title { get; private set; } = null!;
 
@@ -71,13 +70,13 @@ public sealed class LobbyGameBtnView : Component
         var h = tile.size.Y;
 
         selectedBorder = ViewKit.Place(tile, "SelectedBorder", new RectF(-BORDER_OUTSET, -BORDER_OUTSET, w + 2 * BORDER_OUTSET, h + 2 * BORDER_OUTSET));
-        ViewKit.Trimmed(selectedBorder, new Gradient(VPColors.YELLOW, VPColors.ORANGE), RADIUS + BORDER_OUTSET, VPColors.WHITE, 2f).blocksPointer = false;
+        Panel.On(selectedBorder, VPColors.FLAME, RADIUS + BORDER_OUTSET, VPColors.WHITE);
         selectedBorder.SetActive(false);
 
         var accent = LobbyArt.Accent(game);
         var face = ViewKit.Place(tile, "Face", new RectF(0, 0, w, h));
-        ViewKit.Trimmed(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, VPColors.GOLD, 2.5f).blocksPointer = false;
-        ViewKit.Decor(face, "Shine", new RectF(3, 3, w - 6, h * 0.42f), new Color(255, 255, 255, 22), RADIUS - 3);
+        Panel.On(face, new Gradient(accent.Shade(0.1f), accent.Shade(-0.6f)), RADIUS, trimWidth: VPColors.TRIM_BOLD);
+        ViewKit.Decor(face, "Shine", new RectF(3, 3, w - 6, h * 0.42f), VPColors.SHEEN, RADIUS - 3);
         ViewKit.Frame(face, "InnerTrim", new RectF(6, 6, w - 12, h - 12), VPColors.GOLD_LIGHT.Fade(0.35f), 1f, RADIUS - 5);
 
         var cards = LobbyArt.EmblemCards(game);
@@ -89,30 +88,32 @@ public sealed class LobbyGameBtnView : Component
             card.gameObject.rotation = offset * CARD_TILT;
         }
 
-        var plate = ViewKit.Decor(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), new Color(4, 10, 32, 210), 10).gameObject;
-        title = ScreenKit.Text(plate, "Title", new RectF(8, 0, w - 36, TITLE_PLATE_HEIGHT), game.gameTitle.ToUpperInvariant(), 22, VPColors.YELLOW);
+        var plate = ViewKit.Decor(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), VPColors.PLATE_DARK, 10).gameObject;
+        title = Caption.Create(plate, "Title", new RectF(8, 0, w - 36, TITLE_PLATE_HEIGHT), game.gameTitle.ToUpperInvariant(), VPColors.TEXT_BUBBLE, VPColors.YELLOW);
 
-        _hover = ViewKit.Decor(face, "Hover", new RectF(0, 0, w, h), new Color(255, 240, 200, 34), RADIUS).gameObject;
+        _hover = ViewKit.Decor(face, "Hover", new RectF(0, 0, w, h), VPColors.SHEEN_HOVER, RADIUS).gameObject;
         _hover.SetActive(false);
 
         lockIcon = ViewKit.Place(tile, "LockIcon", new RectF(0, 0, w, h));
-        ViewKit.Decor(lockIcon, "Veil", new RectF(0, 0, w, h), new Color(2, 6, 20, 165), RADIUS);
+        ViewKit.Decor(lockIcon, "Veil", new RectF(0, 0, w, h), VPColors.LOCK_VEIL, RADIUS);
         ViewKit.Picture(lockIcon, "Padlock", new RectF((w - PADLOCK_SIZE) / 2, CARDS_CENTRE_Y - PADLOCK_SIZE / 2, PADLOCK_SIZE, PADLOCK_SIZE), LobbyArt.Padlock());
-        ScreenKit.Text(lockIcon, "Level", new RectF(w - 96, 10, 84, 26), "LEVEL " + unlockLevel, 16, VPColors.GOLD_LIGHT);
+        Caption.Create(lockIcon, "Level", new RectF(w - 96, 10, 84, 26), "LEVEL " + unlockLevel, VPColors.TEXT_CAPTION, VPColors.GOLD_LIGHT);
         lockIcon.SetActive(false);
 
         var cover = ViewKit.Place(tile, "LockCover", new RectF(0, 0, w, h));
-        lockCover = ViewKit.Trimmed(cover, new Gradient(new Color(8, 18, 56, 240), new Color(2, 6, 22, 245)), RADIUS, VPColors.GOLD_LIGHT, 3f);
-        lockCover.blocksPointer = false;
+        lockCover = Panel.On(cover, VPColors.LOCK_BODY, RADIUS, VPColors.GOLD_LIGHT, 3f);
         cover.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        lockNotice = ScreenKit.Text(cover, "Notice", new RectF(16, 0, w - 32, h), LockNoticeText(unlockLevel), 28, VPColors.YELLOW);
+        lockNotice = Caption.Create(cover, "Notice", new RectF(16, 0, w - 32, h), LockNoticeText(unlockLevel), VPColors.TEXT_HEADING, VPColors.YELLOW);
         lockNotice.wrap = true;
         cover.SetActive(false);
 
-        button = ScreenKit.Pressable(tile);
+        button = PillButton.Pressable(tile);
         button.PointerEnter += () => _hover.SetActive(true);
         button.PointerExit += () => _hover.SetActive(false);
     }
+
+    /// <summary>Hands the tile the mixer its tap plays on; its mediator calls it as the tile comes to life.</summary>
+    public void Init(IAudioMixer audio) => _audio = audio;
 
     /// <summary>The lock notice: which level opens the game.</summary>
     public static string LockNoticeText(int unlockLevel) => "UNLOCKS AT\nLEVEL " + unlockLevel;
@@ -156,7 +157,7 @@ public sealed class LobbyGameBtnView : Component
         // One selection per tap: further taps in the beat before the game loads would load it again.
         if (_selecting.IsActive()) return;
         disableAllSelectorsCB?.Invoke();
-        audio?.Play(CLICK_SOUND);
+        _audio.Play(CLICK_SOUND);
         selectedBorder.SetActive(true);
         _selecting = Sequence.Create(gameObject)
             .AppendInterval(SELECT_DELAY)

@@ -21,7 +21,7 @@ public sealed class LobbyMed : Mediator<LobbyView>
 
     public override void OnRegister()
     {
-        view.audio = audio;
+        view.Init(audio);
         BuildGames();
         AddListener(displayLobbySignal, OnDisplayLobby);
         AddListener(setGameScrollerPosSignal, OnSetGameScrollerPos);

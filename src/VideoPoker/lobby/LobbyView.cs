@@ -59,8 +59,7 @@ public sealed class LobbyView : Component
     public CashView cashView { get; private set; } = null!;
     public SceneObject focusRing { get; private set; } = null!;
 
-    /// <summary>Starts the ambience; the mediator hands it the mixer.</summary>
-    public IAudioMixer? audio { get; set; }
+    private IAudioMixer _audio = null!;
 
     public IReadOnlyList<LobbyGameBtnView> games => _games;
 
@@ -68,6 +67,9 @@ public sealed class LobbyView : Component
     public LobbyGameBtnView? focused => _focus >= 0 ? _games[_focus] : null;
 
     protected override void Awake() => Layout();
+
+    /// <summary>Hands the lobby the mixer its ambience plays on; its mediator calls it as the lobby comes to life.</summary>
+    public void Init(IAudioMixer audio) => _audio = audio;
 
     /// <summary>The screen, back to front: the game list, then the top bar, whose tooltip opens over the list.</summary>
     private void Layout()
@@ -83,20 +85,20 @@ public sealed class LobbyView : Component
         gameList.content = gamesScroller;
         gamesScroller.position = Vector2.Zero;
         gameList.Scrolled += _ => PlaceScrollThumb();
-        ViewKit.Decor(container, "ScrollTrack", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, GAME_LIST.Height - 16), new Color(0, 0, 0, 90), SCROLL_TRACK_WIDTH / 2);
+        ViewKit.Decor(container, "ScrollTrack", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, GAME_LIST.Height - 16), VPColors.GROOVE, SCROLL_TRACK_WIDTH / 2);
         _scrollThumb = ViewKit.Decor(container, "ScrollThumb", new RectF(SCROLL_TRACK_X, GAME_LIST.Y + 8, SCROLL_TRACK_WIDTH, 40), VPColors.GOLD, SCROLL_TRACK_WIDTH / 2);
 
         var topBar = ViewKit.Place(container, "TopBar", new RectF(0, 0, size.X, TOP_BAR_HEIGHT));
-        ViewKit.Trimmed(topBar, new Gradient(VPColors.NAVY_PANEL, VPColors.NAVY_DEEP), 0, Color.Transparent, 0);
+        Panel.On(topBar, VPColors.NAVY_BODY, 0, Color.Transparent, 0, blocksPointer: true);
         ViewKit.Decor(topBar, "GoldTrim", new RectF(0, TOP_BAR_HEIGHT - 3, size.X, 3), VPColors.GOLD);
-        ViewKit.Decor(topBar, "TrimShadow", new RectF(0, TOP_BAR_HEIGHT, size.X, 4), new Color(0, 0, 0, 90));
+        ViewKit.Decor(topBar, "TrimShadow", new RectF(0, TOP_BAR_HEIGHT, size.X, 4), VPColors.GROOVE);
 
         var avatar = ViewKit.Place(topBar, "Avatar", AVATAR);
-        ViewKit.Trimmed(avatar, ScreenKit.GOLD_FACE, AVATAR.Width / 2, VPColors.GOLD_DARK, 2).color = VPColors.WHITE;
+        Panel.On(avatar, VPColors.GOLD_PILL, AVATAR.Width / 2, VPColors.GOLD_DARK, blocksPointer: true).color = VPColors.WHITE;
         playerAvatar = ViewKit.Picture(avatar, "Picture", new RectF(3, 3, AVATAR.Width - 6, AVATAR.Height - 6), avatarCache.avatarCache[0]);
-        editProfileBtn = ScreenKit.Pressable(avatar);
+        editProfileBtn = PillButton.Pressable(avatar);
 
-        playerName = ScreenKit.Text(topBar, "PlayerName", PLAYER_NAME, "", 24, VPColors.WHITE, align: TextAlign.Left);
+        playerName = Caption.Create(topBar, "PlayerName", PLAYER_NAME, "", VPColors.TEXT_BUTTON, VPColors.WHITE, align: TextAlign.Left);
 
         var levelBar = ViewKit.Place(topBar, "LevelBar", LEVEL_BAR);
         levelView = levelBar.AddComponent<LevelView>();
@@ -104,11 +106,13 @@ public sealed class LobbyView : Component
         var cashBar = ViewKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();
 
-        allStarsBtn = ScreenKit.PillButton(topBar, "AllStarsBtn", ALL_STARS, "", ScreenKit.BLUE_FACE, VPColors.WHITE, 18);
-        ViewKit.Picture(allStarsBtn.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());
-        ScreenKit.Text(allStarsBtn.gameObject, "Caption", new RectF(48, 0, ALL_STARS.Width - 58, ALL_STARS.Height), "ALL STARS", 18, VPColors.WHITE);
+        var allStars = PillButton.Create(topBar, "AllStarsBtn", ALL_STARS, "ALL STARS", VPColors.BLUE_PILL, VPColors.TEXT_LABEL, ALL_STARS.Height / 2);
+        // The star takes the left end; the caption the rest.
+        allStars.caption.gameObject.rectInParent = new RectF(48, 0, ALL_STARS.Width - 58, ALL_STARS.Height);
+        ViewKit.Picture(allStars.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());
+        allStarsBtn = allStars.button;
 
-        settingsBtn = ScreenKit.PillButton(topBar, "SettingsBtn", SETTINGS, "", ScreenKit.BLUE_FACE, VPColors.WHITE, 18);
+        settingsBtn = PillButton.Create(topBar, "SettingsBtn", SETTINGS, "", VPColors.BLUE_PILL, radius: SETTINGS.Height / 2).button;
         ViewKit.Picture(settingsBtn.gameObject, "Gear", new RectF(8, 8, SETTINGS.Width - 16, SETTINGS.Height - 16), LobbyArt.Gear());
 
         focusRing = ViewKit.Frame(gamesScroller, "FocusRing", default, VPColors.WHITE, 4, 22).gameObject;
@@ -159,7 +163,7 @@ public sealed class LobbyView : Component
     private IEnumerator StartAmbience()
     {
         yield return null;
-        if (audio != null && !audio.IsPlaying(AMBIENCE)) audio.PlayLoop(AMBIENCE);
+        if (!_audio.IsPlaying(AMBIENCE)) _audio.PlayLoop(AMBIENCE);
     }
 
     /// <summary>Puts the scrolled content at local vertical position <paramref name="y"/> (its x stays).</summary>

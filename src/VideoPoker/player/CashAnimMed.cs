@@ -12,7 +12,7 @@ public sealed class CashAnimMed : Mediator<CashAnimView>
 
     public override void OnRegister()
     {
-        view.random = random;
+        view.Init(random);
         AddListener(displayCashAnimSignal, OnDisplayCashAnim);
     }
 

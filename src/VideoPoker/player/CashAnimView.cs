@@ -35,9 +35,7 @@ public sealed class CashAnimView : Component
     private readonly List<Image> _coins = [];
     private readonly List<Sequence> _running = [];
     private Action? _callback;
-
-    /// <summary>Random flight times and waypoints; set by the mediator.</summary>
-    public IRandomSource? random { get; set; }
+    private IRandomSource _random = null!;
 
     public CanvasGroup group { get; private set; } = null!;
     public SceneObject panel { get; private set; } = null!;
@@ -58,6 +56,9 @@ public sealed class CashAnimView : Component
 
     /// <summary>The point the coins fly to, on the canvas: the coin of the cash box.</summary>
     public static Vector2 flyEnd => BOX_AT + new Vector2(BOX_COIN_X - BOX_W / 2, 0);
+
+    /// <summary>Hands the view the random source its coins' flight times and waypoints come from; its mediator calls it.</summary>
+    public void Init(IRandomSource random) => _random = random;
 
     protected override void Awake()
     {
@@ -80,13 +81,13 @@ public sealed class CashAnimView : Component
             ViewKit.PictureAt(panel, "Sparkle2", EffectArt.Sparkle(), PILE_AT.X + 118, PILE_AT.Y - 34, 84, 84).gameObject,
             ViewKit.PictureAt(panel, "Sparkle3", EffectArt.Sparkle(), PILE_AT.X + 52, PILE_AT.Y + 70, 72, 72).gameObject,
         ];
-        winText = Caption.Gold(panel, "WinLabel", "", 640, 140, 900, 120, 96);
+        winText = Caption.Gold(panel, "WinLabel", "", 640, 140, 900, 120, VPColors.TEXT_CELEBRATION);
         winLabel = winText.gameObject;
 
         cashBox = ViewKit.Centered(panel, "CashBox", BOX_AT.X, BOX_AT.Y, BOX_W, BOX_H);
         Panel.Rimmed(cashBox, 24);
         ViewKit.PictureAt(cashBox, "Coin", CoinArt.Coin(), BOX_COIN_X, BOX_H / 2, 66, 66);
-        balanceLabel = Caption.Gold(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, 52);
+        balanceLabel = Caption.Gold(cashBox, "Balance", "", BOX_W / 2 + 30, BOX_H / 2, BOX_W - 130, BOX_H - 18, VPColors.TEXT_BALANCE);
         boxSparkle = ViewKit.PictureAt(cashBox, "Sparkle", EffectArt.Sparkle(), BOX_COIN_X, BOX_H / 2, 110, 110).gameObject;
         cashBox.FadeFrom(0f);
 
@@ -221,7 +222,7 @@ public sealed class CashAnimView : Component
         Run(bounce);
     }
 
-    private float Range(float min, float max) => random?.Range(min, max) ?? (min + max) / 2;
+    private float Range(float min, float max) => _random.Range(min, max);
 
     private void Run(Sequence sequence) => _running.Add(sequence);
 

@@ -17,11 +17,11 @@ public sealed class CashView : Component
     private void Layout()
     {
         var size = gameObject.size;
-        ViewKit.Trimmed(gameObject, new Gradient(new Color(2, 6, 20), VPColors.NAVY_DEEP), size.Y / 2, VPColors.GOLD, 2.5f).blocksPointer = false;
+        Panel.On(gameObject, VPColors.WELL_BODY, size.Y / 2, trimWidth: VPColors.TRIM_BOLD);
         ViewKit.Picture(gameObject, "Coin", new RectF(5, (size.Y - COIN_SIZE) / 2, COIN_SIZE, COIN_SIZE), CoinArt.Coin());
-        cashLabel = ScreenKit.Text(gameObject, "Cash", new RectF(COIN_SIZE + 10, 0, size.X - COIN_SIZE - BUY_SIZE - 24, size.Y), "", 30, VPColors.WHITE);
-        buyBtn = ScreenKit.PillButton(gameObject, "BuyBtn", new RectF(size.X - BUY_SIZE - 5, (size.Y - BUY_SIZE) / 2, BUY_SIZE, BUY_SIZE),
-            "+", new Gradient(new Color(120, 230, 110), VPColors.WIN_GREEN), VPColors.WHITE, 34);
+        cashLabel = Caption.Create(gameObject, "Cash", new RectF(COIN_SIZE + 10, 0, size.X - COIN_SIZE - BUY_SIZE - 24, size.Y), "", VPColors.TEXT_DEAL, VPColors.WHITE);
+        buyBtn = PillButton.Create(gameObject, "BuyBtn", new RectF(size.X - BUY_SIZE - 5, (size.Y - BUY_SIZE) / 2, BUY_SIZE, BUY_SIZE),
+            "+", VPColors.CASH_PILL, VPColors.TEXT_TITLE, BUY_SIZE / 2).button;
     }
 
     public void SetCash(string text) => cashLabel.text = text;

@@ -15,6 +15,7 @@ public sealed class ConfigModel : IConfigModel
     public int tournamentDurationHours { get; set; }
     public int tournamentAnnounceMins { get; set; }
     public TournamentSettingsSO tournamentSettings { get; set; } = new();
+    public TournamentBotSO tournamentBots { get; set; } = new();
     public PaytablesSO paytables { get; set; } = new();
     public HandsSO hands { get; set; } = new();
     public float[] denonimations { get; set; } = [];
@@ -41,6 +42,7 @@ public sealed class ConfigModel : IConfigModel
     public int reconnectSeconds { get; set; }
     public int adTimeoutSeconds { get; set; }
     public int numGamesForRating { get; set; }
+    public AllStarsSO allStars { get; set; } = new();
     public LevelsSO levels { get; set; } = new();
     public int[] gameOrder { get; set; } = [];
 
@@ -54,6 +56,7 @@ public sealed class ConfigModel : IConfigModel
         defaultPlayerCash = settingsData.defaultCash;
         defaultPlayerAvatar = settingsData.defaultAvatar;
         tournamentSettings = dataObjects.tournamentSettingsData;
+        tournamentBots = dataObjects.tournamentBotsData;
         paytables = dataObjects.paytablesData;
         hands = dataObjects.handsData;
         denonimations = [.. settingsData.denominations];
@@ -80,6 +83,7 @@ public sealed class ConfigModel : IConfigModel
         reconnectSeconds = settingsData.reconnectSeconds;
         adTimeoutSeconds = settingsData.adTimeoutSeconds;
         numGamesForRating = settingsData.numGamesForRating;
+        allStars = dataObjects.allStarsData;
         levels = dataObjects.levelsData;
         gameOrder = [.. dataObjects.gameOrderData.gameOrder];
     }

@@ -12,9 +12,12 @@ public sealed class DataObjects
     public readonly HandsSO handsData;
     public readonly SettingsSO settingsData;
     public readonly TournamentSettingsSO tournamentSettingsData;
+    public readonly TournamentBotSO tournamentBotsData;
     public readonly LevelsSO levelsData;
     public readonly GameOrderSO gameOrderData;
     public readonly StoreCatalogSO storeCatalogData;
+    public readonly JackpotSO jackpotData;
+    public readonly AllStarsSO allStarsData;
 
     public DataObjects(IDataFileReader files)
     {
@@ -23,12 +26,19 @@ public sealed class DataObjects
         handsData = files.Read<HandsSO>(HandsSO.FILE_NAME);
         settingsData = files.Read<SettingsSO>("settings.json");
         tournamentSettingsData = files.Read<TournamentSettingsSO>(TournamentSettingsSO.FILE_NAME);
+        tournamentBotsData = files.Read<TournamentBotSO>(TournamentBotSO.FILE_NAME);
         levelsData = files.Read<LevelsSO>("levels.json");
         gameOrderData = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME);
         storeCatalogData = files.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME);
+        jackpotData = files.Read<JackpotSO>(JackpotSO.FILE_NAME);
+        allStarsData = files.Read<AllStarsSO>(AllStarsSO.FILE_NAME);
 
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
+        Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(paytablesData));
+        Check(TournamentBotSO.FILE_NAME, tournamentBotsData.ValidateAgainst(settingsData));
         Check(GameOrderSO.FILE_NAME, gameOrderData.ValidateAgainst(paytablesData));
+        Check("settings.json", settingsData.ValidateAgainst(paytablesData));
+        Check(AllStarsSO.FILE_NAME, allStarsData.ValidateAgainst(settingsData));
     }
 
     private static void Check(string fileName, IEnumerable<string> problems)

@@ -14,6 +14,7 @@ public interface IConfigModel
     int tournamentDurationHours { get; set; }
     int tournamentAnnounceMins { get; set; }
     TournamentSettingsSO tournamentSettings { get; set; }
+    TournamentBotSO tournamentBots { get; set; }
     PaytablesSO paytables { get; set; }
     HandsSO hands { get; set; }
     float[] denonimations { get; set; }
@@ -40,6 +41,7 @@ public interface IConfigModel
     int reconnectSeconds { get; set; }
     int adTimeoutSeconds { get; set; }
     int numGamesForRating { get; set; }
+    AllStarsSO allStars { get; set; }
     LevelsSO levels { get; set; }
     /// <summary>The game ids of the lobby's buttons, first button first.</summary>
     int[] gameOrder { get; set; }

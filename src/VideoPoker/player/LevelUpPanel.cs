@@ -78,27 +78,31 @@ public sealed class LevelUpPanel : Component
     {
         var root = gameObject;
         _group = root.AddComponent<CanvasGroup>();
-        ViewKit.Place(root, "Background", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT)).AddComponent<Image>().color = new Color(0, 0, 0, 180);
+        ViewKit.Place(root, "Background", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT)).AddComponent<Image>().color = VPColors.VEIL;
 
         var centre = new Vector2(PANEL.X + PANEL.Width / 2, PANEL.Y + PANEL.Height / 2);
         _rays = ViewKit.Picture(root, "Rays", new RectF(centre.X - RAYS_SIZE / 2, centre.Y - RAYS_SIZE / 2, RAYS_SIZE, RAYS_SIZE), EffectArt.Rays()).gameObject;
 
-        _panel = ScreenKit.Panel(root, "Panel", PANEL, 24).gameObject;
+        _panel = Panel.Create(root, "Panel", PANEL, radius: 24, blocksPointer: true).gameObject;
         ViewKit.Frame(_panel, "InnerTrim", new RectF(8, 8, PANEL.Width - 16, PANEL.Height - 16), VPColors.GOLD_LIGHT.Fade(0.5f), 1.5f, 18);
-        titleLabel = ScreenKit.Text(_panel, "Title", new RectF(20, 22, PANEL.Width - 40, 56), "", 40, VPColors.YELLOW);
+        titleLabel = Caption.Create(_panel, "Title", new RectF(20, 22, PANEL.Width - 40, 56), "", VPColors.TEXT_LARGE, VPColors.YELLOW);
         ViewKit.Picture(_panel, "Pile", new RectF((PANEL.Width - 150) / 2, 84, 150, 117), CoinArt.Pile());
-        ScreenKit.Text(_panel, "RewardCaption", new RectF(20, 204, PANEL.Width - 40, 24), "REWARD", 18, VPColors.GOLD_LIGHT);
-        rewardLabel = ScreenKit.Text(_panel, "Reward", new RectF(20, 226, PANEL.Width - 40, 44), "", 38, VPColors.WHITE);
-        ScreenKit.Text(_panel, "GamesCaption", new RectF(40, 276, PANEL.Width / 2 + 10, 30), "GAMES UNLOCKED", 18, VPColors.GOLD_LIGHT, align: TextAlign.Right);
-        gamesLabel = ScreenKit.Text(_panel, "Games", new RectF(PANEL.Width / 2 + 60, 274, 80, 34), "", 28, VPColors.YELLOW, align: TextAlign.Left);
+        Caption.Create(_panel, "RewardCaption", new RectF(20, 204, PANEL.Width - 40, 24), "REWARD", VPColors.TEXT_LABEL, VPColors.GOLD_LIGHT);
+        rewardLabel = Caption.Create(_panel, "Reward", new RectF(20, 226, PANEL.Width - 40, 44), "", VPColors.TEXT_LARGE, VPColors.WHITE);
+        Caption.Create(_panel, "GamesCaption", new RectF(40, 276, PANEL.Width / 2 + 10, 30), "GAMES UNLOCKED", VPColors.TEXT_LABEL, VPColors.GOLD_LIGHT, align: TextAlign.Right);
+        gamesLabel = Caption.Create(_panel, "Games", new RectF(PANEL.Width / 2 + 60, 274, 80, 34), "", VPColors.TEXT_HEADING, VPColors.YELLOW, align: TextAlign.Left);
 
         _cashBox = ViewKit.Place(_panel, "CashBox", new RectF(100, 316, PANEL.Width - 200, 52));
-        ViewKit.Trimmed(_cashBox, new Gradient(new Color(2, 6, 20), VPColors.NAVY_DEEP), 26, VPColors.GOLD, 2).blocksPointer = false;
+        Panel.On(_cashBox, VPColors.WELL_BODY, 26);
         ViewKit.Picture(_cashBox, "Coin", new RectF(8, 6, 40, 40), CoinArt.Coin());
-        cashLabel = ScreenKit.Text(_cashBox, "Cash", new RectF(52, 0, _cashBox.size.X - 64, 52), "", 28, VPColors.WHITE);
+        cashLabel = Caption.Create(_cashBox, "Cash", new RectF(52, 0, _cashBox.size.X - 64, 52), "", VPColors.TEXT_HEADING, VPColors.WHITE);
         _sparkle = ViewKit.Picture(_cashBox, "Sparkle", new RectF(_cashBox.size.X - 46, -22, 60, 60), EffectArt.Sparkle()).gameObject;
 
-        collectBtn = ScreenKit.PillButton(_panel, "CollectBtn", new RectF((PANEL.Width - 190) / 2, 380, 190, 44), "COLLECT", ScreenKit.GOLD_FACE, VPColors.NAVY_DEEP, 22);
+        var collect = PillButton.Create(_panel, "CollectBtn", new RectF((PANEL.Width - 190) / 2, 380, 190, 44), "COLLECT", VPColors.GOLD_PILL,
+            VPColors.TEXT_BUBBLE, radius: 22);
+        collect.caption.color = VPColors.NAVY_DEEP;
+        collect.caption.shadowColor = VPColors.SHADOW_LIGHT;
+        collectBtn = collect.button;
         collectBtn.Click += Close;
 
         for (var i = 0; i < COIN_COUNT; i++)

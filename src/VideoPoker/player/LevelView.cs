@@ -35,8 +35,8 @@ public sealed class LevelView : Component
     public Label tooltipLabel { get; private set; } = null!;
     public Button tooltipBtn { get; private set; } = null!;
 
-    /// <summary>The level-up presentation in the overlay layer, or none; the screen layout connects it.</summary>
-    public LevelUpPanel? levelUp { get; set; }
+    /// <summary>The level-up presentation in the overlay layer; the screen layout connects it as it builds the overlays.</summary>
+    public LevelUpPanel levelUp { get; set; } = null!;
 
     /// <summary>The share of the bar filled now, 0..1.</summary>
     public float fillAmount
@@ -57,24 +57,25 @@ public sealed class LevelView : Component
     {
         var size = gameObject.size;
         _track = ViewKit.Place(gameObject, "Track", new RectF(TRACK_LEFT, 4, size.X - TRACK_LEFT, size.Y - 8));
-        ViewKit.Trimmed(_track, new Gradient(VPColors.NAVY_DEEP, new Color(2, 6, 20)), (size.Y - 8) / 2, VPColors.GOLD, 2).blocksPointer = false;
+        Panel.On(_track, VPColors.TRACK_BODY, (size.Y - 8) / 2);
         _fillBar = ViewKit.Place(_track, "Fill", default);
-        ViewKit.Trimmed(_fillBar, new Gradient(VPColors.YELLOW, VPColors.ORANGE), (size.Y - 14) / 2, Color.Transparent, 0).blocksPointer = false;
-        ScreenKit.Text(_track, "Caption", new RectF(BADGE_SIZE - TRACK_LEFT + 6, 0, size.X - BADGE_SIZE - 12, size.Y - 8), "LEVEL", 15, VPColors.WHITE).shadowColor = new Color(0, 0, 0, 200);
+        Panel.On(_fillBar, VPColors.FLAME, (size.Y - 14) / 2, Color.Transparent, 0);
+        Caption.Create(_track, "Caption", new RectF(BADGE_SIZE - TRACK_LEFT + 6, 0, size.X - BADGE_SIZE - 12, size.Y - 8), "LEVEL", VPColors.TEXT_SMALL,
+            VPColors.WHITE).shadowColor = VPColors.SHADOW_DEEP;
         fillAmount = MIN_FILL;
 
         var badge = ViewKit.Picture(gameObject, "Badge", new RectF(-6, (size.Y - BADGE_SIZE) / 2, BADGE_SIZE, BADGE_SIZE), LobbyArt.LevelBadge()).gameObject;
-        levelLabel = ScreenKit.Text(badge, "Level", new RectF(8, 8, BADGE_SIZE - 16, BADGE_SIZE - 16), "1", 20, VPColors.WHITE);
+        levelLabel = Caption.Create(badge, "Level", new RectF(8, 8, BADGE_SIZE - 16, BADGE_SIZE - 16), "1", VPColors.TEXT_TAG, VPColors.WHITE);
 
-        levelBtn = ScreenKit.Pressable(gameObject);
+        levelBtn = PillButton.Pressable(gameObject);
         // While the tooltip is up the bar cannot be tapped, but it keeps its look.
         levelBtn.disabledTint = Color.White;
         levelBtn.disabledAlpha = 1f;
 
         tooltip = ViewKit.Place(gameObject, "Tooltip", TOOLTIP);
-        ViewKit.Trimmed(tooltip, ScreenKit.NAVY_PANEL, 12, VPColors.GOLD_LIGHT, 2);
+        Panel.On(tooltip, VPColors.NAVY_BODY, 12, VPColors.GOLD_LIGHT, blocksPointer: true);
         ViewKit.Decor(tooltip, "Pointer", new RectF(24, -7, 14, 14), VPColors.GOLD_LIGHT, 3).gameObject.rotation = 45;
-        tooltipLabel = ScreenKit.Text(tooltip, "Text", new RectF(12, 0, TOOLTIP.Width - 24, TOOLTIP.Height), "", 20, VPColors.YELLOW);
+        tooltipLabel = Caption.Create(tooltip, "Text", new RectF(12, 0, TOOLTIP.Width - 24, TOOLTIP.Height), "", VPColors.TEXT_TAG, VPColors.YELLOW);
         tooltipBtn = tooltip.AddComponent<Button>();
         tooltipBtn.hoverScale = 1f;
         tooltipBtn.Click += HideTooltip;
@@ -138,5 +139,5 @@ public sealed class LevelView : Component
         });
     }
 
-    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp?.Play(data, audio, random);
+    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp.Play(data, audio, random);
 }

@@ -62,6 +62,19 @@ public sealed class SettingsSO : IAuthoredData
             yield return "minGameId: must not be above maxGameId";
     }
 
+    /// <summary>
+    /// The rule that needs the catalogue: the games the made-up jackpot winners play are exactly the games of the
+    /// paytables, all of which the lobby offers, so no game is left out and none is made up.
+    /// </summary>
+    public IEnumerable<string> ValidateAgainst(PaytablesSO catalogue)
+    {
+        var last = catalogue.paytables.Length - 1;
+        if (minGameId != 0)
+            yield return $"minGameId: must be the first game id of the paytables (0), is {minGameId}";
+        if (maxGameId != last)
+            yield return $"maxGameId: must be the last game id of the paytables ({last}), is {maxGameId}";
+    }
+
     private IEnumerable<(string, float)> Bonuses() =>
     [
         (nameof(bonusD1), bonusD1),

@@ -94,8 +94,8 @@ public sealed class ShopView : FramedDialog
     protected override void Built()
     {
         // Two bands over whichever bundle shows: one sweeps in from the left, the other from the right after it.
-        bundleLeftShine = ShineAnimator.Over(bundleSet, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
-        bundleRightShine = ShineAnimator.Over(bundleSet, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
+        bundleLeftShine = BonusDialogView.Shine(bundleSet, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
+        bundleRightShine = BonusDialogView.Shine(bundleSet, VPColors.RADIUS_LARGE, SHINE_SECONDS, SHINE_WAIT);
         (bundleRightShine.from, bundleRightShine.to) = (bundleRightShine.to, bundleRightShine.from);
         bundleRightShine.startDelay = SHINE_SECONDS + SHINE_WAIT / 2;
         bundleLeftShine.Init();

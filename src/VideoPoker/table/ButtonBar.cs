@@ -42,7 +42,7 @@ internal sealed class ButtonBar
         denomBtn.shortcut = Key.D;
         denomBtn.Click += () => denomTap?.Invoke();
 
-        speedBtn = PillButton.Create(table, "SpeedBtn", SPEED_BTN_RECT, "", VPColors.NAVY_FACE, shortcut: Key.S);
+        speedBtn = PillButton.Create(table, "SpeedBtn", SPEED_BTN_RECT, "", VPColors.NAVY_FACE, lockable: true, shortcut: Key.S);
         speedBtn.button.Click += () => speedTap?.Invoke();
         Caption.Create(speedBtn.gameObject, "SpeedCaption", new RectF(0, 6, SPEED_BTN_RECT.Width, 26), "SPEED", VPColors.TEXT_TAG, VPColors.WHITE);
         var pipsWidth = (SPEEDS - 1) * PIP_STEP + PIP;
@@ -58,18 +58,18 @@ internal sealed class ButtonBar
         }
         speedBtn.disabledLook.SetAsLastSibling();
 
-        betOneBtn = PillButton.Create(table, "BetOneBtn", BET_ONE_BTN_RECT, "BET ONE", VPColors.BLUE_FACE, shortcut: Key.B);
+        betOneBtn = PillButton.Create(table, "BetOneBtn", BET_ONE_BTN_RECT, "BET ONE", VPColors.BLUE_FACE, lockable: true, shortcut: Key.B);
         betOneBtn.button.Click += () => betOneTap?.Invoke();
-        betMaxBtn = PillButton.Create(table, "BetMaxBtn", BET_MAX_BTN_RECT, "BET MAX", VPColors.BLUE_FACE, shortcut: Key.M);
+        betMaxBtn = PillButton.Create(table, "BetMaxBtn", BET_MAX_BTN_RECT, "BET MAX", VPColors.BLUE_FACE, lockable: true, shortcut: Key.M);
         betMaxBtn.button.Click += () => betMaxTap?.Invoke();
-        doubleUpBtn = PillButton.Create(table, "DoubleUpBtn", DOUBLE_UP_BTN_RECT, "DOUBLE UP", VPColors.PURPLE_FACE, shortcut: Key.U);
+        doubleUpBtn = PillButton.Create(table, "DoubleUpBtn", DOUBLE_UP_BTN_RECT, "DOUBLE UP", VPColors.PURPLE_FACE, lockable: true, shortcut: Key.U);
         doubleUpBtn.button.Click += () => doubleUpTap?.Invoke();
         normalOnly = [denom, betOneBtn.gameObject, betMaxBtn.gameObject, doubleUpBtn.gameObject];
 
         // Deal and draw share one place; the round shows one of them at a time, so one key serves both.
-        dealBtn = PillButton.Create(table, "DealBtn", DEAL_BTN_RECT, "DEAL", VPColors.GREEN_FACE, VPColors.TEXT_DEAL, shortcut: Key.Space);
+        dealBtn = PillButton.Create(table, "DealBtn", DEAL_BTN_RECT, "DEAL", VPColors.GREEN_FACE, VPColors.TEXT_DEAL, lockable: true, shortcut: Key.Space);
         dealBtn.button.Click += () => dealTap?.Invoke();
-        drawBtn = PillButton.Create(table, "DrawBtn", DEAL_BTN_RECT, "DRAW", VPColors.GOLD_FACE, VPColors.TEXT_DEAL, shortcut: Key.Space);
+        drawBtn = PillButton.Create(table, "DrawBtn", DEAL_BTN_RECT, "DRAW", VPColors.GOLD_FACE, VPColors.TEXT_DEAL, lockable: true, shortcut: Key.Space);
         drawBtn.caption.color = VPColors.NAVY_DEEP;
         drawBtn.caption.shadowColor = VPColors.SHADOW_LIGHT;
         drawBtn.button.Click += () => drawTap?.Invoke();

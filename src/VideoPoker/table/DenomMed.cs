@@ -15,7 +15,6 @@ public sealed class DenomMed : Mediator<DenomView>
     public override void OnRegister()
     {
         view.SetDenominations(configModel.denonimations);
-        view.closeBtn.Click += view.Close;
         for (var i = 0; i < view.denomBtns.Count; i++)
         {
             var denomIndex = i;

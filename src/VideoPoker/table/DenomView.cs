@@ -4,72 +4,36 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// The denomination dialog: one chip button per configured denomination with the current one highlighted, and a
-/// close button. It opens with a bounce and closes with a fade; Escape closes it and the number keys choose.
+/// The denomination dialog: one chip button per configured denomination with the current one highlighted, the
+/// value under each; the number keys choose, and the framed dialog gives it the title, the cross and Escape.
 /// </summary>
-public sealed class DenomView : Component
+public sealed class DenomView(DenomCache denomCache) : FramedDialog
 {
     private const float DLG_W = 880f, DLG_H = 300f;
     private const float CHIP = 100f, CHIP_GAP = 18f, CHIPS_PER_ROW = 7;
-    private const float CHIPS_TOP = 110f, CHIP_ROW_H = 150f;
-    private static readonly Vector2 DLG_CENTER = new(Stage.CANVAS_WIDTH / 2, Stage.CANVAS_HEIGHT / 2);
+    private const float HINT_Y = 52f, CHIPS_TOP = 110f, CHIP_ROW_H = 150f;
 
-    public SceneObject mainDlg = null!;
-    public SceneObject mainDlgRT = null!;
-    public Button closeBtn = null!;
     public readonly List<Button> denomBtns = new();
     public readonly List<Image> denomBtnImgs = new();
-    public CanvasGroup canvasGroup = null!;
-    /// <summary>Set before the view wakes; shared with the game screen.</summary>
-    public DenomCache denomCache = null!;
-    /// <summary>Opens and closes the dialog as every dialog does; its own mediator switches the blurred backdrop.</summary>
-    public DialogAnimator animator = null!;
 
     private SceneObject _chips = null!;
-    private KeyBindings _keys = null!;
 
-    protected override void Awake() => BuildLayout();
+    /// <summary>The chip pictures shared with the game screen.</summary>
+    public DenomCache denomCache { get; } = denomCache;
 
-    private void BuildLayout()
+    public SceneObject mainDlgRT => mainDlg;
+
+    public CanvasGroup canvasGroup => gameObject.GetRequiredComponent<CanvasGroup>();
+
+    protected override Vector2 dialogSize => new(DLG_W, DLG_H);
+    protected override string title => "CHOOSE YOUR DENOMINATION";
+    protected override string frameName => "DenomDlg";
+
+    protected override void BuildContent(SceneObject frame, RectF area)
     {
-        gameObject.pivot = Vector2.Zero;
-        gameObject.rectInParent = new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
-        canvasGroup = gameObject.GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-
-        // Taps beside the dialog stop here instead of reaching the table.
-        var blocker = ViewKit.PlaceCorner(gameObject, "DenomBlocker", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT));
-        blocker.AddComponent<Image>().color = Color.Transparent;
-
-        mainDlg = ViewKit.Centered(gameObject, "DenomDlg", DLG_CENTER, new Vector2(DLG_W, DLG_H));
-        mainDlgRT = mainDlg;
-        var body = TableLook.Panel(mainDlg, new Gradient(new Color(24, 56, 140), new Color(8, 20, 64)), 28f, VPColors.GOLD, 4f);
-        body.blocksPointer = true;
-        var inner = ViewKit.PlaceCorner(mainDlg, "DenomInnerTrim", new RectF(10, 10, DLG_W - 20, DLG_H - 20));
-        TableLook.Panel(inner, new Gradient(Color.Transparent, Color.Transparent), 22f, VPColors.GOLD_LIGHT.WithAlpha(90), 1.5f);
-
-        var ribbon = ViewKit.PlaceCorner(mainDlg, "DenomRibbon", new RectF(DLG_W / 2 - 250, -26, 500, 64));
-        TableLook.Panel(ribbon, TableLook.GOLD_FACE, 32f, VPColors.WHITE, 2f);
-        TableLook.TextChild(ribbon, "DenomTitleLbl", new RectF(10, 0, 480, 64), "CHOOSE YOUR DENOMINATION", 28, VPColors.NAVY_DEEP)
-            .shadowColor = new Color(255, 255, 255, 110);
-        TableLook.TextChild(mainDlg, "DenomHintLbl", new RectF(40, 52, DLG_W - 80, 40), "THE VALUE OF ONE CREDIT", 20, VPColors.BLUE_LIGHT);
-
-        var close = ViewKit.Centered(mainDlg, "DenomCloseBtn", new Vector2(DLG_W - 18, 18), new Vector2(52, 52));
-        var closeFace = close.AddComponent<Image>();
-        closeFace.gradient = TableLook.RED_FACE;
-        closeFace.cornerRadius = 26f;
-        closeFace.borderColor = VPColors.GOLD_LIGHT;
-        closeFace.borderWidth = 2.5f;
-        closeBtn = close.AddComponent<Button>();
-        TableLook.TextChild(close, "DenomCloseLbl", new RectF(0, 0, 52, 52), "X", 28, VPColors.WHITE);
-
-        _chips = ViewKit.PlaceCorner(mainDlg, "DenomChips", new RectF(0, CHIPS_TOP, DLG_W, DLG_H - CHIPS_TOP));
-        _keys = gameObject.AddComponent<KeyBindings>();
-        _keys.modal = true;
-        _keys.Bind(Key.Escape, () => closeBtn.InvokeClick());
-        gameObject.SetActive(false);
-        animator = gameObject.AddComponent(new DialogAnimator { panel = mainDlgRT });
-        // A closing dialog takes no more taps or keys while it fades.
-        animator.blur += open => canvasGroup.interactable = open;
+        Caption.Create(frame, "DenomHintLbl", new RectF(area.X, HINT_Y, area.Width, 40), "THE VALUE OF ONE CREDIT", VPColors.TEXT_TAG,
+            VPColors.BLUE_LIGHT);
+        _chips = ViewKit.PlaceCorner(frame, "DenomChips", new RectF(0, CHIPS_TOP, DLG_W, DLG_H - CHIPS_TOP));
     }
 
     /// <summary>Builds one chip button per denomination, button i for index i, with the value under it.</summary>
@@ -96,7 +60,8 @@ public sealed class DenomView : Component
             button.hoverScale = 1.1f;
             button.pressedScale = 0.92f;
             if (i < digits.Length) button.shortcut = digits[i];
-            TableLook.TextChild(chip, "DenomChipLbl" + i, new RectF(-20, CHIP + 4, CHIP + 40, 30), ChipArt.Label(denominations[i]), 22, VPColors.YELLOW);
+            Caption.Create(chip, "DenomChipLbl" + i, new RectF(-20, CHIP + 4, CHIP + 40, 30), ChipArt.Label(denominations[i]), VPColors.TEXT_BUBBLE,
+                VPColors.YELLOW);
             denomBtns.Add(button);
             denomBtnImgs.Add(image);
         }
@@ -117,11 +82,4 @@ public sealed class DenomView : Component
         else Close();
     }
 
-    public void Open()
-    {
-        gameObject.SetAsLastSibling();
-        animator.Open();
-    }
-
-    public void Close() => animator.Close();
 }

@@ -12,6 +12,7 @@ public sealed class GSDrawn : IFSMState, IGSDrawn
     [Inject] public JackpotSignal jackpotSignal { get; set; } = null!;
     [Inject] public LevelSignal levelSignal { get; set; } = null!;
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
+    [Inject] public LobbySignal lobbySignal { get; set; } = null!;
     [Inject] public IAnalyticsService analytics { get; set; } = null!;
 
     public override IFSMState? HandleEvent(IFSMCtrl ctrl)
@@ -31,6 +32,11 @@ public sealed class GSDrawn : IFSMState, IGSDrawn
             case GameEvent.WIN_ANIM_COMPLETE:
                 EndWinningHand();
                 return (IFSMState)game.gsReady;
+            // A round's end can come from its clock during a win's count-up, and the post-round dialog then leaves
+            // the table at once; the win is already in the round's score. Cash play has no lobby button here.
+            case GameEvent.LOBBY_TAP when gameModel.isTournamentRound:
+                GameTable.LeaveTable(renderTool, lobbySignal);
+                return (IFSMState)game.gsLoad;
             default:
                 return null;
         }

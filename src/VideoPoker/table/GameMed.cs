@@ -55,6 +55,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public RenderDoubleUpPlayerCardSignal renderDoubleUpPlayerCardSignal { get; set; } = null!;
     [Inject] public SetupTournamentSignal setupTournamentSignal { get; set; } = null!;
     [Inject] public UpdateTournamentScoreSignal updateTournamentScoreSignal { get; set; } = null!;
+    [Inject] public DisplayPostroundDlgSignal displayPostroundDlgSignal { get; set; } = null!;
 
     public override void OnRegister()
     {
@@ -128,5 +129,6 @@ public sealed class GameMed : Mediator<GameView>
         AddListener(renderDoubleUpPlayerCardSignal, view.RenderDoubleUpPlayerCard);
         AddListener(setupTournamentSignal, view.SetupTournament);
         AddListener(updateTournamentScoreSignal, view.UpdateTournamentScore);
+        AddListener(displayPostroundDlgSignal, (_, _, _) => view.StopRound());
     }
 }

@@ -104,9 +104,9 @@ public sealed class GameView : Component
 
         var plate = ViewKit.PlaceCorner(bar, "TableTitlePlate", TITLE_RECT);
         Panel.On(plate, VPColors.PLATE_BODY, VPColors.RADIUS_LARGE, VPColors.GOLD, VPColors.TRIM_BOLD);
-        _titleLbl = Caption.Create(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", 32, VPColors.GOLD_LIGHT);
+        _titleLbl = Caption.Create(plate, "TitleLbl", new RectF(16, 0, TITLE_RECT.Width - 32, TITLE_RECT.Height), "", VPColors.TEXT_PLATE, VPColors.GOLD_LIGHT);
 
-        _lobbyBtn = PillButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", VPColors.NAVY_FACE, VPColors.TEXT_BUBBLE, shortcut: Key.Escape);
+        _lobbyBtn = PillButton.Create(bar, "LobbyBtn", LOBBY_BTN_RECT, "LOBBY", VPColors.NAVY_FACE, VPColors.TEXT_BUBBLE, shortcut: Key.Escape, lockable: true);
         _lobbyBtn.button.Click += () => lobbyTap?.Invoke();
     }
 

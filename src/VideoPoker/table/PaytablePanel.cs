@@ -34,7 +34,7 @@ internal sealed class PaytablePanel
     public PaytablePanel(SceneObject parent, RectF rect)
     {
         obj = ViewKit.PlaceCorner(parent, "Paytable", rect);
-        TableLook.Panel(obj, new Gradient(new Color(16, 36, 98), new Color(6, 16, 52)), 14f, VPColors.GOLD, 3f);
+        Panel.On(obj, VPColors.TABLE_BODY, VPColors.RADIUS_PANEL, VPColors.GOLD, 3f);
         _column = (rect.Width - 2 * PAD - NAME_COLUMN) / Payline.MAX_COINS;
         _innerHeight = rect.Height - 2 * PAD;
 
@@ -42,7 +42,7 @@ internal sealed class PaytablePanel
         for (var i = 0; i < betBars.Length; i++)
         {
             var bar = ViewKit.PlaceCorner(obj, "BetBar" + i, new RectF(ColumnX(i) + 2, PAD - 3, _column - 4, _innerHeight + 6));
-            TableLook.Panel(bar, new Gradient(new Color(214, 40, 52, 235), new Color(120, 12, 30, 235)), 8f, VPColors.GOLD_LIGHT, 2f);
+            Panel.On(bar, VPColors.BET_BAR, VPColors.RADIUS_ROW, VPColors.GOLD_LIGHT);
             bar.SetActive(false);
             betBars[i] = bar;
         }
@@ -73,7 +73,7 @@ internal sealed class PaytablePanel
         for (var i = 0; i < lines; i++)
         {
             shades[i] = ViewKit.PlaceCorner(set, $"Shade{lines}_{i}", RowRect(i, lines).Inflate(0, -1));
-            TableLook.Panel(shades[i], new Gradient(new Color(255, 255, 255, 70), new Color(255, 231, 60, 40)), 6f, VPColors.WHITE.WithAlpha(120), 1f);
+            Panel.On(shades[i], VPColors.ROW_SHADE, VPColors.GAP_SMALL, VPColors.WHITE.WithAlpha(120), 1f);
             shades[i].SetActive(false);
         }
         set.SetActive(false);
@@ -88,16 +88,16 @@ internal sealed class PaytablePanel
         var nameRect = new RectF(12, 0, NAME_COLUMN - 16, h);
         var view = new HandViewRef
         {
-            handName = TableLook.TextChild(row, "HandName" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
-            handDots = TableLook.TextChild(row, "HandDots" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
-            tournamentDots = TableLook.TextChild(row, "TournamentDots" + i,
+            handName = Caption.Create(row, "HandName" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+            handDots = Caption.Create(row, "HandDots" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+            tournamentDots = Caption.Create(row, "TournamentDots" + i,
                 new RectF(NAME_COLUMN - PAD + 6, 0, _column * (Payline.MAX_COINS - 1) - 12, h), "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
         };
         view.handName.autoShrink = true;
         view.handDots.autoShrink = false;
         view.tournamentDots.autoShrink = false;
         for (var c = 0; c < Payline.MAX_COINS; c++)
-            view.payouts[c] = TableLook.TextChild(row, $"Payout{i}_{c}",
+            view.payouts[c] = Caption.Create(row, $"Payout{i}_{c}",
                 new RectF(ColumnX(c) - PAD, 0, _column - PAYOUT_PAD, h), "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Right);
         row.AddComponent(view);
         row.SetActive(false);

@@ -9,26 +9,21 @@ namespace brinmoor.videopoker;
 /// </summary>
 public sealed class TableFelt : Component
 {
-    private static readonly Color FeltTop = new(16, 44, 120);
-    private static readonly Color FeltBottom = new(4, 14, 48);
-    private static readonly Color Rail = new(3, 9, 30, 180);
-    private static readonly Color Light = new(90, 150, 255, 70);
-
     protected override void Draw(IDrawContext ctx, RectF localRect)
     {
-        ctx.FillRect(localRect, new Gradient(FeltTop, FeltBottom));
-        ctx.FillRadial(new Vector2(localRect.Center.X, localRect.Y + localRect.Height * 0.62f), localRect.Width * 0.55f, Light, Color.Transparent);
+        ctx.FillRect(localRect, VPColors.FELT);
+        ctx.FillRadial(new Vector2(localRect.Center.X, localRect.Y + localRect.Height * 0.62f), localRect.Width * 0.55f, VPColors.FELT_LIGHT, Color.Transparent);
         ctx.FillRadial(new Vector2(localRect.Center.X, localRect.Y + localRect.Height * 0.15f), localRect.Width * 0.35f, VPColors.GOLD.WithAlpha(26), Color.Transparent);
 
         // The playing area: a rounded well with a double gold trim.
         var area = new RectF(localRect.X + 14, localRect.Y + 318, localRect.Width - 28, 282);
-        ctx.FillRoundedRect(area, 30, new Gradient(new Color(8, 26, 82, 140), new Color(2, 8, 30, 160)));
+        ctx.FillRoundedRect(area, VPColors.RADIUS_DIALOG, VPColors.PLAY_AREA);
         ctx.StrokeRoundedRect(area, 30, 2.5f, VPColors.GOLD.WithAlpha(170));
         ctx.StrokeRoundedRect(area.Inflate(-6, -6), 25, 1f, VPColors.GOLD_LIGHT.WithAlpha(70));
 
         // The rail along the bottom holds the buttons.
         var rail = new RectF(localRect.X, localRect.Bottom - 86, localRect.Width, 86);
-        ctx.FillRect(rail, new Gradient(Rail.WithAlpha(120), Rail));
+        ctx.FillRect(rail, new Gradient(VPColors.RAIL.WithAlpha(120), VPColors.RAIL));
         ctx.FillRect(new RectF(rail.X, rail.Y, rail.Width, 2), VPColors.GOLD.WithAlpha(150));
     }
 }

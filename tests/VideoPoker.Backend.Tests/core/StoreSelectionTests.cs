@@ -48,7 +48,7 @@ public sealed class StoreSelectionTests
         using var newer = new SqliteBackendStore($"Data Source={path}");
         var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => newer.InitializeAsync(CancellationToken.None));
 
-        Assert.Equal([1L], versions);
+        Assert.Equal([1L, 2L], versions);
         Assert.Equal("wal", journal);
         Assert.Contains("99", refused.Message);
         SqliteConnection.ClearAllPools();

@@ -88,13 +88,13 @@ public sealed class MainThreadDeliveryTests
     {
         var folder = Directory.CreateTempSubdirectory("vp-embedded-").FullName;
         var queue = new TestMainThreadQueue();
-        var clock = new ManualClock(TestBackend.START);
+        var clock = new ClockTimeProvider(new ManualClock(TestBackend.START));
         string firstId;
-        using (var embedded = EmbeddedBackend.Open(folder, queue, clock))
-            firstId = (await LoginAsync(embedded.client, queue)).playerId;
+        using (var embedded = EmbeddedBackend.Open(folder, clock))
+            firstId = (await LoginAsync(new BackendClient(embedded.transport, queue), queue)).playerId;
         BackendLoginReply again;
-        using (var embedded = EmbeddedBackend.Open(folder, queue, clock))
-            again = await LoginAsync(embedded.client, queue);
+        using (var embedded = EmbeddedBackend.Open(folder, clock))
+            again = await LoginAsync(new BackendClient(embedded.transport, queue), queue);
 
         Assert.True(File.Exists(Path.Combine(folder, EmbeddedBackend.DATABASE_FILE)));
         Assert.Equal((firstId, false), (again.playerId, again.newlyCreated));

@@ -2,13 +2,16 @@ using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend.tests;
 
-/// <summary>Logins keep the session table bounded: expired tickets go, and each account keeps only its newest.</summary>
+/// <summary>
+/// The session table stays bounded: the sweep clears expired tickets of every account, and a login leaves its
+/// account only its newest.
+/// </summary>
 public sealed class SessionCleanupTests
 {
     [Theory]
     [Backends(BackendKind.InProcessSqlite)]
     [Backends(BackendKind.HttpPostgres)]
-    public async Task ALoginDropsEveryExpiredSessionAndKeepsTheNewestTenOfItsAccount(BackendKind kind)
+    public async Task TheSweepDropsEveryExpiredSessionAndALoginKeepsTheNewestTenOfItsAccount(BackendKind kind)
     {
         await using var backend = await TestBackend.StartAsync(kind);
         var limits = new BackendLimits();
@@ -20,6 +23,7 @@ public sealed class SessionCleanupTests
             tickets.Add((await backend.transport.LoginWithDeviceAsync("device-a", CancellationToken.None)).sessionTicket);
             backend.clock.Advance(TimeSpan.FromSeconds(1));
         }
+        await backend.service.ClearExpiredSessionsAsync(CancellationToken.None);
 
         var rows = await backend.ScalarAsync("SELECT COUNT(*) FROM sessions");
         var live = new List<bool>();
@@ -28,6 +32,40 @@ public sealed class SessionCleanupTests
         Assert.Equal(limits.sessionsPerAccount, rows);
         Assert.Equal([false, false], live.Take(2));
         Assert.All(live.Skip(2), Assert.True);
+    }
+
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task TheSweepClearsExpiredSessionsBatchAfterBatchAndKeepsLiveOnes(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, TestBackend.UNLIMITED with { sessionSweepBatch = 3 });
+        for (var i = 0; i < 7; i++) await backend.transport.LoginWithDeviceAsync($"old-device-{i}", CancellationToken.None);
+        backend.clock.Advance(new BackendLimits().sessionLifetime);
+        var live = await backend.transport.LoginWithDeviceAsync("new-device", CancellationToken.None);
+
+        var cleared = await backend.service.ClearExpiredSessionsAsync(CancellationToken.None);
+        var rows = await backend.ScalarAsync("SELECT COUNT(*) FROM sessions");
+
+        Assert.Equal((7, 1L), (cleared, rows));
+        Assert.True(await IsLiveAsync(backend, live.sessionTicket));
+    }
+
+    [Theory]
+    [Backends(BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task ExpiredSessionsAreFoundThroughTheirExpiryIndex(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        const string sweep = "DELETE FROM sessions WHERE ticket_hash IN (" +
+            "SELECT ticket_hash FROM sessions WHERE expires_at <= 100 ORDER BY expires_at LIMIT 10)";
+
+        // PostgreSQL would scan a table this small whole; asked not to, it shows whether the index can serve.
+        var plan = kind == BackendKind.HttpPostgres
+            ? await backend.TextAsync("SET enable_seqscan = off", "EXPLAIN " + sweep)
+            : await backend.TextAsync("EXPLAIN QUERY PLAN " + sweep);
+
+        Assert.Contains("sessions_expires", plan, StringComparison.Ordinal);
     }
 
     private static async Task<bool> IsLiveAsync(TestBackend backend, string ticket)

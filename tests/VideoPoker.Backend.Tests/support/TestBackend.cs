@@ -1,6 +1,7 @@
 using System.Globalization;
 using brinmoor.videopoker.platform;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace brinmoor.videopoker.backend.tests;
 
@@ -36,10 +37,18 @@ public sealed class TestBackend : IAsyncDisposable
     public ManualClock clock { get; } = new(START);
     public TestMainThreadQueue queue { get; } = new();
     public IBackendTransport transport { get; private set; } = null!;
+
+    /// <summary>The service behind the transport, in this process or inside the server.</summary>
+    public BackendService service { get; private set; } = null!;
     public Uri? address { get; private set; }
     public RecordingLoggerProvider log { get; } = new();
 
-    public static async Task<TestBackend> StartAsync(BackendKind kind, BackendLimits? limits = null)
+    /// <summary>
+    /// Starts a backend; <paramref name="configure"/> adjusts a server's options (its trusted proxies, where it
+    /// listens) before it is built.
+    /// </summary>
+    public static async Task<TestBackend> StartAsync(
+        BackendKind kind, BackendLimits? limits = null, Func<BackendServerOptions, BackendServerOptions>? configure = null)
     {
         limits ??= UNLIMITED;
         string? schema = null, folder = null;
@@ -60,8 +69,8 @@ public sealed class TestBackend : IAsyncDisposable
             var store = BackendStoreFactory.Open(database);
             backend._owned.Add(store);
             await store.InitializeAsync(CancellationToken.None);
-            backend.transport = new InProcessBackendTransport(
-                new BackendService(store, TitleConfig.LoadEmbedded(), backend.clock, limits));
+            backend.service = new BackendService(store, TitleConfig.LoadEmbedded(), new ClockTimeProvider(backend.clock), limits);
+            backend.transport = new InProcessBackendTransport(backend.service);
         }
         else
         {
@@ -72,9 +81,13 @@ public sealed class TestBackend : IAsyncDisposable
                 limits = limits,
                 extraLogger = backend.log,
             };
-            backend._server = await BackendHost.BuildAsync(options, backend.clock);
+            backend._server = await BackendHost.BuildAsync(configure?.Invoke(options) ?? options,
+                new ClockTimeProvider(backend.clock));
             await backend._server.StartAsync();
-            backend.address = new Uri(BackendHost.ListeningAddresses(backend._server).Single());
+            backend.service = backend._server.Services.GetRequiredService<BackendService>();
+            var listening = new Uri(BackendHost.ListeningAddresses(backend._server)[0]);
+            // A server on every interface is reached through this machine's loopback.
+            backend.address = new UriBuilder(listening) { Host = "127.0.0.1" }.Uri;
             var http = new HttpBackendTransport(backend.address);
             backend._owned.Add(http);
             backend.transport = http;
@@ -109,14 +122,46 @@ public sealed class TestBackend : IAsyncDisposable
     /// <summary>One number straight from the database, for what no call of the service shows.</summary>
     public async Task<long> ScalarAsync(string sql)
     {
-        var (postgres, text) = BackendStoreFactory.Resolve(_database);
-        await using System.Data.Common.DbConnection connection = postgres
-            ? new Npgsql.NpgsqlConnection(text)
-            : new Microsoft.Data.Sqlite.SqliteConnection(text);
-        await connection.OpenAsync();
+        await using var connection = await OpenDatabaseAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
         return Convert.ToInt64(await command.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="statements"/> on one connection and answers the text of every row of the last one
+    /// (all its columns, one line per row): a query plan, say, after the settings it is asked under.
+    /// </summary>
+    public async Task<string> TextAsync(params string[] statements)
+    {
+        await using var connection = await OpenDatabaseAsync();
+        foreach (var statement in statements[..^1])
+        {
+            await using var setting = connection.CreateCommand();
+            setting.CommandText = statement;
+            await setting.ExecuteNonQueryAsync();
+        }
+        await using var command = connection.CreateCommand();
+        command.CommandText = statements[^1];
+        await using var reader = await command.ExecuteReaderAsync();
+        var lines = new List<string>();
+        while (await reader.ReadAsync())
+            lines.Add(string.Join(" ", Enumerable.Range(0, reader.FieldCount).Select(i =>
+                Convert.ToString(reader.GetValue(i), CultureInfo.InvariantCulture))));
+        return string.Join("\n", lines);
+    }
+
+    /// <summary>The SQLite database file of this backend; null on PostgreSQL.</summary>
+    public string? databaseFile => kind == BackendKind.HttpPostgres ? null : _database;
+
+    private async Task<System.Data.Common.DbConnection> OpenDatabaseAsync()
+    {
+        var (postgres, text) = BackendStoreFactory.Resolve(_database);
+        System.Data.Common.DbConnection connection = postgres
+            ? new Npgsql.NpgsqlConnection(text)
+            : new Microsoft.Data.Sqlite.SqliteConnection(text);
+        await connection.OpenAsync();
+        return connection;
     }
 
     public async ValueTask DisposeAsync()

@@ -39,7 +39,7 @@ internal sealed class ArtRecorder : IDrawContext
         _transforms.Pop();
     }
 
-    public void PushClip(RectF rect) => _clips.Push(Box(Corners(rect)).Intersect(_clips.Peek()));
+    public void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0) => _clips.Push(Box(Corners(rect)).Intersect(_clips.Peek()));
 
     public void PopClip()
     {

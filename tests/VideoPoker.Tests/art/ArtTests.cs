@@ -19,7 +19,7 @@ public class ArtTests
 
         Assert.Equal(first.Count, first.Distinct().Count());
         Assert.Equal(first, second);
-        Assert.Equal(52 + 8 + 2 + 2 * Denominations.Length + 4 + AvatarArt.COUNT, first.Count);
+        Assert.Equal(52 + 8 + 2 + 2 * Denominations.Length + 4 + AvatarArt.COUNT + 3, first.Count);
     }
 
     [Theory]
@@ -79,6 +79,48 @@ public class ArtTests
     }
 
     [Theory]
+    [InlineData(Rank.Jack, Suit.Spades)]
+    [InlineData(Rank.Queen, Suit.Hearts)]
+    [InlineData(Rank.King, Suit.Clubs)]
+    [InlineData(Rank.King, Suit.Diamonds)]
+    public void CourtFigureFillsBothHalvesOfItsPanelTheLowerTheUpperTurnedOver(Rank rank, Suit suit)
+    {
+        var panel = CourtArt.Panel;
+        var middle = panel.Center;
+        var figure = ArtRecorder.Record(CardArt.Face(rank, suit)).Commands
+            .Where(c => c.Box.Width > 0 && c.Box.Height > 0 && c.Box.Left >= panel.Left - 0.5f && c.Box.Right <= panel.Right + 0.5f
+                        && c.Box.Top >= panel.Top - 0.5f && c.Box.Bottom <= panel.Bottom + 0.5f)
+            .ToList();
+        var upper = figure.Where(c => c.Box.Bottom <= middle.Y + 0.01f).ToList();
+        var lower = figure.Where(c => c.Box.Top >= middle.Y - 0.01f).ToList();
+
+        // A figure of many parts, not a letter: a robe in the suit's colour and the suit's second colour.
+        Assert.Contains(upper, c => c.Color == SuitArt.ColorOf(suit) && c.Box.Width > panel.Width * 0.8f);
+        Assert.Contains(upper, c => c.Color == CourtArt.Accent(suit));
+        Assert.DoesNotContain(figure, c => c.Kind == "text");
+        Assert.Equal(upper.Count, lower.Count);
+        foreach (var u in upper)
+        {
+            var turned = new RectF(2 * middle.X - u.Box.Right, 2 * middle.Y - u.Box.Bottom, u.Box.Width, u.Box.Height);
+            Assert.Contains(lower, l => l.Kind == u.Kind && l.Color == u.Color && MathF.Abs(l.Box.X - turned.X) < 0.05f
+                                        && MathF.Abs(l.Box.Y - turned.Y) < 0.05f && MathF.Abs(l.Box.Width - turned.Width) < 0.05f);
+        }
+    }
+
+    [Fact]
+    public void EveryCourtCardIsItsOwnDrawingAndEverySuitHasItsOwnSecondColour()
+    {
+        Suit[] suits = [Suit.Clubs, Suit.Diamonds, Suit.Hearts, Suit.Spades];
+        var drawings = (from s in suits
+                        from r in new[] { Rank.Jack, Rank.Queen, Rank.King }
+                        select string.Join(";", ArtRecorder.Record(CardArt.Face(r, s)).Commands.Select(c => $"{c.Kind}{c.Box}{c.Color}")))
+            .ToList();
+
+        Assert.Equal(drawings.Count, drawings.Distinct().Count());
+        Assert.Equal(suits.Length, suits.Select(CourtArt.Accent).Distinct().Count());
+    }
+
+    [Theory]
     [InlineData(Rank.Two)]
     [InlineData(Rank.Seven)]
     public void WildLookHasItsOwnKeyAndCarriesTheWildBadge(Rank rank)
@@ -94,12 +136,13 @@ public class ArtTests
     }
 
     [Fact]
-    public void JokerCardGetsTheJokerPicture()
+    public void JokerCardGetsTheJokerPictureMarkedWild()
     {
         var picture = CardArt.Face(Card.Joker);
 
         Assert.Equal(CardArt.Joker().Key, picture.Key);
         Assert.Contains(ArtRecorder.Record(picture).Commands, c => c.Text == "JOKER");
+        Assert.Contains(ArtRecorder.Record(picture).Commands, c => c.Text == "WILD");
     }
 
     [Fact]

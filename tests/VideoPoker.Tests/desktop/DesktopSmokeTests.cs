@@ -1,11 +1,8 @@
-using System.Diagnostics;
-
 namespace brinmoor.videopoker.tests.desktop;
 
 /// <summary>Runs the real built executable in its scripted smoke mode and checks what it leaves behind.</summary>
 public sealed class DesktopSmokeTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vp-smoke-" + Guid.NewGuid().ToString("N"));
 
     public DesktopSmokeTests() => Directory.CreateDirectory(_folder);
@@ -112,8 +109,10 @@ public sealed class DesktopSmokeTests : IDisposable
         var (exitCode, output) = Run("null", "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size", "--store" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size", "--show", "--clock", "--store" })
             Assert.Contains(option, output);
+        // The usage line names the executable, not the assembly the host starts.
+        Assert.Matches(@"Usage:\s+videopoker \[options\]", output);
     }
 
     [Fact]
@@ -172,44 +171,6 @@ public sealed class DesktopSmokeTests : IDisposable
         return colours.Count;
     }
 
-    private static (int ExitCode, string Output) Run(string openAlDrivers, params string[] args)
-    {
-        var start = new ProcessStartInfo(Executable())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.Environment["ALSOFT_DRIVERS"] = openAlDrivers;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s.");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
-    }
-
-    /// <summary>The executable built beside this test assembly's configuration (the project reference builds it first).</summary>
-    private static string Executable()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "VideoPoker.slnx")))
-            root = root.Parent;
-        if (root == null)
-            throw new InvalidOperationException($"No VideoPoker.slnx above {AppContext.BaseDirectory}.");
-        var name = OperatingSystem.IsWindows() ? "videopoker.exe" : "videopoker";
-        var path = Path.Combine(root.FullName, "src", "VideoPoker.Desktop", "bin", configuration, framework, name);
-        if (!File.Exists(path))
-            throw new FileNotFoundException($"The game executable is not built at {path}.", path);
-        return path;
-    }
+    private static (int ExitCode, string Output) Run(string openAlDrivers, params string[] args) =>
+        GameProcess.Run(openAlDrivers, args);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.tests.effects;
 
@@ -19,12 +20,12 @@ public sealed class ButtonClickSoundTests : IDisposable
 
         _game.game.stage.PointerDown(centre);
         _game.driver.Frame();
-        var afterDown = _game.audio.played.Count(g => g == "click");
+        var afterDown = _game.audio.Count(SoundGroups.CLICK);
         _game.game.stage.PointerUp(centre);
         _game.driver.Frame();
 
         Assert.Equal(clicks, afterDown);
-        Assert.Equal(clicks, _game.audio.played.Count(g => g == "click"));
+        Assert.Equal(clicks, _game.audio.Count(SoundGroups.CLICK));
     }
 
     public void Dispose() => _game.Dispose();

@@ -1,13 +1,12 @@
 using System.Numerics;
 using brinmoor.videopoker.platform;
-using brinmoor.videopoker.tests.platform;
 
 namespace brinmoor.videopoker.tests.effects;
 
 /// <summary>A bare stage and its driver at 60 frames a second, for effects that need no game around them.</summary>
 public sealed class EffectStage
 {
-    public readonly Stage stage = new(new TestLog());
+    public readonly Stage stage = new(new MemoryLog());
     public readonly StageDriver driver;
 
     public EffectStage() => driver = new StageDriver(stage);

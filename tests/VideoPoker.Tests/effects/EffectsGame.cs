@@ -2,6 +2,7 @@ using System.Numerics;
 using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.bonuses;
 using brinmoor.videopoker.tests.frame;
+using brinmoor.videopoker.tests.platform;
 
 namespace brinmoor.videopoker.tests.effects;
 

@@ -23,7 +23,8 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     private readonly HoldingQueue _replies = new();
     private readonly List<string> _folders = new();
     private EmbeddedBackend? _embedded;
-    private InProcessBackendTransport? _transport;
+    private string? _sharedFolder;
+    private IBackendTransport? _transport;
     private BackendClient? _client;
 
     public event Action<BackendLoginReply>? LoggedInAgain;
@@ -56,11 +57,15 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         {
             if (_embedded is null)
             {
-                var folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
-                Directory.CreateDirectory(folder);
-                _folders.Add(folder);
-                _embedded = EmbeddedBackend.Open(folder, _replies, clock);
-                _transport = new InProcessBackendTransport(_embedded.service, _embedded.ready);
+                var folder = _sharedFolder;
+                if (folder is null)
+                {
+                    folder = Path.Combine(Path.GetTempPath(), "videopoker-tests", Guid.NewGuid().ToString("N"));
+                    Directory.CreateDirectory(folder);
+                    _folders.Add(folder);
+                }
+                _embedded = EmbeddedBackend.Open(folder, new ClockTimeProvider(clock));
+                _transport = _embedded.transport;
             }
             return _embedded;
         }
@@ -90,6 +95,19 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         _embedded = null;
         _transport = null;
     }
+
+    /// <summary>
+    /// Serves this device from the database of <paramref name="other"/>, as two players' games share one server;
+    /// call it before anything is sent. <paramref name="other"/> keeps the database and removes it.
+    /// </summary>
+    public void ShareStoreWith(HeadlessBackend other)
+    {
+        _ = other.Embedded;
+        _sharedFolder = other._folders[^1];
+    }
+
+    /// <summary>Completes when the database is ready for the service's own calls.</summary>
+    public Task ready => Embedded.ready;
 
     /// <summary>The service core itself, for tests that arrange or read the account directly.</summary>
     public brinmoor.videopoker.backend.BackendService service => Embedded.service;
@@ -221,7 +239,7 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     /// <summary>The transport of whichever database is open when a call is sent.</summary>
     private sealed class CurrentDatabase(HeadlessBackend owner) : IBackendTransport
     {
-        private InProcessBackendTransport Now =>
+        private IBackendTransport Now =>
             owner._transport ?? throw new InvalidOperationException("A call went out with no database open.");
 
         public Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel) =>

@@ -37,7 +37,8 @@ public sealed class HeadlessGame : IDisposable
     private readonly SceneObject _rootObject = new("VPRoot");
     private readonly List<Action<Injector>> _overrides = new();
 
-    public HeadlessGame()
+    /// <summary>A game on the device <paramref name="deviceId"/>; two games with different devices are two players.</summary>
+    public HeadlessGame(string deviceId = DEVICE_ID)
     {
         log = new MemoryLog(clock);
         audio = new AudioMixer(new SilentSoundOutput(), log);
@@ -45,7 +46,7 @@ public sealed class HeadlessGame : IDisposable
         stage = new Stage(log);
         driver = new StageDriver(stage);
         root = _rootObject.AddComponent<VPRoot>();
-        backend = new HeadlessBackend(clock, DEVICE_ID);
+        backend = new HeadlessBackend(clock, deviceId);
     }
 
     public Injector injector => root.context?.injector ?? throw new InvalidOperationException("Start the game first");
@@ -72,7 +73,7 @@ public sealed class HeadlessGame : IDisposable
             saveFile = saveFile,
             app = app,
             lifecycle = lifecycle,
-            deviceIdentity = new FixedDeviceIdentity(DEVICE_ID),
+            deviceIdentity = new FixedDeviceIdentity(backend.deviceId),
             network = network,
             analyticsSink = analytics,
             backend = backend,

@@ -12,6 +12,9 @@ public sealed class GalleryTests
     /// <summary>Rounding of transformed edges; anything further out is drawn off the canvas.</summary>
     private const float EDGE_SLACK = 0.5f;
 
+    /// <summary>Pictures drawn to run off an edge: the hostess is a half-length figure cut by the lower edge.</summary>
+    private static readonly string[] BLEEDING_PICTURES = ["hostess/portrait"];
+
     private static readonly Gallery GALLERY = new(new DataObjects(new EmbeddedDataFiles()));
 
     public static TheoryData<string> Names() => new(GALLERY.entries.Select(e => e.name));
@@ -22,11 +25,13 @@ public sealed class GalleryTests
     {
         using var game = new HeadlessGame();
 
-        var runner = Show(game, GALLERY.Find(name)!);
+        var entry = GALLERY.Find(name)!;
+
+        var runner = Show(game, entry);
 
         Assert.True(runner.done, $"{name} did not come up within {FRAME_LIMIT} frames.");
         Assert.Null(runner.failure);
-        Assert.Equal(0, game.stage.tweens.endingCount);
+        Assert.Equal(entry.settles, game.stage.tweens.endingCount == 0);
         var drawn = game.driver.Draw();
         Assert.True(drawn.balanced);
         var canvas = new RectF(-EDGE_SLACK, -EDGE_SLACK, Stage.CANVAS_WIDTH + 2 * EDGE_SLACK, Stage.CANVAS_HEIGHT + 2 * EDGE_SLACK);
@@ -34,7 +39,9 @@ public sealed class GalleryTests
         // rays) that the edges are meant to cut; anything smaller reaching past an edge is out of place.
         var outside = drawn.commands
             .Where(c => c.Alpha > 0 && c.Color.A > 0 && c.Bounds.Width <= Stage.CANVAS_WIDTH && c.Bounds.Height <= Stage.CANVAS_HEIGHT)
-            .Where(c => c.Bounds.Intersect(canvas) != c.Bounds)
+            // What a mask inside the canvas cuts off is not drawn: a scrolling strip's rows enter under its edge.
+            .Where(c => c.Visible.Intersect(canvas) != c.Visible)
+            .Where(c => !(c.Kind == DrawCommandKind.Picture && BLEEDING_PICTURES.Contains(c.Text)))
             .ToList();
         Assert.True(outside.Count == 0, $"{name} draws off the canvas:\n" + string.Join("\n", outside.Take(10)));
         Assert.DoesNotContain(game.log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);

@@ -5,7 +5,7 @@ namespace brinmoor.videopoker.tests.platform;
 
 public class DrawingTests
 {
-    private readonly Stage _stage = new(new TestLog());
+    private readonly Stage _stage = new(new MemoryLog());
 
     private RecordingDrawContext Draw()
     {
@@ -75,6 +75,36 @@ public class DrawingTests
         }
 
         Assert.Equal(["Inside"], Draw().texts);
+    }
+
+    [Theory]
+    // A square turned 45 degrees about its centre (200, 200): the corners of the box around it stay outside.
+    [InlineData(45f, 0f, 0f, 200f, 200f, 1f)]
+    [InlineData(45f, 0f, 0f, 140f, 140f, 0f)]
+    [InlineData(45f, 0f, 0f, 200f, 135f, 1f)]
+    // Rounded corners cut the square's corners off, and only them.
+    [InlineData(0f, 30f, 0f, 153f, 153f, 0f)]
+    [InlineData(0f, 30f, 0f, 175f, 153f, 1f)]
+    // A soft edge ramps from nothing on the outline to full strength its width inside.
+    [InlineData(0f, 0f, 20f, 160f, 200f, 0.5f)]
+    [InlineData(0f, 0f, 20f, 175f, 200f, 1f)]
+    [InlineData(0f, 0f, 20f, 149f, 200f, 0f)]
+    public void AMaskClipsToItsRealOutlineTurnedRoundedAndSoft(float rotation, float radius, float soft, float x, float y, float expected)
+    {
+        var viewport = _stage.root.CreateChild("Viewport");
+        viewport.position = new Vector2(200, 200);
+        viewport.size = new Vector2(100, 100);
+        viewport.rotation = rotation;
+        var mask = viewport.AddComponent<Mask>();
+        mask.cornerRadius = radius;
+        mask.softEdge = soft;
+        var content = viewport.CreateChild("Content");
+        content.rectInParent = new RectF(-100, -100, 300, 300);
+        content.AddComponent<Image>();
+
+        var clip = Draw().commands.Single().Clip!;
+
+        Assert.Equal(expected, clip.Coverage(new Vector2(x, y)), 0.02f);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace brinmoor.videopoker.tests.platform;
 
 public class InputTests
 {
-    private readonly Stage _stage = new(new TestLog());
+    private readonly Stage _stage = new(new MemoryLog());
     private readonly List<string> _clicks = [];
 
     private SceneObject MakeButton(SceneObject parent, string name, RectF rect)

@@ -6,7 +6,7 @@ namespace brinmoor.videopoker.tests.platform;
 public class RoutineTests
 {
     private const float DT = 0.125f;
-    private readonly TestLog _log = new();
+    private readonly MemoryLog _log = new();
     private readonly Stage _stage;
     private readonly SceneObject _obj;
     private readonly List<string> _steps = [];
@@ -162,8 +162,8 @@ public class RoutineTests
         Frames(2);
 
         Assert.False(failing.isRunning);
-        Assert.Single(_log.errors);
-        Assert.Contains("Runner", _log.errors[0]);
+        Assert.Single(_log.LinesAt(LogLevel.Error));
+        Assert.Contains("Runner", _log.LinesAt(LogLevel.Error)[0]);
         Assert.Equal(["other 0", "other 1", "other 2"], _steps);
 
         static IEnumerator Fails()

@@ -6,7 +6,7 @@ namespace brinmoor.videopoker.tests.platform;
 public class SequenceTests
 {
     private const float DT = 0.125f;
-    private readonly Stage _stage = new(new TestLog());
+    private readonly Stage _stage = new(new MemoryLog());
     private readonly SceneObject _a;
     private readonly SceneObject _b;
     private readonly SceneObject _c;

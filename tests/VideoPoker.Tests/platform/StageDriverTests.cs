@@ -4,7 +4,7 @@ namespace brinmoor.videopoker.tests.platform;
 
 public class StageDriverTests
 {
-    private readonly Stage _stage = new(new TestLog());
+    private readonly Stage _stage = new(new MemoryLog());
     private readonly StageDriver _driver;
     private readonly SceneObject _dialog;
     private int _closes;

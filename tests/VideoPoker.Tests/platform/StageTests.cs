@@ -6,7 +6,7 @@ namespace brinmoor.videopoker.tests.platform;
 
 public class StageTests
 {
-    private readonly TestLog _log = new();
+    private readonly MemoryLog _log = new();
     private readonly Stage _stage;
     private readonly List<string> _events = [];
 
@@ -88,7 +88,7 @@ public class StageTests
         _stage.Tick(0.01f);
 
         Assert.Equal(["first", "second"], ran);
-        Assert.Single(_log.errors);
+        Assert.Single(_log.LinesAt(LogLevel.Error));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class TweenTests
 {
     // A step that floats represent exactly, so times in the tests land on whole frames.
     private const float DT = 0.125f;
-    private readonly TestLog _log = new();
+    private readonly MemoryLog _log = new();
     private readonly Stage _stage;
     private readonly SceneObject _obj;
 
@@ -122,6 +122,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void EndingCountHoldsTheAnimationsThatEndByThemselvesUntilTheyHaveEnded()
+    {
+        _obj.RotateBy(360, 2f).SetLoops(-1);
+        Sequence.Create(_obj).Append(_obj.FadeTo(0.5f, 1f)).SetLoops(-1, LoopType.Yoyo);
+        Assert.Equal(0, _stage.tweens.endingCount);
+
+        // A sequence counts once, whatever it holds; a finite loop counts until its last loop has run.
+        Sequence.Create(_obj).Append(_obj.ScaleTo(2, 0.5f)).Append(_obj.ScaleTo(1, 0.5f));
+        _obj.MoveTo(new Vector2(100, 0), 0.5f).SetLoops(3);
+        Assert.Equal(2, _stage.tweens.endingCount);
+
+        Run(1f);
+        Assert.Equal(1, _stage.tweens.endingCount);
+        Run(0.5f);
+        Assert.Equal(0, _stage.tweens.endingCount);
+    }
+
+    [Fact]
     public void KillTweensEndsEveryTweenAndSequenceOfTheObjectOnly()
     {
         var other = _stage.root.CreateChild("Other");
@@ -161,7 +179,7 @@ public class TweenTests
         foreach (var o in objects) o.MoveTo(new Vector2(1, 1), 0.25f).OnComplete(() => completed++);
         Run(0.5f);
 
-        Assert.Single(_log.warnings);
+        Assert.Single(_log.LinesAt(LogLevel.Warning));
         Assert.Equal(count, completed);
         Assert.All(objects, o => Assert.Equal(new Vector2(1, 1), o.position));
     }

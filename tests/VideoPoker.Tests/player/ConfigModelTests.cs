@@ -68,6 +68,13 @@ public class ConfigModelTests
     [InlineData("settings.json", "syncSeconds", "\"45\"", "syncSeconds", "could not be converted")]
     [InlineData("settings.json", "syncSecs", "45", "syncSecs", "could not be mapped")]
     [InlineData("names.json", "nouns", "[]", "nouns", "must not be empty")]
+    [InlineData("jackpot.json", "maxWinsPerHour", "61", "maxWinsPerHour", "must be at most 60")]
+    [InlineData("jackpot.json", "minWinsPerHour", "6", "minWinsPerHour", "must not be above maxWinsPerHour")]
+    [InlineData("jackpot.json", "cashPerSecond", null, "cashPerSecond", "missing required")]
+    // The made-up jackpot winners play every game of the paytables, not the first half of them.
+    [InlineData("settings.json", "maxGameId", "9", "maxGameId", "must be the last game id of the paytables (17)")]
+    [InlineData("allstars.json", "bots", "[{\"id\":1,\"avatarId\":\"2\",\"name\":\"A\"},{\"id\":1,\"avatarId\":\"3\",\"name\":\"B\"}]", "bots[1].id", "duplicate id 1")]
+    [InlineData("allstars.json", "bots", "[{\"id\":1,\"avatarId\":\"99\",\"name\":\"A\"}]", "bots[0].avatarId", "must be from 1 to 12")]
     public void BrokenFileStopsTheLoadNamingFileFieldAndRule(string file, string member, string? json, string field, string rule)
     {
         var files = new EditedDataFiles().Set(file, member, json);

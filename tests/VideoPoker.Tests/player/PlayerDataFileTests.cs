@@ -4,14 +4,17 @@ namespace brinmoor.videopoker.tests;
 
 public class PlayerDataFileTests
 {
+    private const int MIN_WORDS = 60;
+
     [Fact]
     public void ShippedNamesHaveEnoughCapitalisedWordsAndEveryNameFitsTheNameLimit()
     {
         var names = AuthoredData.Read<NamesSO>("names.json");
         var settings = AuthoredData.Read<SettingsSO>("settings.json");
 
-        Assert.True(names.adjectives.Length >= 60);
-        Assert.True(names.nouns.Length >= 60);
+        // Sixty of each give 3,600 names, so two new players rarely share one.
+        Assert.True(names.adjectives.Length >= MIN_WORDS, $"{names.adjectives.Length} adjectives, fewer than {MIN_WORDS}");
+        Assert.True(names.nouns.Length >= MIN_WORDS, $"{names.nouns.Length} nouns, fewer than {MIN_WORDS}");
         Assert.All(names.adjectives.Concat(names.nouns), w => Assert.True(char.IsUpper(w[0]), w));
         var longest = 1 + names.adjectives.Max(w => w.Length) + names.nouns.Max(w => w.Length);
         Assert.InRange(longest, settings.minNameLength, settings.maxNameLength);

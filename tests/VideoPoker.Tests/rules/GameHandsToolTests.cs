@@ -1,3 +1,4 @@
+using brinmoor.videopoker.platform;
 using static brinmoor.videopoker.GameHandsTool;
 
 namespace brinmoor.videopoker.tests.rules;
@@ -20,8 +21,8 @@ public class GameHandsToolTests
     {
         _rules.handsTool.TestEvals();
 
-        Assert.Empty(_rules.log.errors);
-        Assert.Equal(["ALL TESTS CLEARED."], _rules.log.infos);
+        Assert.Empty(_rules.log.LinesAt(LogLevel.Error));
+        Assert.Equal(["ALL TESTS CLEARED."], _rules.log.LinesAt(LogLevel.Info));
     }
 
     [Theory]
@@ -46,8 +47,8 @@ public class GameHandsToolTests
 
         _rules.handsTool.TestEvals();
 
-        Assert.Equal([$"Eval {brokenId} Failed Test."], _rules.log.errors);
-        Assert.Empty(_rules.log.infos);
+        Assert.Equal([$"Eval {brokenId} Failed Test."], _rules.log.LinesAt(LogLevel.Error));
+        Assert.Empty(_rules.log.LinesAt(LogLevel.Info));
         Assert.False(laterRan);
     }
 
@@ -70,7 +71,7 @@ public class GameHandsToolTests
         _rules.handsTool.TestEvals();
 
         Assert.Equal([50], dealtSeen);
-        Assert.Equal(["ALL TESTS CLEARED."], _rules.log.infos);
+        Assert.Equal(["ALL TESTS CLEARED."], _rules.log.LinesAt(LogLevel.Info));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker.tests.rules;
 
 /// <summary>
@@ -16,7 +17,7 @@ internal sealed class RulesFixture
         matchTool = new GameMatchTool { gameModel = gameModel, handsTool = handsTool };
     }
 
-    public RecordingLog log { get; } = new();
+    public MemoryLog log { get; } = new();
     public GameHandsTool handsTool { get; }
     public GameModel gameModel { get; }
     public GameMatchTool matchTool { get; }

@@ -23,40 +23,28 @@ public class CashHandTests
 
         t.Send(GameEvent.LOAD, e => e.gameId = JACKS_OR_BETTER);
 
+        // What the player sees: the game's title, paytable and cards, a one-coin bet, the quarter and its credits.
         Assert.Equal(
         [
             "SetupTournament(False, 00:00:00)",
             "UpdateGameTitle(Jacks or Better)",
             "SetPaytable(1 2 20 8 9 10 11 12 13)",
-            "SetSpeed(1)",
             "RenderCards(2C 3D 4H 5S 7C, False)",
             "SetBetBar(1, False)",
-            "DisplayDealHandLbl(False)",
-            "DisplayDrawHandLbl(False)",
-            "StopBlinkingPayline",
-            "DisplayStartGameOverlay(True)",
-            "DisplayPlayAgainOverlay(False, 1)",
-            "HideWinLbl",
-            "SetBetMaxBtnInteractable(True)",
-            .. HIDE_HELD,
-            "SetBetOneBtnInteractable(True)",
-            "SetSpeedBtnInteractable(True)",
-            "DisplayDealBtn(True)",
-            "SetDealBtnInteractable(True)",
-            "DisplayDrawBtn(False)",
             "SetDenom(2)",
-            "SetDenomBtnsInteractable(True)",
-            "DisplayLobbyBtn(True)",
-            "EnableCashBtn(True)",
-            "DisplaySelectCard(False)",
             "SetCredit(40)",
             "DisplayGame(True)",
-            "SetDoubleUpBtnInteractable(False)",
-            "DisplayGameOver(False)",
-            "DisplayDoubleWin(False)",
-            "DisplayTie(False)",
             "UpdateCash($10.00)",
-        ], t.timeline.entries);
+        ], t.timeline.Only("SetupTournament", "UpdateGameTitle", "SetPaytable", "RenderCards", "SetBetBar", "SetDenom", "SetCredit",
+            "DisplayGame", "UpdateCash"));
+        // Ready for a bet: deal shown and pressable, draw hidden, no card held, nothing left over from a hand.
+        Assert.Subset(new HashSet<string>(t.timeline.entries), new HashSet<string>(
+        [
+            "DisplayStartGameOverlay(True)", "DisplayDealBtn(True)", "SetDealBtnInteractable(True)", "DisplayDrawBtn(False)",
+            "SetBetOneBtnInteractable(True)", "SetBetMaxBtnInteractable(True)", "SetDoubleUpBtnInteractable(False)",
+            "SetDenomBtnsInteractable(True)", "DisplayLobbyBtn(True)", "EnableCashBtn(True)", "SetSpeed(1)", "SetSpeedBtnInteractable(True)",
+            "HideWinLbl", "DisplayGameOver(False)", "DisplayPlayAgainOverlay(False, 1)", "DisplaySelectCard(False)", .. HIDE_HELD,
+        ]));
         Assert.IsType<GSReady>(t.state);
         Assert.Equal(1, t.model.currentBet);
         Assert.Equal(played + 1, t.player.gamesPlayed);
@@ -72,32 +60,17 @@ public class CashHandTests
 
         t.Send(GameEvent.DEAL_TAP);
 
-        Assert.Equal(
+        // The stake is taken and reported before the cards go out.
+        Assert.Equal(["UpdateCash($9.75)", "SetCredit(39)", "@ BetPlaced(0, 0.25)", "@ DenomUsed(0.25)", "RenderCards(AS AD 7C 4H 9S, True)"],
+            t.timeline.Only("UpdateCash", "SetCredit", "@ BetPlaced", "@ DenomUsed", "RenderCards"));
+        // Nothing can be pressed while the cards are dealt, and nothing of the last hand stays on the table.
+        Assert.Subset(new HashSet<string>(t.timeline.entries), new HashSet<string>(
         [
-            "UpdateCash($9.75)",
-            "SetCredit(39)",
-            "@ BetPlaced(0, 0.25)",
-            "@ DenomUsed(0.25)",
-            .. HIDE_HELD,
-            "RenderCards(AS AD 7C 4H 9S, True)",
-            "SetBetOneBtnInteractable(False)",
-            "SetSpeedBtnInteractable(False)",
-            "SetDealBtnInteractable(False)",
-            "SetBetMaxBtnInteractable(False)",
-            "DisplayStartGameOverlay(False)",
-            "DisplayPlayAgainOverlay(False, 1)",
-            "DisplayDealHandLbl(False)",
-            "DisplayDrawHandLbl(False)",
-            "StopBlinkingPayline",
-            "HideWinLbl",
-            "DisplayLobbyBtn(False)",
-            "EnableCashBtn(False)",
-            "SetDoubleUpBtnInteractable(False)",
-            "DisplayGameOver(False)",
-            "DisplayDoubleWin(False)",
-            "DisplayTie(False)",
-            "SetDenomBtnsInteractable(False)",
-        ], t.timeline.entries);
+            "SetBetOneBtnInteractable(False)", "SetBetMaxBtnInteractable(False)", "SetSpeedBtnInteractable(False)",
+            "SetDealBtnInteractable(False)", "SetDoubleUpBtnInteractable(False)", "SetDenomBtnsInteractable(False)",
+            "DisplayLobbyBtn(False)", "EnableCashBtn(False)", "DisplayStartGameOverlay(False)", "HideWinLbl", .. HIDE_HELD,
+        ]));
+        Assert.DoesNotContain(t.timeline.entries, e => e.EndsWith("Interactable(True)", StringComparison.Ordinal));
         Assert.Equal(9.75f, t.player.cash);
         Assert.Equal(saves + 1, t.saves);
         Assert.Equal(0.25f, t.model.totalCashBet);

@@ -110,4 +110,23 @@ public class TournamentRoundTests
 
         Assert.IsType<GSDealt>(t.state);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LobbyTapDuringAWinsCountUpLeavesOnlyATournamentRound(bool tournament)
+    {
+        // The post-round dialog sends it when the round's clock ends during a count-up; cash play has no lobby button then.
+        using var t = new TableGame();
+        if (tournament)
+            t.LoadRound(JACKS_OR_BETTER);
+        else
+            t.LoadCash(JACKS_OR_BETTER, 10f);
+        t.Deal("AS AD 7C 4H 9S").Draw("AC 2D 3H", 0, 1);
+
+        t.Send(GameEvent.LOBBY_TAP);
+
+        Assert.Equal(tournament, t.timeline.Has("» Lobby LOAD"));
+        Assert.Equal(tournament ? typeof(GSLoad) : typeof(GSDrawn), t.state!.GetType());
+    }
 }

@@ -1,6 +1,7 @@
 using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.bonuses;
 using brinmoor.videopoker.tests.frame;
+using brinmoor.videopoker.tests.platform;
 
 namespace brinmoor.videopoker.tests.lobby.screen;
 

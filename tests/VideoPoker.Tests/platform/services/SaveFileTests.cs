@@ -195,10 +195,13 @@ public sealed class SaveFileTests : DiskTest
         var loaded = NewSaveFile().Load();
 
         Assert.Empty(loaded);
-        Assert.Equal(["garbage one", "garbage two"],
-            DamagedCopies().Concat(Directory.GetFiles(Temp.Root, "save.json.bak.damaged-*"))
-                .Select(File.ReadAllText).Order());
-        Assert.True(Log.LinesAt(LogLevel.Error).Count >= 2);
+        var copies = DamagedCopies().Concat(Directory.GetFiles(Temp.Root, "save.json.bak.damaged-*")).ToList();
+        Assert.Equal(["garbage one", "garbage two"], copies.Select(File.ReadAllText).Order());
+        // Each damaged copy is reported on an error line of its own, naming where it was kept.
+        var errors = Log.LinesAt(LogLevel.Error).ToList();
+        var reported = copies.Select(copy => errors.FindIndex(line => line.Contains("damaged") && line.Contains(copy))).ToList();
+        Assert.DoesNotContain(-1, reported);
+        Assert.Equal(copies.Count, reported.Distinct().Count());
     }
 
     [Fact]

@@ -1,0 +1,3 @@
+namespace brinmoor.videopoker;
+
+public sealed record CurrencyChangeRequest(string code, long amount);

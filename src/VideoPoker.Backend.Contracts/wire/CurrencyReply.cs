@@ -1,0 +1,3 @@
+namespace brinmoor.videopoker;
+
+public sealed record CurrencyReply(Dictionary<string, long> currency);

@@ -1,0 +1,3 @@
+namespace brinmoor.videopoker;
+
+public sealed record StatisticsRequest(Dictionary<string, int> statistics);

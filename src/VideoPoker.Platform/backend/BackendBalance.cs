@@ -1,4 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-/// <summary>A currency balance after a change, in the currency's integer units.</summary>
-public sealed record BackendBalance(string code, long balance);

@@ -1,4 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-/// <summary>A page of a statistic's leaderboard in its current version, best first.</summary>
-public sealed record BackendLeaderboard(string statistic, int version, IReadOnlyList<BackendLeaderboardEntry> entries);

@@ -1,3 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-public sealed record CurrencyChangeRequest(string code, long amount);

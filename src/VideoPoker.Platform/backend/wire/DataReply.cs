@@ -1,4 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-/// <summary>A key/value map: the player's private data or the title data.</summary>
-public sealed record DataReply(Dictionary<string, string> data);

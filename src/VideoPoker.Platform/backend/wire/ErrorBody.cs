@@ -1,3 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-public sealed record ErrorBody(string code, string message, Dictionary<string, List<string>>? details = null);

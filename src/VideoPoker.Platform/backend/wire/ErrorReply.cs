@@ -1,4 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-/// <summary>The body of every refused request: {"error": {"code", "message", "details"}}.</summary>
-public sealed record ErrorReply(ErrorBody error);

@@ -1,3 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-public sealed record LoginRequest(string deviceId);

@@ -1,4 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-/// <summary>The reply to a change that returns nothing: it was committed.</summary>
-public sealed record OkReply(bool ok);

@@ -1,4 +1,0 @@
-namespace brinmoor.videopoker.platform;
-
-/// <summary>A player data update; a null value removes its key.</summary>
-public sealed record PlayerDataRequest(Dictionary<string, string?> data);
