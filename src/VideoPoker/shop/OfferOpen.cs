@@ -13,7 +13,6 @@ public sealed class OfferOpen : IFSMState, IOfferOpen
     [Inject] public IAPService iapService { get; set; } = null!;
     [Inject] public IShopPurchaseTool shopPurchaseTool { get; set; } = null!;
     [Inject] public IShopModel shopModel { get; set; } = null!;
-    [Inject] public ILobbyRenderTool lobbyRenderTool { get; set; } = null!;
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ShopSignal shopSignal { get; set; } = null!;
     [Inject] public OfferSignal offerSignal { get; set; } = null!;
@@ -68,21 +67,8 @@ public sealed class OfferOpen : IFSMState, IOfferOpen
         offerRenderTool.DisplayLoadingSpinner(false);
         if (!success)
             return;
-        var orgCash = playerModel.cash;
-        shopPurchaseTool.CreditCash(productName, isoCurrencyCode);
-        if (IsStateActive())
-        {
-            offerRenderTool.CloseOffer();
-            shopRenderTool.DisplayCashAnim(true, ShopCatalog.PRODUCT_VALS.GetValueOrDefault(productName), orgCash, () =>
-            {
-                offerSignal.Dispatch(new OfferEvtData(OfferEvt.CASH_ANIM_COMPLETE) { context = offerModel.context });
-                lobbyRenderTool.UpdateCash();
-            });
-        }
-        else
-        {
-            lobbyRenderTool.UpdateCash();
-        }
+        shopPurchaseTool.CreditAndShow(productName, isoCurrencyCode, IsStateActive(), offerRenderTool.CloseOffer,
+            () => offerSignal.Dispatch(new OfferEvtData(OfferEvt.CASH_ANIM_COMPLETE) { context = offerModel.context }));
         analyticsService.PurchaseCoinPack(isoCurrencyCode, SHOpen.PriceOf(shopModel, productName), productName,
             offerModel.context.ToString());
     }

@@ -10,8 +10,6 @@ public sealed class SHOpen : IFSMState, ISHOpen
     [Inject] public IAPService iapService { get; set; } = null!;
     [Inject] public IShopPurchaseTool shopPurchaseTool { get; set; } = null!;
     [Inject] public IShopModel shopModel { get; set; } = null!;
-    [Inject] public IPlayerModel playerModel { get; set; } = null!;
-    [Inject] public ILobbyRenderTool lobbyRenderTool { get; set; } = null!;
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ShopSignal shopSignal { get; set; } = null!;
 
@@ -40,21 +38,8 @@ public sealed class SHOpen : IFSMState, ISHOpen
         shopRenderTool.DisplayLoadingSpinner(false);
         if (!success)
             return;
-        var orgCash = playerModel.cash;
-        shopPurchaseTool.CreditCash(productName, isoCurrencyCode);
-        if (IsStateActive())
-        {
-            shopRenderTool.HideShop();
-            shopRenderTool.DisplayCashAnim(true, ShopCatalog.PRODUCT_VALS.GetValueOrDefault(productName), orgCash, () =>
-            {
-                shopSignal.Dispatch(new ShopEvtData(ShopEvent.CASH_ANIM_COMPLETE));
-                lobbyRenderTool.UpdateCash();
-            });
-        }
-        else
-        {
-            lobbyRenderTool.UpdateCash();
-        }
+        shopPurchaseTool.CreditAndShow(productName, isoCurrencyCode, IsStateActive(), shopRenderTool.HideShop,
+            () => shopSignal.Dispatch(new ShopEvtData(ShopEvent.CASH_ANIM_COMPLETE)));
         analyticsService.PurchaseCoinPack(isoCurrencyCode, PriceOf(shopModel, productName), productName, shopModel.context ?? "");
     }
 

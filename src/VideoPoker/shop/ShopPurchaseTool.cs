@@ -7,6 +7,26 @@ public sealed class ShopPurchaseTool : IShopPurchaseTool
     [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public ITimeUtil timeUtil { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
+    [Inject] public IShopRenderTool shopRenderTool { get; set; } = null!;
+    [Inject] public ILobbyRenderTool lobbyRenderTool { get; set; } = null!;
+
+    public void CreditAndShow(string productName, string isoCurrencyCode, bool dialogOpen, Action hideDialog, Action continued)
+    {
+        // The animation counts up from the balance before the coins, which are credited before it shows.
+        var orgCash = playerModel.cash;
+        CreditCash(productName, isoCurrencyCode);
+        if (!dialogOpen)
+        {
+            lobbyRenderTool.UpdateCash();
+            return;
+        }
+        hideDialog();
+        shopRenderTool.DisplayCashAnim(true, ShopCatalog.PRODUCT_VALS.GetValueOrDefault(productName), orgCash, () =>
+        {
+            continued();
+            lobbyRenderTool.UpdateCash();
+        });
+    }
 
     public void CreditCash(string productName, string isoCurrencyCode)
     {
