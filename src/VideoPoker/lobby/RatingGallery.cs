@@ -8,6 +8,15 @@ public sealed class RatingGallery : IGallerySection
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {
         yield return new GalleryEntry("rating", "the rating prompt of a player who has opened eleven games", Rating);
+        yield return new GalleryEntry("rating:four-stars", "the rating prompt with the pointer on the fourth star", FourStars);
+    }
+
+    private static IEnumerator FourStars(GalleryShow show)
+    {
+        yield return Rating(show);
+        yield return show.Settle();
+        show.driver.stage.PointerMove(show.driver.CenterOf("star4"));
+        yield return null;
     }
 
     private static IEnumerator Rating(GalleryShow show)

@@ -15,7 +15,7 @@ public sealed class RatingView : FramedDialog
     public const string OPEN_SOUND = SoundGroups.DAILY_BONUS;
     public const int STARS = 5;
 
-    private static readonly Vector2 SIZE = new(700, 420);
+    private static readonly Vector2 SIZE = new(700, 390);
     private const float STAR_SIZE = 96, STAR_STEP = 116, STARS_Y = 230;
 
     private readonly List<PillButton> _stars = [];
