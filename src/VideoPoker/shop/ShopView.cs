@@ -135,11 +135,13 @@ public sealed class ShopView : FramedDialog
         Panel.On(tile, VPColors.TILE_BODY, VPColors.RADIUS_PANEL, VPColors.GOLD, VPColors.TRIM_BOLD);
         // Bigger packs get a bigger pile, so the rows read from small to large at a glance.
         var pileW = 116f + 12f * index;
-        ViewKit.Picture(ViewKit.Centered(tile, "Pile", rect.Width / 2, 80, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
-        Caption.Gold(tile, "Amount", FormatUtil.FormatCredit(ShopCatalog.PRODUCT_VALS[productName]), rect.Width / 2, 170, rect.Width - 24, 46,
+        // The amount and its "COINS" stand on the buy button, so they keep clear of it whatever the tile's height.
+        var buyTop = rect.Height - BUY_H - 14;
+        ViewKit.Picture(ViewKit.Centered(tile, "Pile", rect.Width / 2, 74, pileW, pileW * CoinArt.PILE_HEIGHT / CoinArt.PILE_WIDTH), CoinArt.Pile());
+        Caption.Gold(tile, "Amount", FormatUtil.FormatCredit(ShopCatalog.PRODUCT_VALS[productName]), rect.Width / 2, buyTop - 46, rect.Width - 24, 40,
             VPColors.TEXT_TITLE + 6);
-        Caption.Centered(tile, "Coins", "COINS", rect.Width / 2, 202, rect.Width - 24, 22, VPColors.TEXT_SMALL, VPColors.GOLD_LIGHT);
-        var buy = PillButton.Create(tile, "iap" + (index + 1), new RectF(14, rect.Height - BUY_H - 14, rect.Width - 28, BUY_H), BUY,
+        Caption.Centered(tile, "Coins", "COINS", rect.Width / 2, buyTop - 15, rect.Width - 24, 22, VPColors.TEXT_SMALL, VPColors.GOLD_LIGHT);
+        var buy = PillButton.Create(tile, "iap" + (index + 1), new RectF(14, buyTop, rect.Width - 28, BUY_H), BUY,
             VPColors.GREEN_FACE, VPColors.TEXT_BUTTON, radius: BUY_H / 2);
         buy.caption.shadowColor = VPColors.SHADOW_GREEN;
         buy.button.Click += () => purchaseTap?.Invoke(productName);
