@@ -51,6 +51,9 @@ public sealed class BenchGame
             network = new AlwaysReachable(),
             analyticsSink = new MemoryAnalyticsSink(),
             backend = new BackendClient(_backend.transport, stage),
+            store = new TestStore(stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
+                new StoreLedger(Path.Combine(_folder, "store-ledger.json"), log, clock), StoreMode.Ok,
+                System.Globalization.CultureInfo.InvariantCulture, log),
             stage = stage,
         };
         root.overrides = overrides;

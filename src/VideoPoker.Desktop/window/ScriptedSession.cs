@@ -121,6 +121,7 @@ public sealed class ScriptedSession
         if (_options.Smoke)
         {
             yield return NewPlayerBonusSteps();
+            yield return LaunchOfferSteps();
             yield return SmokeSteps();
             scene.Log.Info("Scripted session done.");
             yield break;
@@ -152,11 +153,10 @@ public sealed class ScriptedSession
         yield return new WaitUntil(() => _screenshotsWritten > before);
     }
 
-    /// <summary>The smoke session at the table, after the start-up dialogs; it writes the table's screenshot.</summary>
-    private IEnumerator SmokeSteps()
-    {
-        yield return new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
-    }
+    /// <summary>The smoke scenario --smoke named, after the start-up dialogs; it writes its own screenshot.</summary>
+    private IEnumerator SmokeSteps() => _options.SmokeScenario == DesktopOptions.SmokeShop
+        ? new ShopSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run()
+        : new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
 
     /// <summary>
     /// A fresh data folder starts as a new player: the daily bonus dialog comes up, collect plays the cash reward
@@ -184,6 +184,22 @@ public sealed class ScriptedSession
         if (!(player.cash > cashBefore))
             throw new InvalidOperationException($"Collecting the daily bonus left the cash at {player.cash}.");
         scene.Log.Info($"Smoke: daily bonus collected; cash {FormatUtil.FormatCash(player.cash)}.");
+    }
+
+    /// <summary>
+    /// On the days of the launch offer it follows the start-up (or the daily bonus): close it, which opens nothing,
+    /// so the scenario starts from the lobby.
+    /// </summary>
+    private IEnumerator LaunchOfferSteps()
+    {
+        var offer = scene.Stage.root.GetComponentInChildren<OfferView>(includeInactive: true)
+                    ?? throw new InvalidOperationException("The offer dialog is not on the stage.");
+        if (!offer.isOpen)
+            yield break;
+        yield return Await(() => offer.closeBtn!.interactable && offer.mainDlg.scale.X >= 0.999f, "The launch offer never finished opening.");
+        _driver!.Click(offer.closeBtn!.gameObject);
+        yield return Await(() => !offer.gameObject.activeSelf, "The launch offer's close cross did not close it.");
+        scene.Log.Info("Smoke: the launch offer closed.");
     }
 
     private IEnumerator Await(Func<bool> done, string failure)

@@ -22,6 +22,9 @@ public sealed class PlatformServices
     /// <summary>The client of the hosted backend: over HTTP to a server, or in-process for the embedded mode.</summary>
     public required IBackendClient backend { get; init; }
 
+    /// <summary>The in-app purchase store: on the desktop, the test store with its ledger in the data folder.</summary>
+    public required IStorePackage store { get; init; }
+
     /// <summary>The scene, its frame loop, main-thread queue and tween engine; its view notifications drive mediation.</summary>
     public required Stage stage { get; init; }
 
@@ -44,6 +47,7 @@ public sealed class PlatformServices
         injector.BindInstance(network);
         injector.BindInstance(analyticsSink);
         injector.BindInstance(backend);
+        injector.BindInstance(store);
         injector.BindInstance(stage);
         injector.BindInstance<IMainThreadQueue>(stage);
         injector.BindInstance(stage.tweens);

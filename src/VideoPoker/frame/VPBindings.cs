@@ -32,6 +32,9 @@ internal static class VPBindings
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<IShopModel, ShopModel>();
+        injector.Bind<IOfferModel, OfferModel>();
+        injector.Bind<IAPService, StoreService>();
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
         injector.Bind<ITournamentModel, TournamentModel>();
@@ -53,6 +56,12 @@ internal static class VPBindings
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<ISHClosed, SHClosed>();
+        injector.Bind<ISHOpen, SHOpen>();
+        injector.Bind<IOfferClosed, OfferClosed>();
+        injector.Bind<IOfferOpen, OfferOpen>();
+        injector.Bind<IRatingClosed, RatingClosed>();
+        injector.Bind<IRatingOpen, RatingOpen>();
         injector.Bind<IJSStart, JSStart>();
         injector.Bind<IJSReady, JSReady>();
         injector.Bind<IASOpen, ASOpen>();
@@ -83,6 +92,10 @@ internal static class VPBindings
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<ILoadShopTool, LoadShopTool>();
+        injector.Bind<IShopPurchaseTool, ShopPurchaseTool>();
+        injector.Bind<IOfferRenderTool, OfferRenderTool>();
+        injector.Bind<IRatingRenderTool, RatingRenderTool>();
         injector.Bind<IJackpotRenderTool, JackpotRenderTool>();
         injector.Bind<IJackpotCalcTool, JackpotCalcTool>();
         injector.Bind<IAllStarsRenderTool, AllStarsRenderTool>();
@@ -113,6 +126,9 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<ShopView, ShopMed>();
+        mediation.Bind<OfferView, OfferMed>();
+        mediation.Bind<RatingView, RatingMed>();
         mediation.Bind<JackpotView, JackpotMed>();
         mediation.Bind<TickerView, TickerMed>();
         mediation.Bind<JackpotAnimView, JackpotAnimMed>();
@@ -134,7 +150,7 @@ internal static class VPBindings
         commands.Bind<ProfileSignal, ProfileCtrl>();
         commands.Bind<AllStarsSignal, AllStarsCtrl>();
         commands.Bind<SyncSignal, SyncCtrl>();
-        commands.BindSignal<ShopSignal>();
+        commands.Bind<ShopSignal, ShopCtrl>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
         commands.Bind<SettingsSignal, SettingsCtrl>();
@@ -143,8 +159,8 @@ internal static class VPBindings
         commands.BindSignal<AdSignal>();
         commands.BindSignal<FreeCashSignal>();
         commands.Bind<TournamentSignal, TournamentCtrl>();
-        commands.BindSignal<RatingSignal>();
-        commands.BindSignal<OfferSignal>();
+        commands.Bind<RatingSignal, RatingCtrl>();
+        commands.Bind<OfferSignal, OfferCtrl>();
     }
 
     private static void BindFrameServices(Injector injector)
@@ -215,6 +231,10 @@ internal static class VPBindings
         injector.BindSingleton<DisplayGMSignal>();
         injector.BindSingleton<DisplayCashAnimSignal>();
         injector.BindSingleton<DisplayLoadingSpinnerSignal>();
+        injector.BindSingleton<DisplayShopSignal>();
+        injector.BindSingleton<DisplayOfferSignal>();
+        injector.BindSingleton<CloseOfferSignal>();
+        injector.BindSingleton<DisplayRatingSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();

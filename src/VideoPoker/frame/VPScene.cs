@@ -43,6 +43,9 @@ internal static class VPScene
         dialogs.CreateChild("TournamentSmallDlg").AddComponent<TournamentSmallDlgView>();
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
+        dialogs.CreateChild("Rating").AddComponent<RatingView>();
+        dialogs.CreateChild("Offer").AddComponent<OfferView>();
+        dialogs.CreateChild("Shop").AddComponent<ShopView>();
         jackpot.winnersDlg = dialogs.CreateChild("JackpotWinners").AddComponent<JackpotWinnersDlg>();
         dialogs.CreateChild("AllStars").AddComponent<AllStarsView>();
         dialogs.CreateChild("Settings").AddComponent<SettingsView>();

@@ -39,6 +39,9 @@ public interface IPlayerModel
     int offerDisplayCount { get; set; }
     bool offerFrozen { get; set; }
 
+    /// <summary>Ids of the store transactions credited, oldest first; saved with the rest (the newest ones only).</summary>
+    List<string> creditedTransactions { get; }
+
     /// <summary>Reads round to two decimals, ties to even; writes keep the value given.</summary>
     float cash { get; set; }
 

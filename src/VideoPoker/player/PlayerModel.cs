@@ -1,3 +1,4 @@
+using System.Text.Json;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -43,6 +44,12 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
     public const string KEY_CASH = "KEY_CASH";
     public const string KEY_WINNINGS = "KEY_WINNINGS";
+
+    /// <summary>The store transactions already credited, so a purchase the store hands over again is never paid twice.</summary>
+    public const string KEY_CREDITED_TRANSACTIONS = "KEY_CREDITED_TRANSACTIONS";
+
+    /// <summary>How many credited transaction ids the save remembers; the store finishes each right after its credit.</summary>
+    public const int CREDITED_TRANSACTIONS_KEPT = 100;
 
     /// <summary>
     /// The <see cref="lastGameId"/> of a player who has not chosen a game yet. Game ids start at 0 (Jacks or
@@ -90,6 +97,7 @@ public sealed class PlayerModel : IPlayerModel
     public int offerTier { get; set; }
     public int offerDisplayCount { get; set; }
     public bool offerFrozen { get; set; }
+    public List<string> creditedTransactions { get; private set; } = [];
 
     public float cash
     {
@@ -110,6 +118,8 @@ public sealed class PlayerModel : IPlayerModel
     public void Load()
     {
         var store = localDataService;
+        // Read for every save, a first-run one too: these ids belong to the store's purchases, not to the account.
+        creditedTransactions = LoadCreditedTransactions();
         if (!store.DoesKeyExist(KEY_NAME))
         {
             purchaseInfo = new PurchaseInfo();
@@ -206,6 +216,9 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_OFFER_TIER, offerTier);
         store.SetInt(KEY_OFFER_DISPLAY_COUNT, offerDisplayCount);
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
+        if (creditedTransactions.Count > CREDITED_TRANSACTIONS_KEPT)
+            creditedTransactions.RemoveRange(0, creditedTransactions.Count - CREDITED_TRANSACTIONS_KEPT);
+        store.SetString(KEY_CREDITED_TRANSACTIONS, JsonSerializer.Serialize(creditedTransactions));
         store.Save();
     }
 
@@ -223,6 +236,22 @@ public sealed class PlayerModel : IPlayerModel
             return store.GetInt(KEY_LAST_GAME_ID_V3, NO_LAST_GAME);
         var older = store.GetInt(KEY_LAST_GAME_ID_V2, 0);
         return older > 0 ? older : NO_LAST_GAME;
+    }
+
+    private List<string> LoadCreditedTransactions()
+    {
+        var text = localDataService.GetString(KEY_CREDITED_TRANSACTIONS);
+        if (string.IsNullOrEmpty(text))
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize<List<string>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            log.Error("Unreadable list of credited store transactions in the local save, starting from an empty one: " + text);
+            return [];
+        }
     }
 
     // An unreadable record must not stop the start: the player keeps playing with an empty one, and the

@@ -50,6 +50,42 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [DisplayTheory]
+    [InlineData("ok")]
+    public void ShopSmokeBuysThe500PackOnTheTestStoreAndLeavesItFinishedInTheLedger(string store)
+    {
+        var screenshot = Path.Combine(_folder, "shop.png");
+
+        var (exitCode, output) = Run("null", "--smoke", "shop", "--store", store, "--data-dir", _folder, "--screenshot", screenshot);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        Assert.True(File.Exists(screenshot), $"No screenshot. Output:\n{output}");
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        var lines = log.Split('\n');
+        var steps = new[] { "Smoke: daily bonus collected", "Smoke: store ready", "Smoke: the store asks for 500 Coins", "Screenshot written to " + screenshot,
+                "Smoke: bought gamecash500", "Smoke: cash grew by $500.00" }
+            .Select(step => Array.FindIndex(lines, l => l.Contains(step)))
+            .ToList();
+        Assert.True(steps.All(i => i >= 0), $"A smoke step is missing from the log:\n{log}");
+        Assert.Equal(steps.Order(), steps);
+        Assert.DoesNotContain("[ERROR]", log);
+        var ledger = File.ReadAllText(Path.Combine(_folder, "store-ledger.json"));
+        Assert.Contains("\"finished\"", ledger);
+        Assert.DoesNotContain("\"pending\"", ledger);
+    }
+
+    [Theory]
+    [InlineData("--store", "free")]
+    [InlineData("--smoke", "casino")]
+    public void AnUnknownStoreModeOrSmokeScenarioIsRejected(string option, string value)
+    {
+        var (exitCode, output) = Run("null", option, value, "--data-dir", _folder);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains(value, output);
+        Assert.False(File.Exists(Path.Combine(_folder, "videopoker.log")), "The game started despite the bad option.");
+    }
+
+    [DisplayTheory]
     [InlineData("2560x1440", 2560, 1440)]
     [InlineData("1000x1000", 1000, 1000)]
     public void ScreenshotHasTheWindowSizeAndLetterboxesTheCanvas(string size, int width, int height)
@@ -73,7 +109,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var (exitCode, output) = Run("null", "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size", "--show", "--clock" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size", "--show", "--clock", "--store" })
             Assert.Contains(option, output);
         // The usage line names the executable, not the assembly the host starts.
         Assert.Matches(@"Usage:\s+videopoker \[options\]", output);

@@ -29,6 +29,11 @@ public sealed class HeadlessGame : IDisposable
     public readonly Stage stage;
     public readonly StageDriver driver;
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
+
+    /// <summary>The test store's folder: its ledger lives here, and a test may start a second game on it.</summary>
+    public string storeFolder = Path.Combine(Path.GetTempPath(), "vp-store-" + Guid.NewGuid().ToString("N"));
+    public StoreMode storeMode = StoreMode.Ok;
+    public TestStore store { get; private set; } = null!;
     public readonly VPRoot root;
     private readonly SceneObject _rootObject = new("VPRoot");
     private readonly List<Action<Injector>> _overrides = new();
@@ -55,8 +60,12 @@ public sealed class HeadlessGame : IDisposable
         return this;
     }
 
+    public string ledgerPath => Path.Combine(storeFolder, "store-ledger.json");
+
     public HeadlessGame Start()
     {
+        store = new TestStore(stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
+            new StoreLedger(ledgerPath, log, clock), storeMode, System.Globalization.CultureInfo.GetCultureInfo("en-US"), log);
         root.platform = new PlatformServices
         {
             log = log,
@@ -70,6 +79,7 @@ public sealed class HeadlessGame : IDisposable
             network = network,
             analyticsSink = analytics,
             backend = backend,
+            store = store,
             stage = stage,
             dataFiles = dataFiles,
         };
@@ -87,7 +97,12 @@ public sealed class HeadlessGame : IDisposable
         return this;
     }
 
-    public void Dispose() => backend.Dispose();
+    public void Dispose()
+    {
+        backend.Dispose();
+        if (Directory.Exists(storeFolder))
+            Directory.Delete(storeFolder, recursive: true);
+    }
 
     /// <summary>Network reachability a test can switch off.</summary>
     public sealed class SwitchableNetwork : INetworkReachability
