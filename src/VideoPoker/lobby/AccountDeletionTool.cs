@@ -16,7 +16,9 @@ public sealed class AccountDeletionTool : IAccountDeletionTool
     public const string DELETED_LINE = "Account deleted on the game server; local data removed and a new device identity made.";
     public const string OFFLINE_MESSAGE = "You are offline, so your account cannot be deleted now.\nNothing was deleted. Connect to the internet, restart the game and try again.";
     public const string CONNECTING_MESSAGE = "Still connecting to the game server.\nNothing was deleted. Please try again in a moment.";
-    public const string FAILED_MESSAGE = "The game server could not delete your account.\nNothing was deleted. Please try again later.";
+    // A reply lost on the way may hide a deletion the server did make; trying again then deletes what is left, so the
+    // message speaks for this computer only.
+    public const string FAILED_MESSAGE = "The game server did not confirm the deletion.\nNothing was deleted on this computer. Please try again later.";
 
     [Inject] public IBackendModel backendModel { get; set; } = null!;
     [Inject] public IBackendService backendService { get; set; } = null!;
