@@ -26,9 +26,12 @@ public static partial class DesktopCommandLine
         HelpName = "FILE",
     };
 
-    private static Option<bool> Smoke() => new("--smoke")
+    private static Option<string?> Smoke() => new("--smoke")
     {
-        Description = "Run the scripted smoke session, write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
+        Description = $"Run a scripted smoke session ({string.Join(", ", SmokeScenarios.names)}; default {SmokeScenarios.DEFAULT}), " +
+                      "write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
+        HelpName = "SCENARIO",
+        Arity = ArgumentArity.ZeroOrOne,
     };
 
     private static Option<string?> Server() => new("--server")
@@ -63,6 +66,12 @@ public static partial class DesktopCommandLine
         var dataDir = DataDir();
         var screenshot = Screenshot();
         var smoke = Smoke();
+        smoke.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string?>();
+            if (name != null && SmokeScenarios.Find(name) == null)
+                result.AddError($"--smoke '{name}' is not a smoke run; the runs are {string.Join(", ", SmokeScenarios.names)}.");
+        });
         var server = Server();
         server.Validators.Add(result =>
         {
@@ -94,7 +103,7 @@ public static partial class DesktopCommandLine
         root.Validators.Add(result =>
         {
             // The smoke run plays from the data folder's own player; a gallery scene brings its own.
-            if (result.GetValue(smoke) && result.GetValue(show) != null)
+            if (result.GetResult(smoke) != null && result.GetValue(show) != null)
                 result.AddError("--smoke and --show cannot be combined: the smoke run plays its own session.");
         });
         root.SetAction(parse =>
@@ -102,7 +111,9 @@ public static partial class DesktopCommandLine
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
             var clockText = parse.GetValue(clock);
-            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke),
+            // A bare --smoke plays the default run.
+            var scenario = parse.GetResult(smoke) == null ? null : parse.GetValue(smoke) ?? SmokeScenarios.DEFAULT;
+            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), scenario,
                 size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
                 parse.GetValue(show), clockText == null ? null : ParseClock(clockText)));
         });
