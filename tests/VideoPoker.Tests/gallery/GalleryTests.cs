@@ -47,6 +47,23 @@ public sealed class GalleryTests
         Assert.DoesNotContain(game.log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
     }
 
+    [Fact]
+    public void TheAllStarsSceneWithThePlayerShowsTheSameWinningsOnTheBoardAndUnderIt()
+    {
+        using var game = new HeadlessGame();
+
+        var runner = Show(game, GALLERY.Find("all-stars:player")!);
+
+        Assert.Null(runner.failure);
+        var view = game.stage.root.GetComponentInChildren<AllStarsView>()!;
+        var winnings = game.Get<IPlayerModel>().winnings;
+        // The board keeps whole thousands; the line under it the player's own winnings to the dollar.
+        var lit = Assert.Single(view.rows, r => r.yellowStrip);
+        Assert.Equal(FormatUtil.FormatAllStarWinnings(MathF.Floor(winnings / 1000f) * 1000f), lit.winnings);
+        Assert.Equal(FormatUtil.FormatWinnings(winnings), view.playerWinnings.text);
+        Assert.True(winnings >= 1000f, $"The sample player's winnings of {winnings} would not be on the board at all.");
+    }
+
     [Theory]
     [InlineData("Jacks or Better", "jacks-or-better")]
     [InlineData("Deuces and Joker Wild", "deuces-and-joker-wild")]
