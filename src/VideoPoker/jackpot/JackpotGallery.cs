@@ -37,6 +37,13 @@ public sealed class JackpotGallery : IGallerySection
     private static IEnumerator Winners(GalleryShow show, bool full)
     {
         yield return Panel(show);
+        if (!full)
+        {
+            // Before the day's first winner the ticker has had nothing to scroll, so its strips never came up.
+            var strip = show.driver.Find("Ticker").GetRequiredComponent<TickerView>();
+            strip.ticker1.gameObject.SetActive(false);
+            strip.ticker2.gameObject.SetActive(false);
+        }
         show.Get<ShowWinnersSignal>().Dispatch(full ? Sample(show) : []);
         yield return show.Await(() => show.Visible("JackpotWinners"), "the winners dialog");
     }
