@@ -29,8 +29,8 @@ public static partial class DesktopCommandLine
 
     private static Option<string?> Smoke() => new("--smoke")
     {
-        Description = "Run a scripted smoke session, write a screenshot (--screenshot, else smoke.png in the data folder) and exit: " +
-                      "'table' (the default) plays a hand, 'shop' buys the 500 pack on the test store.",
+        Description = $"Run a scripted smoke session ({string.Join(", ", SmokeScenarios.names)}; default {SmokeScenarios.DEFAULT}), " +
+                      "write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
         HelpName = "SCENARIO",
         Arity = ArgumentArity.ZeroOrOne,
     };
@@ -74,6 +74,12 @@ public static partial class DesktopCommandLine
         var dataDir = DataDir();
         var screenshot = Screenshot();
         var smoke = Smoke();
+        smoke.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string?>();
+            if (name != null && SmokeScenarios.Find(name) == null)
+                result.AddError($"--smoke '{name}' is not a smoke run; the runs are {string.Join(", ", SmokeScenarios.names)}.");
+        });
         var server = Server();
         server.Validators.Add(result =>
         {
@@ -88,7 +94,6 @@ public static partial class DesktopCommandLine
             if (text != null && ParseSize(text) == null)
                 result.AddError($"--window-size '{text}' is not WIDTHxHEIGHT with each at least {VideoPokerWindow.MinimumWidth}x{VideoPokerWindow.MinimumHeight}.");
         });
-        smoke.AcceptOnlyFromAmong([.. DesktopOptions.SmokeScenarios]);
         var store = Store();
         store.AcceptOnlyFromAmong([.. StoreModes.Keys]);
         var show = Show();
@@ -120,11 +125,12 @@ public static partial class DesktopCommandLine
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
             var clockText = parse.GetValue(clock);
-            var smoked = parse.GetResult(smoke) != null;
-            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), smoked,
+            // A bare --smoke plays the default run.
+            var scenario = parse.GetResult(smoke) == null ? null : parse.GetValue(smoke) ?? SmokeScenarios.DEFAULT;
+            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), scenario,
                 size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
                 parse.GetValue(show), clockText == null ? null : ParseClock(clockText),
-                StoreModes[parse.GetValue(store) ?? "ok"], parse.GetValue(smoke) ?? DesktopOptions.SmokeTable));
+                StoreModes[parse.GetValue(store) ?? "ok"]));
         });
         return root;
     }

@@ -20,12 +20,13 @@ public sealed class ScriptedSession
     /// <summary>Longest wait for one thing the game should do on its own, in stage seconds.</summary>
     public const float STEP_SECONDS = 8f;
 
-    /// <summary>A run that ends by itself must have ended this long after the process started.</summary>
+    /// <summary>A run that ends by itself must have ended this long after the process started, unless its smoke run says otherwise.</summary>
     public static readonly TimeSpan RUN_LIMIT = TimeSpan.FromSeconds(60);
 
     private readonly DesktopOptions _options;
     private readonly GalleryShow? _show;
     private readonly Stopwatch _started;
+    private readonly TimeSpan _runLimit;
     private DesktopScene? _scene;
     private StageDriver? _driver;
     private Func<bool> _soundsReady = () => false;
@@ -40,6 +41,7 @@ public sealed class ScriptedSession
         _options = options;
         _show = show;
         _started = started;
+        _runLimit = (options.Smoke is { } scenario ? SmokeScenarios.Find(scenario)?.runLimit : null) ?? RUN_LIMIT;
     }
 
     /// <summary>Null while the run goes on; then the code the process exits with.</summary>
@@ -74,8 +76,8 @@ public sealed class ScriptedSession
     {
         if (exitCode != null || _runner == null)
             return;
-        if (_options.EndsByItself && _started.Elapsed > RUN_LIMIT && !_runner.done)
-            _runner.Fail($"The scripted session did not finish within {RUN_LIMIT.TotalSeconds} s.");
+        if (_options.EndsByItself && _started.Elapsed > _runLimit && !_runner.done)
+            _runner.Fail($"The scripted session did not finish within {_runLimit.TotalSeconds} s.");
         if (_screenshotWanted && _runner.failure == null)
         {
             if (!WriteScreenshot(writeFrame))
@@ -118,11 +120,11 @@ public sealed class ScriptedSession
     {
         var settleUntil = scene.Stage.frameCount + SETTLE_FRAMES;
         yield return new WaitUntil(() => scene.Stage.frameCount >= settleUntil && _soundsReady());
-        if (_options.Smoke)
+        if (_options.Smoke is { } scenario)
         {
             yield return NewPlayerBonusSteps();
             yield return LaunchOfferSteps();
-            yield return SmokeSteps();
+            yield return SmokeSteps(scenario);
             scene.Log.Info("Scripted session done.");
             yield break;
         }
@@ -153,10 +155,12 @@ public sealed class ScriptedSession
         yield return new WaitUntil(() => _screenshotsWritten > before);
     }
 
-    /// <summary>The smoke scenario --smoke named, after the start-up dialogs; it writes its own screenshot.</summary>
-    private IEnumerator SmokeSteps() => _options.SmokeScenario == DesktopOptions.SmokeShop
-        ? new ShopSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run()
-        : new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
+    /// <summary>The smoke run --smoke named, after the start-up dialogs; it writes its own screenshot.</summary>
+    private IEnumerator SmokeSteps(string scenario)
+    {
+        var run = SmokeScenarios.Find(scenario) ?? throw new InvalidOperationException($"There is no smoke run '{scenario}'.");
+        yield return run.steps(_driver!, Get<Injector>(), scene.Log, Screenshot);
+    }
 
     /// <summary>
     /// A fresh data folder starts as a new player: the daily bonus dialog comes up, collect plays the cash reward
@@ -202,14 +206,5 @@ public sealed class ScriptedSession
         scene.Log.Info("Smoke: the launch offer closed.");
     }
 
-    private IEnumerator Await(Func<bool> done, string failure)
-    {
-        var until = scene.Stage.time + STEP_SECONDS;
-        while (!done())
-        {
-            if (scene.Stage.time > until)
-                throw new InvalidOperationException(failure);
-            yield return null;
-        }
-    }
+    private IEnumerator Await(Func<bool> done, string failure) => SmokeScenarios.Await(scene.Stage, done, failure);
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace brinmoor.videopoker.tests.desktop;
 
 /// <summary>Runs the real built executable in its scripted smoke mode and checks what it leaves behind.</summary>
@@ -47,6 +50,52 @@ public sealed class DesktopSmokeTests : IDisposable
         // Without a device the silence is announced once, and nothing else complains.
         Assert.Equal(audioState == "audio off" ? 1 : 0, log.Split('\n').Count(l => l.Contains("No audio device")));
         Assert.DoesNotContain("[ERROR]", log);
+    }
+
+    [DisplayFact]
+    public void TournamentSmokeRunPlaysTheFreeRoundToItsEndReadsItsScoreAndReturnsToTheLobby()
+    {
+        var screenshot = Path.Combine(_folder, "round.png");
+
+        // A Tuesday noon lies inside the week's first tournament.
+        var (exitCode, output) = GameProcess.RunFor(TimeSpan.FromMinutes(4), "null",
+            "--smoke", "tournament", "--clock", "2027-01-05T12:00:00Z", "--data-dir", _folder, "--screenshot", screenshot);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        Assert.Equal((1280, 720), (PngImage.Read(screenshot).Width, PngImage.Read(screenshot).Height));
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        var lines = log.Split('\n');
+        var steps = new[]
+            {
+                "Smoke: daily bonus collected", "Smoke: tournament board open", "Smoke: tournament round open; CREDIT 100",
+                "Smoke: round over after ", "Screenshot written to " + screenshot, "Smoke: back in the lobby.",
+            }
+            .Select(step => Array.FindIndex(lines, l => l.Contains(step)))
+            .ToList();
+        Assert.True(steps.All(i => i >= 0), $"A smoke step is missing from the log:\n{log}");
+        Assert.Equal(steps.Order(), steps);
+        var roundOver = Regex.Match(lines[steps[3]],
+            @"Smoke: round over after [1-9]\d* hands \(the (bankroll|clock) ran out\): score (\d+), rank (#([1-9]\d*)|unranked)\.");
+        Assert.True(roundOver.Success, lines[steps[3]]);
+        // A round that scored sends its score to the backend before the dialog shows it; a ranked one is on the board.
+        var scored = roundOver.Groups[2].Value != "0";
+        var submitted = Array.FindIndex(lines, l => l.Contains("Score submitted."));
+        Assert.Equal(scored, submitted >= 0 && submitted < steps[3]);
+        if (roundOver.Groups[4].Success)
+            Assert.InRange(int.Parse(roundOver.Groups[4].Value, CultureInfo.InvariantCulture), 1, 25);
+        Assert.DoesNotContain("[ERROR]", log);
+    }
+
+    [DisplayFact]
+    public void TournamentSmokeRunOutsideARunningTournamentFailsWithTheReason()
+    {
+        // A Friday noon lies in the countdown between the week's two tournaments.
+        var (exitCode, output) = Run("null", "--smoke", "tournament", "--clock", "2027-01-08T12:00:00Z", "--data-dir", _folder);
+
+        Assert.True(exitCode == 5, $"Exit code {exitCode}. Output:\n{output}");
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        Assert.Contains("Scripted run failed: The lobby's tournament panel does not offer a running tournament (it shows CountdownContainer)", log);
+        Assert.DoesNotContain("Smoke: tournament board open", log);
     }
 
     [DisplayTheory]
