@@ -5,6 +5,9 @@ public sealed class AdEvtData
 {
     public AdEvent evt;
 
+    /// <summary>With <see cref="AdEvent.REQUEST_TRACKING"/>: the player allows personalised adverts and analytics.</summary>
+    public bool trackingAllowed;
+
     public AdEvtData(AdEvent evt)
     {
         this.evt = evt;

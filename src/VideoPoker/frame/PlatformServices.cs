@@ -25,6 +25,9 @@ public sealed class PlatformServices
     /// <summary>The scene, its frame loop, main-thread queue and tween engine; its view notifications drive mediation.</summary>
     public required Stage stage { get; init; }
 
+    /// <summary>How the simulated ad network answers: filling every load by default.</summary>
+    public AdNetworkSettings adNetwork { get; init; } = AdNetworkSettings.FILL;
+
     /// <summary>Where the authored data is read from; the game assembly unless a test replaces files.</summary>
     public IDataFileReader dataFiles { get; init; } = new EmbeddedDataFiles();
 
@@ -45,5 +48,6 @@ public sealed class PlatformServices
         injector.BindInstance<IMainThreadQueue>(stage);
         injector.BindInstance(stage.tweens);
         injector.BindInstance(dataFiles);
+        injector.BindInstance(adNetwork);
     }
 }

@@ -1,3 +1,5 @@
+using brinmoor.videopoker.platform;
+
 namespace brinmoor.videopoker;
 
 /// <summary>
@@ -32,6 +34,10 @@ internal static class VPBindings
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<IAdScreens, HouseAdScreens>();
+        injector.BindFactory<IAdNetwork>(() => new SimulatedAdNetwork(injector.Get<Stage>(), injector.Get<IClock>(),
+            injector.Get<IRandomSource>(), injector.Get<ILog>(), injector.Get<AdNetworkSettings>(), injector.Get<IAdScreens>()));
+        injector.BindSingleton<AdManager>();
     }
 
     private static void BindStates(Injector injector)
@@ -50,6 +56,10 @@ internal static class VPBindings
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<IFCAvailable, FCAvailable>();
+        injector.Bind<IFCCountingDown, FCCountingDown>();
+        injector.Bind<IAdIDFA, AdIDFA>();
+        injector.Bind<IAdReady, AdReady>();
     }
 
     private static void BindTools(Injector injector)
@@ -67,6 +77,9 @@ internal static class VPBindings
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<IAdRenderTool, AdRenderTool>();
+        injector.Bind<IAdServiceTool, AdServiceTool>();
+        injector.Bind<IFCRenderTool, FreeCashRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -85,6 +98,8 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<IDFAView, IDFAMed>();
+        mediation.Bind<FreeCashView, FreeCashMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -102,8 +117,8 @@ internal static class VPBindings
         commands.BindSignal<SettingsSignal>();
         commands.BindSignal<JackpotSignal>();
         commands.Bind<LevelSignal, LevelCtrl>();
-        commands.BindSignal<AdSignal>();
-        commands.BindSignal<FreeCashSignal>();
+        commands.Bind<AdSignal, AdCtrl>();
+        commands.Bind<FreeCashSignal, FreeCashCtrl>();
         commands.BindSignal<TournamentSignal>();
         commands.BindSignal<RatingSignal>();
         commands.BindSignal<OfferSignal>();
@@ -180,5 +195,9 @@ internal static class VPBindings
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
+        injector.BindSingleton<DisplayIDFAContextSignal>();
+        injector.BindSingleton<DisplayFreeCashAvailableSignal>();
+        injector.BindSingleton<DisplayFreeCashCountdownSignal>();
+        injector.BindSingleton<TickFreeCashSignal>();
     }
 }

@@ -37,6 +37,7 @@ internal static class VPScene
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
+        dialogs.CreateChild("IDFAContext").AddComponent<IDFAView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);

@@ -57,6 +57,7 @@ public sealed class LobbyView : Component
     public ScrollView gameList { get; private set; } = null!;
     public LevelView levelView { get; private set; } = null!;
     public CashView cashView { get; private set; } = null!;
+    public FreeCashView freeCashView { get; private set; } = null!;
     public SceneObject focusRing { get; private set; } = null!;
 
     /// <summary>Starts the ambience; the mediator hands it the mixer.</summary>
@@ -103,6 +104,8 @@ public sealed class LobbyView : Component
 
         var cashBar = ViewKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();
+
+        freeCashView = ViewKit.Place(topBar, "FreeCash", FREE_CASH_ROOM).AddComponent<FreeCashView>();
 
         allStarsBtn = ScreenKit.PillButton(topBar, "AllStarsBtn", ALL_STARS, "", ScreenKit.BLUE_FACE, VPColors.WHITE, 18);
         ViewKit.Picture(allStarsBtn.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());

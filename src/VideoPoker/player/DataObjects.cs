@@ -14,6 +14,7 @@ public sealed class DataObjects
     public readonly TournamentSettingsSO tournamentSettingsData;
     public readonly LevelsSO levelsData;
     public readonly GameOrderSO gameOrderData;
+    public readonly AdsSO adsData;
 
     public DataObjects(IDataFileReader files)
     {
@@ -24,6 +25,7 @@ public sealed class DataObjects
         tournamentSettingsData = files.Read<TournamentSettingsSO>(TournamentSettingsSO.FILE_NAME);
         levelsData = files.Read<LevelsSO>("levels.json");
         gameOrderData = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME);
+        adsData = files.Read<AdsSO>(AdsSO.FILE_NAME);
 
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
         Check(GameOrderSO.FILE_NAME, gameOrderData.ValidateAgainst(paytablesData));

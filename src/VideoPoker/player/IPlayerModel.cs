@@ -33,6 +33,9 @@ public interface IPlayerModel
     int offerDisplayCount { get; set; }
     bool offerFrozen { get; set; }
 
+    /// <summary>Whether adverts and analytics may be personalised; <see cref="TrackingChoice.NotAsked"/> until the player chooses.</summary>
+    TrackingChoice trackingChoice { get; set; }
+
     /// <summary>Reads round to two decimals, ties to even; writes keep the value given.</summary>
     float cash { get; set; }
 

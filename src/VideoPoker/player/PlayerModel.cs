@@ -38,6 +38,7 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
     public const string KEY_CASH = "KEY_CASH";
     public const string KEY_WINNINGS = "KEY_WINNINGS";
+    public const string KEY_TRACKING_CHOICE = "KEY_TRACKING_CHOICE";
 
     /// <summary>
     /// The <see cref="lastGameId"/> of a player who has not chosen a game yet. Game ids start at 0 (Jacks or
@@ -83,6 +84,7 @@ public sealed class PlayerModel : IPlayerModel
     public int offerTier { get; set; }
     public int offerDisplayCount { get; set; }
     public bool offerFrozen { get; set; }
+    public TrackingChoice trackingChoice { get; set; }
 
     public float cash
     {
@@ -139,6 +141,7 @@ public sealed class PlayerModel : IPlayerModel
         offerTier = store.GetInt(KEY_OFFER_TIER, 1);
         offerDisplayCount = store.GetInt(KEY_OFFER_DISPLAY_COUNT, 0);
         offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
+        trackingChoice = LoadTrackingChoice();
         purchaseInfo = LoadPurchaseInfo();
     }
 
@@ -159,6 +162,7 @@ public sealed class PlayerModel : IPlayerModel
         player.offerTier = 1;
         player.offerDisplayCount = 0;
         player.offerFrozen = false;
+        player.trackingChoice = TrackingChoice.NotAsked;
     }
 
     public void Save()
@@ -193,6 +197,7 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_OFFER_TIER, offerTier);
         store.SetInt(KEY_OFFER_DISPLAY_COUNT, offerDisplayCount);
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
+        store.SetInt(KEY_TRACKING_CHOICE, (int)trackingChoice);
         store.Save();
     }
 
@@ -206,6 +211,13 @@ public sealed class PlayerModel : IPlayerModel
             return store.GetInt(KEY_LAST_GAME_ID_V3, NO_LAST_GAME);
         var older = store.GetInt(KEY_LAST_GAME_ID_V2, 0);
         return older > 0 ? older : NO_LAST_GAME;
+    }
+
+    // A value this version does not know (a later one's, or a damaged save) asks again rather than guessing consent.
+    private TrackingChoice LoadTrackingChoice()
+    {
+        var stored = (TrackingChoice)localDataService.GetInt(KEY_TRACKING_CHOICE, (int)TrackingChoice.NotAsked);
+        return Enum.IsDefined(stored) ? stored : TrackingChoice.NotAsked;
     }
 
     // An unreadable record must not stop the start: the player keeps playing with an empty one, and the

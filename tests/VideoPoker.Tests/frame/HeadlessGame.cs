@@ -91,9 +91,4 @@ public sealed class HeadlessGame : IDisposable
     {
         public bool IsReachable { get; set; } = true;
     }
-
-    private sealed class FixedDeviceIdentity(string id) : IDeviceIdentity
-    {
-        public string DeviceId => id;
-    }
 }
