@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
 
@@ -26,10 +27,35 @@ public static partial class DesktopCommandLine
         HelpName = "FILE",
     };
 
-    private static Option<bool> Smoke() => new("--smoke")
+    /// <summary>The smoke scenarios; a bare --smoke plays the table.</summary>
+    public const string SMOKE_TABLE = "table";
+    public const string SMOKE_FREECASH = "freecash";
+
+    private static Option<string?> Smoke()
     {
-        Description = "Run the scripted smoke session, write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
-    };
+        var option = new Option<string?>("--smoke")
+        {
+            Description = "Run the scripted smoke session, write a screenshot (--screenshot, else smoke.png in the data folder) and exit; " +
+                          $"SCENARIO is {SMOKE_TABLE} (the default) or {SMOKE_FREECASH}.",
+            HelpName = "SCENARIO",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        option.AcceptOnlyFromAmong(SMOKE_TABLE, SMOKE_FREECASH);
+        return option;
+    }
+
+    private static Option<string> Ads()
+    {
+        var option = new Option<string>("--ads")
+        {
+            Description = "How the simulated ad network answers: fill (every advert loads), nofill (none ever loads; " +
+                          "free cash is still paid after the advert wait) or off (no ad network).",
+            HelpName = "fill|nofill|off",
+            DefaultValueFactory = _ => "fill",
+        };
+        option.AcceptOnlyFromAmong("fill", "nofill", "off");
+        return option;
+    }
 
     private static Option<string?> Server() => new("--server")
     {
@@ -78,6 +104,7 @@ public static partial class DesktopCommandLine
                 result.AddError($"--window-size '{text}' is not WIDTHxHEIGHT with each at least {VideoPokerWindow.MinimumWidth}x{VideoPokerWindow.MinimumHeight}.");
         });
         var show = Show();
+        var ads = Ads();
         var clock = Clock();
         clock.Validators.Add(result =>
         {
@@ -89,12 +116,12 @@ public static partial class DesktopCommandLine
         // A command of its own rather than the root command, whose usage line would name the host's file.
         var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
         {
-            dataDir, screenshot, smoke, server, windowSize, show, clock, new HelpOption(), new VersionOption(),
+            dataDir, screenshot, smoke, server, windowSize, show, clock, ads, new HelpOption(), new VersionOption(),
         };
         root.Validators.Add(result =>
         {
             // The smoke run plays from the data folder's own player; a gallery scene brings its own.
-            if (result.GetValue(smoke) && result.GetValue(show) != null)
+            if (result.GetResult(smoke) != null && result.GetValue(show) != null)
                 result.AddError("--smoke and --show cannot be combined: the smoke run plays its own session.");
         });
         root.SetAction(parse =>
@@ -102,12 +129,24 @@ public static partial class DesktopCommandLine
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
             var clockText = parse.GetValue(clock);
-            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke),
+            var smokeRun = parse.GetResult(smoke) != null;
+            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), smokeRun,
                 size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
-                parse.GetValue(show), clockText == null ? null : ParseClock(clockText)));
+                parse.GetValue(show), clockText == null ? null : ParseClock(clockText))
+            {
+                SmokeScenario = smokeRun ? parse.GetValue(smoke) ?? SMOKE_TABLE : null,
+                Ads = ParseAds(parse.GetValue(ads)),
+            });
         });
         return root;
     }
+
+    public static AdFill ParseAds(string? text) => text switch
+    {
+        "nofill" => AdFill.NoFill,
+        "off" => AdFill.Off,
+        _ => AdFill.Fill,
+    };
 
     /// <summary>
     /// The instant of a --clock text, or null when it is not one: an ISO 8601 date and time with seconds optional,

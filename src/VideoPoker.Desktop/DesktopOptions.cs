@@ -1,3 +1,5 @@
+using brinmoor.videopoker.platform;
+
 namespace brinmoor.videopoker.desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -7,6 +9,12 @@ namespace brinmoor.videopoker.desktop;
 public sealed record DesktopOptions(string? DataDir, string? Screenshot, bool Smoke, int WindowWidth, int WindowHeight,
     Uri? Server = null, string? Show = null, DateTimeOffset? Clock = null)
 {
+    /// <summary>The smoke scenario (--smoke SCENARIO), or null when no smoke run was asked for.</summary>
+    public string? SmokeScenario { get; init; }
+
+    /// <summary>How the simulated ad network answers (--ads).</summary>
+    public AdFill Ads { get; init; } = AdFill.Fill;
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 

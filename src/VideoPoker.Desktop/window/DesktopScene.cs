@@ -13,7 +13,7 @@ public sealed class DesktopScene
     /// <param name="clock">The game's clock: the real time, or the one --clock set. The backend keeps the real time.</param>
     /// <param name="overrides">Runs after the game's bindings and before its boot (a gallery scene prepares its player here).</param>
     public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server,
-        IClock clock, Action<Injector>? overrides = null)
+        IClock clock, Action<Injector>? overrides = null, AdFill ads = AdFill.Fill)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -54,6 +54,7 @@ public sealed class DesktopScene
             analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
             backend = Backend.Client,
             stage = Stage,
+            adNetwork = AdNetworkSettings.For(ads),
         };
         Root.overrides = overrides;
     }

@@ -152,10 +152,13 @@ public sealed class ScriptedSession
         yield return new WaitUntil(() => _screenshotsWritten > before);
     }
 
-    /// <summary>The smoke session at the table, after the start-up dialogs; it writes the table's screenshot.</summary>
+    /// <summary>The smoke session of the scenario asked for, after the start-up dialogs; it writes its screenshot.</summary>
     private IEnumerator SmokeSteps()
     {
-        yield return new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
+        if (_options.SmokeScenario == DesktopCommandLine.SMOKE_FREECASH)
+            yield return new FreeCashSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
+        else
+            yield return new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
     }
 
     /// <summary>
