@@ -3,8 +3,8 @@ using System.Numerics;
 namespace brinmoor.videopoker.platform;
 
 /// <summary>
-/// An ad network that serves the game's own house adverts. A load answers after a random wait (read from the
-/// clock, drawn from the shared random generator) and fills with the configured rate; a filled unit shows one of the
+/// An ad network that serves the game's own house adverts. A load answers after a random wait (drawn from the
+/// shared random generator, timed by the frame loop like every routine) and fills with the configured rate; a filled unit shows one of the
 /// house creatives full-screen over everything. A rewarded video counts down and pays its reward at the end, and
 /// pays nothing when closed before; an interstitial can be closed after a few seconds. Every callback is delivered
 /// through the main-thread queue, after the call that caused it has returned, as an SDK's would be.
@@ -15,7 +15,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public const string REWARD_LABEL = "free_cash";
 
     private readonly Stage _stage;
-    private readonly IClock _clock;
     private readonly IRandomSource _random;
     private readonly ILog _log;
     private readonly IAdScreens _screens;
@@ -25,11 +24,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private bool _initialized;
     private bool _consent;
     private Showing? _showing;
+    private float _time;
 
-    public SimulatedAdNetwork(Stage stage, IClock clock, IRandomSource random, ILog log, AdNetworkSettings settings, IAdScreens screens)
+    public SimulatedAdNetwork(Stage stage, IRandomSource random, ILog log, AdNetworkSettings settings, IAdScreens screens)
     {
         _stage = stage;
-        _clock = clock;
         _random = random;
         _log = log;
         this.settings = settings;
@@ -108,7 +107,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             return;
         }
         unit.loading = true;
-        unit.answerAt = _clock.UtcNow + TimeSpan.FromSeconds(_random.Range(settings.minLoadSeconds, settings.maxLoadSeconds));
+        unit.answerAt = _time + _random.Range(settings.minLoadSeconds, settings.maxLoadSeconds);
     }
 
     private bool IsReady(AdFormat format, string adUnitId) =>
@@ -129,7 +128,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         var layer = EnsureLayer();
         layer.SetAsLastSibling();
         var screen = _screens.Open(layer, format, info.creativeId, _consent);
-        var showing = new Showing(format, adUnitId, info, screen, _clock.UtcNow);
+        var showing = new Showing(format, adUnitId, info, screen, _time);
         _showing = showing;
         screen.closeTapped += () => CloseTapped(showing);
         screen.clicked += () => _stage.Post(() => callbacks.RaiseClicked(adUnitId, info));
@@ -152,10 +151,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _stage.Post(() => callbacks.RaiseHidden(showing.unitId, showing.info));
     }
 
-    /// <summary>Answers the loads that are due and runs the advert on screen; called once a frame.</summary>
-    internal void Tick()
+    /// <summary>Answers the loads that are due and runs the advert on screen; called once a frame with its delta.</summary>
+    internal void Tick(float dt)
     {
-        var now = _clock.UtcNow;
+        _time += dt;
+        var now = _time;
         foreach (var unit in _units.Values)
         {
             if (!unit.loading || now < unit.answerAt)
@@ -184,7 +184,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         if (showing.finished)
             return;
         var total = showing.format == AdFormat.Rewarded ? settings.rewardedSeconds : settings.interstitialCloseSeconds;
-        var run = (float)(_clock.UtcNow - showing.shownAt).TotalSeconds;
+        var run = _time - showing.shownAt;
         var left = total - run;
         if (left > 0)
         {
@@ -229,17 +229,17 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         public readonly AdFormat format = format;
         public readonly string id = id;
         public bool loading;
-        public DateTime answerAt;
+        public float answerAt;
         public AdInfo? info;
     }
 
-    private sealed class Showing(AdFormat format, string unitId, AdInfo info, IAdScreen screen, DateTime shownAt)
+    private sealed class Showing(AdFormat format, string unitId, AdInfo info, IAdScreen screen, float shownAt)
     {
         public readonly AdFormat format = format;
         public readonly string unitId = unitId;
         public readonly AdInfo info = info;
         public readonly IAdScreen screen = screen;
-        public readonly DateTime shownAt = shownAt;
+        public readonly float shownAt = shownAt;
         public bool finished;
     }
 
@@ -247,6 +247,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     {
         public SimulatedAdNetwork? network;
 
-        protected override void Update(float dt) => network?.Tick();
+        protected override void Update(float dt) => network?.Tick(dt);
     }
 }

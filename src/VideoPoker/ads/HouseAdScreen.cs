@@ -23,6 +23,8 @@ public sealed class HouseAdScreen : IAdScreen
     private const float CARD_W = 150f;
     private const float CARD_H = CARD_W * CardArt.HEIGHT / CardArt.WIDTH;
     private static readonly RectF BAR = new(340, 640, 600, 30);
+    /// <summary>An interstitial is the same creative, smaller, in a gold frame over the dimmed table.</summary>
+    private const float INTERSTITIAL_SCALE = 0.84f;
 
     private readonly AdFormat _format;
     private SceneObject _root = null!;
@@ -50,48 +52,64 @@ public sealed class HouseAdScreen : IAdScreen
 
     private void Build(SceneObject layer, Paytable game, bool picked)
     {
-        _root = ViewKit.FillParent(layer, _format == AdFormat.Rewarded ? "RewardedAd" : "InterstitialAd");
-        // Opaque and modal: the game beneath takes no tap and no key while the advert runs.
-        _root.AddComponent<Image>().color = VPColors.NAVY_DEEP;
+        var rewarded = _format == AdFormat.Rewarded;
+        _root = ViewKit.FillParent(layer, rewarded ? "RewardedAd" : "InterstitialAd");
+        // Modal: the game beneath takes no tap and no key while the advert runs.
+        _root.AddComponent<Image>().color = rewarded ? VPColors.NAVY_DEEP : VPColors.VEIL;
         var keys = _root.AddComponent<KeyBindings>();
         keys.modal = true;
-        ViewKit.FillParent(_root, "Backdrop").AddComponent<CasinoBackdrop>();
-        ViewKit.Decor(ViewKit.FillParent(_root, "Veil"), new Gradient(VPColors.NAVY_DEEP.WithAlpha(60), VPColors.NAVY_DEEP.WithAlpha(200)), 0);
+        var size = _root.size;
+        if (!rewarded)
+        {
+            var frame = ViewKit.Centered(_root, "Frame", size / 2, size * INTERSTITIAL_SCALE + new Vector2(2 * Panel.RIM, 2 * Panel.RIM));
+            ViewKit.Decor(frame, VPColors.GOLD_FACE, VPColors.RADIUS_PANEL);
+        }
+        // The creative is laid out on the whole canvas and scaled down as a piece for an interstitial.
+        var creative = ViewKit.Centered(_root, "Creative", size / 2, size);
+        creative.scale = rewarded ? Vector2.One : new Vector2(INTERSTITIAL_SCALE);
+        creative.AddComponent<Mask>();
+        ViewKit.FillParent(creative, "Backdrop").AddComponent<CasinoBackdrop>();
+        ViewKit.Decor(ViewKit.FillParent(creative, "Veil"), new Gradient(VPColors.NAVY_DEEP.WithAlpha(60), VPColors.NAVY_DEEP.WithAlpha(200)), 0);
+        BuildCreative(creative, game, picked);
+    }
 
-        var badge = Panel.Create(_root, "AdBadge", new RectF(24, 22, 54, 30), VPColors.GOLD_PILL, VPColors.RADIUS_SMALL, VPColors.GOLD_DARK);
+    /// <summary>The creative in the canvas's own coordinates, back to front.</summary>
+    private void BuildCreative(SceneObject creative, Paytable game, bool picked)
+    {
+        var badge = Panel.Create(creative, "AdBadge", new RectF(24, 22, 54, 30), VPColors.GOLD_PILL, VPColors.RADIUS_SMALL, VPColors.GOLD_DARK);
         Caption.Plain(badge.gameObject, "AD", VPColors.TEXT_LABEL, VPColors.INK);
-        Caption.Create(_root, "Network", new RectF(90, 22, 400, 30), SimulatedAdNetwork.NETWORK_NAME, VPColors.TEXT_SMALL,
+        Caption.Create(creative, "Network", new RectF(90, 22, 400, 30), SimulatedAdNetwork.NETWORK_NAME, VPColors.TEXT_SMALL,
             VPColors.WHITE.Fade(0.8f), bold: false, align: TextAlign.Left);
 
-        Caption.Create(_root, "Headline", new RectF(240, 52, 800, 30), picked ? PICKED_TEXT : HEADLINE, VPColors.TEXT_LABEL,
+        Caption.Create(creative, "Headline", new RectF(240, 52, 800, 30), picked ? PICKED_TEXT : HEADLINE, VPColors.TEXT_LABEL,
             picked ? VPColors.YELLOW : VPColors.WHITE);
-        titleLabel = Caption.Gold(_root, "GameTitle", game.gameTitle.ToUpperInvariant(), 640, 112, 1000, 80, VPColors.TEXT_AMOUNT);
+        titleLabel = Caption.Gold(creative, "GameTitle", game.gameTitle.ToUpperInvariant(), 640, 112, 1000, 80, VPColors.TEXT_AMOUNT);
 
-        var rays = ViewKit.PictureAt(_root, "Rays", EffectArt.Rays(), 640, CARDS_Y, 520, 520);
+        var rays = ViewKit.PictureAt(creative, "Rays", EffectArt.Rays(), 640, CARDS_Y, 520, 520);
         rays.color = LobbyArt.Accent(game).Fade(0.9f);
         rays.gameObject.RotateBy(360f, 24f).SetEase(Ease.Linear).SetLoops(-1);
         var cards = LobbyArt.EmblemCards(game);
         for (var i = 0; i < cards.Length; i++)
         {
             var offset = i - (cards.Length - 1) / 2f;
-            var card = ViewKit.PictureAt(_root, "Card" + i, cards[i], 640 + offset * 128, CARDS_Y + MathF.Abs(offset) * 22, CARD_W, CARD_H).gameObject;
+            var card = ViewKit.PictureAt(creative, "Card" + i, cards[i], 640 + offset * 128, CARDS_Y + MathF.Abs(offset) * 22, CARD_W, CARD_H).gameObject;
             card.rotation = offset * 13f;
         }
-        var sparkle = ViewKit.PictureAt(_root, "Sparkle", EffectArt.Sparkle(), 640 + 150, CARDS_Y - 110, 90, 90).gameObject;
+        var sparkle = ViewKit.PictureAt(creative, "Sparkle", EffectArt.Sparkle(), 640 + 150, CARDS_Y - 110, 90, 90).gameObject;
         sparkle.RotateBy(360f, 3f).SetEase(Ease.Linear).SetLoops(-1);
 
-        Caption.Create(_root, "Tagline", new RectF(190, 462, 900, 40), Tagline(game), VPColors.TEXT_HEADING, VPColors.WHITE);
+        Caption.Create(creative, "Tagline", new RectF(190, 462, 900, 40), Tagline(game), VPColors.TEXT_HEADING, VPColors.WHITE);
 
-        actionBtn = PillButton.Rimmed(_root, "ActionBtn", new RectF(640 - 160, 524, 320, 76), PLAY_TEXT, VPColors.GREEN_PILL,
+        actionBtn = PillButton.Rimmed(creative, "ActionBtn", new RectF(640 - 160, 524, 320, 76), PLAY_TEXT, VPColors.GREEN_PILL,
             VPColors.SHADOW_GREEN, Key.Enter);
         actionBtn.button.Click += OnAction;
 
-        var well = Panel.Create(_root, "RunBar", BAR, VPColors.WELL_BODY, BAR.Height / 2, VPColors.GOLD_DARK, VPColors.TRIM_FINE);
+        var well = Panel.Create(creative, "RunBar", BAR, VPColors.WELL_BODY, BAR.Height / 2, VPColors.GOLD_DARK, VPColors.TRIM_FINE);
         _fill = ViewKit.Decor(ViewKit.Place(well.gameObject, "Fill", new RectF(3, 3, 0, BAR.Height - 6)), VPColors.GOLD_PILL, (BAR.Height - 6) / 2);
         countdownLabel = Caption.Create(well.gameObject, "Countdown", new RectF(0, 0, BAR.Width, BAR.Height), "", VPColors.TEXT_SMALL,
             VPColors.WHITE);
 
-        closeBtn = PillButton.Close(_root, "AdCloseBtn", Stage.CANVAS_WIDTH - 44, 44);
+        closeBtn = PillButton.Close(creative, "AdCloseBtn", Stage.CANVAS_WIDTH - 44, 44);
         closeBtn.button.Click += () => closeTapped?.Invoke();
         closeBtn.gameObject.SetActive(_format == AdFormat.Rewarded);
     }
@@ -121,6 +139,9 @@ public sealed class HouseAdScreen : IAdScreen
     {
         _finished = true;
         countdownLabel.text = _format == AdFormat.Rewarded ? REWARDED_DONE : INTERSTITIAL_DONE;
+        // Dark lettering on the full gold bar.
+        countdownLabel.color = VPColors.INK;
+        countdownLabel.shadowColor = VPColors.SHADOW_LIGHT;
         closeBtn.gameObject.SetActive(true);
         if (_format == AdFormat.Rewarded)
             actionBtn.caption.text = COLLECT_TEXT;

@@ -11,15 +11,15 @@ public sealed class IDFAView : FramedDialog
 {
     public const string TITLE_TEXT = "YOUR PRIVACY";
     public const string MESSAGE_TEXT =
-        "Free cash comes with a short video from us. May we choose those adverts for you and link our usage " +
-        "statistics to this device?\nEither way the videos keep paying out, and you can change this in Settings.";
-    public const string YES_TEXT = "YES, PERSONALISE";
+        "Free cash comes with a short video from us. May we pick those adverts for you and link our usage " +
+        "statistics to this device?\n\nEither way the videos pay out the same, and you can change this in Settings.";
+    public const string YES_TEXT = "YES, PLEASE";
     public const string NO_TEXT = "NO, THANKS";
 
-    private static readonly Vector2 PANEL_SIZE = new(720, 460);
-    private const float EYE_Y = 130f;
+    private static readonly Vector2 PANEL_SIZE = new(720, 490);
+    private const float EYE_Y = 120f;
     private const float EYE_SIZE = 112f;
-    private const float BUTTON_Y = 380f;
+    private const float BUTTON_Y = 408f;
     private const float BUTTON_W = 290f;
     private const float BUTTON_H = 70f;
 
@@ -48,7 +48,7 @@ public sealed class IDFAView : FramedDialog
         // Given its pictures before it is added: it starts blinking as soon as it is enabled.
         blink = eye.AddComponent(new HostessBlink { blink1 = blink1, blink2 = blink2 });
 
-        var message = Caption.Message(frame, "Message", new RectF(area.X + 20, EYE_Y + EYE_SIZE / 2 + 10, area.Width - 40, 140),
+        var message = Caption.Message(frame, "Message", new RectF(area.X + 30, EYE_Y + EYE_SIZE / 2 + 12, area.Width - 60, 150),
             MESSAGE_TEXT, VPColors.TEXT_BODY, VPColors.WHITE);
         message.shadowColor = VPColors.SHADOW;
         message.shadowOffset = VPColors.SHADOW_OFFSET;
