@@ -104,6 +104,23 @@ public sealed class FreeCashTimerTests
         Assert.Contains(t.game.log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("in the future", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1.4f, 1f)]
+    [InlineData(1.7f, FreeCashView.PULSE_SCALE)]
+    [InlineData(1.9f, 1f)]
+    [InlineData(2.1f, FreeCashView.PULSE_SCALE)]
+    [InlineData(2.3f, 1f)]
+    [InlineData(3.2f, 1f)]
+    [InlineData(4.0f, FreeCashView.PULSE_SCALE)]
+    public void TheAvailableVideoBadgeRestsThenBeatsTwiceAgainAndAgain(float at, float scale)
+    {
+        using var t = new AdsGame(startedAgo: AdsGame.PERIOD);
+
+        t.Run(at);
+
+        Assert.Equal(scale, t.button.videoIcon.scale.X, 2);
+    }
+
     [Fact]
     public void ATapWhileCountingDownDoesNothing()
     {
