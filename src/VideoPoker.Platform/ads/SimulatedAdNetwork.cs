@@ -5,8 +5,8 @@ namespace brinmoor.videopoker.platform;
 /// <summary>
 /// An ad network that serves the game's own house adverts. A load answers after a random wait (drawn from the
 /// shared random generator, timed by the frame loop like every routine) and fills with the configured rate; a filled unit shows one of the
-/// house creatives full-screen over everything. A rewarded video counts down and pays its reward at the end, and
-/// pays nothing when closed before; an interstitial can be closed after a few seconds. Every callback is delivered
+/// house creatives full-screen over everything. A rewarded video counts down and earns its reward at the end,
+/// handed over when the player closes it, and pays nothing when closed before; an interstitial can be closed after a few seconds. Every callback is delivered
 /// through the main-thread queue, after the call that caused it has returned, as an SDK's would be.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork
@@ -146,9 +146,16 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _showing = null;
         showing.screen.Close();
         var callbacks = CallbacksOf(showing.format);
-        if (showing.format == AdFormat.Rewarded && !showing.finished)
-            _log.Info("Rewarded video closed before its end: no reward.");
-        _stage.Post(() => callbacks.RaiseHidden(showing.unitId, showing.info));
+        var (id, info) = (showing.unitId, showing.info);
+        if (showing.format == AdFormat.Rewarded)
+        {
+            // The reward is handed over as the finished video closes, so what it pays plays in front of the player.
+            if (showing.finished)
+                _stage.Post(() => rewardedCallbacks.RaiseReceivedReward(id, new AdReward(REWARD_LABEL, 1), info));
+            else
+                _log.Info("Rewarded video closed before its end: no reward.");
+        }
+        _stage.Post(() => callbacks.RaiseHidden(id, info));
     }
 
     /// <summary>Answers the loads that are due and runs the advert on screen; called once a frame with its delta.</summary>
@@ -197,11 +204,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         if (showing.format != AdFormat.Rewarded)
             return;
         var (id, info) = (showing.unitId, showing.info);
-        _stage.Post(() =>
-        {
-            rewardedCallbacks.RaiseRevenuePaid(id, info);
-            rewardedCallbacks.RaiseReceivedReward(id, new AdReward(REWARD_LABEL, 1), info);
-        });
+        _stage.Post(() => rewardedCallbacks.RaiseRevenuePaid(id, info));
     }
 
     private Unit UnitOf(AdFormat format, string id)

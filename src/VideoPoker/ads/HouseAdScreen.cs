@@ -68,7 +68,12 @@ public sealed class HouseAdScreen : IAdScreen
         var creative = ViewKit.Centered(_root, "Creative", size / 2, size);
         creative.scale = rewarded ? Vector2.One : new Vector2(INTERSTITIAL_SCALE);
         creative.AddComponent<Mask>();
-        ViewKit.FillParent(creative, "Backdrop").AddComponent<CasinoBackdrop>();
+        var backdrop = ViewKit.FillParent(creative, "Backdrop");
+        // The framed interstitial keeps to the room's still picture; its breathing lights spill past a smaller frame.
+        if (rewarded)
+            backdrop.AddComponent<CasinoBackdrop>();
+        else
+            ViewKit.Picture(backdrop, new CasinoBackdropPicture());
         ViewKit.Decor(ViewKit.FillParent(creative, "Veil"), new Gradient(VPColors.NAVY_DEEP.WithAlpha(60), VPColors.NAVY_DEEP.WithAlpha(200)), 0);
         BuildCreative(creative, game, picked);
     }

@@ -41,13 +41,14 @@ public sealed class RewardedVideoTests
         Assert.Equal(2, t.adService.adDelay);
 
         t.Run(t.network.settings.rewardedSeconds - 0.5f);
-        Assert.False(t.cashAnim.panel.activeSelf, "no reward before the video's end");
-        t.Run(0.6f);
         var advert = (HouseAdScreen)t.network.showing!;
+        Assert.False(advert.finished);
+        t.Run(0.6f);
         Assert.True(advert.finished);
-        Assert.True(t.cashAnim.panel.activeSelf);
+        Assert.False(t.cashAnim.panel.activeSelf, "the reward plays once the player is back from the advert");
         t.driver.Click(advert.actionBtn.gameObject);
         Assert.Null(t.network.showing);
+        Assert.True(t.cashAnim.panel.activeSelf);
         t.Continue();
         t.Run(CashAnimView.HIDE_SECONDS);
 

@@ -64,7 +64,7 @@ public sealed class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void ARewardedVideoPaysAtItsEndThenHidesWhenClosed()
+    public void ARewardedVideoEarnsItsRewardAtItsEndAndHandsItOverAsItCloses()
     {
         var network = Loaded(AdFormat.Rewarded);
 
@@ -74,8 +74,9 @@ public sealed class SimulatedAdNetworkTests
         Assert.DoesNotContain("rewarded reward", _heard);
         Assert.Equal(1, screen.secondsLeft);
         Run(0.3f);
-        Assert.Contains("rewarded reward", _heard);
         Assert.True(screen.finished);
+        Run(5f);
+        Assert.DoesNotContain("rewarded reward", _heard);
         screen.TapClose();
         Run(0.1f);
 
