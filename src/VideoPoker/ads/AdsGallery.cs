@@ -15,7 +15,10 @@ public sealed class AdsGallery : IGallerySection
             s => FreeCash(s, 1f / 3));
         yield return new GalleryEntry("free-cash:available", "the lobby's free-cash button ready to collect, its video badge pulsing",
             s => FreeCash(s, 1f));
-        yield return new GalleryEntry("rewarded-ad", "the rewarded house advert behind the free-cash button, part way through", Rewarded);
+        yield return new GalleryEntry("rewarded-ad", "the rewarded house advert behind the free-cash button, part way through",
+            s => Rewarded(s, REWARDED_SECONDS_IN));
+        yield return new GalleryEntry("rewarded-ad:earned", "the rewarded house advert run to its end, its reward ready to collect",
+            s => Rewarded(s, s.Get<AdNetworkSettings>().rewardedSeconds + 0.5f));
         yield return new GalleryEntry("interstitial", "an interstitial house advert over the table, its close cross up", Interstitial);
         yield return new GalleryEntry("privacy-choice", "the privacy choice asked before the first advert", PrivacyChoice);
     }
@@ -32,14 +35,14 @@ public sealed class AdsGallery : IGallerySection
         yield return show.Await(() => show.Visible("FreeCashBtn"), "the free-cash button");
     }
 
-    private static IEnumerator Rewarded(GalleryShow show)
+    private static IEnumerator Rewarded(GalleryShow show, float secondsIn)
     {
         show.Get<IPlayerModel>().trackingChoice = TrackingChoice.NotPersonalised;
         yield return FreeCash(show, 1f);
         show.Click("FreeCashBtn");
         var network = show.Get<IAdNetwork>() as SimulatedAdNetwork;
         yield return show.Await(() => network?.showingFormat == AdFormat.Rewarded, "the rewarded advert");
-        yield return show.Wait(REWARDED_SECONDS_IN);
+        yield return show.Wait(secondsIn);
     }
 
     private static IEnumerator Interstitial(GalleryShow show)

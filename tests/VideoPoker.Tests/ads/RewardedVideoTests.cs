@@ -71,7 +71,8 @@ public sealed class RewardedVideoTests
         t.TapFreeCash().Run(1.2f);
         var advert = Assert.IsType<HouseAdScreen>(t.network.showing);
         t.Run(t.network.settings.rewardedSeconds - 3f);
-        t.driver.Click(advert.closeBtn.gameObject);
+        // Escape presses the advert's close cross.
+        t.driver.PressKey(Key.Escape);
         t.Run(t.network.settings.rewardedSeconds + AdsGame.TIMEOUT + 2f);
 
         Assert.Null(t.network.showing);
