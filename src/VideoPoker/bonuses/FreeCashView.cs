@@ -22,7 +22,11 @@ public sealed class FreeCashView : Component
     private const float TEXT_X = ICON_SIZE + 8f;
     private const float BAR_H = 20f;
 
+    /// <summary>How much of the video badge shows while the button counts down: it lights up when the cash is ready.</summary>
+    private const float ICON_WAITING_ALPHA = 0.55f;
+
     private Sequence _pulse;
+    private Image _icon = null!;
     private float _barWidth;
 
     public Button button { get; private set; } = null!;
@@ -50,7 +54,8 @@ public sealed class FreeCashView : Component
         button.Click += () => collectTap?.Invoke();
         var face = button.gameObject;
 
-        videoIcon = ViewKit.PictureAt(face, "VideoIcon", AdArt.Video(), INSET + ICON_SIZE / 2, size.Y / 2, ICON_SIZE, ICON_SIZE).gameObject;
+        _icon = ViewKit.PictureAt(face, "VideoIcon", AdArt.Video(), INSET + ICON_SIZE / 2, size.Y / 2, ICON_SIZE, ICON_SIZE);
+        videoIcon = _icon.gameObject;
         var textW = size.X - TEXT_X - 14;
 
         countdownGroup = ViewKit.Place(face, "Countdown", new RectF(TEXT_X, 0, textW, size.Y));
@@ -74,6 +79,7 @@ public sealed class FreeCashView : Component
     {
         countdownGroup.SetActive(false);
         availableGroup.SetActive(true);
+        _icon.color = VPColors.WHITE;
         StartPulse();
     }
 
@@ -83,6 +89,7 @@ public sealed class FreeCashView : Component
         countdownGroup.SetActive(true);
         _pulse.Kill();
         videoIcon.scale = Vector2.One;
+        _icon.color = VPColors.WHITE.Fade(ICON_WAITING_ALPHA);
     }
 
     public void Tick(int timeLeft, float fillPct)
