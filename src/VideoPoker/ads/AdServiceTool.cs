@@ -15,7 +15,6 @@ public sealed class AdServiceTool : IAdServiceTool
     public const string PLACEMENT_ID = "lobby_rewarded_video";
 
     private Routine? _showAdCR;
-    private bool _grantOnScreen;
 
     [Inject] public AdManager adManager { get; set; } = null!;
     [Inject] public IRoutineRunner routineRunner { get; set; } = null!;
@@ -70,19 +69,21 @@ public sealed class AdServiceTool : IAdServiceTool
 
     private void OnComplete()
     {
-        // One grant at a time: a second completion while the animation is up would pay the same reward twice.
-        if (_grantOnScreen)
-            return;
-        _grantOnScreen = true;
         log.Info("AD COMPLETED");
-        shopRenderTool.DisplayCashAnim(true, configModel.freeCashAmt, playerModel.cash, Continue);
+        // Each grant pays once: its continue is spent by the first tap. A grant shown over this one replaces its
+        // callback, so the cash animation never pays two grants either.
+        var paid = false;
+        shopRenderTool.DisplayCashAnim(true, configModel.freeCashAmt, playerModel.cash, () =>
+        {
+            if (paid)
+                return;
+            paid = true;
+            Continue();
+        });
     }
 
     private void Continue()
     {
-        if (!_grantOnScreen)
-            return;
-        _grantOnScreen = false;
         var amount = configModel.freeCashAmt;
         var player = playerModel;
         player.cash += amount;

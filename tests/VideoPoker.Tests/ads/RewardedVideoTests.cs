@@ -105,6 +105,24 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void AGrantWhoseAnimationAnotherFlowTookOverDoesNotStopTheNextOne()
+    {
+        using var t = new AdsGame(startedAgo: AdsGame.PERIOD, AdNetworkSettings.NO_FILL);
+        var shop = t.game.Get<IShopRenderTool>();
+        t.TapFreeCash().Run(AdsGame.TIMEOUT + 1.2f);
+        Assert.True(t.cashAnim.panel.activeSelf);
+
+        // Another flow's grant replaces the animation on screen and ends it.
+        shop.DisplayCashAnim(true, 10f, t.player.cash, () => shop.DisplayCashAnim(false, 0, 0, null));
+        t.Continue().Run(CashAnimView.HIDE_SECONDS);
+        t.player.freeCashTimestamp = t.Now - AdsGame.PERIOD;
+        t.game.Get<FreeCashSignal>().Dispatch(new FreeCashEvtData(FreeCashEvent.LAUNCH_TICKER));
+        t.TapFreeCash().Run(AdsGame.TIMEOUT + 1.2f).Continue();
+
+        Assert.Equal(250f, t.player.cash);
+    }
+
+    [Fact]
     public void ASecondRequestRestartsTheWait()
     {
         using var t = new AdsGame(startedAgo: AdsGame.PERIOD, AdNetworkSettings.NO_FILL);
