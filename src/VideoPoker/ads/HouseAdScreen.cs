@@ -18,6 +18,7 @@ public sealed class HouseAdScreen : IAdScreen
     public const string COLLECT_TEXT = "COLLECT";
     public const string REWARDED_DONE = "REWARD EARNED!";
     public const string INTERSTITIAL_DONE = "THANKS FOR WATCHING";
+    public const string CLICKED_TEXT = "FIND IT IN THE LOBBY - GOOD LUCK!";
 
     private const float CARDS_Y = 318f;
     private const float CARD_W = 150f;
@@ -41,6 +42,7 @@ public sealed class HouseAdScreen : IAdScreen
     public PillButton actionBtn { get; private set; } = null!;
     public Label countdownLabel { get; private set; } = null!;
     public Label titleLabel { get; private set; } = null!;
+    public Label taglineLabel { get; private set; } = null!;
     public bool finished => _finished;
 
     public static HouseAdScreen Create(SceneObject layer, AdFormat format, Paytable game, bool picked)
@@ -103,7 +105,7 @@ public sealed class HouseAdScreen : IAdScreen
         var sparkle = ViewKit.PictureAt(creative, "Sparkle", EffectArt.Sparkle(), 640 + 150, CARDS_Y - 110, 90, 90).gameObject;
         sparkle.RotateBy(360f, 3f).SetEase(Ease.Linear).SetLoops(-1);
 
-        Caption.Create(creative, "Tagline", new RectF(190, 462, 900, 40), Tagline(game), VPColors.TEXT_HEADING, VPColors.WHITE);
+        taglineLabel = Caption.Create(creative, "Tagline", new RectF(190, 462, 900, 40), Tagline(game), VPColors.TEXT_HEADING, VPColors.WHITE);
 
         actionBtn = PillButton.Rimmed(creative, "ActionBtn", new RectF(640 - 160, 524, 320, 76), PLAY_TEXT, VPColors.GREEN_PILL,
             VPColors.SHADOW_GREEN, Key.Enter);
@@ -152,13 +154,18 @@ public sealed class HouseAdScreen : IAdScreen
             actionBtn.caption.text = COLLECT_TEXT;
     }
 
-    // The call to action plays the game's part of an advert; once a rewarded video has paid it collects instead.
+    // The call to action of a house advert points to the lobby, where the game is; once a rewarded video has paid
+    // it collects instead.
     private void OnAction()
     {
         if (_format == AdFormat.Rewarded && _finished)
+        {
             closeTapped?.Invoke();
-        else
-            clicked?.Invoke();
+            return;
+        }
+        taglineLabel.text = CLICKED_TEXT;
+        taglineLabel.color = VPColors.YELLOW;
+        clicked?.Invoke();
     }
 
     public void Close() => _root.Destroy();
