@@ -63,8 +63,7 @@ public sealed class AdManager
             _interstitialRetryAttempt++;
             LoadLater(RetryDelay(_interstitialRetryAttempt), LoadInterstitial);
         };
-        callbacks.OnAdDisplayed += (_, _) => { };
-        callbacks.OnAdClicked += (_, _) => { };
+        // Displayed and clicked need nothing; a closed or failed advert is replaced at once.
         callbacks.OnAdHidden += (_, _) => LoadInterstitial();
         callbacks.OnAdDisplayFailed += (_, _, _) => LoadInterstitial();
         LoadInterstitial();
@@ -84,9 +83,7 @@ public sealed class AdManager
             _rewardRetryAttempt++;
             LoadLater(RetryDelay(_rewardRetryAttempt), LoadRewarded);
         };
-        callbacks.OnAdDisplayed += (_, _) => { };
-        callbacks.OnAdClicked += (_, _) => { };
-        callbacks.OnAdRevenuePaid += (_, _) => { };
+        // Displayed, clicked and revenue paid need nothing.
         callbacks.OnAdHidden += (_, _) => RewardedGone();
         callbacks.OnAdDisplayFailed += (_, _, _) => RewardedGone();
         callbacks.OnAdReceivedReward += (_, reward, _) => OnRewardReceived(reward);
