@@ -25,6 +25,7 @@ public sealed class AdManager
     [Inject] public DataObjects dataObjects { get; set; } = null!;
     [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public IRoutineRunner routineRunner { get; set; } = null!;
+    [Inject] public AdSignal adSignal { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
 
     public int ticks { get; private set; } = FIRST_TICKS;
@@ -111,9 +112,12 @@ public sealed class AdManager
     {
         if (string.IsNullOrWhiteSpace(account.InterstitialUnitId) || !network.IsInterstitialReady(account.InterstitialUnitId))
             return false;
-        // The privacy choice comes before any advert; until the player has made it, a turn shows nothing.
+        // The privacy choice comes before any advert: the advert controller asks it, and shows this one after the answer.
         if (playerModel.trackingChoice == TrackingChoice.NotAsked)
-            return false;
+        {
+            adSignal.Dispatch(new AdEvtData(AdEvent.SHOW) { interstitial = true });
+            return true;
+        }
         PassConsent();
         network.ShowInterstitial(account.InterstitialUnitId);
         return true;

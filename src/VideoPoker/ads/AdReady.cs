@@ -3,8 +3,9 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// Adverts can be shown. A request for the rewarded video from a player who has not made the privacy choice yet
-/// opens the choice first and waits in <see cref="AdIDFA"/>; the video follows the answer.
+/// Adverts can be shown. An advert due for a player who has not made the privacy choice yet (the rewarded video
+/// asked for, or an interstitial at its turn) opens the choice first and waits in <see cref="AdIDFA"/>; the advert
+/// follows the answer.
 /// </summary>
 public sealed class AdReady : IFSMState, IAdReady
 {
@@ -12,6 +13,7 @@ public sealed class AdReady : IFSMState, IAdReady
 
     [Inject] public IAdServiceTool adServiceTool { get; set; } = null!;
     [Inject] public IAdRenderTool adRenderTool { get; set; } = null!;
+    [Inject] public AdManager adManager { get; set; } = null!;
     [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
 
@@ -24,8 +26,13 @@ public sealed class AdReady : IFSMState, IAdReady
                 adServiceTool.Init();
                 return null;
             case AdEvent.SHOW when playerModel.trackingChoice == TrackingChoice.NotAsked:
+                var asking = (AdIDFA)adCtrl.stateIDFA;
+                asking.heldInterstitial = adCtrl.ctrlData.interstitial;
                 adRenderTool.DisplayIDFAContext(true);
-                return (IFSMState)adCtrl.stateIDFA;
+                return asking;
+            case AdEvent.SHOW when adCtrl.ctrlData.interstitial:
+                adManager.ShowInterstitialAd();
+                return null;
             case AdEvent.SHOW:
                 log.Info(SHOW_LINE);
                 adServiceTool.ShowAd();

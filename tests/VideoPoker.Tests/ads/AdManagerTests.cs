@@ -9,6 +9,7 @@ public sealed class AdManagerTests
     private readonly ScriptedAdNetwork _network;
     private readonly PlayerModel _player;
     private readonly AdManager _ads;
+    private readonly List<AdEvtData> _adEvents = [];
 
     public AdManagerTests()
     {
@@ -18,12 +19,15 @@ public sealed class AdManagerTests
         _player = PlayerLaunch.Load(new MemorySaveFile(), log);
         _player.trackingChoice = TrackingChoice.NotPersonalised;
         var runner = _stage.root.CreateChild("Runner");
+        var adSignal = new AdSignal();
+        adSignal.AddListener(_adEvents.Add);
         _ads = new AdManager
         {
             network = _network,
             dataObjects = new DataObjects(new EmbeddedDataFiles()),
             playerModel = _player,
             routineRunner = new StageRoutines(runner),
+            adSignal = adSignal,
             log = log,
         };
     }
@@ -106,14 +110,17 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void NoInterstitialComesBeforeThePrivacyChoice()
+    public void AnInterstitialDueBeforeThePrivacyChoiceAsksForItInstead()
     {
         _ads.Awake();
         _network.interstitialReady = true;
         _player.trackingChoice = TrackingChoice.NotAsked;
 
-        Assert.False(_ads.ShowInterstitialAd());
+        Assert.True(_ads.ShowInterstitialAd());
+
         Assert.Empty(_network.shows);
+        var asked = Assert.Single(_adEvents);
+        Assert.Equal((AdEvent.SHOW, true), (asked.evt, asked.interstitial));
     }
 
     [Theory]

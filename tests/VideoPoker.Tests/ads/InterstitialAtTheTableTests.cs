@@ -32,4 +32,27 @@ public sealed class InterstitialAtTheTableTests
 
         Assert.Equal(shown ? AdFormat.Interstitial : null, network.showingFormat);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnInterstitialDueBeforeThePrivacyChoiceAsksItOverTheTableAndFollowsTheAnswer(bool yes)
+    {
+        using var screen = new TableScreen().LoadCash(100f);
+        var player = screen.player;
+        player.joinDayOfYear = player.playDayOfYear - 10;
+        var network = (SimulatedAdNetwork)screen.table.game.Get<IAdNetwork>();
+        var consent = screen.table.game.stage.root.GetComponentInChildren<IDFAView>(includeInactive: true)!;
+        screen.Settle(4f);
+
+        PlayHands(screen, 10);
+        screen.Deal("2S 5H 9C JD KS").Settle(1f);
+        Assert.True(consent.isOpen);
+        Assert.Null(network.showing);
+        screen.driver.Click((yes ? consent.continueBtn : consent.declineBtn).gameObject);
+
+        Assert.Equal(AdFormat.Interstitial, network.showingFormat);
+        Assert.Equal(yes, network.consent);
+        Assert.Equal(yes ? TrackingChoice.Personalised : TrackingChoice.NotPersonalised, player.trackingChoice);
+    }
 }
