@@ -42,6 +42,19 @@ public static partial class DesktopCommandLine
         HelpName = "MODE",
     };
 
+    private static Option<string> Ads()
+    {
+        var option = new Option<string>("--ads")
+        {
+            Description = "How the simulated ad network answers: fill (every advert loads), nofill (none ever loads; " +
+                          "free cash is still paid after the advert wait) or off (no ad network).",
+            HelpName = "fill|nofill|off",
+            DefaultValueFactory = _ => "fill",
+        };
+        option.AcceptOnlyFromAmong("fill", "nofill", "off");
+        return option;
+    }
+
     private static Option<string?> Server() => new("--server")
     {
         Description = "Play against a videopoker-server at this address, e.g. https://poker.example.com or, on this machine, http://127.0.0.1:5080 (default: the backend embedded in the game).",
@@ -97,6 +110,7 @@ public static partial class DesktopCommandLine
         var store = Store();
         store.AcceptOnlyFromAmong([.. StoreModes.Keys]);
         var show = Show();
+        var ads = Ads();
         var clock = Clock();
         clock.Validators.Add(result =>
         {
@@ -108,7 +122,7 @@ public static partial class DesktopCommandLine
         // A command of its own rather than the root command, whose usage line would name the host's file.
         var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
         {
-            dataDir, screenshot, smoke, server, windowSize, show, clock, store, new HelpOption(), new VersionOption(),
+            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, new HelpOption(), new VersionOption(),
         };
         var strategy = new StrategyOptions();
         strategy.AddTo(root);
@@ -130,7 +144,10 @@ public static partial class DesktopCommandLine
             return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), scenario,
                 size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
                 parse.GetValue(show), clockText == null ? null : ParseClock(clockText),
-                StoreModes[parse.GetValue(store) ?? "ok"]));
+                StoreModes[parse.GetValue(store) ?? "ok"])
+            {
+                Ads = ParseAds(parse.GetValue(ads)),
+            });
         });
         return root;
     }
@@ -142,6 +159,13 @@ public static partial class DesktopCommandLine
         ["offline"] = StoreMode.Offline,
         ["decline"] = StoreMode.Decline,
         ["slow"] = StoreMode.Slow,
+    };
+
+    public static AdFill ParseAds(string? text) => text switch
+    {
+        "nofill" => AdFill.NoFill,
+        "off" => AdFill.Off,
+        _ => AdFill.Fill,
     };
 
     /// <summary>

@@ -11,6 +11,9 @@ namespace brinmoor.videopoker.desktop;
 public sealed record DesktopOptions(string? DataDir, string? Screenshot, string? Smoke, int WindowWidth, int WindowHeight,
     Uri? Server = null, string? Show = null, DateTimeOffset? Clock = null, StoreMode Store = StoreMode.Ok)
 {
+    /// <summary>How the simulated ad network answers (--ads).</summary>
+    public AdFill Ads { get; init; } = AdFill.Fill;
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 

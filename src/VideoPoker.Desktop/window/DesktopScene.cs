@@ -14,7 +14,7 @@ public sealed class DesktopScene
     /// <param name="clock">The game's clock: the real time, or the one --clock set. The backend keeps the real time.</param>
     /// <param name="overrides">Runs after the game's bindings and before its boot (a gallery scene prepares its player here).</param>
     public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server,
-        IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok)
+        IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok, AdFill ads = AdFill.Fill)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -60,6 +60,7 @@ public sealed class DesktopScene
             store = Store,
             stage = Stage,
             display = Display,
+            adNetwork = AdNetworkSettings.For(ads),
         };
         Root.overrides = overrides;
     }

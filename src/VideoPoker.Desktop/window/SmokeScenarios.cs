@@ -14,6 +14,7 @@ public static class SmokeScenarios
 
     public const string TOURNAMENT = "tournament";
     public const string SHOP = "shop";
+    public const string FREECASH = "freecash";
 
     /// <summary>Makes a run's steps from the driver, the game's injector, the log and the screenshot step.</summary>
     public delegate IEnumerator Steps(StageDriver driver, Injector injector, ILog log, Func<IEnumerator> screenshot);
@@ -28,6 +29,7 @@ public static class SmokeScenarios
         [TOURNAMENT] = new((driver, injector, log, screenshot) => new TournamentSmoke(driver, injector, log, screenshot).Run(),
             TimeSpan.FromMinutes(3)),
         [SHOP] = new((driver, injector, log, screenshot) => new ShopSmoke(driver, injector, log, screenshot).Run()),
+        [FREECASH] = new((driver, injector, log, screenshot) => new FreeCashSmoke(driver, injector, log, screenshot).Run()),
     };
 
     public static IReadOnlyCollection<string> names => _scenarios.Keys;

@@ -110,7 +110,7 @@ public sealed class VideoPokerWindow : Game
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
-            _session == null ? null : _session.Prepare, _options.Store);
+            _session == null ? null : _session.Prepare, _options.Store, _options.Ads);
         Backend = scene.Backend;
         try
         {

@@ -30,6 +30,8 @@ public sealed class PlatformServices
 
     /// <summary>Full screen or a window; the desktop window answers it, elsewhere a request is simply taken.</summary>
     public IDisplayMode display { get; init; } = new DisplayMode();
+    /// <summary>How the simulated ad network answers: filling every load by default.</summary>
+    public AdNetworkSettings adNetwork { get; init; } = AdNetworkSettings.FILL;
 
     /// <summary>Where the authored data is read from; the game assembly unless a test replaces files.</summary>
     public IDataFileReader dataFiles { get; init; } = new EmbeddedDataFiles();
@@ -53,5 +55,6 @@ public sealed class PlatformServices
         injector.BindInstance(stage.tweens);
         injector.BindInstance(dataFiles);
         injector.BindInstance(display);
+        injector.BindInstance(adNetwork);
     }
 }

@@ -1,3 +1,5 @@
+using brinmoor.videopoker.platform;
+
 namespace brinmoor.videopoker;
 
 /// <summary>
@@ -38,6 +40,10 @@ internal static class VPBindings
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
         injector.Bind<ITournamentModel, TournamentModel>();
+        injector.Bind<IAdScreens, HouseAdScreens>();
+        injector.BindFactory<IAdNetwork>(() => new SimulatedAdNetwork(injector.Get<Stage>(), injector.Get<IRandomSource>(),
+            injector.Get<ILog>(), injector.Get<AdNetworkSettings>(), injector.Get<IAdScreens>()));
+        injector.BindSingleton<AdManager>();
     }
 
     private static void BindStates(Injector injector)
@@ -75,6 +81,10 @@ internal static class VPBindings
         injector.Bind<ITSAnnouncing, TSAnnouncing>();
         injector.Bind<ITSCountdown, TSCountdown>();
         injector.Bind<ITSClaimPrize, TSClaimPrize>();
+        injector.Bind<IFCAvailable, FCAvailable>();
+        injector.Bind<IFCCountingDown, FCCountingDown>();
+        injector.Bind<IAdIDFA, AdIDFA>();
+        injector.Bind<IAdReady, AdReady>();
     }
 
     private static void BindTools(Injector injector)
@@ -108,6 +118,9 @@ internal static class VPBindings
         injector.Bind<ITournamentCommonTool, TournamentCommonTool>();
         injector.Bind<ITournamentRoundOverTool, TournamentRoundOverTool>();
         injector.Bind<ITournamentRenderTool, TournamentRenderTool>();
+        injector.Bind<IAdRenderTool, AdRenderTool>();
+        injector.Bind<IAdServiceTool, AdServiceTool>();
+        injector.Bind<IFCRenderTool, FreeCashRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -139,6 +152,8 @@ internal static class VPBindings
         mediation.Bind<TournamentLobbyView, TournamentLobbyMed>();
         mediation.Bind<TournamentLargeDlgView, TournamentLargeDlgMed>();
         mediation.Bind<TournamentSmallDlgView, TournamentSmallDlgMed>();
+        mediation.Bind<IDFAView, IDFAMed>();
+        mediation.Bind<FreeCashView, FreeCashMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -156,8 +171,8 @@ internal static class VPBindings
         commands.Bind<SettingsSignal, SettingsCtrl>();
         commands.Bind<JackpotSignal, JackpotCtrl>();
         commands.Bind<LevelSignal, LevelCtrl>();
-        commands.BindSignal<AdSignal>();
-        commands.BindSignal<FreeCashSignal>();
+        commands.Bind<AdSignal, AdCtrl>();
+        commands.Bind<FreeCashSignal, FreeCashCtrl>();
         commands.Bind<TournamentSignal, TournamentCtrl>();
         commands.Bind<RatingSignal, RatingCtrl>();
         commands.Bind<OfferSignal, OfferCtrl>();
@@ -255,5 +270,9 @@ internal static class VPBindings
         injector.BindSingleton<DisplayPreroundDlgSignal>();
         injector.BindSingleton<DisplayPostroundDlgSignal>();
         injector.BindSingleton<DisplayClaimPrizeDlgSignal>();
+        injector.BindSingleton<DisplayIDFAContextSignal>();
+        injector.BindSingleton<DisplayFreeCashAvailableSignal>();
+        injector.BindSingleton<DisplayFreeCashCountdownSignal>();
+        injector.BindSingleton<TickFreeCashSignal>();
     }
 }

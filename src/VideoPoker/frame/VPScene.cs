@@ -54,6 +54,7 @@ internal static class VPScene
         var confirmDelete = dialogs.CreateChild("ConfirmDeleteProfile").AddComponent<ConfirmDeleteProfilePopup>();
         dialogs.CreateChild("Profile").AddComponent(new ProfileView(avatarPicker, confirmDelete));
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
+        dialogs.CreateChild("IDFAContext").AddComponent<IDFAView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);

@@ -57,6 +57,7 @@ public sealed class LobbyView : Component
     public ScrollView gameList { get; private set; } = null!;
     public LevelView levelView { get; private set; } = null!;
     public CashView cashView { get; private set; } = null!;
+    public FreeCashView freeCashView { get; private set; } = null!;
     public SceneObject focusRing { get; private set; } = null!;
 
     private IAudioMixer _audio = null!;
@@ -106,6 +107,8 @@ public sealed class LobbyView : Component
 
         var cashBar = ViewKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();
+
+        freeCashView = ViewKit.Place(topBar, "FreeCash", FREE_CASH_ROOM).AddComponent<FreeCashView>();
 
         var allStars = PillButton.Create(topBar, "AllStarsBtn", ALL_STARS, "ALL STARS", VPColors.BLUE_PILL, VPColors.TEXT_LABEL, ALL_STARS.Height / 2);
         // The star takes the left end; the caption the rest.

@@ -18,6 +18,7 @@ public sealed class DataObjects
     public readonly StoreCatalogSO storeCatalogData;
     public readonly JackpotSO jackpotData;
     public readonly AllStarsSO allStarsData;
+    public readonly AdsSO adsData;
 
     public DataObjects(IDataFileReader files)
     {
@@ -32,6 +33,7 @@ public sealed class DataObjects
         storeCatalogData = files.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME);
         jackpotData = files.Read<JackpotSO>(JackpotSO.FILE_NAME);
         allStarsData = files.Read<AllStarsSO>(AllStarsSO.FILE_NAME);
+        adsData = files.Read<AdsSO>(AdsSO.FILE_NAME);
 
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(paytablesData));

@@ -41,6 +41,8 @@ public interface IPlayerModel
 
     /// <summary>Ids of the store transactions credited, oldest first; saved with the rest (the newest ones only).</summary>
     List<string> creditedTransactions { get; }
+    /// <summary>Whether adverts and analytics may be personalised; <see cref="TrackingChoice.NotAsked"/> until the player chooses.</summary>
+    TrackingChoice trackingChoice { get; set; }
 
     /// <summary>Reads round to two decimals, ties to even; writes keep the value given.</summary>
     float cash { get; set; }

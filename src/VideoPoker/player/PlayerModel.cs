@@ -44,6 +44,7 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
     public const string KEY_CASH = "KEY_CASH";
     public const string KEY_WINNINGS = "KEY_WINNINGS";
+    public const string KEY_TRACKING_CHOICE = "KEY_TRACKING_CHOICE";
 
     /// <summary>The store transactions already credited, so a purchase the store hands over again is never paid twice.</summary>
     public const string KEY_CREDITED_TRANSACTIONS = "KEY_CREDITED_TRANSACTIONS";
@@ -98,6 +99,7 @@ public sealed class PlayerModel : IPlayerModel
     public int offerDisplayCount { get; set; }
     public bool offerFrozen { get; set; }
     public List<string> creditedTransactions { get; private set; } = [];
+    public TrackingChoice trackingChoice { get; set; }
 
     public float cash
     {
@@ -158,6 +160,7 @@ public sealed class PlayerModel : IPlayerModel
         offerTier = store.GetInt(KEY_OFFER_TIER, 1);
         offerDisplayCount = store.GetInt(KEY_OFFER_DISPLAY_COUNT, 0);
         offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
+        trackingChoice = LoadTrackingChoice();
         purchaseInfo = LoadPurchaseInfo();
     }
 
@@ -180,6 +183,7 @@ public sealed class PlayerModel : IPlayerModel
         player.offerTier = 1;
         player.offerDisplayCount = 0;
         player.offerFrozen = false;
+        player.trackingChoice = TrackingChoice.NotAsked;
     }
 
     public void Save()
@@ -219,6 +223,7 @@ public sealed class PlayerModel : IPlayerModel
         if (creditedTransactions.Count > CREDITED_TRANSACTIONS_KEPT)
             creditedTransactions.RemoveRange(0, creditedTransactions.Count - CREDITED_TRANSACTIONS_KEPT);
         store.SetString(KEY_CREDITED_TRANSACTIONS, JsonSerializer.Serialize(creditedTransactions));
+        store.SetInt(KEY_TRACKING_CHOICE, (int)trackingChoice);
         store.Save();
     }
 
@@ -252,6 +257,13 @@ public sealed class PlayerModel : IPlayerModel
             log.Error("Unreadable list of credited store transactions in the local save, starting from an empty one: " + text);
             return [];
         }
+    }
+
+    // A value this version does not know (a later one's, or a damaged save) asks again rather than guessing consent.
+    private TrackingChoice LoadTrackingChoice()
+    {
+        var stored = (TrackingChoice)localDataService.GetInt(KEY_TRACKING_CHOICE, (int)TrackingChoice.NotAsked);
+        return Enum.IsDefined(stored) ? stored : TrackingChoice.NotAsked;
     }
 
     // An unreadable record must not stop the start: the player keeps playing with an empty one, and the
