@@ -48,6 +48,9 @@ public static class BackendEndpoints
 
         routes.MapGroup(BackendRoutes.TITLE_DATA_AREA).AddEndpointFilter<TicketFilter>()
             .MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetTitleData);
+
+        routes.MapGroup(BackendRoutes.SYNC_AREA).AddEndpointFilter<TicketFilter>()
+            .MapPost(BackendRoutes.AREA_ROOT, SyncPass);
         return routes;
     }
 
@@ -144,6 +147,13 @@ public static class BackendEndpoints
         var data = await service.GetTitleDataAsync(TicketFilter.AccountOf(context), Keys(context),
             context.RequestAborted).ConfigureAwait(false);
         return Reply(new DataReply(new Dictionary<string, string>(data)));
+    }
+
+    public static async Task<JsonHttpResult<SyncPassReply>> SyncPass(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<SyncPassRequest>(context, service).ConfigureAwait(false);
+        return Reply(await service.SyncPassAsync(TicketFilter.AccountOf(context), body, context.RequestAborted)
+            .ConfigureAwait(false));
     }
 
     private static Task<T> ReadBodyAsync<T>(HttpContext context, BackendService service)
