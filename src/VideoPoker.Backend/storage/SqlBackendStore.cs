@@ -235,18 +235,30 @@ public abstract class SqlBackendStore : IBackendStore
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyDictionary<string, string?> data,
         int maxKeys, CancellationToken cancel)
     {
+        // The values in one statement and the removals in another: one round trip each, however many keys.
+        var written = new List<(string name, object value)> { ("a", account) };
+        var removed = new List<(string name, object value)> { ("a", account) };
         foreach (var (key, value) in data)
         {
             if (value is null)
-                await ExecuteAsync(connection, transaction,
-                    "DELETE FROM player_data WHERE account = @a AND data_key = @k", cancel,
-                    ("a", account), ("k", key)).ConfigureAwait(false);
-            else
-                await ExecuteAsync(connection, transaction,
-                    "INSERT INTO player_data (account, data_key, data_value) VALUES (@a, @k, @v) " +
-                    "ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value", cancel,
-                    ("a", account), ("k", key), ("v", value)).ConfigureAwait(false);
+            {
+                removed.Add(($"k{removed.Count}", key));
+                continue;
+            }
+            written.Add(($"k{written.Count}", key));
+            written.Add(($"v{written.Count - 1}", value));
         }
+        if (removed.Count > 1)
+            await ExecuteAsync(connection, transaction,
+                "DELETE FROM player_data WHERE account = @a AND data_key IN (" +
+                string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", cancel,
+                [.. removed]).ConfigureAwait(false);
+        if (written.Count > 1)
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO player_data (account, data_key, data_value) VALUES " +
+                string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
+                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value", cancel,
+                [.. written]).ConfigureAwait(false);
         var count = Convert.ToInt64(await ScalarAsync(connection, transaction,
             "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false),
             CultureInfo.InvariantCulture);
