@@ -19,6 +19,16 @@ public sealed class BackendService(
 
     public BackendLimits backendLimits => _limits;
 
+    /// <summary>The server's request limits; null in the game's own process, which has one player.</summary>
+    public PlayerRateLimiter? rateLimits => rateLimiter;
+
+    /// <summary>Counts a login from a remote address against that address's logins; refuses it past the rate.</summary>
+    public async Task CheckLoginRateAsync(string address, CancellationToken cancel)
+    {
+        if (rateLimiter is not null && !await rateLimiter.TryAcquireLoginAsync(address, cancel).ConfigureAwait(false))
+            throw RateLimited();
+    }
+
     public async Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel)
     {
         if (!BackendRules.IsDeviceId(deviceId, _limits.deviceIdMaxLength))
@@ -56,11 +66,13 @@ public sealed class BackendService(
             : await FindSessionAsync(SecretHash.Of(ticket), cancel).ConfigureAwait(false);
         if (account is null)
         {
-            if (address is not null && rateLimiter is not null && !rateLimiter.TryAcquireRefused(address))
+            if (address is not null && rateLimiter is not null
+                && !await rateLimiter.TryAcquireRefusedAsync(address, cancel).ConfigureAwait(false))
                 throw RateLimited();
             throw Unauthorized();
         }
-        if (rateLimiter is not null && !rateLimiter.TryAcquirePlayer(account.Value)) throw RateLimited();
+        if (rateLimiter is not null && !await rateLimiter.TryAcquirePlayerAsync(account.Value, cancel).ConfigureAwait(false))
+            throw RateLimited();
         return account.Value;
     }
 

@@ -110,6 +110,8 @@ public abstract class SqlBackendStore : IBackendStore
         string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel) =>
         WriteAsync<IReadOnlyList<string>>(async (connection, transaction) =>
         {
+            // Logins of one account on several servers at once queue here, so each trim sees every other's session.
+            await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction,
                 "INSERT INTO sessions (ticket_hash, account, expires_at) VALUES (@h, @a, @exp)", cancel,
                 ("h", ticketHash), ("a", account), ("exp", expiresAt)).ConfigureAwait(false);
@@ -413,7 +415,7 @@ public abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
     }
 
-    private static async Task<object?> ScalarAsync(
+    protected static async Task<object?> ScalarAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string name, object value)[] parameters)
     {

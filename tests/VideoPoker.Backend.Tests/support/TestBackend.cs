@@ -80,6 +80,8 @@ public sealed class TestBackend : IAsyncDisposable
                 database = database,
                 limits = limits,
                 extraLogger = backend.log,
+                // The tests drive time by the manual clock; servers sharing a database's clock have tests of their own.
+                clockFromDatabase = false,
             };
             backend._server = await BackendHost.BuildAsync(configure?.Invoke(options) ?? options,
                 new ClockTimeProvider(backend.clock));
