@@ -114,16 +114,4 @@ public sealed class TicketCacheTests
 
         Assert.Equal((7L, (long?)null), (cache.Find("h", now: 999), cache.Find("h", now: 1_000)));
     }
-
-    /// <summary>A monotonic time source that moves only when told.</summary>
-    private sealed class SteppedTime : TimeProvider
-    {
-        private long _ticks;
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => _ticks;
-
-        public void Advance(TimeSpan by) => _ticks += by.Ticks;
-    }
 }
