@@ -30,6 +30,14 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         else if (!saysPoolSize) builder.MaxPoolSize = DEFAULT_POOL_SIZE;
         // Npgsql's Timeout bounds both opening a connection and waiting for a free one in the pool.
         builder.Timeout = poolWaitSeconds;
+        // The same few statements run all day: prepared once per connection, the database no longer parses and
+        // plans each of them anew. Nothing is kept on a connection between requests, so it needs no reset either.
+        if (!connectionString.Contains("auto prepare", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.MaxAutoPrepare = 64;
+            builder.AutoPrepareMinUsages = 2;
+        }
+        builder.NoResetOnClose = true;
         this.poolSize = builder.MaxPoolSize;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }

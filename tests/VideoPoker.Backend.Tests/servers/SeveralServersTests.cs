@@ -150,4 +150,40 @@ public sealed class SeveralServersTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>
+    /// A server of one connection whose connection is held up (its request waits on a row another client locked):
+    /// the next request gets no connection within the bound and hears 503 storage_busy with Retry-After.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task ARequestWithNoConnectionFreeInTimeIsAnswered503StorageBusy(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind,
+            configure: options => options with { poolSize = 1, poolWaitSeconds = 1 });
+        var ticket = (await backend.transport.LoginWithDeviceAsync("device", CancellationToken.None)).sessionTicket;
+        await backend.transport.GetCurrencyAsync(ticket, CancellationToken.None);
+        var (_, text) = BackendStoreFactory.Resolve(PostgresTestDatabase.connectionString! + ";Search Path=" +
+            await backend.TextAsync("SHOW search_path"));
+        await using var locker = new Npgsql.NpgsqlConnection(text);
+        await locker.OpenAsync();
+        await using var transaction = await locker.BeginTransactionAsync();
+        await using (var lockRows = new Npgsql.NpgsqlCommand("SELECT id FROM players FOR UPDATE", locker, transaction))
+            await lockRows.ExecuteNonQueryAsync();
+
+        var held = backend.transport.UpdatePlayerDataAsync(ticket, new Dictionary<string, string?> { ["K"] = "1" },
+            CancellationToken.None);
+        await Task.Delay(300);
+        using var http = new HttpClient { BaseAddress = backend.address };
+        using var request = new HttpRequestMessage(HttpMethod.Get, BackendRoutes.CURRENCY);
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket);
+        using var busy = await http.SendAsync(request);
+        var body = await busy.Content.ReadAsStringAsync();
+        await transaction.RollbackAsync();
+        await held;
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, busy.StatusCode);
+        Assert.Contains(BackendErrorCodes.STORAGE_BUSY, body, StringComparison.Ordinal);
+        Assert.Equal(TimeSpan.FromSeconds(BackendPipeline.BUSY_RETRY_SECONDS), busy.Headers.RetryAfter?.Delta);
+    }
 }
