@@ -62,6 +62,11 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
+    protected override string? lockAndReadBalancesSql =>
+        "SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id WHERE p.id = @a FOR UPDATE OF p";
+
+    protected override bool countsInUpsert => true;
+
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);
 

@@ -28,6 +28,15 @@ public abstract class SqlBackendStore : IBackendStore
     /// <summary>Locks one account row for the rest of a write transaction where the database needs it said.</summary>
     protected virtual string? lockAccountSql => null;
 
+    /// <summary>
+    /// Where the database takes it, one statement that locks the account row like <see cref="lockAccountSql"/> and
+    /// answers its balances (code, amount; one row of nulls when it has none), saving a round trip.
+    /// </summary>
+    protected virtual string? lockAndReadBalancesSql => null;
+
+    /// <summary>Whether an upsert can answer the count of keys held after it in the same statement.</summary>
+    protected virtual bool countsInUpsert => false;
+
     public abstract void Dispose();
 
     /// <summary>The first schema, written once for both dialects with their names of an identity and a 64-bit type.</summary>
@@ -233,7 +242,7 @@ public abstract class SqlBackendStore : IBackendStore
     }
 
     /// <summary>Writes the values; false when the account then holds more than <paramref name="maxKeys"/> keys.</summary>
-    private static async Task<bool> UpdateDataAsync(
+    private async Task<bool> UpdateDataAsync(
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyDictionary<string, string?> data,
         int maxKeys, CancellationToken cancel)
     {
@@ -255,16 +264,23 @@ public abstract class SqlBackendStore : IBackendStore
                 "DELETE FROM player_data WHERE account = @a AND data_key IN (" +
                 string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", cancel,
                 [.. removed]).ConfigureAwait(false);
+        object? count = null;
         if (written.Count > 1)
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO player_data (account, data_key, data_value) VALUES " +
+        {
+            var upsert = "INSERT INTO player_data (account, data_key, data_value) VALUES " +
                 string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
-                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value", cancel,
-                [.. written]).ConfigureAwait(false);
-        var count = Convert.ToInt64(await ScalarAsync(connection, transaction,
-            "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false),
-            CultureInfo.InvariantCulture);
-        return count <= maxKeys;
+                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value";
+            // The keys held before this statement and the ones it wrote are the keys held after it.
+            if (countsInUpsert)
+                count = await ScalarAsync(connection, transaction,
+                    $"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM player_data " +
+                    "WHERE account = @a UNION SELECT data_key FROM up) AS held", cancel, [.. written]).ConfigureAwait(false);
+            else
+                await ExecuteAsync(connection, transaction, upsert, cancel, [.. written]).ConfigureAwait(false);
+        }
+        count ??= await ScalarAsync(connection, transaction,
+            "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false);
+        return Convert.ToInt64(count, CultureInfo.InvariantCulture) <= maxKeys;
     }
 
     public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
@@ -294,16 +310,30 @@ public abstract class SqlBackendStore : IBackendStore
     public Task<T> WriteTogetherAsync<T>(long account, Func<IBackendWrites, Task<T>> work, CancellationToken cancel) =>
         WriteAsync<T>(async (connection, transaction) =>
         {
-            await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
-            return await work(new Writes(this, connection, transaction, account)).ConfigureAwait(false);
+            Dictionary<string, long>? balances = null;
+            if (lockAndReadBalancesSql is not null)
+            {
+                await using var command = Command(connection, transaction, lockAndReadBalancesSql, ("a", account));
+                await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+                balances = new Dictionary<string, long>(StringComparer.Ordinal);
+                while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+                    if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
+            }
+            else
+                await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            return await work(new Writes(this, connection, transaction, account, balances)).ConfigureAwait(false);
         }, cancel);
 
     /// <summary>The writes of one account on one open transaction.</summary>
-    private sealed class Writes(SqlBackendStore store, DbConnection connection, DbTransaction transaction, long account)
-        : IBackendWrites
+    private sealed class Writes(
+        SqlBackendStore store, DbConnection connection, DbTransaction transaction, long account,
+        Dictionary<string, long>? lockedBalances) : IBackendWrites
     {
+        // The balances read with the lock are what a read right after it would answer, one round trip sooner.
         public Task<Dictionary<string, long>> GetBalancesAsync(CancellationToken cancel) =>
-            BalancesAsync(connection, transaction, account, cancel);
+            lockedBalances is not null
+                ? Task.FromResult(new Dictionary<string, long>(lockedBalances, StringComparer.Ordinal))
+                : BalancesAsync(connection, transaction, account, cancel);
 
         public Task<long?> AddBalanceAsync(string code, long amount, long maxBalance, CancellationToken cancel) =>
             SqlBackendStore.AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel);
@@ -312,7 +342,7 @@ public abstract class SqlBackendStore : IBackendStore
             SqlBackendStore.SubtractBalanceAsync(connection, transaction, account, code, amount, cancel);
 
         public Task<bool> UpdateDataAsync(IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel) =>
-            SqlBackendStore.UpdateDataAsync(connection, transaction, account, data, maxKeys, cancel);
+            store.UpdateDataAsync(connection, transaction, account, data, maxKeys, cancel);
 
         public Task UpdateStatisticsAsync(IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
             store.UpdateStatisticsAsync(connection, transaction, account, writes, cancel);
