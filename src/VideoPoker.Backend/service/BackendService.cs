@@ -54,7 +54,7 @@ public sealed class BackendService(
 
     /// <summary>
     /// As <see cref="AuthenticateAsync(string?, CancellationToken)"/>, for a request from a remote address. The ticket
-    /// is looked up first (a hash and an indexed read), so a valid one is only ever counted against its own player;
+    /// is looked up first (a hash, then the ticket cache or an indexed read), so a valid one is only ever counted against its own player;
     /// a refused one spends one of the address's refused-ticket tokens, and once those are gone the address's refused
     /// tickets get 429, so guessing tickets is slow while the valid players at that address carry on.
     /// </summary>
