@@ -36,4 +36,10 @@ public interface IBackendTransport
 
     Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(
         string ticket, IReadOnlyList<string>? keys, CancellationToken cancel);
+
+    /// <summary>
+    /// A sync pass in one transaction. A server that has no such call fails it with
+    /// <see cref="BackendErrorCodes.NOT_FOUND"/> and status 404, having changed nothing.
+    /// </summary>
+    Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel);
 }

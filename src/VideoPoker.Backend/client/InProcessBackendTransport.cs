@@ -57,6 +57,9 @@ public sealed class InProcessBackendTransport(BackendService service, Task? read
         string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) =>
         await service.GetTitleDataAsync(await Account(ticket, cancel), keys, cancel).ConfigureAwait(false);
 
+    public async Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel) =>
+        await service.SyncPassAsync(await Account(ticket, cancel), pass, cancel).ConfigureAwait(false);
+
     private async Task<long> Account(string ticket, CancellationToken cancel)
     {
         if (ready is not null) await ready.ConfigureAwait(false);

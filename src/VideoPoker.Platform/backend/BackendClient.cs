@@ -97,6 +97,9 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
         Action<BackendError> onError) =>
         Run((ticket, cancel) => transport.GetTitleDataAsync(ticket, keys, cancel), onSuccess, onError);
 
+    public void SyncPass(SyncPassRequest pass, Action<SyncPassReply> onSuccess, Action<BackendError> onError) =>
+        Run((ticket, cancel) => transport.SyncPassAsync(ticket, pass, cancel), onSuccess, onError);
+
     private void Run(Func<string, CancellationToken, Task> work, Action onSuccess, Action<BackendError> onError) =>
         Run(async (ticket, cancel) =>
         {

@@ -80,6 +80,9 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
         (await SendAsync<DataReply>(HttpMethod.Get, WithKeys(BackendRoutes.TITLE_DATA, keys), ticket, null, cancel)
             .ConfigureAwait(false)).data;
 
+    public Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel) =>
+        SendAsync<SyncPassReply>(HttpMethod.Post, BackendRoutes.SYNC_PASS, ticket, pass, cancel);
+
     private static string LeaderboardPath(string route, string statistic) =>
         route.Replace("{statistic}", Uri.EscapeDataString(statistic), StringComparison.Ordinal);
 

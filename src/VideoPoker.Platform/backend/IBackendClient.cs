@@ -62,6 +62,12 @@ public interface IBackendClient
         Action<BackendLeaderboard> onSuccess,
         Action<BackendError> onError);
 
+    /// <summary>
+    /// A whole sync pass in one request and one transaction: the balance brought to a target, the data and the
+    /// statistics written. A server without it fails the call with <see cref="BackendErrorCodes.NOT_FOUND"/>.
+    /// </summary>
+    void SyncPass(SyncPassRequest pass, Action<SyncPassReply> onSuccess, Action<BackendError> onError);
+
     /// <summary>Title-wide data by key, or only <paramref name="keys"/> when given.</summary>
     void GetTitleData(
         IReadOnlyList<string>? keys,

@@ -50,6 +50,17 @@ public interface IBackendService
     /// <summary>Submits the score in whole thousands; nothing is sent below one thousand.</summary>
     void SubmitAllStarsScore(float score);
 
+    /// <summary>
+    /// A whole sync pass in one request: the balance brought to the player's cash, the player data written as
+    /// <see cref="UpdatePlayerData"/> writes it and the winnings rounded down submitted as
+    /// <see cref="SubmitAllStarsScore"/> submits them, all or nothing. Resolves with the inventory the pass read, or
+    /// with null when the server has no such request (nothing was changed; the pass is then made call by call).
+    /// </summary>
+    Promise<SDInventory?> SyncPass(IPlayerModel player);
+
+    /// <summary>False once the server has answered that it has no one-request sync pass.</summary>
+    bool syncPassInOneRequest { get; }
+
     Promise UpdatePlayerData(
         float winningAmt,
         PurchaseInfo purchaseInfo,
