@@ -12,6 +12,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public GameSignal gameSignal { get; set; } = null!;
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
+    [Inject] public IGameModel gameModel { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
@@ -125,7 +126,8 @@ public sealed class GameMed : Mediator<GameView>
         AddListener(displaySelectCardSignal, view.DisplaySelectCard);
         AddListener(displayDoubleWinSignal, view.DisplayDoubleWin);
         AddListener(displayTieSignal, view.DisplayTie);
-        AddListener(renderDoubleUpHouseCardSignal, view.RenderDoubleUpHouseCard);
+        // The stake of a double-up is the win it doubles, held by the round while the house card turns up.
+        AddListener(renderDoubleUpHouseCardSignal, card => view.RenderDoubleUpHouseCard(card, gameModel.winCredits));
         AddListener(renderDoubleUpPlayerCardSignal, view.RenderDoubleUpPlayerCard);
         AddListener(setupTournamentSignal, view.SetupTournament);
         AddListener(updateTournamentScoreSignal, view.UpdateTournamentScore);

@@ -198,7 +198,12 @@ public sealed class GameView : Component
 
     public void DisplayHeld(int slot, bool display) => _cards.DisplayHeld(slot, display);
 
-    public void RenderDoubleUpHouseCard(Card card) => _cards.RenderDoubleUpHouseCard(card);
+    /// <summary>Turns the house card up and shows what the double-up stakes while the player picks.</summary>
+    public void RenderDoubleUpHouseCard(Card card, int stakeCredits)
+    {
+        _win.ShowStake(stakeCredits);
+        _cards.RenderDoubleUpHouseCard(card);
+    }
 
     public void RenderDoubleUpPlayerCard(int slot, Card card) => _cards.RenderDoubleUpPlayerCard(slot, card);
 
@@ -206,6 +211,7 @@ public sealed class GameView : Component
     {
         _selectCardLbl.gameObject.SetActive(display);
         _cards.EnablePicks(display);
+        if (!display) _win.HideStake();
     }
 
     // ---- paytable, bet bar, labels ----

@@ -25,6 +25,9 @@ public sealed class TableGallery : IGallerySection
     private const string HIGHER = "9D";
     private const string LOWER = "5S";
 
+    /// <summary>The face-down cards not picked when the pick is slot 2; each goes once its card has turned.</summary>
+    private static readonly string[] OTHER_PICKS = ["Pick1", "Pick3", "Pick4"];
+
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {
         var first = data.gameOrderData.gameOrder[0];
@@ -36,9 +39,9 @@ public sealed class TableGallery : IGallerySection
             yield return new GalleryEntry(name + ":win", $"{paytable.gameTitle}: four aces drawn, the win counted up, its line blinking", s => Won(s, game));
             yield return new GalleryEntry(name + ":lose", $"{paytable.gameTitle}: a hand that pays nothing, game over", s => Lost(s, game));
         }
-        yield return new GalleryEntry("double-up", "the double-up of a win: the house card up, four cards to pick from", s => DoubleUp(s, first));
-        yield return new GalleryEntry("double-up:win", "a double-up pick that beats the house card", s => DoubleUpPicked(s, first, HIGHER));
-        yield return new GalleryEntry("double-up:lose", "a double-up pick below the house card", s => DoubleUpPicked(s, first, LOWER));
+        yield return new GalleryEntry("double-up", "the double-up of a win: the house card up, the stake shown, four cards to pick from", s => DoubleUp(s, first));
+        yield return new GalleryEntry("double-up:win", "a double-up pick that beats the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, HIGHER));
+        yield return new GalleryEntry("double-up:lose", "a double-up pick below the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, LOWER));
         yield return new GalleryEntry("denominations", "the denomination dialog over the table", s => Denominations(s, first));
     }
 
@@ -102,7 +105,7 @@ public sealed class TableGallery : IGallerySection
         yield return DoubleUp(show, gameId);
         show.deck.Next(picked);
         show.Click("Pick2");
-        yield return show.Await(() => show.Interactable("DealBtn"), "the table after the pick");
+        yield return show.Await(() => show.Interactable("DealBtn") && !OTHER_PICKS.Any(show.Visible), "the table after the pick, the other cards turned");
     }
 
     private static IEnumerator Denominations(GalleryShow show, int gameId)

@@ -27,7 +27,7 @@ internal sealed class WinCounter
 
     private readonly SceneObject _table;
     private readonly IAudioMixer _audio;
-    private readonly Label _betLbl, _winLbl, _creditLbl;
+    private readonly Label _betLbl, _winLbl, _stakeLbl, _creditLbl;
     private Routine? _winRoutine;
 
     public event Action? winAnimComplete;
@@ -39,6 +39,8 @@ internal sealed class WinCounter
         _betLbl = Info("BetLbl", new RectF(40, INFO_TOP, 300, INFO_H), "BET 1", VPColors.YELLOW, TextAlign.Left);
         _winLbl = Info("WinLbl", new RectF(440, INFO_TOP, 400, INFO_H), "WIN 0", VPColors.GOLD_LIGHT, TextAlign.Center);
         _winLbl.gameObject.SetActive(false);
+        _stakeLbl = Info("DoubleStakeLbl", new RectF(440, INFO_TOP, 400, INFO_H), "", VPColors.BLUE_LIGHT, TextAlign.Center);
+        _stakeLbl.gameObject.SetActive(false);
         _creditLbl = Info("CreditLbl", new RectF(880, INFO_TOP, 360, INFO_H), "CREDIT 0", VPColors.YELLOW, TextAlign.Right);
     }
 
@@ -64,9 +66,19 @@ internal sealed class WinCounter
 
     private static string CreditText(float credits) => "CREDIT " + FormatUtil.FormatCredit(credits);
 
+    /// <summary>The credits a double-up puts at stake, in the win's place while the player picks.</summary>
+    public void ShowStake(int credits)
+    {
+        _stakeLbl.text = "DOUBLE " + FormatUtil.FormatCredit(credits);
+        _stakeLbl.gameObject.SetActive(true);
+    }
+
+    public void HideStake() => _stakeLbl.gameObject.SetActive(false);
+
     public void SetWinLbl(int winCredits, int currentCredits)
     {
         _table.StopRoutine(_winRoutine);
+        HideStake();
         _winLbl.gameObject.SetActive(true);
         _winRoutine = _table.StartRoutine(CountUp(winCredits, currentCredits));
     }
