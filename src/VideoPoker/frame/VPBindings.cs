@@ -203,6 +203,7 @@ internal static class VPBindings
         injector.BindSingleton<DisplayDailyBonusSignal>();
         injector.BindSingleton<UpdateDailyBonusSignal>();
         injector.BindSingleton<DisplayGMSignal>();
+        injector.BindSingleton<OfferGMDenomSignal>();
         injector.BindSingleton<DisplayCashAnimSignal>();
         injector.BindSingleton<DisplayLoadingSpinnerSignal>();
         injector.BindSingleton<UpdateLevelSignal>();

@@ -139,5 +139,6 @@ public sealed class LevelView : Component
         });
     }
 
-    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp.Play(data, audio, random);
+    /// <summary>Plays the level-up presentation; <paramref name="hold"/> seconds later when it was reached at the table.</summary>
+    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random, float hold = 0f) => levelUp.Play(data, audio, random, hold);
 }

@@ -102,10 +102,14 @@ internal sealed class ButtonBar
         return true;
     }
 
+    /// <summary>The cash value of one credit at the denomination the button shows; 0 before one is set.</summary>
+    public float creditValue { get; private set; }
+
     public void SetDenom(int index)
     {
-        if (index >= 0 && index < _denomCache.denomCache.Count)
-            denomImg.picture = _denomCache.denomCache[index];
+        if (index < 0 || index >= _denomCache.denomCache.Count) return;
+        denomImg.picture = _denomCache.denomCache[index];
+        creditValue = _denomCache.values[index];
     }
 
     /// <summary>Lights the pips of <paramref name="speed"/>; a speed out of range shows none and returns false.</summary>

@@ -13,6 +13,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
     [Inject] public IGameModel gameModel { get; set; } = null!;
+    [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
@@ -57,6 +58,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public SetupTournamentSignal setupTournamentSignal { get; set; } = null!;
     [Inject] public UpdateTournamentScoreSignal updateTournamentScoreSignal { get; set; } = null!;
     [Inject] public DisplayPostroundDlgSignal displayPostroundDlgSignal { get; set; } = null!;
+    [Inject] public DisplayLevelUpAnimSignal displayLevelUpAnimSignal { get; set; } = null!;
 
     public override void OnRegister()
     {
@@ -96,8 +98,10 @@ public sealed class GameMed : Mediator<GameView>
         AddListener(setPaytableSignal, view.SetPaytable);
         AddListener(setBetBarSignal, view.SetBetBar);
         AddListener(animateMaxBetBarSignal, view.AnimateMaxBetBar);
-        AddListener(setCreditSignal, view.SetCredit);
-        AddListener(setWinLblSignal, view.SetWinLbl);
+        // The cash beside the credits is read as the credits are shown: both come from the same balance.
+        AddListener(setCreditSignal, credits => view.SetCredit(credits, playerModel.cash));
+        AddListener(setWinLblSignal, (win, credits) => view.SetWinLbl(win, credits, playerModel.cash));
+        AddListener(displayLevelUpAnimSignal, up => view.CountInLevelReward(up.rewardAmt, playerModel.cash));
         AddListener(hideWinLblSignal, view.HideWinLbl);
         AddListener(renderCardsSignal, view.RenderCards);
         AddListener(renderDrawCardsSignal, view.RenderDrawCards);

@@ -268,7 +268,16 @@ public sealed class GameView : Component
         maxBetAnimComplete?.Invoke();
     }
 
-    public void SetCredit(int credits) => _win.SetCredit(credits);
+    /// <summary>The credits; in cash play with the player's <paramref name="cash"/> beside them, leftover included.</summary>
+    public void SetCredit(int credits, float cash) => _win.SetCredit(credits, isTournamentGame ? null : cash, _buttons.creditValue);
+
+    /// <summary>A level reward paid into <paramref name="cash"/>, counted in on the table as the level-up panel counts it.</summary>
+    public void CountInLevelReward(float reward, float cash)
+    {
+        if (!table.activeSelf) return;
+        _win.CountInReward(reward, cash, LevelUpPanel.RESULT_HOLD + LevelUpPanel.CASH_FX_START, LevelUpPanel.COUNT_STEPS,
+            LevelUpPanel.COUNT_STEP_SECONDS);
+    }
 
     public void SetDealHandLbl(string handName)
     {
@@ -301,7 +310,7 @@ public sealed class GameView : Component
         _playAgainOverlayTournament.SetActive(display && isTournamentGame);
     }
 
-    public void SetWinLbl(int winCredits, int currentCredits) => _win.SetWinLbl(winCredits, currentCredits);
+    public void SetWinLbl(int winCredits, int currentCredits, float cash) => _win.SetWinLbl(winCredits, currentCredits, cash);
 
     public void HideWinLbl() => _win.HideWinLbl();
 

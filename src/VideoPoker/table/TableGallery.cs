@@ -43,6 +43,21 @@ public sealed class TableGallery : IGallerySection
         yield return new GalleryEntry("double-up:win", "a double-up pick that beats the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, HIGHER));
         yield return new GalleryEntry("double-up:lose", "a double-up pick below the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, LOWER));
         yield return new GalleryEntry("denominations", "the denomination dialog over the table", s => Denominations(s, first));
+        yield return new GalleryEntry("table:leftover-cash", "the table at $5 a credit with $3.50: no credit, the cash beside it", SitWithLeftover)
+        {
+            player = GalleryPlayer.RETURNING with { cash = LEFTOVER_CASH },
+        };
+    }
+
+    /// <summary>Cash below one credit at the largest denomination.</summary>
+    public const float LEFTOVER_CASH = 3.5f;
+
+    /// <summary>Sits down at the first game at the largest denomination with cash below one credit there.</summary>
+    public static IEnumerator SitWithLeftover(GalleryShow show)
+    {
+        var denominations = show.Get<IConfigModel>().denonimations;
+        show.Get<IPlayerModel>().denomIndex = Array.IndexOf(denominations, denominations.Max());
+        yield return Sit(show, show.Get<IConfigModel>().gameOrder[0]);
     }
 
     /// <summary>Sits down at the game's table as a choice in the lobby does.</summary>
