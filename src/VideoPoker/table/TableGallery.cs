@@ -42,6 +42,11 @@ public sealed class TableGallery : IGallerySection
         yield return new GalleryEntry("double-up", "the double-up of a win: the house card up, the stake shown, four cards to pick from", s => DoubleUp(s, first));
         yield return new GalleryEntry("double-up:win", "a double-up pick that beats the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, HIGHER));
         yield return new GalleryEntry("double-up:lose", "a double-up pick below the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, LOWER));
+        yield return new GalleryEntry("level-up:double-up-loss", "a lost double-up stake that reaches a level: the loss shown, then the level-up",
+            s => LevelUpOnLoss(s, first))
+        {
+            settles = false,
+        };
         yield return new GalleryEntry("denominations", "the denomination dialog over the table", s => Denominations(s, first));
         yield return new GalleryEntry("table:leftover-cash", "the table at $5 a credit with $3.50: no credit, the cash beside it", SitWithLeftover)
         {
@@ -121,6 +126,19 @@ public sealed class TableGallery : IGallerySection
         show.deck.Next(picked);
         show.Click("Pick2");
         yield return show.Await(() => show.Interactable("DealBtn") && !OTHER_PICKS.Any(show.Visible), "the table after the pick, the other cards turned");
+    }
+
+    private static IEnumerator LevelUpOnLoss(GalleryShow show, int gameId)
+    {
+        // Two short of the next level: the winning hand's coin leaves it short, the lost stake crosses it.
+        var player = show.Get<IPlayerModel>();
+        player.totalBet = show.Get<IConfigModel>().levels.lifetimeBet[player.level - 1] - 2f;
+        var level = player.level;
+        yield return DoubleUpPicked(show, gameId, LOWER);
+        if (player.level == level)
+            throw new InvalidOperationException("The lost stake reached no level.");
+        yield return show.Await(() => show.Visible("LevelUp"), "the level-up after the loss");
+        yield return show.Wait(PlayerGallery.PRESENTED_SECONDS);
     }
 
     private static IEnumerator Denominations(GalleryShow show, int gameId)

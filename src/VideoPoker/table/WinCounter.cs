@@ -29,7 +29,8 @@ internal sealed class WinCounter
     private readonly IAudioMixer _audio;
     private readonly Label _betLbl, _winLbl, _stakeLbl, _creditLbl, _cashLbl;
     private readonly SceneObject _cashPill;
-    private Routine? _winRoutine, _rewardRoutine;
+    private Routine? _winRoutine;
+    private Sequence _rewardCount;
 
     // The credits and the cash they come from, as the round last reported them; the value of one credit (0 while
     // no cash is shown: a tournament round); and the part of a level reward not yet counted in on screen.
@@ -107,24 +108,29 @@ internal sealed class WinCounter
     public void CountInReward(float reward, float cash, float delay, int steps, float stepSeconds)
     {
         if (_creditValue <= 0f || reward <= 0f) return;
-        _table.StopRoutine(_rewardRoutine);
         _cash = cash;
         _credits = GameSetupTool.Credits(cash, _creditValue);
         _unshownReward = reward;
         ShowCredits();
-        _rewardRoutine = _table.StartRoutine(CountReward(reward, delay, steps, stepSeconds));
+        CountReward(reward, delay, steps, stepSeconds);
     }
 
-    private IEnumerator CountReward(float reward, float delay, int steps, float stepSeconds)
+    // Step k lands half a step after the panel's own step k (the delay and k steps after the start). Both are
+    // timed from their start, not step by step, so neither drifts; the panel opens on a timer of its own, and the
+    // half step lets the table trail it by a frame but never run ahead of it.
+    private void CountReward(float reward, float delay, int steps, float stepSeconds)
     {
-        yield return new WaitForSeconds(delay);
+        _rewardCount.Kill();
+        _rewardCount = Sequence.Create(_cashPill);
         for (var step = 1; step <= steps; step++)
         {
-            _unshownReward = step == steps ? 0f : reward - reward * step / steps;
-            ShowCredits();
-            if (step < steps) yield return new WaitForSeconds(stepSeconds);
+            var unshown = step == steps ? 0f : reward - reward * step / steps;
+            _rewardCount.InsertCallback(delay + (step + 0.5f) * stepSeconds, () =>
+            {
+                _unshownReward = unshown;
+                ShowCredits();
+            });
         }
-        _rewardRoutine = null;
     }
 
     private static string CreditText(float credits) => "CREDIT " + FormatUtil.FormatCredit(credits);
