@@ -18,6 +18,7 @@ internal sealed class CardRow
     private const float FLIP_SECONDS = 0.09f;
     private const float FLIP_FROM = 0.1f;
     private const float TAG_H = 28f;
+    private const float DEALER_TAG_W = 104f;
 
     /// <summary>After a double-up pick, the seconds before the cards not picked turn over, and their dimmed tint.</summary>
     public const float OTHERS_DELAY = 0.5f;
@@ -81,7 +82,9 @@ internal sealed class CardRow
         var slots = new SceneObject[SLOTS];
         for (var slot = 0; slot < SLOTS; slot++)
             slots[slot] = BuildSlot(slot);
-        _dealerTag = Tag(slots[0], "DealerTag", "DealerLbl", "DEALER", 120, VPColors.RED_FACE, VPColors.GOLD_LIGHT, VPColors.WHITE);
+        _dealerTag = Tag(slots[0], "DealerTag", "DealerLbl", "DEALER", DEALER_TAG_W, VPColors.RED_FACE, VPColors.GOLD_LIGHT, VPColors.WHITE);
+        // The house card's index sits at its top left (a "10" is the widest): the tag keeps to the right of it.
+        _dealerTag.rectInParent = _dealerTag.rectInParent with { X = CARD_W - DEALER_TAG_W + 8 };
         _dealerTag.SetActive(false);
     }
 

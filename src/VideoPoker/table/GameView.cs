@@ -21,7 +21,8 @@ public sealed class GameView : Component
     private static readonly RectF TITLE_RECT = new(330, 3, 620, 46);
     private static readonly RectF LOBBY_BTN_RECT = new(20, 6, 150, 40);
     private static readonly RectF PAYTABLE_RECT = new(40, 56, 1200, 258);
-    private static readonly RectF HAND_LABEL_RECT = new(240, 316, 800, 30);
+    // The hand labels ride the playing area's top trim on a plate of their own, clear of the paytable above.
+    private static readonly RectF HAND_LABEL_RECT = new(340, 304, 600, 34);
     private static readonly RectF OVERLAY_RECT = new(290, 569, 700, 30);
     private static readonly float[] SPEED_DELAYS = [0.16f, 0.08f, 0.04f];
     private const float MAX_BET_ANIM_DELAY = 0.1f;
@@ -122,8 +123,11 @@ public sealed class GameView : Component
 
     private Label HandLabel(string name, string text, Color color)
     {
-        var label = Caption.Create(table, name, HAND_LABEL_RECT, text, VPColors.TEXT_HEADING, color);
-        label.gameObject.SetActive(false);
+        var obj = ViewKit.PlaceCorner(table, name, HAND_LABEL_RECT);
+        Panel.On(obj, VPColors.STRIP_BODY, HAND_LABEL_RECT.Height / 2, VPColors.GOLD.WithAlpha(200), VPColors.TRIM_FINE);
+        var label = Caption.On(obj, text, VPColors.TEXT_HEADING - 4, color);
+        label.autoShrink = true;
+        obj.SetActive(false);
         return label;
     }
 

@@ -4,7 +4,8 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// One row of the paytable: the hand's name, a leader of dots up to the payouts, the payouts of the five bet
-/// columns and, in tournament rounds, the dots that stand in for the empty one- to four-coin columns.
+/// columns. The tournament dots blink with the row but stay hidden: a tournament's paytable is laid out with the
+/// five-coin column beside the names.
 /// </summary>
 public sealed class HandViewRef : Component
 {
@@ -74,7 +75,8 @@ public sealed class HandViewRef : Component
     public static string Dots(ITextMeasurer measurer, float width, float size)
     {
         var dot = MathF.Max(1f, measurer.MeasureText(". ", size, FontWeight.Bold).X);
-        var count = Math.Max(0, (int)(width / dot) - 1);
+        // The string drops its last space, so a whole count of ". " always leaves a gap after the name.
+        var count = Math.Max(0, (int)(width / dot));
         return count == 0 ? "" : string.Concat(Enumerable.Repeat(". ", count)).TrimEnd();
     }
 }

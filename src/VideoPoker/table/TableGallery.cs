@@ -21,8 +21,8 @@ public sealed class TableGallery : IGallerySection
     private const string LOSE_DRAW = "5D 8S KH 6C QD";
 
     /// <summary>The house card of a double-up, and the cards picked against it.</summary>
-    private const string HOUSE_CARD = "7C";
-    private const string HIGHER = "9D";
+    private const string HOUSE_CARD = "10C";
+    private const string HIGHER = "QD";
     private const string LOWER = "5S";
 
     /// <summary>The face-down cards not picked when the pick is slot 2; each goes once its card has turned.</summary>
