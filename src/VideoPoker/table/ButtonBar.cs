@@ -1,3 +1,4 @@
+using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -40,6 +41,7 @@ internal sealed class ButtonBar
         denomBtn.hoverScale = 1.08f;
         denomBtn.disabledAlpha = 0.55f;
         denomBtn.shortcut = Key.D;
+        PillButton.KeyBadge(denom, "DenomKey", new Vector2(DENOM_BTN_RECT.Width - 6, DENOM_BTN_RECT.Height - 8), Key.D);
         denomBtn.Click += () => denomTap?.Invoke();
 
         speedBtn = PillButton.Create(table, "SpeedBtn", SPEED_BTN_RECT, "", VPColors.NAVY_FACE, lockable: true, shortcut: Key.S);
