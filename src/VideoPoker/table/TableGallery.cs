@@ -126,6 +126,9 @@ public sealed class TableGallery : IGallerySection
         show.deck.Next(picked);
         show.Click("Pick2");
         yield return show.Await(() => show.Interactable("DealBtn") && !OTHER_PICKS.Any(show.Visible), "the table after the pick, the other cards turned");
+        // A won or tied pick counts its win up; the scene is the end of it.
+        var win = "WIN " + show.Get<IGameModel>().winCredits.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        yield return show.Await(() => !show.Visible("WinLbl") || show.driver.LabelText("WinLbl") == win, "the end of the double-up's count-up");
     }
 
     private static IEnumerator LevelUpOnLoss(GalleryShow show, int gameId)
