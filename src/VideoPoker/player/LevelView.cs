@@ -71,8 +71,10 @@ public sealed class LevelView : Component
         fillAmount = MIN_FILL;
 
         var badge = ViewKit.Picture(gameObject, "Badge", new RectF(-6, (size.Y - BADGE_SIZE) / 2, BADGE_SIZE, BADGE_SIZE), LobbyArt.LevelBadge()).gameObject;
-        // Room for two digits inside the star's body.
-        levelLabel = Caption.Create(badge, "Level", new RectF(9, 10, BADGE_SIZE - 18, BADGE_SIZE - 19), "1", VPColors.TEXT_TAG, VPColors.WHITE);
+        // Two digits shrink to sit inside the badge's disc with a margin, rather than touching its rim.
+        const float disc = BADGE_SIZE * 0.42f;
+        levelLabel = Caption.Create(badge, "Level", new RectF((BADGE_SIZE - disc) / 2, (BADGE_SIZE - disc) / 2 + 1, disc, disc), "1", VPColors.TEXT_TAG,
+            VPColors.WHITE);
 
         levelBtn = PillButton.Pressable(gameObject);
         // While the tooltip is up the bar cannot be tapped, but it keeps its look.
