@@ -101,6 +101,10 @@ public sealed class LeftoverCashTests
         Assert.Equal(GetMoreCashView.SPEECH_TEXT, screen.Text("SpeechText"));
         screen.Key(Key.D).Settle(0.5f);
         Assert.Equal(denom, screen.player.denomIndex);
+        // Without an offer the switch is refused even when asked for: the dialog stays and nothing is chosen.
+        screen.table.game.Get<GetMoreCashSignal>().Dispatch(new GetMoreCashEvtData(GetMoreCashEvent.SMALLER_DENOM));
+        Assert.IsType<GMOpen>(screen.table.game.Get<FSMStateContainer<GetMoreCashCtrl>>().state);
+        Assert.DoesNotContain(GameEvent.DENOM_SELECT, screen.sentEvents);
     }
 
     [Fact]
