@@ -17,14 +17,11 @@ public class TournamentScreenTests
 
     private static bool Visible(SceneObject o) => StageDriver.IsVisible(o);
 
-    [Fact]
-    public void FreeRoundFromTheLobbyPanelToThePostRoundDialogAndBackToTheLobby()
+    /// <summary>From the lobby panel through the large and pre-round dialogs to the free round's table.</summary>
+    private static GameView StartFreeRound(TournamentGame t)
     {
-        var oneMinuteRounds = new EditedDataFiles().Set(TournamentSettingsSO.FILE_NAME, "roundMins", "1");
-        using var t = new TournamentGame(T1_RUNNING, data: oneMinuteRounds).Ready();
         var (lobby, large, small) = (View<TournamentLobbyView>(t), View<TournamentLargeDlgView>(t), View<TournamentSmallDlgView>(t));
         var driver = t.game.driver;
-
         driver.Click(lobby.enterNowBtn.gameObject);
         t.Tick();
         Assert.True(Visible(large.playNowBtn.gameObject));
@@ -37,15 +34,37 @@ public class TournamentScreenTests
         var table = View<GameView>(t);
         Assert.True(Visible(table.table));
         Assert.False(Visible(lobby.gameObject));
+        return table;
+    }
+
+    /// <summary>Behind the post-round dialog the table still shows the ended round, not the cash table.</summary>
+    private static void AssertTableKeepsTheRoundLook(TournamentGame t, string time, string score)
+    {
+        var driver = t.game.driver;
+        Assert.True(driver.IsVisible("TournamentPanel"));
+        Assert.Equal((time, score), (driver.LabelText("RoundTimeLbl"), driver.LabelText("RoundScoreLbl")));
+        foreach (var cashOnly in new[] { "BetOneBtn", "BetMaxBtn", "DoubleUpBtn", "DenomBtn", "PlayAgainOverlay", "StartOverlay" })
+            Assert.False(driver.IsVisible(cashOnly), cashOnly);
+        Assert.Equal("BET 5", driver.LabelText("BetLbl"));
+    }
+
+    [Fact]
+    public void FreeRoundFromTheLobbyPanelToThePostRoundDialogAndBackToTheLobby()
+    {
+        var oneMinuteRounds = new EditedDataFiles().Set(TournamentSettingsSO.FILE_NAME, "roundMins", "1");
+        using var t = new TournamentGame(T1_RUNNING, data: oneMinuteRounds).Ready();
+        var (lobby, small) = (View<TournamentLobbyView>(t), View<TournamentSmallDlgView>(t));
+        var driver = t.game.driver;
+        var table = StartFreeRound(t);
 
         // The round's clock runs out: its end reaches the tournament, which shows the post-round dialog.
         t.Tick(61);
         Assert.True(Visible(small.stateRoundComplete));
         Assert.Equal(("0", true, "$50"), (small.scoreLbl.text, Visible(small.unranked), small.postPriceLbl.text));
         Assert.False(small.postRoundStartBtn.interactable);
-        Assert.False(table.isTournamentGame);
         t.Tick(2);
         Assert.True(small.postRoundStartBtn.interactable);
+        AssertTableKeepsTheRoundLook(t, "0m 0s ", "0");
 
         driver.Click(small.closeButton.gameObject);
         driver.Advance(0.5f);
@@ -54,6 +73,32 @@ public class TournamentScreenTests
         Assert.False(Visible(table.table));
         Assert.IsType<GSLoad>(t.game.Get<FSMStateContainer<GameCtrl>>().state);
         Assert.Equal(1, t.player.tournamentRounds);
+    }
+
+    [Fact]
+    public void RoundLostToItsLastStakeKeepsTheRoundsTableBehindThePostRoundDialog()
+    {
+        // A bankroll of one hand's stake: the first losing hand ends the round.
+        var oneHand = new EditedDataFiles().Set(TournamentSettingsSO.FILE_NAME, "roundCash", "5");
+        using var t = new TournamentGame(T1_RUNNING, data: oneHand).Ready();
+        var small = View<TournamentSmallDlgView>(t);
+        var driver = t.game.driver;
+        StartFreeRound(t);
+        driver.Advance(2.5f);
+
+        t.deck.Next("3C 5D 9H JS 4S");
+        driver.Click("DealBtn");
+        driver.Advance(2f);
+        t.deck.Next("6H 8S 10D QC KH");
+        driver.Click("DrawBtn");
+        driver.Advance(1f);
+        t.Tick();
+
+        Assert.True(Visible(small.stateRoundComplete));
+        Assert.Equal("CREDIT 0", driver.LabelText("CreditLbl"));
+        var timeAtTheEnd = driver.LabelText("RoundTimeLbl");
+        t.Tick(5);
+        AssertTableKeepsTheRoundLook(t, timeAtTheEnd, "0");
     }
 
     [Fact]
