@@ -1,3 +1,4 @@
+using System.Numerics;
 using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.effects;
 using brinmoor.videopoker.tests.frame;
@@ -154,6 +155,46 @@ public class TournamentScreenTests
         Assert.Equal(("#2", "4321", "$15,000"), (small.finalRankLbl.text, small.hiScoreLbl.text, small.prizeLbl.text));
     }
 
+    private static SDLeaderboard FullBoard()
+    {
+        var board = new SDLeaderboard { maxEntries = 25 };
+        for (var i = 0; i < 25; i++)
+            board.leaderboardEntries.Add(new SDLeaderboardEntry { processedPosition = i + 1, hiScore = 900 - i, name = "P" + i, backendId = "b" + i, prizeAmt = 10 });
+        return board;
+    }
+
+    private static float Top(SceneObject o) => o.LocalToCanvas(Vector2.Zero).Y;
+
+    private static float Bottom(SceneObject o) => o.LocalToCanvas(new Vector2(0, o.size.Y)).Y;
+
+    [Theory]
+    [InlineData(VDTournamentState.Running)]
+    [InlineData(VDTournamentState.Announcing)]
+    [InlineData(VDTournamentState.Countdown)]
+    public void EachLookOfTheBoardReachesDownToThePlayButtonOrTheFrame(VDTournamentState state)
+    {
+        using var t = new TournamentGame(T1_START);
+        var large = View<TournamentLargeDlgView>(t);
+        var board = FullBoard();
+        board.playerLeaderboardEntry = board.leaderboardEntries[2];
+        var update = t.game.Get<UpdateTournamentSignal>();
+        update.Dispatch(new VDTournament(VDTournamentState.Running, price: 50, timeSpan: TimeSpan.FromHours(3)));
+        t.game.Get<RenderTournamentLeaderboardSignal>().Dispatch(board);
+        large.DisplayTournamentDlg(true);
+        t.game.driver.Advance(0.6f);
+
+        update.Dispatch(new VDTournament(state, price: 50, timeSpan: TimeSpan.FromHours(3)));
+        t.game.driver.Frame();
+
+        var list = large.leaderboard;
+        Assert.Equal(state != VDTournamentState.Countdown, Visible(list.selfRow));
+        var listFoot = Bottom(Visible(list.selfRow) ? list.selfRow : list.scroll.gameObject);
+        var room = state == VDTournamentState.Running
+            ? Top(large.playMoreBtn.gameObject)
+            : Bottom(large.mainDlg) - Panel.RIM;
+        Assert.InRange(room - listFoot, 0, 2 * VPColors.GAP);
+    }
+
     [Theory]
     [InlineData("none", null)]
     [InlineData("ranked", "3 | #LuckyTester | 898 | $10")]
@@ -162,9 +203,7 @@ public class TournamentScreenTests
     {
         using var t = new TournamentGame(T1_START);
         var large = View<TournamentLargeDlgView>(t);
-        var board = new SDLeaderboard { maxEntries = 25 };
-        for (var i = 0; i < 25; i++)
-            board.leaderboardEntries.Add(new SDLeaderboardEntry { processedPosition = i + 1, hiScore = 900 - i, name = "P" + i, backendId = "b" + i, prizeAmt = 10 });
+        var board = FullBoard();
         board.playerLeaderboardEntry = player switch
         {
             "ranked" => board.leaderboardEntries[2],
