@@ -358,6 +358,10 @@ public sealed class GameView : Component
 
     public void UpdateTournamentScore(int score) => _round.UpdateScore(score);
 
-    /// <summary>The round has ended (the post-round dialog): the clock stops and the normal layout returns.</summary>
-    public void StopRound() => SetupTournament(false, TimeSpan.Zero);
+    /// <summary>
+    /// The round has ended (the post-round dialog): the clock stops. The table behind the dialog keeps the round's
+    /// layout until the player leaves it through the dialog; the hand that ended the round still finishes on it, so
+    /// tearing the layout down here would bring the cash controls back. The next game's set-up lays the table out.
+    /// </summary>
+    public void StopRound() => _round.Stop();
 }
