@@ -72,6 +72,7 @@ public sealed class GalleryTests
     [InlineData("tournament:board:running")]
     [InlineData("jackpot-winners:empty")]
     [InlineData("lobby")]
+    [InlineData("backend-alert")]
     public void ASceneShowsOneConsistentMomentNotOneHalfWayThroughOrAtOddsWithItsData(string name)
     {
         using var game = new HeadlessGame();
@@ -112,6 +113,13 @@ public sealed class GalleryTests
                 Assert.Single(tournament.containers, c => c.activeSelf);
                 Assert.True(game.stage.root.GetComponentInChildren<JackpotView>()!.counterRunning);
                 Assert.Matches(@"^\d\d:\d\d:\d\d$", game.stage.root.GetComponentInChildren<FreeCashView>()!.timeLabel.text);
+                break;
+            case "backend-alert":
+                // The alert says offline, so the game behind it never reached the server: no login, no tournament.
+                Assert.Equal(BackendState.Offline, game.Get<IBackendModel>().state);
+                Assert.Empty(game.backend.calls);
+                Assert.True(game.stage.root.GetComponentInChildren<TournamentLobbyView>()!.loadingContainer.activeSelf);
+                Assert.Equal(SettingsView.OFFLINE_TAG, driver.LabelText("playerTag"));
                 break;
         }
     }
