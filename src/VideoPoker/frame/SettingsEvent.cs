@@ -17,4 +17,8 @@ public enum SettingsEvent
     SET_SFX_VOLUME = 8,
     TOGGLE_FULL_SCREEN = 9,
     SET_SPEED = 10,
+
+    // The adverts and analytics personalisation switch: it is the player's privacy choice, so a press before the
+    // consent dialog was ever answered counts as the answer.
+    TOGGLE_TRACKING = 11,
 }

@@ -13,4 +13,7 @@ public sealed class VDSettings
     public float sfxVolume;
     public bool fullScreen;
     public int speed;
+
+    /// <summary>The player allowed personalised adverts and analytics (off while the choice was never made).</summary>
+    public bool personalisedAds;
 }
