@@ -4,8 +4,11 @@ namespace brinmoor.videopoker.desktop;
 /// <param name="Server">The videopoker-server to play against, or null for the backend embedded in the game.</param>
 /// <param name="Show">The gallery scene to bring up (--show), or null for the game's normal start.</param>
 /// <param name="Clock">The instant the game's clock starts at (--clock), or null for the real time.</param>
+/// <param name="MeasureSeconds">How long to measure the frames of the --show scene once it is up (--measure), or null.</param>
+/// <param name="RenderCaches">False draws every picture straight into the frame instead of through its cached texture.</param>
 public sealed record DesktopOptions(string? DataDir, string? Screenshot, bool Smoke, int WindowWidth, int WindowHeight,
-    Uri? Server = null, string? Show = null, DateTimeOffset? Clock = null)
+    Uri? Server = null, string? Show = null, DateTimeOffset? Clock = null, double? MeasureSeconds = null,
+    bool RenderCaches = true)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -36,6 +36,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private float _scale = 1;
     private Rectangle _scissor;
     private float _alpha = 1;
+    private System.Numerics.Vector3 _tint = System.Numerics.Vector3.One;
     private RenderTarget2D _target = null!;
 
     // Text drawing state handed from DrawText to the glyph quad callback.
@@ -56,6 +57,12 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     GraphicsDevice IFontStashRenderer2.GraphicsDevice => _device;
 
     public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>
+    /// True (the default) draws pictures through their cached textures; false draws each one's shapes straight into
+    /// the frame every time, the reference the cached look is compared against.
+    /// </summary>
+    public bool CachePictures { get; set; } = true;
 
     /// <summary>Starts a frame into <paramref name="target"/>; <paramref name="canvas"/> maps canvas units to its pixels.</summary>
     public void BeginFrame(RenderTarget2D target, Matrix3x2 canvas, Rectangle clip)
@@ -161,7 +168,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private XnaColor Premultiply(Color c)
     {
         var a = c.A / 255f * _alpha;
-        return new XnaColor(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+        return new XnaColor(c.R / 255f * a * _tint.X, c.G / 255f * a * _tint.Y, c.B / 255f * a * _tint.Z, a);
     }
 
     private bool Invisible => _alpha <= 0 || _scissor.Width <= 0 || _scissor.Height <= 0;
@@ -350,9 +357,29 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     {
         if (Invisible || tint.A == 0 || picture.Width <= 0 || picture.Height <= 0)
             return;
+        if (!CachePictures)
+        {
+            DrawPictureDirectly(picture, dest, tint);
+            return;
+        }
         var needed = _scale * MathF.Max(dest.Width / picture.Width, dest.Height / picture.Height);
         var texture = _pictures.Get(picture, needed, this);
         TexturedQuad(texture, dest, Premultiply(tint), uvFromTarget: false);
+    }
+
+    private void DrawPictureDirectly(IPicture picture, RectF dest, Color tint)
+    {
+        var savedTint = _tint;
+        _tint *= new System.Numerics.Vector3(tint.R, tint.G, tint.B) / 255f;
+        PushAlpha(tint.A / 255f);
+        PushTransform(Matrix3x2.CreateScale(dest.Width / picture.Width, dest.Height / picture.Height) *
+                      Matrix3x2.CreateTranslation(dest.X, dest.Y));
+        PushClip(new RectF(0, 0, picture.Width, picture.Height));
+        picture.Draw(this);
+        PopClip();
+        PopTransform();
+        PopAlpha();
+        _tint = savedTint;
     }
 
     public void DrawBackdropBlur(RectF rect, float dim)
@@ -377,7 +404,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw)
     {
         _batch.Flush();
-        var saved = (_target, _matrix, _scissor, _alpha, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
+        var saved = (_target, _matrix, _scissor, _alpha, _tint, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
             Planes: _batch.ClipPlanes.ToArray());
         _transforms.Clear();
         _clips.Clear();
@@ -387,6 +414,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _device.Clear(XnaColor.Transparent);
         SetMatrix(Matrix3x2.CreateScale(scale));
         _alpha = 1;
+        _tint = System.Numerics.Vector3.One;
         SetScissor(new Rectangle(0, 0, target.Width, target.Height));
         draw(this);
         _batch.Flush();
@@ -399,6 +427,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.ClipPlanes.AddRange(saved.Planes);
         SetMatrix(saved._matrix);
         _alpha = saved._alpha;
+        _tint = saved._tint;
         _scissor = saved._scissor;
         _device.ScissorRectangle = _scissor;
     }

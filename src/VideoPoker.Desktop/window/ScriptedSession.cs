@@ -42,6 +42,9 @@ public sealed class ScriptedSession
         _started = started;
     }
 
+    /// <summary>True once the --show scene is up and settled (a measurement starts from here).</summary>
+    public bool sceneUp { get; private set; }
+
     /// <summary>Null while the run goes on; then the code the process exits with.</summary>
     public DesktopExitCode? exitCode { get; private set; }
 
@@ -129,6 +132,7 @@ public sealed class ScriptedSession
         {
             yield return _show.Run(_driver!);
             scene.Log.Info($"Gallery scene {_show.entry.name} is up.");
+            sceneUp = true;
         }
         else
         {

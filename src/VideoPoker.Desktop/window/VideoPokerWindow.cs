@@ -46,6 +46,8 @@ public sealed class VideoPokerWindow : Game
     private bool _resizing;
     private bool _finished;
     private readonly ScriptedSession? _session;
+    private readonly FrameMeasure? _measure;
+    private long _frameAllocated = -1;
 
     /// <param name="clock">The game's clock.</param>
     /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
@@ -59,6 +61,8 @@ public sealed class VideoPokerWindow : Game
         _fontFiles = fonts;
         _log = log;
         _started = started;
+        if (options.MeasureSeconds is { } seconds)
+            _measure = new FrameMeasure(seconds, 240);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -107,7 +111,7 @@ public sealed class VideoPokerWindow : Game
     {
         _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
         _fonts = FontSet.Load(_fontFiles);
-        _context = new GpuDrawContext(GraphicsDevice, _fonts);
+        _context = new GpuDrawContext(GraphicsDevice, _fonts) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
             _session == null ? null : _session.Prepare);
@@ -181,6 +185,8 @@ public sealed class VideoPokerWindow : Game
         }
         _frameWork.Start();
         _updateWork.Start();
+        if (_frameAllocated < 0)
+            _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
         AttachSoundsWhenReady();
         var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
         if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
@@ -244,7 +250,9 @@ public sealed class VideoPokerWindow : Game
 
         _framesDrawn++;
         if (_framesDrawn == 1)
-            _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
+            _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
+                      $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}).");
+        MeasureFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: true);
         if (_session != null && !_finished)
         {
             _session.FrameDrawn(WriteFrame);
@@ -263,7 +271,32 @@ public sealed class VideoPokerWindow : Game
             _overlay.Record(Stopwatch.GetElapsedTime(_lastDrawn, drawStart).TotalMilliseconds,
                 _updateWork.Elapsed.TotalMilliseconds, drawMs, _gameDrawCalls);
         _lastDrawn = drawStart;
+    }
+
+    /// <summary>Closes the frame for --measure: starts it once the scene is up, ends the run when its time is over.</summary>
+    private void MeasureFrame(double drawMs, bool drawn)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
+        _frameAllocated = -1;
+        var updateMs = _updateWork.Elapsed.TotalMilliseconds;
         _updateWork.Reset();
+        if (_measure == null || _finished)
+            return;
+        if (!_measure.Started)
+        {
+            if (_session is { sceneUp: true })
+                _measure.Start();
+            return;
+        }
+        _measure.Record(updateMs, drawMs, drawn ? _gameDrawCalls : 0, allocated, drawn);
+        if (!_measure.Finished)
+            return;
+        var report = _measure.Report(_options.Show ?? "the game");
+        Console.Write(report);
+        _log.Info(report.TrimEnd());
+        _finished = true;
+        ExitCode = (int)DesktopExitCode.Done;
+        Exit();
     }
 
     /// <summary>Writes the frame just drawn as a PNG and says what it cost, for the log.</summary>
