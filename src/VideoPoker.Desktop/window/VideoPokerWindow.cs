@@ -18,6 +18,9 @@ public sealed class VideoPokerWindow : Game
 
     private const int WarmUpFrames = 5;
 
+    /// <summary>The side of the shared atlas: the largest texture every HiDef device takes.</summary>
+    private const int AtlasSize = 4096;
+
     private readonly DesktopOptions _options;
     private readonly IClock _clock;
     private readonly DataFolder _dataFolder;
@@ -27,6 +30,7 @@ public sealed class VideoPokerWindow : Game
     private readonly GraphicsDeviceManager _graphics;
 
     private FontSet? _fonts;
+    private TextureAtlas? _atlas;
     private GpuDrawContext? _context;
     private SpriteBatch? _present;
     private RenderTarget2D? _frame;
@@ -110,8 +114,10 @@ public sealed class VideoPokerWindow : Game
     protected override void LoadContent()
     {
         _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
-        _fonts = FontSet.Load(_fontFiles);
-        _context = new GpuDrawContext(GraphicsDevice, _fonts) { CachePictures = _options.RenderCaches };
+        // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
+        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
+        _fonts = FontSet.Load(_fontFiles, _atlas);
+        _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
             _session == null ? null : _session.Prepare);
@@ -232,7 +238,7 @@ public sealed class VideoPokerWindow : Game
         if (_overlay.Visible)
         {
             // A pass of its own, so its draw calls and time stay out of the figures it shows.
-            _context.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+            _context.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport, continuesFrame: true);
             _overlay.Draw(_context);
             _context.EndFrame();
         }
@@ -346,6 +352,7 @@ public sealed class VideoPokerWindow : Game
         _present?.Dispose();
         _context?.Dispose();
         _fonts?.Dispose();
+        _atlas?.Dispose();
         base.UnloadContent();
     }
 }
