@@ -7,7 +7,9 @@ namespace brinmoor.videopoker.desktop;
 /// Pictures drawn once and reused by key. Pictures go into a slot of the shared atlas while it has room, so a frame
 /// of cards, chips and icons stays one texture; a picture is redrawn at a higher resolution only when it is shown
 /// larger on screen than its slot can keep sharp. A picture that covers the whole canvas (a backdrop) is a layer:
-/// a texture of its own at exactly the size it has in the window, redrawn when the window's size changes.
+/// a texture of its own at exactly the size it has in the window, redrawn when the window's size changes. Only the
+/// few layers used last are kept, since a layer whose look steps (a backdrop's breathing lights) is a new picture
+/// at every step.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
@@ -15,10 +17,12 @@ public sealed class PictureCache : IDisposable
     private const float MinimumScale = 2f;
     private const float MaximumScale = 4f;
     private const int MaximumTextureSize = 4096;
+    private const int KeptLayers = 4;
 
     private readonly GraphicsDevice _device;
     private readonly TextureAtlas? _atlas;
     private readonly Dictionary<string, Entry> _entries = new();
+    private readonly List<string> _layersByUse = new(KeptLayers + 1);
 
     /// <param name="atlas">The shared atlas pictures are packed into, or null for a texture per picture.</param>
     public PictureCache(GraphicsDevice device, TextureAtlas? atlas)
@@ -35,6 +39,8 @@ public sealed class PictureCache : IDisposable
     {
         var layer = IsLayer(picture);
         var largest = MaximumTextureSize / (float)Math.Max(picture.Width, picture.Height);
+        if (layer)
+            UsedLayer(picture.Key);
         if (_entries.TryGetValue(picture.Key, out var entry) && Fits(entry.Scale, pixelsPerUnit, layer, largest))
             return entry.Region;
 
@@ -59,7 +65,26 @@ public sealed class PictureCache : IDisposable
             entry = new Entry(TextureRegion.Whole(texture), texture, scale);
         }
         _entries[picture.Key] = entry;
+        if (layer)
+            ForgetOldLayers();
         return entry.Region;
+    }
+
+    private void UsedLayer(string key)
+    {
+        _layersByUse.Remove(key);
+        _layersByUse.Insert(0, key);
+    }
+
+    private void ForgetOldLayers()
+    {
+        while (_layersByUse.Count > KeptLayers)
+        {
+            var oldest = _layersByUse[^1];
+            _layersByUse.RemoveAt(_layersByUse.Count - 1);
+            if (_entries.Remove(oldest, out var entry))
+                entry.Own?.Dispose();
+        }
     }
 
     /// <summary>A layer must match the window's resolution; any other picture only needs enough texels.</summary>

@@ -52,6 +52,8 @@ public sealed class VideoPokerWindow : Game
     private readonly ScriptedSession? _session;
     private readonly FrameMeasure? _measure;
     private long _frameAllocated = -1;
+    private FrameFingerprint? _fingerprint;
+    private long _lastFingerprint;
 
     /// <param name="clock">The game's clock.</param>
     /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
@@ -119,6 +121,7 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles, _atlas);
         _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
+        _fingerprint = new FrameFingerprint(_fonts);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
             _session == null ? null : _session.Prepare);
         Backend = scene.Backend;
@@ -227,18 +230,27 @@ public sealed class VideoPokerWindow : Game
                 RenderTargetUsage.PreserveContents);
         }
         var fit = CanvasFit.For(width, height);
-        GraphicsDevice.SetRenderTarget(_frame);
-        GraphicsDevice.Clear(XnaColor.Black);
-        _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-        _scene!.Stage.Draw(_context);
-        _context.EndFrame();
-        _gameDrawCalls = _context.DrawCalls;
+        // A frame whose commands are all the same as the last one's would come out the same: show that one again.
+        _fingerprint!.Reset();
+        _scene.Stage.Draw(_fingerprint);
+        var fingerprint = _fingerprint.Value ^ ((long)width << 40) ^ ((long)height << 20);
+        var unchanged = fingerprint == _lastFingerprint && _framesDrawn > 0 && !_overlay.Visible;
+        _lastFingerprint = fingerprint;
+        if (!unchanged)
+        {
+            GraphicsDevice.SetRenderTarget(_frame);
+            GraphicsDevice.Clear(XnaColor.Black);
+            _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+            _scene!.Stage.Draw(_context);
+            _context.EndFrame();
+            _gameDrawCalls = _context.DrawCalls;
+        }
         var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         RecordFrameTime(drawStart, drawMs);
         if (_overlay.Visible)
         {
             // A pass of its own, so its draw calls and time stay out of the figures it shows.
-            _context.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport, continuesFrame: true);
+            _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport, continuesFrame: true);
             _overlay.Draw(_context);
             _context.EndFrame();
         }
@@ -258,7 +270,7 @@ public sealed class VideoPokerWindow : Game
         if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
                       $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}).");
-        MeasureFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: true);
+        MeasureFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: !unchanged);
         if (_session != null && !_finished)
         {
             _session.FrameDrawn(WriteFrame);
