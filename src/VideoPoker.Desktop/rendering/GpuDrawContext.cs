@@ -63,6 +63,9 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>How many pictures have been drawn into textures so far.</summary>
+    public int PicturesMade => _pictures.Made;
+
     /// <summary>
     /// True (the default) draws pictures through their cached textures; false draws each one's shapes straight into
     /// the frame every time, the reference the cached look is compared against.
@@ -183,6 +186,8 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     }
 
     private bool Invisible => _alpha <= 0 || _scissor.Width <= 0 || _scissor.Height <= 0;
+
+    private bool OutsideClip(RectF local) => !DeviceBounds(local).Intersects(_scissor);
 
     // ---- shapes ----
 
@@ -330,6 +335,10 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     {
         if (Invisible || color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
             return;
+        // Text wholly outside the clip (rows scrolled away) is skipped, so its glyphs are made only once it shows.
+        // No glyph is wider than its size, so the box is a safe bound.
+        if (OutsideClip(new RectF(position.X - size, position.Y - size, size * (text.Length + 2), size * 3)))
+            return;
         var pixels = FontSet.QuantizePixelSize(size * _scale);
         var font = _fonts.Font(weight, pixels);
         _textOrigin = position;
@@ -368,14 +377,16 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     {
         if (Invisible || tint.A == 0 || picture.Width <= 0 || picture.Height <= 0)
             return;
+        // A picture wholly outside the clip is not made until it shows (the lobby's tiles scrolled out of view).
+        if (OutsideClip(dest))
+            return;
         if (!CachePictures)
         {
             DrawPictureDirectly(picture, dest, tint);
             return;
         }
         var needed = _scale * MathF.Max(dest.Width / picture.Width, dest.Height / picture.Height);
-        var region = _pictures.Get(picture, needed, this);
-        TexturedQuad(region, dest, Premultiply(tint), uvFromTarget: false);
+        TexturedQuad(_pictures.Get(picture, needed, this), dest, Premultiply(tint), uvFromTarget: false);
     }
 
     private void DrawPictureDirectly(IPicture picture, RectF dest, Color tint)

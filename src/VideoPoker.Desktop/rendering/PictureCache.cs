@@ -31,10 +31,14 @@ public sealed class PictureCache : IDisposable
         _atlas = atlas;
     }
 
+    /// <summary>How many pictures have been drawn into textures so far (for the start-up log).</summary>
+    public int Made { get; private set; }
+
     /// <summary>True for a picture drawn as a layer of its own at the window's resolution.</summary>
     public static bool IsLayer(IPicture picture) =>
         picture.Width >= Stage.CANVAS_WIDTH && picture.Height >= Stage.CANVAS_HEIGHT;
 
+    /// <summary>The picture's texture, made now if need be.</summary>
     internal TextureRegion Get(IPicture picture, float pixelsPerUnit, GpuDrawContext renderer)
     {
         var layer = IsLayer(picture);
@@ -53,6 +57,7 @@ public sealed class PictureCache : IDisposable
         var texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
             RenderTargetUsage.PreserveContents);
         renderer.RenderOffscreen(texture, scale, picture.Draw);
+        Made++;
         if (!layer && _atlas != null && _atlas.TryReserve(width, height, out var slot))
         {
             renderer.Copy(texture, _atlas.Texture, slot);

@@ -241,7 +241,7 @@ public sealed class VideoPokerWindow : Game
             GraphicsDevice.SetRenderTarget(_frame);
             GraphicsDevice.Clear(XnaColor.Black);
             _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-            _scene!.Stage.Draw(_context);
+            _scene.Stage.Draw(_context);
             _context.EndFrame();
             _gameDrawCalls = _context.DrawCalls;
         }
@@ -269,7 +269,8 @@ public sealed class VideoPokerWindow : Game
         _framesDrawn++;
         if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
-                      $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}).");
+                      $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}); " +
+                      $"drawing it took {drawMs:F0} ms and made {_context!.PicturesMade} pictures.");
         MeasureFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: !unchanged);
         if (_session != null && !_finished)
         {
