@@ -51,6 +51,7 @@ public sealed class VideoPokerWindow : Game
     private bool _finished;
     private readonly ScriptedSession? _session;
     private readonly FrameMeasure? _measure;
+    private readonly PreloadedDataFiles _dataFiles;
     private long _frameAllocated = -1;
     private FrameFingerprint? _fingerprint;
     private long _lastFingerprint;
@@ -77,6 +78,8 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The data files are read beside the window's start, so the boot that follows finds them parsed.
+        _dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
         // Synthesis runs beside the window's start and the first frames; the bank takes the sounds when ready.
         _synthesisClock = Stopwatch.StartNew();
         _synthesis = Task.Run(() =>
@@ -123,7 +126,7 @@ public sealed class VideoPokerWindow : Game
         _present = new SpriteBatch(GraphicsDevice);
         _fingerprint = new FrameFingerprint(_fonts);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
-            _session == null ? null : _session.Prepare);
+            _session == null ? null : _session.Prepare, _dataFiles);
         Backend = scene.Backend;
         try
         {
