@@ -331,6 +331,8 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
 
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _fonts.MeasureText(text, size, weight);
 
+    public ITextMeasurer Source => _fonts;
+
     public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
     {
         if (Invisible || color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)

@@ -34,6 +34,8 @@ public sealed class FrameFingerprint : IDrawContext
 
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _measurer.MeasureText(text, size, weight);
 
+    public ITextMeasurer Source => _measurer.Source;
+
     public void PushTransform(in Matrix3x2 local)
     {
         Command(1);
