@@ -65,7 +65,7 @@ public sealed class FrameMeasure
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - _startCpu;
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"Measured {scene} for {wall.TotalSeconds:F1} s: {_count} frames ({_count / wall.TotalSeconds:F1} a second), {_drawn} of them drawn, the others unchanged and presented again.");
+        text.AppendLine(c, $"Measured {scene} for {wall.TotalSeconds:F1} s: {_count} frames ({_count / wall.TotalSeconds:F1} a second), {_drawn} of them drawn, the others unchanged and left on screen as they were.");
         Line(text, "update CPU time per frame (ms)", _update, "F3");
         Line(text, "draw CPU time per frame (ms)", _draw, "F3");
         Line(text, "draw calls per frame", _calls, "F0");

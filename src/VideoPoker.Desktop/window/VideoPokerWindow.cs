@@ -54,7 +54,8 @@ public sealed class VideoPokerWindow : Game
     private readonly PreloadedDataFiles _dataFiles;
     private long _frameAllocated = -1;
     private FrameFingerprint? _fingerprint;
-    private long _lastFingerprint;
+    private long _nextFingerprint;
+    private long _drawnFingerprint;
 
     /// <param name="clock">The game's clock.</param>
     /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
@@ -219,6 +220,28 @@ public sealed class VideoPokerWindow : Game
         _updateWork.Stop();
     }
 
+    /// <summary>
+    /// After the tick's updates: a frame whose commands all fingerprint the same as those of the frame on screen would
+    /// come out the same, so nothing is drawn or presented, the window keeps showing that frame and the loop sleeps
+    /// until the next tick.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw() || _scene == null)
+            return false;
+        var start = Stopwatch.GetTimestamp();
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        _fingerprint!.Reset();
+        _scene.Stage.Draw(_fingerprint);
+        _nextFingerprint = _fingerprint.Value ^ ((long)width << 40) ^ ((long)height << 20);
+        if (_nextFingerprint != _drawnFingerprint || _framesDrawn == 0 || _overlay.Visible)
+            return true;
+        _frameWork.Stop();
+        FinishFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, drawn: false);
+        return false;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_scene == null)
@@ -233,21 +256,14 @@ public sealed class VideoPokerWindow : Game
                 RenderTargetUsage.PreserveContents);
         }
         var fit = CanvasFit.For(width, height);
-        // A frame whose commands are all the same as the last one's would come out the same: show that one again.
-        _fingerprint!.Reset();
-        _scene.Stage.Draw(_fingerprint);
-        var fingerprint = _fingerprint.Value ^ ((long)width << 40) ^ ((long)height << 20);
-        var unchanged = fingerprint == _lastFingerprint && _framesDrawn > 0 && !_overlay.Visible;
-        _lastFingerprint = fingerprint;
-        if (!unchanged)
-        {
-            GraphicsDevice.SetRenderTarget(_frame);
-            GraphicsDevice.Clear(XnaColor.Black);
-            _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-            _scene.Stage.Draw(_context);
-            _context.EndFrame();
-            _gameDrawCalls = _context.DrawCalls;
-        }
+        GraphicsDevice.SetRenderTarget(_frame);
+        GraphicsDevice.Clear(XnaColor.Black);
+        _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+        _scene.Stage.Draw(_context);
+        _context.EndFrame();
+        _gameDrawCalls = _context.DrawCalls;
+        // The overlay is drawn into the frame too, so a frame drawn with it never counts as the same as one without.
+        _drawnFingerprint = _overlay.Visible ? 0 : _nextFingerprint;
         var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         RecordFrameTime(drawStart, drawMs);
         if (_overlay.Visible)
@@ -274,7 +290,13 @@ public sealed class VideoPokerWindow : Game
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
                       $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}); " +
                       $"drawing it took {drawMs:F0} ms and made {_context!.PicturesMade} pictures.");
-        MeasureFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: !unchanged);
+        FinishFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: true);
+    }
+
+    /// <summary>The end of every frame, drawn or shown again: its figures, and the scripted run's turn.</summary>
+    private void FinishFrame(double drawMs, bool drawn)
+    {
+        MeasureFrame(drawMs, drawn);
         if (_session != null && !_finished)
         {
             _session.FrameDrawn(WriteFrame);
