@@ -81,6 +81,19 @@ public static partial class DesktopCommandLine
         HelpName = "INSTANT",
     };
 
+    private static Option<double?> Measure() => new("--measure")
+    {
+        Description = "With --show: once the scene is up, measure its frames for this many seconds, print the median and " +
+                      "99th percentile of update and draw time, draw calls and bytes allocated per frame and the process's " +
+                      "CPU use, then exit.",
+        HelpName = "SECONDS",
+    };
+
+    private static Option<bool> NoRenderCache() => new("--no-render-cache")
+    {
+        Description = "Draw every picture straight into the frame instead of through its cached texture (to compare the two).",
+    };
+
     /// <summary>Builds the command; <paramref name="run"/> gets the options when parsing succeeded.</summary>
     public static System.CommandLine.Command Build(Func<DesktopOptions, int> run)
     {
@@ -111,6 +124,13 @@ public static partial class DesktopCommandLine
         store.AcceptOnlyFromAmong([.. StoreModes.Keys]);
         var show = Show();
         var ads = Ads();
+        var measure = Measure();
+        measure.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is { } seconds && !(seconds > 0 && seconds <= 3600))
+                result.AddError($"--measure {seconds.ToString(CultureInfo.InvariantCulture)} is not a number of seconds between 0 and 3600.");
+        });
+        var noRenderCache = NoRenderCache();
         var clock = Clock();
         clock.Validators.Add(result =>
         {
@@ -122,7 +142,7 @@ public static partial class DesktopCommandLine
         // A command of its own rather than the root command, whose usage line would name the host's file.
         var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
         {
-            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, new HelpOption(), new VersionOption(),
+            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, measure, noRenderCache, new HelpOption(), new VersionOption(),
         };
         var strategy = new StrategyOptions();
         strategy.AddTo(root);
@@ -131,6 +151,9 @@ public static partial class DesktopCommandLine
             // The smoke run plays from the data folder's own player; a gallery scene brings its own.
             if (result.GetResult(smoke) != null && result.GetValue(show) != null)
                 result.AddError("--smoke and --show cannot be combined: the smoke run plays its own session.");
+            // The measurement ends the run itself; a screenshot or smoke run would end it first.
+            if (result.GetValue(measure) != null && (result.GetValue(show) == null || result.GetValue(screenshot) != null))
+                result.AddError("--measure needs --show and goes without --screenshot: it measures a gallery scene and then exits.");
         });
         root.SetAction(parse =>
         {
@@ -144,7 +167,7 @@ public static partial class DesktopCommandLine
             return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), scenario,
                 size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
                 parse.GetValue(show), clockText == null ? null : ParseClock(clockText),
-                StoreModes[parse.GetValue(store) ?? "ok"])
+                StoreModes[parse.GetValue(store) ?? "ok"], parse.GetValue(measure), !parse.GetValue(noRenderCache))
             {
                 Ads = ParseAds(parse.GetValue(ads)),
             });

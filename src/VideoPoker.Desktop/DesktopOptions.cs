@@ -8,8 +8,11 @@ namespace brinmoor.videopoker.desktop;
 /// <param name="Show">The gallery scene to bring up (--show), or null for the game's normal start.</param>
 /// <param name="Clock">The instant the game's clock starts at (--clock), or null for the real time.</param>
 /// <param name="Store">How the test store behaves (--store).</param>
+/// <param name="MeasureSeconds">How long to measure the frames of the --show scene once it is up (--measure), or null.</param>
+/// <param name="RenderCaches">False draws every picture straight into the frame instead of through its cached texture.</param>
 public sealed record DesktopOptions(string? DataDir, string? Screenshot, string? Smoke, int WindowWidth, int WindowHeight,
-    Uri? Server = null, string? Show = null, DateTimeOffset? Clock = null, StoreMode Store = StoreMode.Ok)
+    Uri? Server = null, string? Show = null, DateTimeOffset? Clock = null, StoreMode Store = StoreMode.Ok,
+    double? MeasureSeconds = null, bool RenderCaches = true)
 {
     /// <summary>How the simulated ad network answers (--ads).</summary>
     public AdFill Ads { get; init; } = AdFill.Fill;

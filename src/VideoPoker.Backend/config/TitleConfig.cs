@@ -19,6 +19,8 @@ public sealed partial class TitleConfig
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        // Metadata generated at build time: no reflection over the file's types when the backend starts.
+        TypeInfoResolver = TitleConfigJson.Default,
     };
 
     private TitleConfig(
@@ -133,6 +135,9 @@ public sealed partial class TitleConfig
 
     [GeneratedRegex("^[A-Za-z0-9_]{1,32}$")]
     private static partial Regex StatisticPattern();
+
+    [JsonSerializable(typeof(TitleConfigFile))]
+    private sealed partial class TitleConfigJson : JsonSerializerContext;
 
     private sealed record TitleConfigFile(
         List<CurrencyDefinition> currencies,

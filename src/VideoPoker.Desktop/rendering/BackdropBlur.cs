@@ -29,12 +29,27 @@ public sealed class BackdropBlur : IDisposable
     private RenderTarget2D? _pong;
     private int _sourceWidth;
     private int _sourceHeight;
+    private long _keptFrame = -1;
 
     public BackdropBlur(GraphicsDevice device) => _device = device;
+
+    /// <summary>
+    /// Like <see cref="Blur"/>, but when the kept blur was shown in the frame before <paramref name="frame"/> at the
+    /// same size it is shown again as it is: a dialog's backdrop is blurred when the dialog opens, not every frame.
+    /// </summary>
+    public Texture2D BlurOnce(RenderTarget2D source, TriangleBatch batch, long frame)
+    {
+        var kept = _keptFrame == frame - 1 && _pong != null && source.Width == _sourceWidth && source.Height == _sourceHeight;
+        var blurred = kept ? _pong! : Blur(source, batch);
+        _keptFrame = frame;
+        return blurred;
+    }
 
     /// <summary>Returns a texture holding <paramref name="source"/> blurred; the device's target is left changed.</summary>
     public Texture2D Blur(RenderTarget2D source, TriangleBatch batch)
     {
+        // A blur made here overwrites the kept one, so it is kept no longer.
+        _keptFrame = -2;
         Allocate(source.Width, source.Height);
         var blend = batch.Blend;
         batch.Blend = BlendState.Opaque;

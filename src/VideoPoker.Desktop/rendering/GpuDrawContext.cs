@@ -36,7 +36,10 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private float _scale = 1;
     private Rectangle _scissor;
     private float _alpha = 1;
+    private System.Numerics.Vector3 _tint = System.Numerics.Vector3.One;
     private RenderTarget2D _target = null!;
+    private long _frameNumber;
+    private int _blursThisFrame;
 
     // Text drawing state handed from DrawText to the glyph quad callback.
     private Vector2 _textOrigin;
@@ -44,12 +47,15 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private XnaColor _textColor;
     private Vector2 _textSnap;
 
-    public GpuDrawContext(GraphicsDevice device, FontSet fonts)
+    /// <param name="atlas">The shared atlas pictures are packed into; solid fills sample its white block.</param>
+    public GpuDrawContext(GraphicsDevice device, FontSet fonts, TextureAtlas? atlas = null)
     {
         _device = device;
         _fonts = fonts;
         _batch = new TriangleBatch(device);
-        _pictures = new PictureCache(device);
+        if (atlas != null)
+            _batch.AddSolidSource(atlas.Texture, atlas.WhiteUv);
+        _pictures = new PictureCache(device, atlas);
         _blur = new BackdropBlur(device);
     }
 
@@ -57,9 +63,24 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>How many pictures have been drawn into textures so far.</summary>
+    public int PicturesMade => _pictures.Made;
+
+    /// <summary>
+    /// True (the default) draws pictures through their cached textures; false draws each one's shapes straight into
+    /// the frame every time, the reference the cached look is compared against.
+    /// </summary>
+    public bool CachePictures { get; set; } = true;
+
     /// <summary>Starts a frame into <paramref name="target"/>; <paramref name="canvas"/> maps canvas units to its pixels.</summary>
-    public void BeginFrame(RenderTarget2D target, Matrix3x2 canvas, Rectangle clip)
+    /// <param name="continuesFrame">True for a further pass over the same frame (the overlay), which is no new frame.</param>
+    public void BeginFrame(RenderTarget2D target, Matrix3x2 canvas, Rectangle clip, bool continuesFrame = false)
     {
+        if (!continuesFrame)
+        {
+            _frameNumber++;
+            _blursThisFrame = 0;
+        }
         _batch.ResetStatistics();
         _transforms.Clear();
         _clips.Clear();
@@ -161,10 +182,12 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private XnaColor Premultiply(Color c)
     {
         var a = c.A / 255f * _alpha;
-        return new XnaColor(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+        return new XnaColor(c.R / 255f * a * _tint.X, c.G / 255f * a * _tint.Y, c.B / 255f * a * _tint.Z, a);
     }
 
     private bool Invisible => _alpha <= 0 || _scissor.Width <= 0 || _scissor.Height <= 0;
+
+    private bool OutsideClip(RectF local) => !DeviceBounds(local).Intersects(_scissor);
 
     // ---- shapes ----
 
@@ -308,9 +331,15 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
 
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _fonts.MeasureText(text, size, weight);
 
+    public ITextMeasurer Source => _fonts;
+
     public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
     {
         if (Invisible || color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
+            return;
+        // Text wholly outside the clip (rows scrolled away) is skipped, so its glyphs are made only once it shows.
+        // No glyph is wider than its size, so the box is a safe bound.
+        if (OutsideClip(new RectF(position.X - size, position.Y - size, size * (text.Length + 2), size * 3)))
             return;
         var pixels = FontSet.QuantizePixelSize(size * _scale);
         var font = _fonts.Font(weight, pixels);
@@ -350,9 +379,31 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     {
         if (Invisible || tint.A == 0 || picture.Width <= 0 || picture.Height <= 0)
             return;
+        // A picture wholly outside the clip is not made until it shows (the lobby's tiles scrolled out of view).
+        if (OutsideClip(dest))
+            return;
+        if (!CachePictures)
+        {
+            DrawPictureDirectly(picture, dest, tint);
+            return;
+        }
         var needed = _scale * MathF.Max(dest.Width / picture.Width, dest.Height / picture.Height);
-        var texture = _pictures.Get(picture, needed, this);
-        TexturedQuad(texture, dest, Premultiply(tint), uvFromTarget: false);
+        TexturedQuad(_pictures.Get(picture, needed, this), dest, Premultiply(tint), uvFromTarget: false);
+    }
+
+    private void DrawPictureDirectly(IPicture picture, RectF dest, Color tint)
+    {
+        var savedTint = _tint;
+        _tint *= new System.Numerics.Vector3(tint.R, tint.G, tint.B) / 255f;
+        PushAlpha(tint.A / 255f);
+        PushTransform(Matrix3x2.CreateScale(dest.Width / picture.Width, dest.Height / picture.Height) *
+                      Matrix3x2.CreateTranslation(dest.X, dest.Y));
+        PushClip(new RectF(0, 0, picture.Width, picture.Height));
+        picture.Draw(this);
+        PopClip();
+        PopTransform();
+        PopAlpha();
+        _tint = savedTint;
     }
 
     public void DrawBackdropBlur(RectF rect, float dim)
@@ -364,20 +415,23 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         // The blur's own passes cover whole textures; only the quad that shows the result is clipped.
         var planes = _batch.ClipPlanes.ToArray();
         _batch.ClipPlanes.Clear();
-        var blurred = _blur.Blur(target, _batch);
+        // The first blur of a frame (the backdrop behind the dialog on top) is made when it first shows and kept while
+        // it shows in every frame after; a further blur in the same frame covers what the first dialog added.
+        var first = _blursThisFrame++ == 0;
+        var blurred = first ? _blur.BlurOnce(target, _batch, _frameNumber) : _blur.Blur(target, _batch);
         _batch.ClipPlanes.AddRange(planes);
         BindTarget(target);
         _device.ScissorRectangle = _scissor;
         var k = 1 - Math.Clamp(dim, 0f, 1f);
         var color = new XnaColor(k * _alpha, k * _alpha, k * _alpha, _alpha);
-        TexturedQuad(blurred, rect, color, uvFromTarget: true);
+        TexturedQuad(TextureRegion.Whole(blurred), rect, color, uvFromTarget: true);
     }
 
     /// <summary>Renders <paramref name="draw"/> into <paramref name="target"/> with a fresh state, then restores this one.</summary>
     internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw)
     {
         _batch.Flush();
-        var saved = (_target, _matrix, _scissor, _alpha, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
+        var saved = (_target, _matrix, _scissor, _alpha, _tint, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
             Planes: _batch.ClipPlanes.ToArray());
         _transforms.Clear();
         _clips.Clear();
@@ -387,6 +441,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _device.Clear(XnaColor.Transparent);
         SetMatrix(Matrix3x2.CreateScale(scale));
         _alpha = 1;
+        _tint = System.Numerics.Vector3.One;
         SetScissor(new Rectangle(0, 0, target.Width, target.Height));
         draw(this);
         _batch.Flush();
@@ -399,6 +454,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.ClipPlanes.AddRange(saved.Planes);
         SetMatrix(saved._matrix);
         _alpha = saved._alpha;
+        _tint = saved._tint;
         _scissor = saved._scissor;
         _device.ScissorRectangle = _scissor;
     }
@@ -409,14 +465,41 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
             stack.Push(topFirst[i]);
     }
 
-    private void TexturedQuad(Texture2D texture, RectF dest, XnaColor color, bool uvFromTarget)
+    /// <summary>Copies <paramref name="source"/> texel for texel into <paramref name="slot"/> of <paramref name="target"/>.</summary>
+    internal void Copy(Texture2D source, RenderTarget2D target, Rectangle slot)
+    {
+        _batch.Flush();
+        var planes = _batch.ClipPlanes.ToArray();
+        _batch.ClipPlanes.Clear();
+        var saved = _target;
+        var blend = _batch.Blend;
+        BindTarget(target);
+        _device.ScissorRectangle = slot;
+        _batch.Blend = BlendState.Opaque;
+        var b = _batch.Begin(source, 4, 6);
+        _batch.Vertex(slot.Left, slot.Top, XnaColor.White, 0, 0);
+        _batch.Vertex(slot.Right, slot.Top, XnaColor.White, 1, 0);
+        _batch.Vertex(slot.Right, slot.Bottom, XnaColor.White, 1, 1);
+        _batch.Vertex(slot.Left, slot.Bottom, XnaColor.White, 0, 1);
+        _batch.Quad(b, 0, 1, 2, 3);
+        _batch.Flush();
+        _batch.Blend = blend;
+        BindTarget(saved);
+        _batch.ClipPlanes.AddRange(planes);
+        _device.ScissorRectangle = _scissor;
+    }
+
+    private void TexturedQuad(TextureRegion region, RectF dest, XnaColor color, bool uvFromTarget)
     {
         Span<Vector2> corners =
         [
             new(dest.Left, dest.Top), new(dest.Right, dest.Top), new(dest.Right, dest.Bottom), new(dest.Left, dest.Bottom),
         ];
-        Span<Vector2> uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-        var b = _batch.Begin(texture, 4, 6);
+        Span<Vector2> uvs =
+        [
+            new(region.U0, region.V0), new(region.U1, region.V0), new(region.U1, region.V1), new(region.U0, region.V1),
+        ];
+        var b = _batch.Begin(region.Texture, 4, 6);
         for (var i = 0; i < 4; i++)
         {
             var p = Vector2.Transform(corners[i], _matrix);

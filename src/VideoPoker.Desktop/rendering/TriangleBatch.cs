@@ -26,6 +26,8 @@ public sealed class TriangleBatch : IDisposable
     private int _vertexCount;
     private int _indexCount;
     private Texture2D _texture;
+    private readonly List<(Texture2D Texture, XnaVector2 WhiteUv)> _solidSources = [];
+    private XnaVector2 _solidUv = new(0.5f, 0.5f);
 
     // While clipping, a shape's vertices are collected here and only the cut triangles reach the batch.
     private VertexPositionColorTexture[] _source = new VertexPositionColorTexture[256];
@@ -43,8 +45,15 @@ public sealed class TriangleBatch : IDisposable
         _emit = Emit;
     }
 
-    /// <summary>A single white texel: solid fills sample it so every draw shares one shader path.</summary>
+    /// <summary>A single white texel: solid fills sample it when no texture with a white block is registered.</summary>
     public Texture2D White { get; }
+
+    /// <summary>
+    /// Registers a texture that holds a white texel at <paramref name="whiteUv"/>: while it is the current texture,
+    /// solid fills sample that texel instead of switching textures. The first one registered is the one solid fills
+    /// switch to otherwise.
+    /// </summary>
+    public void AddSolidSource(Texture2D texture, Vector2 whiteUv) => _solidSources.Add((texture, new XnaVector2(whiteUv.X, whiteUv.Y)));
 
     /// <summary>How many draw calls the batch issued since the last reset (for the frame statistics).</summary>
     public int DrawCalls { get; private set; }
@@ -70,7 +79,7 @@ public sealed class TriangleBatch : IDisposable
     /// <summary>Reserves room for a shape and returns the index of its first vertex.</summary>
     public int Begin(Texture2D? texture, int vertexCount, int indexCount)
     {
-        texture ??= White;
+        texture ??= SolidTexture();
         if (texture != _texture)
         {
             Flush();
@@ -91,8 +100,32 @@ public sealed class TriangleBatch : IDisposable
         return _vertexCount;
     }
 
-    public void Vertex(float x, float y, XnaColor color, float u = 0.5f, float v = 0.5f) =>
+    /// <summary>A vertex of a solid fill, sampling the current texture's white texel.</summary>
+    public void Vertex(float x, float y, XnaColor color) =>
+        Vertex(new VertexPositionColorTexture(new XnaVector3(x, y, 0), color, _solidUv));
+
+    public void Vertex(float x, float y, XnaColor color, float u, float v) =>
         Vertex(new VertexPositionColorTexture(new XnaVector3(x, y, 0), color, new XnaVector2(u, v)));
+
+    /// <summary>The texture solid fills sample now: the current one when it has a white texel, else the first source.</summary>
+    private Texture2D SolidTexture()
+    {
+        foreach (var (texture, uv) in _solidSources)
+        {
+            if (texture == _texture)
+            {
+                _solidUv = uv;
+                return texture;
+            }
+        }
+        if (_solidSources.Count == 0)
+        {
+            _solidUv = new XnaVector2(0.5f, 0.5f);
+            return White;
+        }
+        _solidUv = _solidSources[0].WhiteUv;
+        return _solidSources[0].Texture;
+    }
 
     public void Vertex(in VertexPositionColorTexture vertex)
     {

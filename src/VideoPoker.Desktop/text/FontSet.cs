@@ -15,16 +15,25 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
 
-    public FontSet(byte[] regular, byte[] bold)
+    /// <param name="atlas">The texture both weights pack their glyphs into, or null for textures of their own.</param>
+    public FontSet(byte[] regular, byte[] bold, TextureAtlas? atlas = null)
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 };
         _regular = new FontSystem(settings);
         _regular.AddFont(regular);
         _bold = new FontSystem(settings);
         _bold.AddFont(bold);
+        if (atlas != null)
+        {
+            // One packer for both: their glyphs and the pictures share the texture without overlapping. A weight
+            // whose glyphs no longer fit goes on in a texture of its own.
+            _regular.SetFontAtlas(atlas.Packer);
+            _bold.SetFontAtlas(atlas.Packer);
+        }
     }
 
-    public static FontSet Load(FontFiles files) => new(File.ReadAllBytes(files.Regular), File.ReadAllBytes(files.Bold));
+    public static FontSet Load(FontFiles files, TextureAtlas? atlas = null) =>
+        new(File.ReadAllBytes(files.Regular), File.ReadAllBytes(files.Bold), atlas);
 
     /// <summary>
     /// Rounds a pixel size so animated scales reuse a bounded set of rasterized sizes: whole pixels for body text,

@@ -13,8 +13,10 @@ public sealed class DesktopScene
 {
     /// <param name="clock">The game's clock: the real time, or the one --clock set. The backend keeps the real time.</param>
     /// <param name="overrides">Runs after the game's bindings and before its boot (a gallery scene prepares its player here).</param>
+    /// <param name="dataFiles">Where the game reads its data files; the game assembly when null.</param>
     public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server,
-        IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok, AdFill ads = AdFill.Fill)
+        IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok, AdFill ads = AdFill.Fill,
+        IDataFileReader? dataFiles = null)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -61,6 +63,7 @@ public sealed class DesktopScene
             stage = Stage,
             display = Display,
             adNetwork = AdNetworkSettings.For(ads),
+            dataFiles = dataFiles ?? new EmbeddedDataFiles(),
         };
         Root.overrides = overrides;
     }

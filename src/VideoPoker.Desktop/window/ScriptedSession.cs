@@ -44,6 +44,9 @@ public sealed class ScriptedSession
         _runLimit = (options.Smoke is { } scenario ? SmokeScenarios.Find(scenario)?.runLimit : null) ?? RUN_LIMIT;
     }
 
+    /// <summary>True once the --show scene is up and settled (a measurement starts from here).</summary>
+    public bool sceneUp { get; private set; }
+
     /// <summary>Null while the run goes on; then the code the process exits with.</summary>
     public DesktopExitCode? exitCode { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed class ScriptedSession
         {
             yield return _show.Run(_driver!);
             scene.Log.Info($"Gallery scene {_show.entry.name} is up.");
+            sceneUp = true;
         }
         else
         {

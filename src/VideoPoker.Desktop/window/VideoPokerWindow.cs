@@ -18,6 +18,9 @@ public sealed class VideoPokerWindow : Game
 
     private const int WarmUpFrames = 5;
 
+    /// <summary>The side of the shared atlas: the largest texture every HiDef device takes.</summary>
+    private const int AtlasSize = 4096;
+
     private readonly DesktopOptions _options;
     private readonly IClock _clock;
     private readonly DataFolder _dataFolder;
@@ -27,6 +30,7 @@ public sealed class VideoPokerWindow : Game
     private readonly GraphicsDeviceManager _graphics;
 
     private FontSet? _fonts;
+    private TextureAtlas? _atlas;
     private GpuDrawContext? _context;
     private SpriteBatch? _present;
     private RenderTarget2D? _frame;
@@ -46,6 +50,12 @@ public sealed class VideoPokerWindow : Game
     private bool _resizing;
     private bool _finished;
     private readonly ScriptedSession? _session;
+    private readonly FrameMeasure? _measure;
+    private readonly PreloadedDataFiles _dataFiles;
+    private long _frameAllocated = -1;
+    private FrameFingerprint? _fingerprint;
+    private long _nextFingerprint;
+    private long _drawnFingerprint;
 
     /// <param name="clock">The game's clock.</param>
     /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
@@ -59,6 +69,8 @@ public sealed class VideoPokerWindow : Game
         _fontFiles = fonts;
         _log = log;
         _started = started;
+        if (options.MeasureSeconds is { } seconds)
+            _measure = new FrameMeasure(seconds, 240);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -67,6 +79,8 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The data files are read beside the window's start, so the boot that follows finds them parsed.
+        _dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
         // Synthesis runs beside the window's start and the first frames; the bank takes the sounds when ready.
         _synthesisClock = Stopwatch.StartNew();
         _synthesis = Task.Run(() =>
@@ -106,11 +120,14 @@ public sealed class VideoPokerWindow : Game
     protected override void LoadContent()
     {
         _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
-        _fonts = FontSet.Load(_fontFiles);
-        _context = new GpuDrawContext(GraphicsDevice, _fonts);
+        // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
+        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
+        _fonts = FontSet.Load(_fontFiles, _atlas);
+        _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
+        _fingerprint = new FrameFingerprint(_fonts);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
-            _session == null ? null : _session.Prepare, _options.Store, _options.Ads);
+            _session == null ? null : _session.Prepare, _options.Store, _options.Ads, _dataFiles);
         Backend = scene.Backend;
         try
         {
@@ -182,6 +199,8 @@ public sealed class VideoPokerWindow : Game
         }
         _frameWork.Start();
         _updateWork.Start();
+        if (_frameAllocated < 0)
+            _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
         AttachSoundsWhenReady();
         var rate = Math.Clamp(_scene!.Services.TargetFrameRate, 10, 240);
         if (TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / rate)
@@ -202,6 +221,28 @@ public sealed class VideoPokerWindow : Game
         _updateWork.Stop();
     }
 
+    /// <summary>
+    /// After the tick's updates: a frame whose commands all fingerprint the same as those of the frame on screen would
+    /// come out the same, so nothing is drawn or presented, the window keeps showing that frame and the loop sleeps
+    /// until the next tick.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw() || _scene == null)
+            return false;
+        var start = Stopwatch.GetTimestamp();
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        _fingerprint!.Reset();
+        _scene.Stage.Draw(_fingerprint);
+        _nextFingerprint = _fingerprint.Value ^ ((long)width << 40) ^ ((long)height << 20);
+        if (_nextFingerprint != _drawnFingerprint || _framesDrawn == 0 || _overlay.Visible)
+            return true;
+        _frameWork.Stop();
+        FinishFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, drawn: false);
+        return false;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_scene == null)
@@ -219,15 +260,17 @@ public sealed class VideoPokerWindow : Game
         GraphicsDevice.SetRenderTarget(_frame);
         GraphicsDevice.Clear(XnaColor.Black);
         _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-        _scene!.Stage.Draw(_context);
+        _scene.Stage.Draw(_context);
         _context.EndFrame();
         _gameDrawCalls = _context.DrawCalls;
+        // The overlay is drawn into the frame too, so a frame drawn with it never counts as the same as one without.
+        _drawnFingerprint = _overlay.Visible ? 0 : _nextFingerprint;
         var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         RecordFrameTime(drawStart, drawMs);
         if (_overlay.Visible)
         {
             // A pass of its own, so its draw calls and time stay out of the figures it shows.
-            _context.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
+            _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport, continuesFrame: true);
             _overlay.Draw(_context);
             _context.EndFrame();
         }
@@ -245,7 +288,16 @@ public sealed class VideoPokerWindow : Game
 
         _framesDrawn++;
         if (_framesDrawn == 1)
-            _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start ({width}x{height}).");
+            _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
+                      $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}); " +
+                      $"drawing it took {drawMs:F0} ms and made {_context!.PicturesMade} pictures.");
+        FinishFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: true);
+    }
+
+    /// <summary>The end of every frame, drawn or shown again: its figures, and the scripted run's turn.</summary>
+    private void FinishFrame(double drawMs, bool drawn)
+    {
+        MeasureFrame(drawMs, drawn);
         if (_session != null && !_finished)
         {
             _session.FrameDrawn(WriteFrame);
@@ -264,7 +316,32 @@ public sealed class VideoPokerWindow : Game
             _overlay.Record(Stopwatch.GetElapsedTime(_lastDrawn, drawStart).TotalMilliseconds,
                 _updateWork.Elapsed.TotalMilliseconds, drawMs, _gameDrawCalls);
         _lastDrawn = drawStart;
+    }
+
+    /// <summary>Closes the frame for --measure: starts it once the scene is up, ends the run when its time is over.</summary>
+    private void MeasureFrame(double drawMs, bool drawn)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
+        _frameAllocated = -1;
+        var updateMs = _updateWork.Elapsed.TotalMilliseconds;
         _updateWork.Reset();
+        if (_measure == null || _finished)
+            return;
+        if (!_measure.Started)
+        {
+            if (_session is { sceneUp: true })
+                _measure.Start();
+            return;
+        }
+        _measure.Record(updateMs, drawMs, drawn ? _gameDrawCalls : 0, allocated, drawn);
+        if (!_measure.Finished)
+            return;
+        var report = _measure.Report(_options.Show ?? "the game");
+        Console.Write(report);
+        _log.Info(report.TrimEnd());
+        _finished = true;
+        ExitCode = (int)DesktopExitCode.Done;
+        Exit();
     }
 
     /// <summary>Writes the frame just drawn as a PNG and says what it cost, for the log.</summary>
@@ -315,6 +392,7 @@ public sealed class VideoPokerWindow : Game
         _present?.Dispose();
         _context?.Dispose();
         _fonts?.Dispose();
+        _atlas?.Dispose();
         base.UnloadContent();
     }
 }

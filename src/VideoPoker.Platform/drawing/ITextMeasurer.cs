@@ -7,4 +7,10 @@ public interface ITextMeasurer
 {
     /// <summary>Width of the text and the height of one line at the given size (the font's pixel size).</summary>
     Vector2 MeasureText(string text, float size, FontWeight weight);
+
+    /// <summary>
+    /// The measurer whose answers this one passes on (itself unless it delegates): a layout made with one measurer
+    /// holds for every other of the same source, so a renderer's extra passes over a frame do not lay text out anew.
+    /// </summary>
+    ITextMeasurer Source => this;
 }

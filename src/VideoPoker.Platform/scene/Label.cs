@@ -101,9 +101,9 @@ public sealed class Label : Component
     /// <summary>Lays the text out for a rect of the given size; drawing does this itself.</summary>
     public void Layout(ITextMeasurer measurer, Vector2 rectSize)
     {
-        if (!_dirty && measurer == _measuredWith && rectSize.X == _laidOutWidth && rectSize.Y == _laidOutHeight) return;
+        if (!_dirty && measurer.Source == _measuredWith && rectSize.X == _laidOutWidth && rectSize.Y == _laidOutHeight) return;
         _dirty = false;
-        _measuredWith = measurer;
+        _measuredWith = measurer.Source;
         _laidOutWidth = rectSize.X;
         _laidOutHeight = rectSize.Y;
 

@@ -6,6 +6,8 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// The casino backdrop of the first screen, a decoration that fills its object's rect: the cached static art
 /// with slowly breathing gold and blue lights over it. It never stops the pointer; the lobby sits on top.
+/// The lights' strengths are whole alpha steps that change a few times a second, so the art with its lights is a
+/// picture of its own, made again only when a step changes instead of blending four large glows every frame.
 /// </summary>
 public sealed class CasinoBackdrop : Component
 {
@@ -15,23 +17,36 @@ public sealed class CasinoBackdrop : Component
 
     private readonly CasinoBackdropPicture _picture = new();
     private float _time;
+    private int _litSteps = -1;
+    private DrawnPicture? _lit;
 
     protected override void Update(float dt) => _time += dt;
 
     protected override void Draw(IDrawContext ctx, RectF localRect)
     {
-        ctx.DrawPicture(_picture, localRect, Color.White);
-        var sx = localRect.Width / CasinoBackdropPicture.WIDTH;
-        var sy = localRect.Height / CasinoBackdropPicture.HEIGHT;
-        Vector2 At(float x, float y) => new(localRect.X + x * sx, localRect.Y + y * sy);
-        var scale = MathF.Min(sx, sy);
-
         // Slow, out-of-phase breathing keeps the room alive without drawing the eye.
         var breathe = 0.5f + 0.5f * MathF.Sin(_time * 0.6f);
         var drift = 0.5f + 0.5f * MathF.Sin(_time * 0.43f + 2.1f);
-        ctx.FillRadial(At(640, 30), 560 * scale, WarmLight.WithAlpha((byte)(40 + 14 * breathe)), Color.Transparent);
-        ctx.FillRadial(At(90, 560), 500 * scale, CoolLight.WithAlpha((byte)(40 + 14 * drift)), Color.Transparent);
-        ctx.FillRadial(At(1190, 560), 500 * scale, CoolLight.WithAlpha((byte)(40 + 14 * (1 - drift))), Color.Transparent);
-        ctx.FillRadial(At(640, 780), 420 * scale, Amber.WithAlpha((byte)(22 + 8 * breathe)), Color.Transparent);
+        var warm = (byte)(40 + 14 * breathe);
+        var left = (byte)(40 + 14 * drift);
+        var right = (byte)(40 + 14 * (1 - drift));
+        var amber = (byte)(22 + 8 * breathe);
+        var steps = warm | left << 8 | right << 16 | amber << 24;
+        if (_lit == null || steps != _litSteps)
+        {
+            _litSteps = steps;
+            _lit = new DrawnPicture($"{_picture.Key}/lit/{warm}-{left}-{right}-{amber}", CasinoBackdropPicture.WIDTH,
+                CasinoBackdropPicture.HEIGHT, c => DrawLit(c, warm, left, right, amber));
+        }
+        ctx.DrawPicture(_lit, localRect, Color.White);
+    }
+
+    private void DrawLit(IDrawContext ctx, byte warm, byte left, byte right, byte amber)
+    {
+        ctx.DrawPicture(_picture, new RectF(0, 0, CasinoBackdropPicture.WIDTH, CasinoBackdropPicture.HEIGHT), Color.White);
+        ctx.FillRadial(new Vector2(640, 30), 560, WarmLight.WithAlpha(warm), Color.Transparent);
+        ctx.FillRadial(new Vector2(90, 560), 500, CoolLight.WithAlpha(left), Color.Transparent);
+        ctx.FillRadial(new Vector2(1190, 560), 500, CoolLight.WithAlpha(right), Color.Transparent);
+        ctx.FillRadial(new Vector2(640, 780), 420, Amber.WithAlpha(amber), Color.Transparent);
     }
 }

@@ -54,12 +54,12 @@ public sealed class HandViewRef : Component
     protected override void Draw(IDrawContext ctx, RectF localRect)
     {
         _measurer = ctx;
-        if (_laidOutWith != null && _laidOutWith != ctx) LayOutDots(ctx);
+        if (_laidOutWith != null && _laidOutWith != ctx.Source) LayOutDots(ctx);
     }
 
     private void LayOutDots(ITextMeasurer measurer)
     {
-        _laidOutWith = measurer;
+        _laidOutWith = measurer.Source;
         var nameWidth = measurer.MeasureText(handName.text, handName.fontSize, handName.weight).X;
         var dotsObj = handDots.gameObject;
         var width = MathF.Max(0f, dotsInitialWidth - nameWidth - 5f);

@@ -5,11 +5,25 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The table's backdrop: deep navy felt with a soft light over the cards, a darker rail around the playing area
-/// with a gold trim, and a vignette at the edges. It takes no input.
+/// with a gold trim, and a vignette at the edges. It takes no input. None of it moves, so it is one cached picture
+/// of the object's size: over the whole canvas the renderer keeps it as a layer drawn once per window size.
 /// </summary>
 public sealed class TableFelt : Component
 {
+    private DrawnPicture? _picture;
+
     protected override void Draw(IDrawContext ctx, RectF localRect)
+    {
+        var width = (int)MathF.Ceiling(localRect.Width);
+        var height = (int)MathF.Ceiling(localRect.Height);
+        if (width <= 0 || height <= 0)
+            return;
+        if (_picture == null || _picture.Width != width || _picture.Height != height)
+            _picture = new DrawnPicture($"table/felt/{width}x{height}", width, height, c => DrawFelt(c, new RectF(0, 0, width, height)));
+        ctx.DrawPicture(_picture, new RectF(localRect.X, localRect.Y, width, height), Color.White);
+    }
+
+    private static void DrawFelt(IDrawContext ctx, RectF localRect)
     {
         ctx.FillRect(localRect, VPColors.FELT);
         ctx.FillRadial(new Vector2(localRect.Center.X, localRect.Y + localRect.Height * 0.62f), localRect.Width * 0.55f, VPColors.FELT_LIGHT, Color.Transparent);

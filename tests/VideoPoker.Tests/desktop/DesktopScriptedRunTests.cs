@@ -37,6 +37,7 @@ public sealed class DesktopScriptedRunTests : IDisposable
     [InlineData("--smoke", "no-such-run", "--smoke 'no-such-run' is not a smoke run")]
     [InlineData("--ads", "sometimes", "sometimes")]
     [InlineData("--smoke", "jackpots", "jackpots")]
+    [InlineData("--measure", "2", "--measure needs --show")]
     public void AnUnknownSceneOrAnInstantWithoutItsOffsetIsABadOption(string option, string value, string message)
     {
         var (exitCode, output) = GameProcess.Run("null", [option, .. value.Split(" --").Select((v, i) => i == 0 ? v : "--" + v), "--data-dir", Folder]);

@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+
+namespace brinmoor.videopoker;
+
+/// <summary>
+/// Reads every data file on a worker thread as soon as it is made, so the boot, which runs later on the frame
+/// thread, finds them parsed and checked. A file the worker has not finished yet is read on the caller's thread
+/// instead: the caller never waits for the worker. A broken file found by the worker is left for the caller's own
+/// read to report.
+/// </summary>
+public sealed class PreloadedDataFiles : IDataFileReader
+{
+    private readonly IDataFileReader _files;
+    private readonly ConcurrentDictionary<string, object> _read = new();
+
+    public PreloadedDataFiles(IDataFileReader files)
+    {
+        _files = files;
+        Preload = Task.Run(() =>
+        {
+            try
+            {
+                _ = new DataObjects(new Keeping(this));
+            }
+            catch (DataFileException)
+            {
+                // Read again where it is used, which reports it.
+            }
+        });
+    }
+
+    /// <summary>The worker's run; done once every file it could read is kept.</summary>
+    public Task Preload { get; }
+
+    public T Read<T>(string fileName) where T : class =>
+        _read.TryRemove(fileName, out var kept) && kept is T value ? value : _files.Read<T>(fileName);
+
+    /// <summary>The worker's reader: reads through the real files and keeps what it read for the caller.</summary>
+    private sealed class Keeping(PreloadedDataFiles owner) : IDataFileReader
+    {
+        public T Read<T>(string fileName) where T : class
+        {
+            var value = owner._files.Read<T>(fileName);
+            owner._read[fileName] = value;
+            return value;
+        }
+    }
+}

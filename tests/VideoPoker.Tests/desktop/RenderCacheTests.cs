@@ -1,0 +1,75 @@
+using System.Globalization;
+using brinmoor.videopoker.tests.platform.services;
+
+namespace brinmoor.videopoker.tests.desktop;
+
+/// <summary>
+/// The renderer's caches through the real executable: pictures drawn through the cache and the shared atlas come
+/// out as when every picture's shapes are drawn straight into the frame (--no-render-cache), and --measure reports
+/// its figures, with a frame batched into a few draw calls.
+/// </summary>
+public sealed class RenderCacheTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [DisplayTheory]
+    [InlineData("table:jacks-or-better:deal")]
+    [InlineData("all-stars")]
+    public void PicturesThroughTheCacheAndAtlasLookAsWhenDrawnDirectly(string scene)
+    {
+        var cached = Screenshot(scene, "cached");
+        var direct = Screenshot(scene, "direct", "--no-render-cache");
+
+        Assert.Equal((direct.Width, direct.Height), (cached.Width, cached.Height));
+        // The cache keeps small pictures at twice their size and filters them down, and a slot's edge meets
+        // transparent texels, so edges may differ by a shade; a wrong slot, a missing glyph or a shifted picture
+        // changes whole areas.
+        long total = 0;
+        var far = 0;
+        for (var y = 0; y < cached.Height; y++)
+        {
+            for (var x = 0; x < cached.Width; x++)
+            {
+                var d = Difference(cached.Rgb(x, y), direct.Rgb(x, y));
+                total += d;
+                if (d > 48)
+                    far++;
+            }
+        }
+        var pixels = (double)cached.Width * cached.Height;
+        var mean = total / pixels;
+        var farShare = far / pixels;
+        Assert.True(mean < 2.0 && farShare < 0.01,
+            string.Create(CultureInfo.InvariantCulture, $"{scene}: mean difference {mean:F2} per pixel, {farShare:P2} of the pixels far apart."));
+    }
+
+    [DisplayFact]
+    public void MeasureReportsTheFrameFiguresAndExitsZero()
+    {
+        var (exitCode, output) = GameProcess.Run("null", "--show", "lobby", "--measure", "2", "--data-dir", _temp.Root);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        foreach (var figure in new[] { "update CPU time per frame (ms)", "draw CPU time per frame (ms)", "bytes allocated per frame" })
+            Assert.Matches($@"{System.Text.RegularExpressions.Regex.Escape(figure)}: median [\d.]+, 99th percentile [\d.]+", output);
+        Assert.Matches(@"process CPU use: \d+ % of a core", output);
+        var calls = System.Text.RegularExpressions.Regex.Match(output, @"draw calls per frame: median (\d+), 99th percentile (\d+)");
+        Assert.True(calls.Success, output);
+        // Shapes, pictures and both weights of text share one texture, so only clips and blurs break a batch.
+        Assert.InRange(int.Parse(calls.Groups[2].Value, CultureInfo.InvariantCulture), 1, 20);
+    }
+
+    private PngImage Screenshot(string scene, string name, params string[] extra)
+    {
+        var path = Path.Combine(_temp.Root, name + ".png");
+        var data = Path.Combine(_temp.Root, name);
+        var (exitCode, output) = GameProcess.Run("null", ["--show", scene, "--data-dir", data, "--screenshot", path, .. extra]);
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        return PngImage.Read(path);
+    }
+
+    private static int Difference(int a, int b) =>
+        Math.Max(Math.Abs(((a >> 16) & 255) - ((b >> 16) & 255)),
+            Math.Max(Math.Abs(((a >> 8) & 255) - ((b >> 8) & 255)), Math.Abs((a & 255) - (b & 255))));
+}
