@@ -65,10 +65,7 @@ public sealed class TableSmoke : SmokeSteps
             var held = HeldText(model.held);
             events.Clear();
             driver.Click(DRAW_BTN);
-            // A winning hand stays on the table until its count-up has ended; a losing one ends with the draw.
-            yield return Await(() => events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
-                                     (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
-                                     Interactable(DEAL_BTN),
+            yield return Await(() => HandEnded(driver, model, events),
                 "The hand did not end after the draw (the draw animation or the win count-up never finished).",
                 HAND_END_SECONDS);
             var result = model.matchPayline == null
@@ -103,6 +100,15 @@ public sealed class TableSmoke : SmokeSteps
             .ToList();
         return hold.Count > 0 ? hold : [0];
     }
+
+    /// <summary>
+    /// The drawn hand is over and deal takes presses again: a winning hand stays on the table until its count-up
+    /// has ended; a losing one ends with the draw.
+    /// </summary>
+    internal static bool HandEnded(StageDriver driver, IGameModel model, List<GameEvent> events) =>
+        events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
+        (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
+        Interactable(driver, DEAL_BTN);
 
     private bool Interactable(string path) => Interactable(driver, path);
 

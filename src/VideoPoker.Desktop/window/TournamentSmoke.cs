@@ -82,10 +82,7 @@ public sealed class TournamentSmoke : SmokeSteps
                 if (RoundEnded(round))
                     break;
                 driver.Click(TableSmoke.DRAW_BTN);
-                yield return Await(() => RoundEnded(round) ||
-                                         (events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
-                                          (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
-                                          TableSmoke.Interactable(driver, TableSmoke.DEAL_BTN)),
+                yield return Await(() => RoundEnded(round) || TableSmoke.HandEnded(driver, model, events),
                     $"Hand {hands + 1} of the round did not end after the draw.", HAND_END_SECONDS);
                 if (!events.Contains(GameEvent.DRAW_ANIM_COMPLETE))
                     break;
