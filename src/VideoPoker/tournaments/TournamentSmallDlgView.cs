@@ -156,7 +156,7 @@ public sealed class TournamentSmallDlgView : FramedDialog
     {
         ShowOnly(stateRoundComplete, closeable: true);
         scoreLbl.text = ((int)roundScore).ToString(CultureInfo.InvariantCulture);
-        postPriceLbl.text = "$" + price.ToString(CultureInfo.CurrentCulture);
+        postPriceLbl.text = FormatUtil.FormatRoundPrice(price);
         var ranked = entry is { processedPosition: > 0 };
         unranked.SetActive(!ranked);
         rankLbl.gameObject.SetActive(ranked);
@@ -218,7 +218,7 @@ public sealed class TournamentSmallDlgView : FramedDialog
                 Show(freeTag, free);
                 Show(priceTag, !free);
                 if (!free)
-                    priceLbl.text = "$" + data.price.ToString(CultureInfo.CurrentCulture);
+                    priceLbl.text = FormatUtil.FormatRoundPrice(data.price);
                 return false;
             case VDTournamentState.ClaimPrize:
                 finalRankLbl.text = "#" + data.rank.ToString(CultureInfo.InvariantCulture);
