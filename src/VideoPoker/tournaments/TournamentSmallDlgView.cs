@@ -41,8 +41,6 @@ public sealed class TournamentSmallDlgView : FramedDialog
 
     /// <summary>The close cross; its dialog is always built closeable.</summary>
     public PillButton closeButton => closeBtn!;
-    /// <summary>A sound to play by its group name.</summary>
-    public event Action<string>? playSound;
 
     protected override Vector2 dialogSize => new(W, H);
     protected override string title => "TOURNAMENT";
@@ -203,8 +201,8 @@ public sealed class TournamentSmallDlgView : FramedDialog
     private IEnumerator Applause()
     {
         yield return null;
-        playSound?.Invoke("daily_bonus");
-        playSound?.Invoke("clap");
+        PlaySound("daily_bonus");
+        PlaySound("clap");
     }
 
     /// <summary>The last update's look; returns true when the open pre-round look must be closed as if by its close button.</summary>
