@@ -11,7 +11,7 @@ namespace brinmoor.videopoker.desktop;
 /// with what was in the way. A step that cannot be done throws <see cref="InvalidOperationException"/> with the
 /// reason; the session turns it into the run's failure.
 /// </summary>
-public sealed class TableSmoke
+public sealed class TableSmoke : SmokeSteps
 {
     /// <summary>The longest win count-up lasts about five seconds; the draw animation comes before it.</summary>
     public const float HAND_END_SECONDS = 15f;
@@ -25,71 +25,59 @@ public sealed class TableSmoke
     private const string WIN_LBL = "WinLbl";
     private const int SLOTS = 5;
 
-    private readonly StageDriver _driver;
-    private readonly Injector _injector;
-    private readonly ILog _log;
-    private readonly Func<IEnumerator> _screenshot;
-
-    /// <param name="screenshot">Has the window write out the next drawn frame; the routine ends once it is written.</param>
     public TableSmoke(StageDriver driver, Injector injector, ILog log, Func<IEnumerator> screenshot)
+        : base(driver, injector, log, screenshot)
     {
-        _driver = driver;
-        _injector = injector;
-        _log = log;
-        _screenshot = screenshot;
     }
 
     private static string Slot(int slot) => $"{TABLE}/Slot{slot}";
 
     private static string Held(int slot) => $"{TABLE}/Slot{slot}/Held{slot}";
 
-    public IEnumerator Run()
+    public override IEnumerator Run()
     {
         var events = new List<GameEvent>();
-        var signal = _injector.Get<GameSignal>();
+        var signal = injector.Get<GameSignal>();
         Action<GameEvtData> listen = e => events.Add(e.evt);
         signal.AddListener(listen);
         try
         {
-            yield return Await(() => _driver.IsVisible(LOBBY), "The lobby is not on screen.");
+            yield return Await(() => driver.IsVisible(LOBBY), "The lobby is not on screen.");
             var game = FirstOpenGame();
-            _driver.Click(game.gameObject);
-            yield return Await(() => _driver.IsVisible(TABLE) && Interactable(DEAL_BTN),
+            driver.Click(game.gameObject);
+            yield return Await(() => driver.IsVisible(TABLE) && Interactable(DEAL_BTN),
                 $"Choosing game {game.gameId} in the lobby did not open the table with deal enabled.");
-            _log.Info($"Smoke: game {game.gameId} open; {_driver.LabelText("CreditLbl")}.");
+            log.Info($"Smoke: game {game.gameId} open; {driver.LabelText("CreditLbl")}.");
 
-            _driver.Click(DEAL_BTN);
+            driver.Click(DEAL_BTN);
             yield return Await(() => Interactable(DRAW_BTN),
-                $"Deal did not lead to an enabled draw button ({_driver.LabelText("CreditLbl")}, {_driver.LabelText("BetLbl")}).");
+                $"Deal did not lead to an enabled draw button ({driver.LabelText("CreditLbl")}, {driver.LabelText("BetLbl")}).");
 
-            var model = _injector.Get<IGameModel>();
+            var model = injector.Get<IGameModel>();
             var dealt = CardsText(model.cards);
             foreach (var slot in SlotsToHold(model.cards))
             {
-                _driver.Click(Slot(slot));
-                if (!_driver.IsVisible(Held(slot)))
+                driver.Click(Slot(slot));
+                if (!driver.IsVisible(Held(slot)))
                     throw new InvalidOperationException($"A press on card {slot + 1} did not hold it.");
             }
 
             var held = HeldText(model.held);
             events.Clear();
-            _driver.Click(DRAW_BTN);
-            // A winning hand stays on the table until its count-up has ended; a losing one ends with the draw.
-            yield return Await(() => events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
-                                     (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
-                                     Interactable(DEAL_BTN),
+            driver.Click(DRAW_BTN);
+            yield return Await(() => HandEnded(driver, model, events),
                 "The hand did not end after the draw (the draw animation or the win count-up never finished).",
                 HAND_END_SECONDS);
             var result = model.matchPayline == null
                 ? "no win"
-                : $"{_driver.LabelText(DRAW_HAND_LBL)}, {_driver.LabelText(WIN_LBL)}";
-            _log.Info($"Smoke: dealt {dealt}, held {held}, drew {CardsText(model.cards)}: {result}.");
-            yield return _screenshot();
+                : $"{driver.LabelText(DRAW_HAND_LBL)}, {driver.LabelText(WIN_LBL)}";
+            log.Info($"Smoke: dealt {dealt}, held {held}, drew {CardsText(model.cards)}: {result}.");
+            yield return Screenshot();
 
-            _driver.Click(LOBBY_BTN);
-            yield return Await(() => _driver.IsVisible(LOBBY) && !_driver.IsVisible(TABLE),
+            driver.Click(LOBBY_BTN);
+            yield return Await(() => driver.IsVisible(LOBBY) && !driver.IsVisible(TABLE),
                 "The lobby button did not bring the lobby back.");
-            _log.Info("Smoke: back in the lobby.");
+            log.Info("Smoke: back in the lobby.");
         }
         finally
         {
@@ -99,8 +87,7 @@ public sealed class TableSmoke
 
     private LobbyGameBtnView FirstOpenGame()
     {
-        var lobby = _driver.stage.root.GetComponentInChildren<LobbyView>()
-                    ?? throw new InvalidOperationException("The lobby view is not on the stage.");
+        var lobby = View<LobbyView>();
         return lobby.games.FirstOrDefault(g => !g.isLocked)
                ?? throw new InvalidOperationException($"All {lobby.games.Count} games in the lobby are locked.");
     }
@@ -114,14 +101,20 @@ public sealed class TableSmoke
         return hold.Count > 0 ? hold : [0];
     }
 
-    private bool Interactable(string path) => Interactable(_driver, path);
+    /// <summary>
+    /// The drawn hand is over and deal takes presses again: a winning hand stays on the table until its count-up
+    /// has ended; a losing one ends with the draw.
+    /// </summary>
+    internal static bool HandEnded(StageDriver driver, IGameModel model, List<GameEvent> events) =>
+        events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
+        (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
+        Interactable(driver, DEAL_BTN);
+
+    private bool Interactable(string path) => Interactable(driver, path);
 
     /// <summary>The object at <paramref name="path"/> is shown and its button takes presses.</summary>
     internal static bool Interactable(StageDriver driver, string path) =>
         driver.TryFind(path) is { activeInHierarchy: true } o && o.GetComponent<Button>() is { interactable: true };
-
-    private IEnumerator Await(Func<bool> done, string failure, float seconds = ScriptedSession.STEP_SECONDS) =>
-        SmokeScenarios.Await(_driver.stage, done, failure, seconds);
 
     private static string CardsText(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.ToString()));
 

@@ -12,8 +12,7 @@ namespace brinmoor.videopoker.desktop;
 /// real pointer press, as at the table. A step that cannot be done throws <see cref="InvalidOperationException"/>
 /// with the reason.
 /// </summary>
-/// <param name="screenshot">Has the window write out the next drawn frame; the routine ends once it is written.</param>
-public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog log, Func<IEnumerator> screenshot)
+public sealed class TournamentSmoke : SmokeSteps
 {
     /// <summary>The longest win count-up lasts about five seconds; the draw animation comes before it.</summary>
     public const float HAND_END_SECONDS = TableSmoke.HAND_END_SECONDS;
@@ -21,10 +20,12 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
     private const string SPEED_BTN = TableSmoke.TABLE + "/SpeedBtn";
     private const string ROUND_PANEL = TableSmoke.TABLE + "/TournamentPanel";
 
-    private readonly StageDriver _driver = driver;
-    private readonly ILog _log = log;
+    public TournamentSmoke(StageDriver driver, Injector injector, ILog log, Func<IEnumerator> screenshot)
+        : base(driver, injector, log, screenshot)
+    {
+    }
 
-    public IEnumerator Run()
+    public override IEnumerator Run()
     {
         var panel = View<TournamentLobbyView>();
         var board = View<TournamentLargeDlgView>();
@@ -37,11 +38,11 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
         signal.AddListener(listen);
         try
         {
-            yield return Await(() => _driver.IsVisible(TableSmoke.LOBBY), "The lobby is not on screen.");
+            yield return Await(() => driver.IsVisible(TableSmoke.LOBBY), "The lobby is not on screen.");
             yield return Await(() => StageDriver.IsVisible(panel.enterNowBtn.gameObject),
                 $"The lobby's tournament panel does not offer a running tournament (it shows {PanelLook(panel)}); " +
                 "start the game's clock inside one, e.g. --clock 2027-01-05T12:00:00Z.");
-            _driver.Click(panel.enterNowBtn.gameObject);
+            driver.Click(panel.enterNowBtn.gameObject);
 
             yield return Await(() => IsUp(board) && !StageDriver.IsVisible(board.leaderboard.spinner),
                 "Enter now did not open the tournament board with its leaderboard.");
@@ -49,23 +50,23 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
                 throw new InvalidOperationException(
                     $"The board does not offer the free first round ({(StageDriver.IsVisible(board.playMoreBtn.gameObject) ? "play more at " + board.priceLbl.text : "no play button")}).");
             var game = board.gameTitleLbl.text;
-            _log.Info($"Smoke: tournament board open; {game}, {board.runningTimerLbl.text}.");
-            _driver.Click(board.playNowBtn.gameObject);
+            log.Info($"Smoke: tournament board open; {game}, {board.runningTimerLbl.text}.");
+            driver.Click(board.playNowBtn.gameObject);
 
             yield return Await(() => IsUp(round) && StageDriver.IsVisible(round.startRoundBtn.gameObject),
                 "Play now did not bring up the round's start dialog.");
             if (!StageDriver.IsVisible(round.freeTag))
                 throw new InvalidOperationException($"The first round's start dialog asks {round.priceLbl.text} instead of showing it free.");
             var cashBefore = player.cash;
-            _driver.Click(round.startRoundBtn.gameObject);
+            driver.Click(round.startRoundBtn.gameObject);
 
-            yield return Await(() => _driver.IsVisible(TableSmoke.TABLE) && _driver.IsVisible(ROUND_PANEL) &&
-                                     TableSmoke.Interactable(_driver, TableSmoke.DEAL_BTN) && !round.gameObject.activeSelf,
+            yield return Await(() => driver.IsVisible(TableSmoke.TABLE) && driver.IsVisible(ROUND_PANEL) &&
+                                     TableSmoke.Interactable(driver, TableSmoke.DEAL_BTN) && !round.gameObject.activeSelf,
                 "Start did not open the tournament round at the table with deal enabled.");
             if (player.cash != cashBefore)
                 throw new InvalidOperationException(
                     $"The free round cost {FormatUtil.FormatCash(cashBefore - player.cash)} of the player's cash.");
-            _log.Info($"Smoke: tournament round open; {_driver.LabelText("CreditLbl")}, time {_driver.LabelText("RoundTimeLbl").Trim()}.");
+            log.Info($"Smoke: tournament round open; {driver.LabelText("CreditLbl")}, time {driver.LabelText("RoundTimeLbl").Trim()}.");
 
             yield return FastestSpeed(player);
 
@@ -75,16 +76,13 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
             while (!RoundEnded(round))
             {
                 events.Clear();
-                _driver.Click(TableSmoke.DEAL_BTN);
-                yield return Await(() => RoundEnded(round) || TableSmoke.Interactable(_driver, TableSmoke.DRAW_BTN),
-                    $"Deal did not lead to an enabled draw button in hand {hands + 1} ({_driver.LabelText("CreditLbl")}).");
+                driver.Click(TableSmoke.DEAL_BTN);
+                yield return Await(() => RoundEnded(round) || TableSmoke.Interactable(driver, TableSmoke.DRAW_BTN),
+                    $"Deal did not lead to an enabled draw button in hand {hands + 1} ({driver.LabelText("CreditLbl")}).");
                 if (RoundEnded(round))
                     break;
-                _driver.Click(TableSmoke.DRAW_BTN);
-                yield return Await(() => RoundEnded(round) ||
-                                         (events.Contains(GameEvent.DRAW_ANIM_COMPLETE) &&
-                                          (model.matchPayline == null || events.Contains(GameEvent.WIN_ANIM_COMPLETE)) &&
-                                          TableSmoke.Interactable(_driver, TableSmoke.DEAL_BTN)),
+                driver.Click(TableSmoke.DRAW_BTN);
+                yield return Await(() => RoundEnded(round) || TableSmoke.HandEnded(driver, model, events),
                     $"Hand {hands + 1} of the round did not end after the draw.", HAND_END_SECONDS);
                 if (!events.Contains(GameEvent.DRAW_ANIM_COMPLETE))
                     break;
@@ -99,19 +97,19 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
             var score = last ? round.lastRoundScoreLbl.text : round.scoreLbl.text;
             var ranked = last ? round.lastRoundRankLbl.gameObject.activeSelf : round.rankLbl.gameObject.activeSelf;
             var rank = ranked ? (last ? round.lastRoundRankLbl.text : round.rankLbl.text) : "unranked";
-            _log.Info($"Smoke: round over after {hands} hands ({(bankrupt ? "the bankroll" : "the clock")} ran out): score {score}, rank {rank}.");
+            log.Info($"Smoke: round over after {hands} hands ({(bankrupt ? "the bankroll" : "the clock")} ran out): score {score}, rank {rank}.");
             // The round's score is the sum of its hand wins; the clock may have cut the last hand short.
             if (bankrupt && score != ((int)wins).ToString(CultureInfo.InvariantCulture))
                 throw new InvalidOperationException($"The post-round dialog shows a score of {score}, but the round's hands won {wins}.");
             if (ranked && !(rank.StartsWith('#') && int.TryParse(rank[1..], CultureInfo.InvariantCulture, out var place) && place > 0))
                 throw new InvalidOperationException($"The post-round dialog shows the rank '{rank}'.");
-            yield return screenshot();
+            yield return Screenshot();
 
-            _driver.Click(round.closeButton.gameObject);
-            yield return Await(() => _driver.IsVisible(TableSmoke.LOBBY) && !_driver.IsVisible(TableSmoke.TABLE) &&
+            driver.Click(round.closeButton.gameObject);
+            yield return Await(() => driver.IsVisible(TableSmoke.LOBBY) && !driver.IsVisible(TableSmoke.TABLE) &&
                                      !round.gameObject.activeSelf,
                 "Closing the post-round dialog did not bring the lobby back.");
-            _log.Info("Smoke: back in the lobby.");
+            log.Info("Smoke: back in the lobby.");
         }
         finally
         {
@@ -124,16 +122,12 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
     {
         for (var press = 0; press < GameSetupTool.SPEED_COUNT && player.speed != GameSetupTool.SPEED_COUNT - 1; press++)
         {
-            _driver.Click(SPEED_BTN);
+            driver.Click(SPEED_BTN);
             yield return null;
         }
         if (player.speed != GameSetupTool.SPEED_COUNT - 1)
             throw new InvalidOperationException($"The speed button left the table at speed {player.speed}.");
     }
-
-    private T View<T>() where T : Component =>
-        _driver.stage.root.GetComponentInChildren<T>(includeInactive: true)
-        ?? throw new InvalidOperationException($"The {typeof(T).Name} is not on the stage.");
 
     /// <summary>Open and grown to its full size, so a press lands where the button will stay.</summary>
     private static bool IsUp(FramedDialog dialog) =>
@@ -144,7 +138,4 @@ public sealed class TournamentSmoke(StageDriver driver, Injector injector, ILog 
 
     private static string PanelLook(TournamentLobbyView panel) =>
         panel.containers.FirstOrDefault(c => c.activeSelf)?.name ?? "nothing";
-
-    private IEnumerator Await(Func<bool> done, string failure, float seconds = ScriptedSession.STEP_SECONDS) =>
-        SmokeScenarios.Await(_driver.stage, done, failure, seconds);
 }

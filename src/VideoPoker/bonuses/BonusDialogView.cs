@@ -40,8 +40,6 @@ public abstract class BonusDialogView : FramedDialog
     public ShineAnimator leftShine { get; private set; } = null!;
     public ShineAnimator rightShine { get; private set; } = null!;
 
-    /// <summary>A sound group the dialog wants played.</summary>
-    public event Action<string>? playSound;
 
     /// <summary>The action button was tapped.</summary>
     public event Action? action;
@@ -197,10 +195,9 @@ public abstract class BonusDialogView : FramedDialog
     protected virtual IEnumerator Sounds()
     {
         yield return null;
-        playSound?.Invoke(openSound);
+        PlaySound(openSound);
     }
 
-    protected void Play(string sound) => playSound?.Invoke(sound);
     /// <summary>A cream speech bubble with a tail at its lower left; the host's messages are its texts.</summary>
     private static SceneObject SpeechBubble(SceneObject parent, float cx, float cy, float w, float h)
     {

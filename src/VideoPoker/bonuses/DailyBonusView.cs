@@ -168,6 +168,6 @@ public sealed class DailyBonusView : BonusDialogView
     {
         yield return base.Sounds();
         yield return new WaitForSeconds(TINGLE_AFTER);
-        Play(TINGLE_SOUND);
+        PlaySound(TINGLE_SOUND);
     }
 }

@@ -35,6 +35,9 @@ public abstract class FramedDialog : Component
     /// <summary>The close cross; null on a dialog that is not <see cref="closeable"/>.</summary>
     public PillButton? closeBtn { get; private set; }
 
+    /// <summary>A sound group the dialog wants played; its mediator hands it to the mixer.</summary>
+    public event Action<string>? playSound;
+
     /// <summary>The dialog's own keys; the framed dialog already closes it on Escape through the cross.</summary>
     public KeyBindings keys { get; private set; } = null!;
 
@@ -42,6 +45,8 @@ public abstract class FramedDialog : Component
 
     /// <summary>The close cross or Escape was pressed; a dialog that <see cref="closesItself"/> is already closing.</summary>
     public event Action? closeTap;
+
+    protected void PlaySound(string group) => playSound?.Invoke(group);
 
     protected abstract Vector2 dialogSize { get; }
     protected abstract string title { get; }

@@ -21,6 +21,9 @@ public static class FormatUtil
 
     public static string FormatWinnings(float v) => "$" + FormatCredit(v);
 
+    /// <summary>A tournament round's price as it is asked: a dollar sign and the amount, unrounded.</summary>
+    public static string FormatRoundPrice(float price) => "$" + price.ToString(CultureInfo.CurrentCulture);
+
     public static string FormatAllStarWinnings(float v)
     {
         if (v >= BILLION)

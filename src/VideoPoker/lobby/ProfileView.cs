@@ -192,8 +192,11 @@ public sealed partial class ProfileView : FramedDialog
     public static string NextShownName(string shown, string typed, int minLength, int maxLength)
     {
         var filtered = FilterName(typed);
-        return filtered.Length > maxLength || filtered.Length < minLength ? shown : filtered;
+        return Fits(filtered, minLength, maxLength) ? filtered : shown;
     }
+
+    private static bool Fits(string name, int minLength, int maxLength) =>
+        name.Length >= minLength && name.Length <= maxLength;
 
     protected override void Update(float dt)
     {
@@ -224,8 +227,10 @@ public sealed partial class ProfileView : FramedDialog
         // The field shows only what a name may hold, so a dropped character never seems to have been taken.
         if (filtered != typed)
             keyboard.SetText(filtered);
-        playerName.text = NextShownName(playerName.text, filtered, _minNameLength, _maxNameLength);
-        var fits = filtered.Length >= _minNameLength && filtered.Length <= _maxNameLength;
+        // Filtered once per frame: the shown name takes the text only while its length fits, as NextShownName says.
+        var fits = Fits(filtered, _minNameLength, _maxNameLength);
+        if (fits)
+            playerName.text = filtered;
         instructions.color = fits ? VPColors.WHITE.Fade(0.85f) : VPColors.ORANGE;
     }
 

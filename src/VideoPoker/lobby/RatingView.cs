@@ -30,8 +30,6 @@ public sealed class RatingView : FramedDialog
     /// <summary>A star was picked: 1 to 5.</summary>
     public event Action<int>? starTap;
 
-    /// <summary>A sound group the dialog wants played.</summary>
-    public event Action<string>? playSound;
 
     protected override Vector2 dialogSize => SIZE;
     protected override string title => TITLE_TEXT;
@@ -82,7 +80,7 @@ public sealed class RatingView : FramedDialog
         }
         Light(0);
         Open();
-        playSound?.Invoke(OPEN_SOUND);
+        PlaySound(OPEN_SOUND);
     }
 
     private static DrawnPicture StarArt(bool lit) => new DrawnPicture(lit ? "fx/star-lit" : "fx/star-unlit", 70, 70, ctx =>

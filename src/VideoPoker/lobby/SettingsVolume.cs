@@ -48,9 +48,6 @@ public sealed class SettingsVolume : Component
         return volume;
     }
 
-    /// <summary>Presses a step of the bar, 1 to <see cref="SettingsView.VOLUME_STEPS"/>, as the pointer would.</summary>
-    public void PressStep(int step) => _steps[step - 1].gameObject.GetComponent<Button>()!.InvokeClick();
-
     private void Step(int direction)
     {
         var steps = (int)MathF.Round(value * SettingsView.VOLUME_STEPS) + direction;

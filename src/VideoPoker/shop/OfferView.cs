@@ -38,8 +38,6 @@ public sealed class OfferView : FramedDialog
     /// <summary>The buy button was tapped.</summary>
     public event Action? buyTap;
 
-    /// <summary>A sound group the dialog wants played.</summary>
-    public event Action<string>? playSound;
 
     protected override Vector2 dialogSize => SIZE;
     protected override string title => TITLE_TEXT;
@@ -100,6 +98,6 @@ public sealed class OfferView : FramedDialog
     private System.Collections.IEnumerator PlayNextFrame()
     {
         yield return null;
-        playSound?.Invoke(OPEN_SOUND);
+        PlaySound(OPEN_SOUND);
     }
 }

@@ -52,8 +52,6 @@ public sealed class ShopView : FramedDialog
     /// <summary>A buy button was tapped, with its product id.</summary>
     public event Action<string>? purchaseTap;
 
-    /// <summary>A sound group the dialog wants played.</summary>
-    public event Action<string>? playSound;
 
     protected override Vector2 dialogSize => SIZE;
     protected override string title => TITLE_TEXT;
@@ -188,7 +186,7 @@ public sealed class ShopView : FramedDialog
     private System.Collections.IEnumerator PlayNextFrame(string sound)
     {
         yield return null;
-        playSound?.Invoke(sound);
+        PlaySound(sound);
     }
 
     private void StartShines()

@@ -135,7 +135,7 @@ public sealed class TournamentLargeDlgView : FramedDialog
                 Show(playNowSet, !priced);
                 Show(playMoreSet, priced);
                 if (priced)
-                    priceLbl.text = "$" + data.price.ToString(CultureInfo.CurrentCulture);
+                    priceLbl.text = FormatUtil.FormatRoundPrice(data.price);
                 break;
             case VDTournamentState.Announcing:
                 Show(playerHeading, true);

@@ -41,8 +41,6 @@ public sealed class TournamentSmallDlgView : FramedDialog
 
     /// <summary>The close cross; its dialog is always built closeable.</summary>
     public PillButton closeButton => closeBtn!;
-    /// <summary>A sound to play by its group name.</summary>
-    public event Action<string>? playSound;
 
     protected override Vector2 dialogSize => new(W, H);
     protected override string title => "TOURNAMENT";
@@ -156,7 +154,7 @@ public sealed class TournamentSmallDlgView : FramedDialog
     {
         ShowOnly(stateRoundComplete, closeable: true);
         scoreLbl.text = ((int)roundScore).ToString(CultureInfo.InvariantCulture);
-        postPriceLbl.text = "$" + price.ToString(CultureInfo.CurrentCulture);
+        postPriceLbl.text = FormatUtil.FormatRoundPrice(price);
         var ranked = entry is { processedPosition: > 0 };
         unranked.SetActive(!ranked);
         rankLbl.gameObject.SetActive(ranked);
@@ -203,8 +201,8 @@ public sealed class TournamentSmallDlgView : FramedDialog
     private IEnumerator Applause()
     {
         yield return null;
-        playSound?.Invoke("daily_bonus");
-        playSound?.Invoke("clap");
+        PlaySound("daily_bonus");
+        PlaySound("clap");
     }
 
     /// <summary>The last update's look; returns true when the open pre-round look must be closed as if by its close button.</summary>
@@ -218,7 +216,7 @@ public sealed class TournamentSmallDlgView : FramedDialog
                 Show(freeTag, free);
                 Show(priceTag, !free);
                 if (!free)
-                    priceLbl.text = "$" + data.price.ToString(CultureInfo.CurrentCulture);
+                    priceLbl.text = FormatUtil.FormatRoundPrice(data.price);
                 return false;
             case VDTournamentState.ClaimPrize:
                 finalRankLbl.text = "#" + data.rank.ToString(CultureInfo.InvariantCulture);
