@@ -35,6 +35,7 @@ internal static class VPBindings
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
         injector.Bind<ITournamentModel, TournamentModel>();
+        injector.Bind<IGameReturns, GameReturns>();
     }
 
     private static void BindStates(Injector injector)
@@ -70,6 +71,7 @@ internal static class VPBindings
         injector.Bind<IGameHandsTool, GameHandsTool>();
         injector.Bind<IGameMatchTool, GameMatchTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
+        injector.Bind<ICoachTool, CoachTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
@@ -94,6 +96,7 @@ internal static class VPBindings
     {
         mediation.Bind<GameView, GameMed>();
         mediation.Bind<DenomView, DenomMed>();
+        mediation.Bind<TableEdgeView, TableEdgeMed>();
         mediation.Bind<LobbyView, LobbyMed>();
         mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
         mediation.Bind<LevelView, LevelMed>();

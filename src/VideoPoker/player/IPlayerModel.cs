@@ -33,6 +33,12 @@ public interface IPlayerModel
     int offerDisplayCount { get; set; }
     bool offerFrozen { get; set; }
 
+    /// <summary>The coach warns before a draw that keeps less than the best hold; off for a new player.</summary>
+    bool coachOn { get; set; }
+
+    /// <summary>The player's statistics of play per game, until reset.</summary>
+    SessionStats sessionStats { get; set; }
+
     /// <summary>Reads round to two decimals, ties to even; writes keep the value given.</summary>
     float cash { get; set; }
 

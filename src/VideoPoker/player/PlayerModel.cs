@@ -38,6 +38,8 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
     public const string KEY_CASH = "KEY_CASH";
     public const string KEY_WINNINGS = "KEY_WINNINGS";
+    public const string KEY_COACH_ON = "KEY_COACH_ON";
+    public const string KEY_SESSION_STATS = "KEY_SESSION_STATS";
 
     /// <summary>
     /// The <see cref="lastGameId"/> of a player who has not chosen a game yet. Game ids start at 0 (Jacks or
@@ -83,6 +85,8 @@ public sealed class PlayerModel : IPlayerModel
     public int offerTier { get; set; }
     public int offerDisplayCount { get; set; }
     public bool offerFrozen { get; set; }
+    public bool coachOn { get; set; }
+    public SessionStats sessionStats { get; set; } = new();
 
     public float cash
     {
@@ -140,6 +144,8 @@ public sealed class PlayerModel : IPlayerModel
         offerDisplayCount = store.GetInt(KEY_OFFER_DISPLAY_COUNT, 0);
         offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
         purchaseInfo = LoadPurchaseInfo();
+        coachOn = store.GetBool(KEY_COACH_ON);
+        sessionStats = LoadSessionStats();
     }
 
     /// <summary>
@@ -159,6 +165,8 @@ public sealed class PlayerModel : IPlayerModel
         player.offerTier = 1;
         player.offerDisplayCount = 0;
         player.offerFrozen = false;
+        player.coachOn = false;
+        player.sessionStats = new SessionStats();
     }
 
     public void Save()
@@ -193,6 +201,8 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_OFFER_TIER, offerTier);
         store.SetInt(KEY_OFFER_DISPLAY_COUNT, offerDisplayCount);
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
+        store.SetBool(KEY_COACH_ON, coachOn);
+        store.SetString(KEY_SESSION_STATS, sessionStats.ToJson());
         store.Save();
     }
 
@@ -221,5 +231,15 @@ public sealed class PlayerModel : IPlayerModel
             : text.Length > BAD_TEXT_QUOTE_LENGTH ? text[..BAD_TEXT_QUOTE_LENGTH] + "..." : text;
         log.Error("Unreadable purchase record in the local save, starting from an empty one: " + quoted);
         return new PurchaseInfo();
+    }
+
+    // Statistics that cannot be read start again empty; they are the player's record of play, not their money.
+    private SessionStats LoadSessionStats()
+    {
+        var text = localDataService.GetString(KEY_SESSION_STATS);
+        if (text is null) return new SessionStats();
+        if (SessionStats.TryParse(text, out var stats)) return stats;
+        log.Error("Unreadable session statistics in the local save, starting them again.");
+        return new SessionStats();
     }
 }

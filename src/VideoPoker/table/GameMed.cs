@@ -15,6 +15,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
+    [Inject] public ICoachTool coachTool { get; set; } = null!;
 
     [Inject] public DisplayGameSignal displayGameSignal { get; set; } = null!;
     [Inject] public UpdateGameTitleSignal updateGameTitleSignal { get; set; } = null!;
@@ -71,7 +72,8 @@ public sealed class GameMed : Mediator<GameView>
         view.betMaxTap += () => Send(GameEvent.BET_MAX);
         view.maxBetAnimComplete += () => Send(GameEvent.BET_MAX_ANIM_COMPLETE);
         view.dealTap += () => Send(GameEvent.DEAL_TAP);
-        view.drawTap += () => Send(GameEvent.DRAW_TAP);
+        // The coach may ask before a costly draw goes ahead.
+        view.drawTap += () => coachTool.Draw(() => Send(GameEvent.DRAW_TAP));
         // The advert tick that follows the end of the deal comes with the advert controller.
         view.dealAnimComplete += () => Send(GameEvent.DEAL_ANIM_COMPLETE);
         view.cardHeld += slot => gameSignal.Dispatch(new GameEvtData(GameEvent.CARD_HELD) { heldSlot = slot });
