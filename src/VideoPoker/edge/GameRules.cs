@@ -12,8 +12,8 @@ public static class GameRules
         "A win can be doubled up: pick a card that beats the dealer's.";
 
     public const string KEYS =
-        "SPACE / ENTER deal or draw    1-5 hold a card    B bet one    M bet max    U double up    D denomination    " +
-        "S speed    H hint    T statistics    F1 rules    ESC lobby or close";
+        "SPACE / ENTER  deal or draw      1-5  hold a card      B  bet one      M  bet max      U  double up\n" +
+        "D  denomination      S  speed      H  hint      T  statistics      F1  rules      ESC  lobby or close";
 
     /// <summary>Which cards are wild in the game, in a sentence.</summary>
     public static string WildCards(Paytable paytable)
@@ -37,7 +37,11 @@ public static class GameRules
         var name = line.handName;
         var wild = paytable.HasJoker() || paytable.HasWild2() || paytable.HasWild7();
         if (line.handId == Payline.ROYAL_FLUSH_ID)
-            return wild ? "natural: no wild card in it; pays 4000 at five coins only" : "pays 4000 at five coins only";
+        {
+            var pays = string.Format(CultureInfo.InvariantCulture, "pays {0} at five coins, {1} a coin below",
+                line.payouts[Payline.MAX_COINS - 1], line.payouts[0]);
+            return wild ? "natural, no wild card in it; " + pays : pays;
+        }
         if (name.StartsWith("DEALT", StringComparison.Ordinal))
             return "only as dealt: keep all five cards";
         if (name.Contains("WILD ROYAL", StringComparison.Ordinal))
@@ -56,16 +60,17 @@ public static class GameRules
     private static string Ranks(string text) =>
         text.Replace("-", " to ", StringComparison.Ordinal).Replace("/", " or ", StringComparison.Ordinal);
 
-    /// <summary>The game's special lines with what they need, one a line; a note when it has none.</summary>
-    public static string SpecialLines(IReadOnlyList<Payline> lines, Paytable paytable)
+    /// <summary>Every line of the game with its pay per coin and, for a special line, what it needs; one a line.</summary>
+    public static string Lines(IReadOnlyList<Payline> lines, Paytable paytable)
     {
         var text = new StringBuilder();
         foreach (var line in lines)
         {
-            if (LineNote(line, paytable) is not { } note) continue;
-            text.Append(line.handName).Append(": ").Append(note).Append('\n');
+            text.Append(line.handName).Append("  ").Append((line.payouts[Payline.MAX_COINS - 1] / Payline.MAX_COINS).ToString(CultureInfo.InvariantCulture)).Append(" a coin");
+            if (LineNote(line, paytable) is { } note) text.Append(": ").Append(note);
+            text.Append('\n');
         }
-        return text.Length == 0 ? "Every line is the poker hand its name says." : text.ToString().TrimEnd();
+        return text.ToString().TrimEnd();
     }
 
     /// <summary>The return with best play at each bet, or that it is still being worked out.</summary>
@@ -74,11 +79,9 @@ public static class GameRules
         var text = new StringBuilder();
         for (var bet = Payline.MAX_COINS; bet >= 1; bet--)
         {
-            if (returnAtBet(bet) is not { } r) continue;
-            if (text.Length > 0) text.Append("    ");
-            text.Append(bet.ToString(CultureInfo.InvariantCulture)).Append(bet == 1 ? " COIN " : " COINS ")
-                .Append(GameReturns.PercentText(r.returnRate));
+            text.Append(bet.ToString(CultureInfo.InvariantCulture)).Append(bet == 1 ? " coin:  " : " coins:  ")
+                .Append(returnAtBet(bet) is { } r ? GameReturns.PercentText(r.returnRate) : "working it out...").Append('\n');
         }
-        return text.Length == 0 ? "Working out the return with best play..." : "With best play: " + text;
+        return "With best play, at\n" + text.ToString().TrimEnd();
     }
 }

@@ -10,7 +10,7 @@ namespace brinmoor.videopoker;
 public sealed class RulesPageView : FramedDialog
 {
     public const string TITLE = "HOW TO PLAY";
-    private const float DLG_W = 1080f, DLG_H = 640f, COLUMN_GAP = 30f;
+    private const float DLG_W = 1120f, DLG_H = 620f, COLUMN_GAP = 30f;
 
     public Label howLbl { get; private set; } = null!;
     public Label wildLbl { get; private set; } = null!;
@@ -29,16 +29,18 @@ public sealed class RulesPageView : FramedDialog
         var right = area.X + half + COLUMN_GAP;
         var y = area.Y + 4;
         Heading(frame, "RulesHowCap", left, y, half, "A HAND");
-        howLbl = Body(frame, "RulesHowLbl", new RectF(left, y + 28, half, 160), GameRules.HOW_TO_PLAY);
-        Heading(frame, "RulesWildCap", left, y + 200, half, "WILD CARDS");
-        wildLbl = Body(frame, "RulesWildLbl", new RectF(left, y + 228, half, 100), "");
-        Heading(frame, "RulesReturnCap", left, y + 340, half, "RETURN");
-        returnLbl = Body(frame, "RulesReturnLbl", new RectF(left, y + 368, half, 60), "");
-        Heading(frame, "RulesLinesCap", right, y, half, "SPECIAL LINES");
-        linesLbl = Body(frame, "RulesLinesLbl", new RectF(right, y + 28, half, 400), "");
-        ViewKit.Decor(frame, "RulesRule", new RectF(area.X, area.Bottom - 92, area.Width, 2), VPColors.GOLD.WithAlpha(150));
-        Heading(frame, "RulesKeysCap", left, area.Bottom - 82, area.Width, "KEYS");
-        keysLbl = Body(frame, "RulesKeysLbl", new RectF(left, area.Bottom - 54, area.Width, 54), GameRules.KEYS);
+        howLbl = Body(frame, "RulesHowLbl", new RectF(left, y + 30, half, 120), GameRules.HOW_TO_PLAY);
+        Heading(frame, "RulesWildCap", left, y + 160, half, "WILD CARDS");
+        wildLbl = Body(frame, "RulesWildLbl", new RectF(left, y + 190, half, 70), "");
+        Heading(frame, "RulesReturnCap", left, y + 270, half, "RETURN");
+        returnLbl = Body(frame, "RulesReturnLbl", new RectF(left, y + 300, half, 130), "");
+        Heading(frame, "RulesLinesCap", right, y, half, "THE LINES");
+        linesLbl = Body(frame, "RulesLinesLbl", new RectF(right, y + 30, half, 400), "");
+        linesLbl.autoShrink = true;
+        ViewKit.Decor(frame, "RulesRule", new RectF(area.X, area.Bottom - 96, area.Width, 2), VPColors.GOLD.WithAlpha(150));
+        Heading(frame, "RulesKeysCap", left, area.Bottom - 86, area.Width, "KEYS");
+        keysLbl = Body(frame, "RulesKeysLbl", new RectF(left, area.Bottom - 56, area.Width, 56), GameRules.KEYS);
+        keysLbl.color = VPColors.YELLOW;
     }
 
     private static void Heading(SceneObject frame, string name, float x, float y, float w, string text) =>
@@ -46,7 +48,7 @@ public sealed class RulesPageView : FramedDialog
 
     private static Label Body(SceneObject frame, string name, RectF rect, string text)
     {
-        var label = Caption.Message(frame, name, rect, text, VPColors.TEXT_SMALL, VPColors.WHITE);
+        var label = Caption.Message(frame, name, rect, text, VPColors.TEXT_CAPTION, VPColors.WHITE);
         label.align = TextAlign.Left;
         label.verticalAlign = VerticalAlign.Top;
         return label;
@@ -56,7 +58,7 @@ public sealed class RulesPageView : FramedDialog
     {
         titleLbl.text = TITLE + " - " + paytable.gameTitle.ToUpperInvariant();
         wildLbl.text = GameRules.WildCards(paytable);
-        linesLbl.text = GameRules.SpecialLines(lines, paytable);
+        linesLbl.text = GameRules.Lines(lines, paytable);
         returnLbl.text = GameRules.Returns(returnAtBet);
         if (!isOpen) Open();
     }

@@ -13,15 +13,17 @@ public sealed class SessionStatsView : FramedDialog
 {
     public const string TITLE = "STATISTICS";
     public const string UNKNOWN = "-";
-    private const float DLG_W = 1120f, DLG_H = 640f;
+    private const float DLG_W = 1120f, DLG_H = 600f;
     private const float LEFT_W = 470f, ROW_H = 38f, LINE_ROW_H = 25f, BTN_H = 54f;
     private static readonly string[] SUMMARY = ["HANDS PLAYED", "COINS BET", "COINS WON", "RETURN", "BEST PLAY RETURN", "BIGGEST WIN", "MISTAKES", "MISTAKES COST"];
 
+    private static readonly Color SHADE = VPColors.WHITE.WithAlpha(22);
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public readonly Label[] gameValues = new Label[SUMMARY.Length];
     public readonly Label[] totalValues = new Label[SUMMARY.Length];
     public readonly Label[][] lineCells = new Label[PaytablePanel.MAX_LINES][];
+    public readonly SceneObject[] lineRows = new SceneObject[PaytablePanel.MAX_LINES];
     public Label gameCaption { get; private set; } = null!;
     public PillButton coachBtn { get; private set; } = null!;
     public PillButton resetBtn { get; private set; } = null!;
@@ -41,7 +43,7 @@ public sealed class SessionStatsView : FramedDialog
         for (var i = 0; i < SUMMARY.Length; i++)
         {
             var y = top + 32 + i * ROW_H;
-            if (i % 2 == 0) ViewKit.Decor(frame, "StatsShade" + i, new RectF(area.X, y, LEFT_W, ROW_H), VPColors.ROW_LIGHT, VPColors.RADIUS_ROW);
+            if (i % 2 == 0) ViewKit.Decor(frame, "StatsShade" + i, new RectF(area.X, y, LEFT_W, ROW_H), SHADE, VPColors.RADIUS_ROW);
             Caption.Create(frame, "StatsName" + i, new RectF(area.X + 10, y, labelW - 10, ROW_H), SUMMARY[i], VPColors.TEXT_CAPTION, VPColors.WHITE, align: TextAlign.Left);
             gameValues[i] = Caption.Create(frame, "StatsGame" + i, new RectF(area.X + labelW, y, 120, ROW_H), "", VPColors.TEXT_LABEL, VPColors.YELLOW, align: TextAlign.Right);
             totalValues[i] = Caption.Create(frame, "StatsTotal" + i, new RectF(area.X + labelW + 130, y, 120, ROW_H), "", VPColors.TEXT_LABEL, VPColors.YELLOW, align: TextAlign.Right);
@@ -61,12 +63,14 @@ public sealed class SessionStatsView : FramedDialog
         for (var r = 0; r < lineCells.Length; r++)
         {
             var y = top + 32 + r * LINE_ROW_H;
-            if (r % 2 == 0) ViewKit.Decor(frame, "StatsLineShade" + r, new RectF(lx - 6, y, lw + 6, LINE_ROW_H), VPColors.ROW_LIGHT, VPColors.RADIUS_SMALL);
+            var row = ViewKit.PlaceCorner(frame, "StatsLine" + r, new RectF(lx - 6, y, lw + 6, LINE_ROW_H));
+            if (r % 2 == 0) ViewKit.Decor(row, SHADE, VPColors.RADIUS_SMALL);
+            lineRows[r] = row;
             lineCells[r] = new Label[heads.Length];
-            x = lx;
+            x = 6;
             for (var c = 0; c < heads.Length; c++)
             {
-                lineCells[r][c] = Caption.Create(frame, $"StatsLine{r}_{c}", new RectF(x, y, widths[c] - 8, LINE_ROW_H), "", VPColors.TEXT_SMALL,
+                lineCells[r][c] = Caption.Create(row, $"StatsLine{r}_{c}", new RectF(x, 0, widths[c] - 8, LINE_ROW_H), "", VPColors.TEXT_SMALL,
                     c == 0 ? VPColors.WHITE : VPColors.YELLOW, align: c == 0 ? TextAlign.Left : TextAlign.Right);
                 lineCells[r][c].autoShrink = true;
                 x += widths[c];
@@ -95,7 +99,7 @@ public sealed class SessionStatsView : FramedDialog
         {
             var cells = lineCells[r];
             var shown = r < lines.Count;
-            foreach (var cell in cells) cell.text = "";
+            lineRows[r].SetActive(shown);
             if (!shown) continue;
             var line = lines[r];
             var hits = game.lineWins.GetValueOrDefault(line.handId);
