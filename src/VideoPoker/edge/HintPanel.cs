@@ -20,7 +20,7 @@ internal sealed class HintPanel
 
     public HintPanel(SceneObject parent)
     {
-        obj = ViewKit.PlaceCorner(parent, "Hint", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT));
+        obj = ViewKit.PlaceCorner(parent, "HintLayer", new RectF(0, 0, Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT));
         for (var slot = 0; slot < marks.Length; slot++)
         {
             var rect = CardRow.SlotRect(slot);

@@ -14,6 +14,7 @@ public sealed class TableEdgeMed : Mediator<TableEdgeView>
     [Inject] public DisplayGameSignal displayGameSignal { get; set; } = null!;
     [Inject] public SetBetBarSignal setBetBarSignal { get; set; } = null!;
     [Inject] public DisplayHeldSignal displayHeldSignal { get; set; } = null!;
+    [Inject] public AnimateMaxBetBarSignal animateMaxBetBarSignal { get; set; } = null!;
 
     public override void OnRegister()
     {
@@ -38,6 +39,7 @@ public sealed class TableEdgeMed : Mediator<TableEdgeView>
             if (display) AskReturn();
         });
         AddListener(setBetBarSignal, (_, _) => AskReturn());
+        AddListener(animateMaxBetBarSignal, AskReturn);
         AddListener(displayHeldSignal, (_, _) =>
         {
             if (view.hintShown) view.ShowHint(coachTool.Advise());

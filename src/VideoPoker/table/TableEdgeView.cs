@@ -35,10 +35,12 @@ public sealed class TableEdgeView(GameView game, SessionStatsView stats, RulesPa
     protected override void Awake()
     {
         var root = ViewKit.FitCanvas(gameObject);
+        // The buttons' shortcut keys are looked up under a set of bindings.
+        root.AddComponent<KeyBindings>();
         returnPlaque = ViewKit.PlaceCorner(root, "ReturnPlaque", RETURN_RECT);
         Panel.On(returnPlaque, VPColors.STRIP_BODY, VPColors.RADIUS_PANEL, VPColors.GOLD, VPColors.TRIM);
         Caption.Create(returnPlaque, "ReturnCap", new RectF(0, 8, RETURN_RECT.Width, 22), "RETURN", VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT);
-        returnLbl = Caption.Create(returnPlaque, "ReturnLbl", new RectF(6, 32, RETURN_RECT.Width - 12, 40), "", VPColors.TEXT_HEADING, VPColors.GOLD_LIGHT);
+        returnLbl = Caption.Create(returnPlaque, "TableReturnLbl", new RectF(6, 32, RETURN_RECT.Width - 12, 40), "", VPColors.TEXT_HEADING, VPColors.GOLD_LIGHT);
         Caption.Create(returnPlaque, "ReturnNote", new RectF(0, 72, RETURN_RECT.Width, 22), "WITH BEST PLAY", VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT);
         returnPlaque.SetActive(false);
 
