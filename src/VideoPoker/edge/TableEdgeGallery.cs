@@ -12,7 +12,8 @@ public sealed class TableEdgeGallery : IGallerySection
     /// <summary>A made flush with four to a royal in it: the best hold breaks the flush.</summary>
     private const string ROYAL_DRAW = "AS KS QS JS 2S";
 
-    private static readonly TimeSpan WORK_WAIT = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan WORK_WAIT = TimeSpan.FromSeconds(15);
+    private const int WORK_FRAME_MS = 4;
 
     private static readonly (string deal, int[] hold, string draw)[] HANDS =
     [
@@ -49,7 +50,9 @@ public sealed class TableEdgeGallery : IGallerySection
         yield return AwaitWork(show, () => returns.Analyzer(model.gameId, model.currentBet) != null, "the analyser of the game");
     }
 
-    // The worker task runs in real time, not in the stage's: the wait is measured on the wall clock.
+    // The worker task runs in real time, not in the stage's: the wait is measured on the wall clock, and a host
+    // that runs frames as fast as it can is held to a few milliseconds a frame meanwhile, so its frame budget is
+    // not spent before the work is done.
     private static IEnumerator AwaitWork(GalleryShow show, Func<bool> done, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -57,6 +60,7 @@ public sealed class TableEdgeGallery : IGallerySection
         {
             if (clock.Elapsed > WORK_WAIT)
                 throw new InvalidOperationException($"Gallery scene {show.entry.name}: still waiting for {what}.");
+            Thread.Sleep(WORK_FRAME_MS);
             yield return null;
         }
     }
