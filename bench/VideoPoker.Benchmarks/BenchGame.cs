@@ -51,6 +51,9 @@ public sealed class BenchGame
             network = new AlwaysReachable(),
             analyticsSink = new MemoryAnalyticsSink(),
             backend = new BackendClient(_backend.transport, stage),
+            store = new TestStore(stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
+                new StoreLedger(Path.Combine(_folder, "store-ledger.json"), log, clock), StoreMode.Ok,
+                System.Globalization.CultureInfo.InvariantCulture, log),
             stage = stage,
         };
         root.overrides = overrides;
@@ -148,5 +151,8 @@ public sealed class BenchGame
     private sealed class BenchDevice : IDeviceIdentity
     {
         public string DeviceId => DEVICE_ID;
+
+        // The benchmarks never delete the account, the one flow that renews the identity.
+        public void Renew() => throw new NotSupportedException("The bench device keeps its identity.");
     }
 }

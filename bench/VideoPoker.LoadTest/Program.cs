@@ -22,9 +22,19 @@ var liveSessions = new Option<int>("--live-sessions")
 };
 var loginThreads = new Option<int>("--login-threads") { DefaultValueFactory = _ => 8, Description = "Threads logging in (1-64)" };
 var requestLog = new Option<bool>("--request-log") { Description = "Keep the server's per-request log on (to /dev/null)" };
+var byCalls = new Option<bool>("--by-calls") { Description = "Make each sync pass call by call instead of in one request" };
+var reference = new Option<bool>("--reference")
+{
+    Description = "Run the sync passes call by call against a no-op minimal-API server instead (no database)",
+};
+var servers = new Option<int>("--servers")
+{
+    DefaultValueFactory = _ => 1, Description = "Servers started on the one database, players spread over them (1-8)",
+};
 
 var root = new RootCommand("Backend load generator") {
-    database, players, seconds, warmup, boardPlayers, boardReads, liveSessions, loginThreads, requestLog,
+    database, players, seconds, warmup, boardPlayers, boardReads, liveSessions, loginThreads, requestLog, byCalls,
+    reference, servers,
 };
 root.SetAction(async (parse, cancel) =>
 {
@@ -43,24 +53,41 @@ root.SetAction(async (parse, cancel) =>
     };
     if (options.logRequests) Console.SetOut(TextWriter.Null);
     var report = Console.Error;
-    await using var server = await BackendHost.BuildAsync(options, cancel: cancel);
-    await server.StartAsync(cancel);
-    var address = new Uri(BackendHost.ListeningAddresses(server).Single());
-    report.WriteLine($"server {address} on {(BackendStoreFactory.Resolve(db).postgres ? "PostgreSQL" : "SQLite")}, " +
-        $"{playerCount} players, {measured} s measured, request log {(options.logRequests ? "on" : "off")}");
+    var noOp = parse.GetValue(reference);
+    var serverCount = noOp ? 1 : Math.Clamp(parse.GetValue(servers), 1, 8);
+    var hosts = new List<Microsoft.AspNetCore.Builder.WebApplication>();
+    for (var i = 0; i < serverCount; i++)
+    {
+        var server = noOp ? NoOpServer.Build() : await BackendHost.BuildAsync(options, cancel: cancel);
+        await server.StartAsync(cancel);
+        hosts.Add(server);
+    }
+    var addresses = hosts.Select(server => new Uri(BackendHost.ListeningAddresses(server).Single())).ToList();
+    var oneRequest = !noOp && !parse.GetValue(byCalls);
+    report.WriteLine($"{serverCount} server(s) {string.Join(" ", addresses)} on " +
+        $"{(noOp ? "nothing (no-op reference)" : BackendStoreFactory.Resolve(db).postgres ? "PostgreSQL" : "SQLite")}, " +
+        $"{playerCount} players, {measured} s measured, passes {(oneRequest ? "in one request" : "call by call")}, " +
+        $"request log {(options.logRequests ? "on" : "off")}");
 
     using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = 4_096 };
-    var transport = new HttpBackendTransport(address, handler);
+    var transports = addresses.Select(address => new HttpBackendTransport(address, handler)).ToList();
+    var transport = transports[0];
     if (playerCount > 0)
     {
         var passes = new LatencyRecorder();
         var measureFrom = DateTime.UtcNow.AddSeconds(parse.GetValue(warmup));
         var until = measureFrom.AddSeconds(measured);
-        var simulated = Enumerable.Range(0, playerCount).Select(seed => new SimulatedPlayer(transport, seed)).ToList();
+        var simulated = Enumerable.Range(0, playerCount)
+            .Select(seed => new SimulatedPlayer(transports[seed % serverCount], seed, oneRequest)).ToList();
         await Task.WhenAll(simulated.Select(player => Task.Run(() => player.RunAsync(measureFrom, until, passes, cancel))));
         report.WriteLine($"sync passes: {passes.count / (double)measured:F0} per second, " +
             $"p50 {passes.Percentile(50):F2} ms, p99 {passes.Percentile(99):F2} ms, " +
             $"errors {simulated.Sum(player => player.errors)}");
+    }
+    if (noOp)
+    {
+        await hosts[0].StopAsync(cancel);
+        return 0;
     }
 
     var seeded = parse.GetValue(boardPlayers);
@@ -100,9 +127,9 @@ root.SetAction(async (parse, cancel) =>
         {
             for (var i = 0; DateTime.UtcNow < until; i++)
             {
-                var started = Stopwatch.GetTimestamp();
-                await transport.LoginWithDeviceAsync($"login-{thread}-{i % 50}", cancel);
-                if (DateTime.UtcNow >= measureFrom) logins.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var begun = Stopwatch.GetTimestamp();
+                await transports[(thread + i) % serverCount].LoginWithDeviceAsync($"login-{thread}-{i % 50}", cancel);
+                if (DateTime.UtcNow >= measureFrom) logins.Add(Stopwatch.GetElapsedTime(begun).TotalMilliseconds);
             }
         }, cancel));
         // One player beside the logins adds to a balance, an unrelated write that shares the database's writer.
@@ -122,7 +149,7 @@ root.SetAction(async (parse, cancel) =>
             $"p99 {logins.Percentile(99):F2} ms; currency adds beside them p50 {adds.Percentile(50):F2} ms, " +
             $"p99 {adds.Percentile(99):F2} ms");
     }
-    await server.StopAsync(cancel);
+    foreach (var server in hosts) await server.StopAsync(cancel);
     return 0;
 });
 return await root.Parse(args).InvokeAsync();

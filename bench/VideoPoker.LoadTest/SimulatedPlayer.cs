@@ -7,9 +7,10 @@ namespace brinmoor.videopoker.loadtest;
 /// <summary>
 /// One game client: logs in, then runs the periodic sync pass back to back. A pass reads the balance, brings it
 /// to the local balance with one add or subtract, writes the player data keys and submits the All Stars value,
-/// as the game's sync does; the local record drifts between passes as if hands were played.
+/// as the game's sync does, call by call or (<paramref name="oneRequest"/>) in one request; the local record drifts
+/// between passes as if hands were played.
 /// </summary>
-public sealed class SimulatedPlayer(IBackendTransport transport, int seed)
+public sealed class SimulatedPlayer(IBackendTransport transport, int seed, bool oneRequest)
 {
     private readonly Random _random = new(seed);
     private long _localCash = 100_000;
@@ -48,11 +49,24 @@ public sealed class SimulatedPlayer(IBackendTransport transport, int seed)
 
     private async Task SyncPassAsync(string ticket, CancellationToken cancel)
     {
+        var data = Data();
+        var statistics = new Dictionary<string, int> { ["allstars2"] = (int)Math.Floor(Math.Floor(_winnings) / 1000) };
+        if (oneRequest)
+        {
+            await transport.SyncPassAsync(ticket,
+                new SyncPassRequest(new BalanceTarget("CH", _localCash / 100f, 100f), data, statistics), cancel);
+            return;
+        }
         var balance = (await transport.GetCurrencyAsync(ticket, cancel))["CH"];
         var difference = _localCash - balance;
         if (difference > 0) await transport.AddCurrencyAsync(ticket, "CH", difference, cancel);
         else if (difference < 0) await transport.SubtractCurrencyAsync(ticket, "CH", -difference, cancel);
-        await transport.UpdatePlayerDataAsync(ticket, new Dictionary<string, string?>
+        await transport.UpdatePlayerDataAsync(ticket, data, cancel);
+        await transport.UpdateStatisticsAsync(ticket, statistics, cancel);
+    }
+
+    private Dictionary<string, string?> Data() =>
+        new()
         {
             ["WINNINGS"] = _winnings.ToString(CultureInfo.InvariantCulture),
             ["PURCHASE_INFO_3"] = "{\"purchaseCount\":0,\"totalSpent\":0,\"lastPurchaseEpoch\":0}",
@@ -63,8 +77,5 @@ public sealed class SimulatedPlayer(IBackendTransport transport, int seed)
             ["HANDS"] = _hands.ToString(CultureInfo.InvariantCulture),
             ["TOTAL_BET"] = (_hands * 5f).ToString(CultureInfo.InvariantCulture),
             ["LEVEL"] = "7",
-        }, cancel);
-        await transport.UpdateStatisticsAsync(ticket,
-            new Dictionary<string, int> { ["allstars2"] = (int)Math.Floor(Math.Floor(_winnings) / 1000) }, cancel);
-    }
+        };
 }

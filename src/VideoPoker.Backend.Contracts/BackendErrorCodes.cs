@@ -22,6 +22,9 @@ public static class BackendErrorCodes
 
     /// <summary>The database has no room left (a full disk): nothing was stored, the same request may be sent later.</summary>
     public const string STORAGE_FULL = "storage_full";
+
+    /// <summary>The database has no connection free for the request now: nothing was stored, send it again shortly.</summary>
+    public const string STORAGE_BUSY = "storage_busy";
     public const string INTERNAL = "internal_error";
     public const string NETWORK = "network_error";
 }

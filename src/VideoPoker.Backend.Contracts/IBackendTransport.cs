@@ -12,6 +12,9 @@ public interface IBackendTransport
 
     Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel);
 
+    /// <summary>Deletes the ticket's account and everything kept for it; the ticket stops working.</summary>
+    Task DeleteAccountAsync(string ticket, CancellationToken cancel);
+
     Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel);
 
     Task<BackendBalance> AddCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel);
@@ -33,4 +36,10 @@ public interface IBackendTransport
 
     Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(
         string ticket, IReadOnlyList<string>? keys, CancellationToken cancel);
+
+    /// <summary>
+    /// A sync pass in one transaction. A server that has no such call fails it with
+    /// <see cref="BackendErrorCodes.NOT_FOUND"/> and status 404, having changed nothing.
+    /// </summary>
+    Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel);
 }

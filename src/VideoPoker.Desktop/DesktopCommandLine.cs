@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
 
@@ -26,10 +27,33 @@ public static partial class DesktopCommandLine
         HelpName = "FILE",
     };
 
-    private static Option<bool> Smoke() => new("--smoke")
+    private static Option<string?> Smoke() => new("--smoke")
     {
-        Description = "Run the scripted smoke session, write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
+        Description = $"Run a scripted smoke session ({string.Join(", ", SmokeScenarios.names)}; default {SmokeScenarios.DEFAULT}), " +
+                      "write a screenshot (--screenshot, else smoke.png in the data folder) and exit.",
+        HelpName = "SCENARIO",
+        Arity = ArgumentArity.ZeroOrOne,
     };
+
+    private static Option<string?> Store() => new("--store")
+    {
+        Description = "How the test store behaves: ok (the default), offline (it never starts), decline (every purchase fails) " +
+                      "or slow (it answers after several seconds). No money is ever charged.",
+        HelpName = "MODE",
+    };
+
+    private static Option<string> Ads()
+    {
+        var option = new Option<string>("--ads")
+        {
+            Description = "How the simulated ad network answers: fill (every advert loads), nofill (none ever loads; " +
+                          "free cash is still paid after the advert wait) or off (no ad network).",
+            HelpName = "fill|nofill|off",
+            DefaultValueFactory = _ => "fill",
+        };
+        option.AcceptOnlyFromAmong("fill", "nofill", "off");
+        return option;
+    }
 
     private static Option<string?> Server() => new("--server")
     {
@@ -63,6 +87,12 @@ public static partial class DesktopCommandLine
         var dataDir = DataDir();
         var screenshot = Screenshot();
         var smoke = Smoke();
+        smoke.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string?>();
+            if (name != null && SmokeScenarios.Find(name) == null)
+                result.AddError($"--smoke '{name}' is not a smoke run; the runs are {string.Join(", ", SmokeScenarios.names)}.");
+        });
         var server = Server();
         server.Validators.Add(result =>
         {
@@ -77,7 +107,10 @@ public static partial class DesktopCommandLine
             if (text != null && ParseSize(text) == null)
                 result.AddError($"--window-size '{text}' is not WIDTHxHEIGHT with each at least {VideoPokerWindow.MinimumWidth}x{VideoPokerWindow.MinimumHeight}.");
         });
+        var store = Store();
+        store.AcceptOnlyFromAmong([.. StoreModes.Keys]);
         var show = Show();
+        var ads = Ads();
         var clock = Clock();
         clock.Validators.Add(result =>
         {
@@ -89,14 +122,14 @@ public static partial class DesktopCommandLine
         // A command of its own rather than the root command, whose usage line would name the host's file.
         var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
         {
-            dataDir, screenshot, smoke, server, windowSize, show, clock, new HelpOption(), new VersionOption(),
+            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, new HelpOption(), new VersionOption(),
         };
         var strategy = new StrategyOptions();
         strategy.AddTo(root);
         root.Validators.Add(result =>
         {
             // The smoke run plays from the data folder's own player; a gallery scene brings its own.
-            if (result.GetValue(smoke) && result.GetValue(show) != null)
+            if (result.GetResult(smoke) != null && result.GetValue(show) != null)
                 result.AddError("--smoke and --show cannot be combined: the smoke run plays its own session.");
         });
         root.SetAction(parse =>
@@ -106,12 +139,34 @@ public static partial class DesktopCommandLine
             var size = ParseSize(parse.GetValue(windowSize) ?? "") ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             var serverText = parse.GetValue(server);
             var clockText = parse.GetValue(clock);
-            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(smoke),
+            // A bare --smoke plays the default run.
+            var scenario = parse.GetResult(smoke) == null ? null : parse.GetValue(smoke) ?? SmokeScenarios.DEFAULT;
+            return run(new DesktopOptions(parse.GetValue(dataDir), parse.GetValue(screenshot), scenario,
                 size.Width, size.Height, serverText == null ? null : new Uri(serverText, UriKind.Absolute),
-                parse.GetValue(show), clockText == null ? null : ParseClock(clockText)));
+                parse.GetValue(show), clockText == null ? null : ParseClock(clockText),
+                StoreModes[parse.GetValue(store) ?? "ok"])
+            {
+                Ads = ParseAds(parse.GetValue(ads)),
+            });
         });
         return root;
     }
+
+    /// <summary>The --store names of the test store's modes.</summary>
+    public static readonly IReadOnlyDictionary<string, StoreMode> StoreModes = new Dictionary<string, StoreMode>(StringComparer.Ordinal)
+    {
+        ["ok"] = StoreMode.Ok,
+        ["offline"] = StoreMode.Offline,
+        ["decline"] = StoreMode.Decline,
+        ["slow"] = StoreMode.Slow,
+    };
+
+    public static AdFill ParseAds(string? text) => text switch
+    {
+        "nofill" => AdFill.NoFill,
+        "off" => AdFill.Off,
+        _ => AdFill.Fill,
+    };
 
     /// <summary>
     /// The instant of a --clock text, or null when it is not one: an ISO 8601 date and time with seconds optional,

@@ -38,6 +38,23 @@ var trustedProxies = new Option<string>("--trusted-proxies")
         $"(e.g. 127.0.0.1 for a proxy on this machine) [{TRUSTED_PROXIES_KEY}, {ENVIRONMENT_PREFIX}TRUSTEDPROXIES; " +
         "default none: the header is never believed]",
 };
+var poolSize = new Option<int?>("--pool-size")
+{
+    Description = "PostgreSQL: the most database connections this server opens; servers x pool size must stay within " +
+        $"the database's max_connections [{POOL_SIZE_KEY}, {ENVIRONMENT_PREFIX}POOLSIZE; default the connection " +
+        $"string's Maximum Pool Size, else {PostgresBackendStore.DEFAULT_POOL_SIZE}]",
+};
+var poolWait = new Option<int?>("--pool-wait")
+{
+    Description = "PostgreSQL: seconds a request waits for a free connection before it is answered 503 storage_busy " +
+        $"[{POOL_WAIT_KEY}, {ENVIRONMENT_PREFIX}POOLWAITSECONDS; default {PostgresBackendStore.DEFAULT_POOL_WAIT_SECONDS}]",
+};
+var ticketCache = new Option<int?>("--ticket-cache")
+{
+    Description = "Seconds (0-30) a session ticket found valid is trusted without asking the database again " +
+        $"[{TICKET_CACHE_KEY}, {ENVIRONMENT_PREFIX}TICKETCACHESECONDS; default " +
+        $"{(int)new BackendLimits().ticketCacheLifetime.TotalSeconds}]",
+};
 var quiet = new Option<bool>("--no-request-log")
 {
     Description = $"Do not write a log line per request [{REQUEST_LOG_KEY}=false, {ENVIRONMENT_PREFIX}REQUESTLOG=false]",
@@ -47,7 +64,7 @@ var root = new RootCommand(
     "Brinmoor Video Poker backend server. Each setting is read from the command line, else from the environment " +
     $"variable {ENVIRONMENT_PREFIX}NAME, else from {SETTINGS_FILE} in the working directory (key in brackets)")
 {
-    urls, database, titleConfig, rateLimit, rateBurst, trustedProxies, quiet,
+    urls, database, titleConfig, rateLimit, rateBurst, trustedProxies, poolSize, poolWait, ticketCache, quiet,
 };
 root.SetAction(async (parse, cancel) =>
 {
@@ -64,6 +81,9 @@ root.SetAction(async (parse, cancel) =>
     Give(rateLimit, RATE_LIMIT_KEY, value => value?.ToString(System.Globalization.CultureInfo.InvariantCulture));
     Give(rateBurst, RATE_BURST_KEY, value => value?.ToString(System.Globalization.CultureInfo.InvariantCulture));
     Give(trustedProxies, TRUSTED_PROXIES_KEY, value => value);
+    Give(poolSize, POOL_SIZE_KEY, value => value?.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    Give(poolWait, POOL_WAIT_KEY, value => value?.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    Give(ticketCache, TICKET_CACHE_KEY, value => value?.ToString(System.Globalization.CultureInfo.InvariantCulture));
     if (parse.GetValue(quiet)) given[REQUEST_LOG_KEY] = "false";
     try
     {
@@ -73,6 +93,11 @@ root.SetAction(async (parse, cancel) =>
         return 0;
     }
     catch (TitleConfigException e)
+    {
+        Console.Error.WriteLine($"Title configuration: {e.Message}");
+        return 2;
+    }
+    catch (TitleConfigMismatchException e)
     {
         Console.Error.WriteLine($"Title configuration: {e.Message}");
         return 2;

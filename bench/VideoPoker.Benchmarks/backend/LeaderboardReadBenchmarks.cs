@@ -55,9 +55,26 @@ public class LeaderboardReadBenchmarks
                     [new StatisticWrite("t1", version, values[i], t1.aggregation)], CancellationToken.None);
             }));
         }
+        await AnalyzeAsync(connection);
         var service = new backend.BackendService(_store, title, TimeProvider.System);
         _transport = new InProcessBackendTransport(service);
         _ticket = (await _transport.LoginWithDeviceAsync($"{run}-reader", CancellationToken.None)).sessionTicket;
+    }
+
+    /// <summary>
+    /// A database that has run a while has planner statistics for its tables; freshly seeded ones have none until
+    /// autovacuum gets to them, and PostgreSQL then plans the read as if the table were empty.
+    /// </summary>
+    private static async Task AnalyzeAsync(string connection)
+    {
+        var (postgres, text) = BackendStoreFactory.Resolve(connection);
+        await using System.Data.Common.DbConnection database = postgres
+            ? new Npgsql.NpgsqlConnection(text)
+            : new Microsoft.Data.Sqlite.SqliteConnection(text);
+        await database.OpenAsync();
+        await using var analyze = database.CreateCommand();
+        analyze.CommandText = "ANALYZE";
+        await analyze.ExecuteNonQueryAsync();
     }
 
     [Benchmark]

@@ -15,6 +15,7 @@ public static class BackendRoutes
     public const string STATISTICS_AREA = "/v1/statistics";
     public const string LEADERBOARD_AREA = "/v1/leaderboards";
     public const string TITLE_DATA_AREA = "/v1/title-data";
+    public const string SYNC_AREA = "/v1/sync";
 
     /// <summary>The area's own path.</summary>
     public const string AREA_ROOT = "";
@@ -27,6 +28,8 @@ public static class BackendRoutes
     public const string AROUND_PLAYER = "/{statistic}/around";
 
     public const string LOGIN_DEVICE = LOGIN_AREA + DEVICE;
+    /// <summary>DELETE: the player's whole account.</summary>
+    public const string ACCOUNT = PROFILE_AREA + AREA_ROOT;
     public const string DISPLAY_NAME = PROFILE_AREA + NAME;
     public const string AVATAR = PROFILE_AREA + PICTURE;
     public const string CURRENCY = CURRENCY_AREA + AREA_ROOT;
@@ -37,6 +40,9 @@ public static class BackendRoutes
     public const string LEADERBOARD = LEADERBOARD_AREA + ONE_STATISTIC;
     public const string LEADERBOARD_AROUND = LEADERBOARD_AREA + AROUND_PLAYER;
     public const string TITLE_DATA = TITLE_DATA_AREA + AREA_ROOT;
+
+    /// <summary>A whole sync pass in one request; a server without it answers 404 and the client sends the pass's calls one by one.</summary>
+    public const string SYNC_PASS = SYNC_AREA + AREA_ROOT;
 
     /// <summary>Keys in a query string are joined by commas; keys never contain one.</summary>
     public const char KEY_SEPARATOR = ',';

@@ -18,6 +18,9 @@ public sealed class InProcessBackendTransport(BackendService service, Task? read
     public async Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
         await service.SetAvatarUrlAsync(await Account(ticket, cancel), avatarUrl, cancel).ConfigureAwait(false);
 
+    public async Task DeleteAccountAsync(string ticket, CancellationToken cancel) =>
+        await service.DeleteAccountAsync(await Account(ticket, cancel), cancel).ConfigureAwait(false);
+
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
         await service.GetCurrencyAsync(await Account(ticket, cancel), cancel).ConfigureAwait(false);
 
@@ -53,6 +56,9 @@ public sealed class InProcessBackendTransport(BackendService service, Task? read
     public async Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(
         string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) =>
         await service.GetTitleDataAsync(await Account(ticket, cancel), keys, cancel).ConfigureAwait(false);
+
+    public async Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel) =>
+        await service.SyncPassAsync(await Account(ticket, cancel), pass, cancel).ConfigureAwait(false);
 
     private async Task<long> Account(string ticket, CancellationToken cancel)
     {

@@ -24,12 +24,25 @@ public sealed partial class TitleConfig
     private TitleConfig(
         IReadOnlyDictionary<string, CurrencyDefinition> currencies,
         IReadOnlyDictionary<string, StatisticDefinition> statistics,
-        IReadOnlyDictionary<string, string> titleData)
+        IReadOnlyDictionary<string, string> titleData,
+        string source,
+        string hash)
     {
         this.currencies = currencies;
         this.statistics = statistics;
         this.titleData = titleData;
+        this.source = source;
+        this.hash = hash;
     }
+
+    /// <summary>Where the configuration was read from, as messages name it.</summary>
+    public string source { get; }
+
+    /// <summary>
+    /// SHA-256 (hex) of the document with its layout taken out: two copies that differ only in spacing or line
+    /// ends agree, any other difference does not.
+    /// </summary>
+    public string hash { get; }
 
     public IReadOnlyDictionary<string, CurrencyDefinition> currencies { get; }
     public IReadOnlyDictionary<string, StatisticDefinition> statistics { get; }
@@ -104,7 +117,10 @@ public sealed partial class TitleConfig
                 "the key " + BackendRules.DATA_KEY_RULE);
             titleData.Add(key, value.ValueKind == JsonValueKind.String ? value.GetString()! : JsonSerializer.Serialize(value));
         }
-        return new TitleConfig(currencies, statistics, titleData);
+        var compact = System.Text.Json.Nodes.JsonNode.Parse(json)!.ToJsonString();
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(
+            System.Text.Encoding.UTF8.GetBytes(compact)));
+        return new TitleConfig(currencies, statistics, titleData, source, hash);
     }
 
     private static void Require(string source, string field, bool holds, string rule)

@@ -9,13 +9,11 @@ namespace brinmoor.videopoker.backend;
 /// <summary>
 /// The service over HTTP: a route group per area, one named handler per operation, JSON in and out. Every group
 /// but login's carries the <see cref="TicketFilter"/>, so a request is authenticated (and counted against its
-/// player's rate) before its body is read; logins are limited per client address by the
-/// <see cref="LOGIN_RATE_POLICY"/>. Reads answer HEAD as well as GET.
+/// player's rate) before its body is read; logins are limited per client address by the <see cref="LoginLimitFilter"/>.
+/// Reads answer HEAD as well as GET.
 /// </summary>
 public static class BackendEndpoints
 {
-    public const string LOGIN_RATE_POLICY = "login";
-
     private static readonly string[] READ_METHODS = [HttpMethods.Get, HttpMethods.Head];
 
     public static IEndpointRouteBuilder MapBackendEndpoints(this IEndpointRouteBuilder routes)
@@ -23,12 +21,13 @@ public static class BackendEndpoints
         routes.MapMethods(BackendRoutes.HEALTH, READ_METHODS, Health);
 
         routes.MapGroup(BackendRoutes.LOGIN_AREA)
-            .MapPost(BackendRoutes.DEVICE, LoginWithDevice)
-            .RequireRateLimiting(LOGIN_RATE_POLICY);
+            .AddEndpointFilter<LoginLimitFilter>()
+            .MapPost(BackendRoutes.DEVICE, LoginWithDevice);
 
         var profile = routes.MapGroup(BackendRoutes.PROFILE_AREA).AddEndpointFilter<TicketFilter>();
         profile.MapPost(BackendRoutes.NAME, SetDisplayName);
         profile.MapPost(BackendRoutes.PICTURE, SetAvatarUrl);
+        profile.MapDelete(BackendRoutes.AREA_ROOT, AccountDeletionEndpoint.DeleteAccount);
 
         var currency = routes.MapGroup(BackendRoutes.CURRENCY_AREA).AddEndpointFilter<TicketFilter>();
         currency.MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetCurrency);
@@ -48,6 +47,9 @@ public static class BackendEndpoints
 
         routes.MapGroup(BackendRoutes.TITLE_DATA_AREA).AddEndpointFilter<TicketFilter>()
             .MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetTitleData);
+
+        routes.MapGroup(BackendRoutes.SYNC_AREA).AddEndpointFilter<TicketFilter>()
+            .MapPost(BackendRoutes.AREA_ROOT, SyncPass);
         return routes;
     }
 
@@ -144,6 +146,13 @@ public static class BackendEndpoints
         var data = await service.GetTitleDataAsync(TicketFilter.AccountOf(context), Keys(context),
             context.RequestAborted).ConfigureAwait(false);
         return Reply(new DataReply(new Dictionary<string, string>(data)));
+    }
+
+    public static async Task<JsonHttpResult<SyncPassReply>> SyncPass(HttpContext context, BackendService service)
+    {
+        var body = await ReadBodyAsync<SyncPassRequest>(context, service).ConfigureAwait(false);
+        return Reply(await service.SyncPassAsync(TicketFilter.AccountOf(context), body, context.RequestAborted)
+            .ConfigureAwait(false));
     }
 
     private static Task<T> ReadBodyAsync<T>(HttpContext context, BackendService service)

@@ -1,12 +1,10 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using IPNetwork = System.Net.IPNetwork;
-using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -55,10 +53,28 @@ public static partial class BackendHost
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
 
-        var store = BackendStoreFactory.Open(options.database);
+        var store = BackendStoreFactory.Open(options.database, options.poolSize, options.poolWaitSeconds);
+        TimeProvider serviceClock = clock ?? TimeProvider.System;
+        DatabaseClock? databaseClock = null;
+        IRateBuckets buckets;
+        (int pool, int max)? connections = null;
         try
         {
             await store.InitializeAsync(cancel).ConfigureAwait(false);
+            if (store is PostgresBackendStore postgres)
+            {
+                await postgres.AgreeOnTitleConfigAsync(title.hash, title.source, cancel).ConfigureAwait(false);
+                connections = (postgres.poolSize, await postgres.MaxConnectionsAsync(cancel).ConfigureAwait(false));
+                if (options.clockFromDatabase)
+                {
+                    databaseClock = new DatabaseClock(serviceClock, postgres.ReadClockAsync);
+                    await databaseClock.SyncAsync(cancel).ConfigureAwait(false);
+                    serviceClock = databaseClock;
+                }
+                buckets = postgres;
+            }
+            else
+                buckets = new MemoryRateBuckets(serviceClock);
         }
         catch
         {
@@ -66,32 +82,25 @@ public static partial class BackendHost
             throw;
         }
         var limits = options.limits;
-        var limiter = new PlayerRateLimiter(limits.rateLimitPerSecond, limits.rateLimitBurst);
-        var service = new BackendService(store, title, clock ?? TimeProvider.System, limits, limiter);
+        var limiter = new PlayerRateLimiter(buckets, limits.rateLimitPerSecond, limits.rateLimitBurst);
+        var service = new BackendService(store, title, serviceClock, limits, limiter);
         builder.Services.AddSingleton(service);
         builder.Services.AddHostedService<SessionSweeper>();
-        builder.Services.AddRateLimiter(rates =>
+        if (databaseClock is not null)
         {
-            rates.AddPolicy(BackendEndpoints.LOGIN_RATE_POLICY, context => RateLimitPartition.GetTokenBucketLimiter(
-                TicketFilter.RemoteAddress(context), _ => PlayerRateLimiter.TokenBucket(
-                    limits.rateLimitPerSecond, limits.rateLimitBurst)));
-            rates.OnRejected = (rejected, _) => new ValueTask(
-                BackendPipeline.WriteErrorAsync(rejected.HttpContext, BackendService.RateLimited()));
-        });
+            builder.Services.AddSingleton(databaseClock);
+            builder.Services.AddHostedService<DatabaseClockSync>();
+        }
 
         var app = builder.Build();
-        app.Lifetime.ApplicationStopped.Register(() =>
-        {
-            limiter.Dispose();
-            store.Dispose();
-        });
+        app.Lifetime.ApplicationStopped.Register(store.Dispose);
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(REQUEST_LOG_CATEGORY);
-        WarnOfOpenPlainHttp(app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(SERVER_LOG_CATEGORY),
-            options.urls);
+        var serverLog = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(SERVER_LOG_CATEGORY);
+        WarnOfOpenPlainHttp(serverLog, options.urls);
+        if (connections is var (pool, max)) LogPool(serverLog, pool, max);
         if (options.trustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(options.trustedProxies));
         app.UseBackendPipeline(log, options.logRequests);
         app.UseRouting();
-        app.UseRateLimiter();
         app.MapBackendEndpoints();
         return app;
     }
@@ -127,6 +136,10 @@ public static partial class BackendHost
             if (!loopback) LogOpenPlainHttp(log, url);
         }
     }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "PostgreSQL: this server opens at most {PoolSize} connections; " +
+        "the database allows {MaxConnections} (max_connections) for every server and client together")]
+    private static partial void LogPool(ILogger log, int poolSize, int maxConnections);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "{Url} serves plain HTTP beyond this machine: device " +
         "identities and session tickets cross the network unencrypted. Listen on http://127.0.0.1 and serve other " +

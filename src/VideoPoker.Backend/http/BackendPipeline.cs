@@ -16,6 +16,9 @@ public static partial class BackendPipeline
     /// <summary>Seconds a client is asked to wait before it sends a request the full database refused again.</summary>
     public const int STORAGE_RETRY_SECONDS = 60;
 
+    /// <summary>Seconds a client is asked to wait before it sends a request refused for want of a connection again.</summary>
+    public const int BUSY_RETRY_SECONDS = 2;
+
     public static void UseBackendPipeline(this IApplicationBuilder app, ILogger log, bool logRequests)
     {
         app.Use(async (context, next) =>
@@ -44,6 +47,15 @@ public static partial class BackendPipeline
                 await WriteErrorAsync(context, new BackendException(BackendErrorCodes.STORAGE_FULL,
                     "The server has no room to store this now; try again later.",
                     StatusCodes.Status503ServiceUnavailable), STORAGE_RETRY_SECONDS).ConfigureAwait(false);
+            }
+            catch (Exception e) when (StorageErrors.IsBusy(e))
+            {
+                // Every connection of this server's pool was in use for the whole wait, or the database had no slot
+                // left: the request changed nothing and can be sent again in a moment.
+                LogStorageBusy(log, context.Request.Method, context.Request.Path);
+                await WriteErrorAsync(context, new BackendException(BackendErrorCodes.STORAGE_BUSY,
+                    "The server is too busy to store this now; try again shortly.",
+                    StatusCodes.Status503ServiceUnavailable), BUSY_RETRY_SECONDS).ConfigureAwait(false);
             }
             catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
             {
@@ -102,6 +114,9 @@ public static partial class BackendPipeline
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Request {Method} {Path} refused: the database has no room left")]
     private static partial void LogStorageFull(ILogger log, string method, PathString path);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Request {Method} {Path} refused: no database connection free in time")]
+    private static partial void LogStorageBusy(ILogger log, string method, PathString path);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "{Method} {Path} {Status} {Milliseconds:0.0} ms")]
     private static partial void LogRequest(ILogger log, string method, PathString path, int status, double milliseconds);

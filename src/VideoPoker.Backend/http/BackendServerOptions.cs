@@ -28,6 +28,9 @@ public sealed record BackendServerOptions
     public const string RATE_BURST_KEY = "RateBurst";
     public const string REQUEST_LOG_KEY = "RequestLog";
     public const string TRUSTED_PROXIES_KEY = "TrustedProxies";
+    public const string POOL_SIZE_KEY = "PoolSize";
+    public const string POOL_WAIT_KEY = "PoolWaitSeconds";
+    public const string TICKET_CACHE_KEY = "TicketCacheSeconds";
 
     public string urls { get; init; } = DEFAULT_URL;
 
@@ -38,6 +41,22 @@ public sealed record BackendServerOptions
     public string? titleConfigPath { get; init; }
 
     public BackendLimits limits { get; init; } = new();
+
+    /// <summary>
+    /// The most PostgreSQL connections this server opens; null: the connection string's Max Pool Size, else
+    /// <see cref="PostgresBackendStore.DEFAULT_POOL_SIZE"/>. Every server's pool counts against the database's
+    /// max_connections.
+    /// </summary>
+    public int? poolSize { get; init; }
+
+    /// <summary>How long a request waits for a free PostgreSQL connection before it is answered 503 storage_busy.</summary>
+    public int poolWaitSeconds { get; init; } = PostgresBackendStore.DEFAULT_POOL_WAIT_SECONDS;
+
+    /// <summary>
+    /// On PostgreSQL, run statistic versions, session expiry and the purge on the database's clock rather than this
+    /// machine's (the tests turn it off to drive the service by a manual clock).
+    /// </summary>
+    public bool clockFromDatabase { get; init; } = true;
 
     public bool logRequests { get; init; } = true;
 
@@ -75,7 +94,10 @@ public sealed record BackendServerOptions
             {
                 rateLimitPerSecond = Positive(configuration, RATE_LIMIT_KEY) ?? defaults.limits.rateLimitPerSecond,
                 rateLimitBurst = Positive(configuration, RATE_BURST_KEY) ?? defaults.limits.rateLimitBurst,
+                ticketCacheLifetime = TicketCache(configuration) ?? defaults.limits.ticketCacheLifetime,
             },
+            poolSize = Positive(configuration, POOL_SIZE_KEY),
+            poolWaitSeconds = Positive(configuration, POOL_WAIT_KEY) ?? defaults.poolWaitSeconds,
             logRequests = Flag(configuration, REQUEST_LOG_KEY) ?? defaults.logRequests,
             trustedProxies = Networks(configuration, TRUSTED_PROXIES_KEY),
         };
@@ -91,6 +113,16 @@ public sealed record BackendServerOptions
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw Bad(key, text, "a whole number above 0");
+    }
+
+    private static TimeSpan? TicketCache(IConfiguration configuration)
+    {
+        var text = Text(configuration, TICKET_CACHE_KEY);
+        if (text is null) return null;
+        var most = (int)backend.TicketCache.MAX_LIFETIME.TotalSeconds;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds <= most
+            ? TimeSpan.FromSeconds(seconds)
+            : throw Bad(TICKET_CACHE_KEY, text, $"a whole number of seconds from 0 to {most}");
     }
 
     private static bool? Flag(IConfiguration configuration, string key)

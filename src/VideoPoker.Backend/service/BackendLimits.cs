@@ -12,6 +12,12 @@ public sealed record BackendLimits
     public TimeSpan sessionSweepInterval { get; init; } = TimeSpan.FromMinutes(1);
     public int sessionSweepBatch { get; init; } = 1_000;
 
+    /// <summary>
+    /// How long a server trusts a ticket it found valid without asking the database again (at most 30 s; zero
+    /// asks every time). A session another server ends may be accepted here for up to this long.
+    /// </summary>
+    public TimeSpan ticketCacheLifetime { get; init; } = TimeSpan.FromSeconds(30);
+
     public int deviceIdMaxLength { get; init; } = 128;
     public int displayNameMinLength { get; init; } = 3;
     public int displayNameMaxLength { get; init; } = 25;

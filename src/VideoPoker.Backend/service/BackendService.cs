@@ -15,8 +15,19 @@ public sealed class BackendService(
     private const int MAX_KEYS_PER_READ = 100;
 
     private readonly BackendLimits _limits = limits ?? new BackendLimits();
+    private readonly TicketCache _tickets = new((limits ?? new BackendLimits()).ticketCacheLifetime, clock);
 
     public BackendLimits backendLimits => _limits;
+
+    /// <summary>The server's request limits; null in the game's own process, which has one player.</summary>
+    public PlayerRateLimiter? rateLimits => rateLimiter;
+
+    /// <summary>Counts a login from a remote address against that address's logins; refuses it past the rate.</summary>
+    public async Task CheckLoginRateAsync(string address, CancellationToken cancel)
+    {
+        if (rateLimiter is not null && !await rateLimiter.TryAcquireLoginAsync(address, cancel).ConfigureAwait(false))
+            throw RateLimited();
+    }
 
     public async Task<BackendLoginReply> LoginWithDeviceAsync(string deviceId, CancellationToken cancel)
     {
@@ -26,8 +37,9 @@ public sealed class BackendService(
         var account = await store.LoginAsync(SecretHash.Of(deviceId), SecretHash.NewPlayerId(), now,
             title.currencies.Values.ToList(), cancel).ConfigureAwait(false);
         var ticket = SecretHash.NewTicket();
-        await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
+        var ended = await store.AddSessionAsync(SecretHash.Of(ticket), account.id,
             now + (long)_limits.sessionLifetime.TotalSeconds, _limits.sessionsPerAccount, cancel).ConfigureAwait(false);
+        if (ended.Count > 0) _tickets.Remove(ended);
         var currency = WithEveryCurrency(await store.GetBalancesAsync(account.id, cancel).ConfigureAwait(false));
         var data = account.created
             ? new Dictionary<string, string>()
@@ -42,7 +54,7 @@ public sealed class BackendService(
 
     /// <summary>
     /// As <see cref="AuthenticateAsync(string?, CancellationToken)"/>, for a request from a remote address. The ticket
-    /// is looked up first (a hash and an indexed read), so a valid one is only ever counted against its own player;
+    /// is looked up first (a hash, then the ticket cache or an indexed read), so a valid one is only ever counted against its own player;
     /// a refused one spends one of the address's refused-ticket tokens, and once those are gone the address's refused
     /// tickets get 429, so guessing tickets is slow while the valid players at that address carry on.
     /// </summary>
@@ -51,15 +63,29 @@ public sealed class BackendService(
         // A real ticket is 43 characters; anything far off is refused before it is hashed.
         var account = string.IsNullOrEmpty(ticket) || ticket.Length > 128
             ? null
-            : await store.FindSessionAsync(SecretHash.Of(ticket), Now(), cancel).ConfigureAwait(false);
+            : await FindSessionAsync(SecretHash.Of(ticket), cancel).ConfigureAwait(false);
         if (account is null)
         {
-            if (address is not null && rateLimiter is not null && !rateLimiter.TryAcquireRefused(address))
+            if (address is not null && rateLimiter is not null
+                && !await rateLimiter.TryAcquireRefusedAsync(address, cancel).ConfigureAwait(false))
                 throw RateLimited();
             throw Unauthorized();
         }
-        if (rateLimiter is not null && !rateLimiter.TryAcquirePlayer(account.Value)) throw RateLimited();
+        if (rateLimiter is not null && !await rateLimiter.TryAcquirePlayerAsync(account.Value, cancel).ConfigureAwait(false))
+            throw RateLimited();
         return account.Value;
+    }
+
+    private async Task<long?> FindSessionAsync(string ticketHash, CancellationToken cancel)
+    {
+        var now = Now();
+        var cached = _tickets.Find(ticketHash, now);
+        if (cached is not null) return cached;
+        var stamp = _tickets.StartLookup();
+        var session = await store.FindSessionAsync(ticketHash, now, cancel).ConfigureAwait(false);
+        if (session is not { } found) return null;
+        _tickets.Add(ticketHash, found.account, found.expiresAt, stamp);
+        return found.account;
     }
 
     /// <summary>
@@ -94,6 +120,19 @@ public sealed class BackendService(
         await store.SetAvatarUrlAsync(account, avatarUrl, cancel).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// Deletes the account of the request with its profile, balances, data, statistics and sessions, at once and for
+    /// good; the ticket that asked is gone with it. A later login of the same device makes a new, empty account.
+    /// </summary>
+    public async Task DeleteAccountAsync(long account, CancellationToken cancel)
+    {
+        var deleted = await store.DeleteAccountAsync(account, cancel).ConfigureAwait(false);
+        // Its sessions went with it, so no cached ticket of it may be trusted any longer.
+        _tickets.RemoveAccount(account);
+        if (!deleted)
+            throw Unauthorized();
+    }
+
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(long account, CancellationToken cancel)
     {
         return WithEveryCurrency(await store.GetBalancesAsync(account, cancel).ConfigureAwait(false));
@@ -104,8 +143,7 @@ public sealed class BackendService(
     {
         var currency = CheckChange(code, amount);
         var balance = await store.AddBalanceAsync(account, code, amount, currency.maxBalance, cancel)
-            .ConfigureAwait(false) ?? throw new BackendException(BackendErrorCodes.BALANCE_LIMIT,
-            $"The balance of {code} would pass its limit of {currency.maxBalance}.", 409);
+            .ConfigureAwait(false) ?? throw BalanceLimit(code, currency);
         return new BackendBalance(code, balance);
     }
 
@@ -114,8 +152,7 @@ public sealed class BackendService(
     {
         CheckChange(code, amount);
         var balance = await store.SubtractBalanceAsync(account, code, amount, cancel).ConfigureAwait(false)
-            ?? throw new BackendException(BackendErrorCodes.INSUFFICIENT_FUNDS,
-                $"The balance of {code} is less than {amount}.", 409);
+            ?? throw InsufficientFunds(code, amount);
         return new BackendBalance(code, balance);
     }
 
@@ -129,6 +166,72 @@ public sealed class BackendService(
     public async Task UpdatePlayerDataAsync(
         long account, IReadOnlyDictionary<string, string?> data, CancellationToken cancel)
     {
+        CheckData(data);
+        if (!await store.UpdateDataAsync(account, data, _limits.dataKeysPerPlayer, cancel).ConfigureAwait(false))
+            throw TooManyKeys();
+    }
+
+    public async Task UpdateStatisticsAsync(
+        long account, IReadOnlyDictionary<string, int> values, CancellationToken cancel)
+    {
+        await store.UpdateStatisticsAsync(account, StatisticWrites(values), cancel).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A sync pass in one transaction: the balance brought to the client's target, the player data and the
+    /// statistics written, each part checked and refused exactly as its own call would be, in the pass's order.
+    /// A refusal of any part undoes every part, so a refused pass changed nothing.
+    /// </summary>
+    public Task<SyncPassReply> SyncPassAsync(long account, SyncPassRequest pass, CancellationToken cancel)
+    {
+        var target = pass.balance;
+        if (target is not null)
+        {
+            Currency(target.code);
+            if (!float.IsFinite(target.target))
+                throw Invalid("balance.target", "must be a finite number");
+            if (!float.IsFinite(target.unitsPerWhole) || target.unitsPerWhole <= 0)
+                throw Invalid("balance.unitsPerWhole", "must be a finite number above 0");
+        }
+        return store.WriteTogetherAsync(account, async writes =>
+        {
+            var read = WithEveryCurrency(await writes.GetBalancesAsync(cancel).ConfigureAwait(false));
+            BackendBalance? after = null;
+            long change = 0;
+            if (target is not null)
+            {
+                var before = read[target.code];
+                change = target.ChangeFrom(before, out var differs);
+                long? balance = before;
+                // An add or subtract of 0 (a difference below one unit) is still the call the client would make.
+                if (differs && change >= 0)
+                {
+                    var currency = CheckChange(target.code, change);
+                    balance = await writes.AddBalanceAsync(target.code, change, currency.maxBalance, cancel)
+                        .ConfigureAwait(false) ?? throw BalanceLimit(target.code, currency);
+                }
+                else if (differs)
+                {
+                    CheckChange(target.code, -change);
+                    balance = await writes.SubtractBalanceAsync(target.code, -change, cancel).ConfigureAwait(false)
+                        ?? throw InsufficientFunds(target.code, -change);
+                }
+                after = new BackendBalance(target.code, balance.Value);
+            }
+            if (pass.data is not null)
+            {
+                CheckData(pass.data);
+                if (!await writes.UpdateDataAsync(pass.data, _limits.dataKeysPerPlayer, cancel).ConfigureAwait(false))
+                    throw TooManyKeys();
+            }
+            if (pass.statistics is not null)
+                await writes.UpdateStatisticsAsync(StatisticWrites(pass.statistics), cancel).ConfigureAwait(false);
+            return new SyncPassReply(read, after, change);
+        }, cancel);
+    }
+
+    private void CheckData(IReadOnlyDictionary<string, string?> data)
+    {
         if (data.Count == 0 || data.Count > _limits.dataKeysPerUpdate)
             throw Invalid("data", $"must hold 1 to {_limits.dataKeysPerUpdate} keys");
         foreach (var (key, value) in data)
@@ -139,23 +242,18 @@ public sealed class BackendService(
                 throw Invalid($"data.{key}",
                     $"must be at most {_limits.dataValueMaxLength} characters with no NUL character");
         }
-        if (!await store.UpdateDataAsync(account, data, _limits.dataKeysPerPlayer, cancel).ConfigureAwait(false))
-            throw new BackendException(BackendErrorCodes.TOO_MANY_KEYS,
-                $"A player holds at most {_limits.dataKeysPerPlayer} data keys.", 400);
     }
 
-    public async Task UpdateStatisticsAsync(
-        long account, IReadOnlyDictionary<string, int> values, CancellationToken cancel)
+    private List<StatisticWrite> StatisticWrites(IReadOnlyDictionary<string, int> values)
     {
         if (values.Count == 0 || values.Count > _limits.statisticsPerUpdate)
             throw Invalid("statistics", $"must hold 1 to {_limits.statisticsPerUpdate} statistics");
         var now = clock.GetUtcNow().UtcDateTime;
-        var writes = values.Select(pair =>
+        return values.Select(pair =>
         {
             var definition = Statistic(pair.Key);
             return new StatisticWrite(definition.name, definition.VersionAt(now), pair.Value, definition.aggregation);
         }).ToList();
-        await store.UpdateStatisticsAsync(account, writes, cancel).ConfigureAwait(false);
     }
 
     public async Task<BackendLeaderboard> GetLeaderboardAsync(
@@ -204,14 +302,28 @@ public sealed class BackendService(
 
     private long Now() => clock.GetUtcNow().ToUnixTimeSeconds();
 
+    private CurrencyDefinition Currency(string code) =>
+        title.currencies.TryGetValue(code, out var currency)
+            ? currency
+            : throw new BackendException(BackendErrorCodes.UNKNOWN_CURRENCY,
+                $"There is no currency '{BackendRules.Shorten(code)}'.");
+
     private CurrencyDefinition CheckChange(string code, long amount)
     {
-        if (!title.currencies.TryGetValue(code, out var currency))
-            throw new BackendException(BackendErrorCodes.UNKNOWN_CURRENCY, $"There is no currency '{BackendRules.Shorten(code)}'.");
+        var currency = Currency(code);
         if (amount < 0 || amount > currency.maxAmount)
             throw Invalid("amount", $"must be from 0 to {currency.maxAmount}");
         return currency;
     }
+
+    private static BackendException BalanceLimit(string code, CurrencyDefinition currency) =>
+        new(BackendErrorCodes.BALANCE_LIMIT, $"The balance of {code} would pass its limit of {currency.maxBalance}.", 409);
+
+    private static BackendException InsufficientFunds(string code, long amount) =>
+        new(BackendErrorCodes.INSUFFICIENT_FUNDS, $"The balance of {code} is less than {amount}.", 409);
+
+    private BackendException TooManyKeys() =>
+        new(BackendErrorCodes.TOO_MANY_KEYS, $"A player holds at most {_limits.dataKeysPerPlayer} data keys.", 400);
 
     private StatisticDefinition Statistic(string name) =>
         title.statistics.TryGetValue(name, out var definition)

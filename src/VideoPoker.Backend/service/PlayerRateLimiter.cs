@@ -1,42 +1,36 @@
-using System.Threading.RateLimiting;
-
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// A token bucket per player, and one per remote address for the tickets refused from it: a burst, then a steady
-/// rate. A valid ticket only ever spends its player's bucket, so refused tickets from an address (a guesser behind
-/// the same proxy, say) never turn away that address's players. Idle buckets are dropped by the partitioned limiter.
+/// The request limits of the server: a token bucket per player, one per remote address for the tickets refused
+/// from it, and one per remote address for logins, all with the same burst and steady rate. A valid ticket only
+/// ever spends its player's bucket, so refused tickets from an address (a guesser behind the same proxy, say)
+/// never turn away that address's players. Where the buckets live decides who shares them: in the database every
+/// server on it enforces one limit together.
 /// </summary>
-public sealed class PlayerRateLimiter : IDisposable
+public sealed class PlayerRateLimiter
 {
-    private readonly PartitionedRateLimiter<string> _limiter;
+    private readonly IRateBuckets _buckets;
 
-    public PlayerRateLimiter(int perSecond, int burst)
+    public PlayerRateLimiter(IRateBuckets buckets, int perSecond, int burst)
     {
         if (perSecond <= 0 || burst <= 0) throw new ArgumentOutOfRangeException(nameof(perSecond), "Rates must be above 0.");
-        _limiter = PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key,
-            _ => TokenBucket(perSecond, burst)));
+        _buckets = buckets;
+        this.perSecond = perSecond;
+        this.burst = burst;
     }
 
-    /// <summary>The bucket every limit of the server uses: <paramref name="burst"/> at once, then the steady rate.</summary>
-    public static TokenBucketRateLimiterOptions TokenBucket(int perSecond, int burst) => new()
-    {
-        TokenLimit = burst,
-        TokensPerPeriod = perSecond,
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-        QueueLimit = 0,
-        AutoReplenishment = true,
-    };
+    public int perSecond { get; }
+    public int burst { get; }
 
-    public bool TryAcquirePlayer(long account) => TryAcquire("p" + account);
+    public ValueTask<bool> TryAcquirePlayerAsync(long account, CancellationToken cancel) =>
+        _buckets.TryTakeAsync("p" + account, perSecond, burst, cancel);
 
-    public bool TryAcquireRefused(string address) => TryAcquire("r" + address);
+    public ValueTask<bool> TryAcquireRefusedAsync(string address, CancellationToken cancel) =>
+        _buckets.TryTakeAsync("r" + address, perSecond, burst, cancel);
 
-    private bool TryAcquire(string key)
-    {
-        using var lease = _limiter.AttemptAcquire(key);
-        return lease.IsAcquired;
-    }
+    public ValueTask<bool> TryAcquireLoginAsync(string address, CancellationToken cancel) =>
+        _buckets.TryTakeAsync("l" + address, perSecond, burst, cancel);
 
-    public void Dispose() => _limiter.Dispose();
+    /// <summary>Forgets the buckets that are full again; answers how many.</summary>
+    public Task<int> ForgetIdleAsync(CancellationToken cancel) => _buckets.ForgetFullAsync(perSecond, burst, cancel);
 }

@@ -5,7 +5,8 @@ namespace brinmoor.videopoker.backend;
 
 /// <summary>
 /// Clears expired sessions in the background every <see cref="BackendLimits.sessionSweepInterval"/>, in short
-/// batches, so no login pays for the table's size and the single SQLite writer is never held for long.
+/// batches, so no login pays for the table's size and the single SQLite writer is never held for long; and forgets
+/// the request limits' buckets that are full again.
 /// </summary>
 public sealed partial class SessionSweeper(BackendService service, ILogger<SessionSweeper> log) : BackgroundService
 {
@@ -18,6 +19,8 @@ public sealed partial class SessionSweeper(BackendService service, ILogger<Sessi
             {
                 var cleared = await service.ClearExpiredSessionsAsync(stoppingToken).ConfigureAwait(false);
                 if (cleared > 0) LogCleared(log, cleared);
+                // A bucket that has filled up again is the same as none; forgetting it keeps the table small.
+                if (service.rateLimits is { } limits) await limits.ForgetIdleAsync(stoppingToken).ConfigureAwait(false);
             }
             catch (Exception e) when (!stoppingToken.IsCancellationRequested)
             {

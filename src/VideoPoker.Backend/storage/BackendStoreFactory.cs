@@ -6,11 +6,17 @@ namespace brinmoor.videopoker.backend;
 /// </summary>
 public static class BackendStoreFactory
 {
-    public static IBackendStore Open(string connection) => Resolve(connection) switch
-    {
-        (true, var text) => new PostgresBackendStore(text),
-        (false, var text) => new SqliteBackendStore(text),
-    };
+    /// <summary>
+    /// Opens the store; <paramref name="poolSize"/> and <paramref name="poolWaitSeconds"/> bound a PostgreSQL
+    /// store's connections (SQLite has one writer and needs no budget).
+    /// </summary>
+    public static IBackendStore Open(
+        string connection, int? poolSize = null, int poolWaitSeconds = PostgresBackendStore.DEFAULT_POOL_WAIT_SECONDS) =>
+        Resolve(connection) switch
+        {
+            (true, var text) => new PostgresBackendStore(text, poolSize, poolWaitSeconds),
+            (false, var text) => new SqliteBackendStore(text),
+        };
 
     /// <summary>Whether the text names PostgreSQL, and its ADO.NET connection string for either database.</summary>
     public static (bool postgres, string connectionString) Resolve(string connection)

@@ -17,14 +17,16 @@ public interface IBackendStore : IDisposable
     /// <summary>
     /// Stores a session and leaves the account at most <paramref name="maxSessions"/> sessions: the new one and the
     /// newest others. Only the account's own rows are touched, by index, however large the table.
+    /// Answers the ticket hashes of the sessions it ended.
     /// </summary>
-    Task AddSessionAsync(string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel);
+    Task<IReadOnlyList<string>> AddSessionAsync(
+        string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel);
 
     /// <summary>Deletes up to <paramref name="limit"/> sessions expired at <paramref name="now"/>; answers how many.</summary>
     Task<int> DeleteExpiredSessionsAsync(long now, int limit, CancellationToken cancel);
 
-    /// <summary>The account of an unexpired session, or null.</summary>
-    Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel);
+    /// <summary>The account of an unexpired session and when the session expires, or null.</summary>
+    Task<StoredSession?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel);
 
     Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel);
 
@@ -49,9 +51,21 @@ public interface IBackendStore : IDisposable
 
     Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel);
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on one account's writes in one transaction and commits them together; an
+    /// exception from the work undoes every one of them and is thrown on.
+    /// </summary>
+    Task<T> WriteTogetherAsync<T>(long account, Func<IBackendWrites, Task<T>> work, CancellationToken cancel);
+
     /// <summary>Rows of one version, best first (ties: older account first), from position <paramref name="start"/>.</summary>
     Task<List<BackendLeaderboardEntry>> GetTopAsync(
         string statistic, int version, int start, int count, CancellationToken cancel);
+
+    /// <summary>
+    /// Removes the account and everything kept for it (sessions, balances, player data, statistic values and so its
+    /// leaderboard rows) in one transaction; false when there was no such account.
+    /// </summary>
+    Task<bool> DeleteAccountAsync(long account, CancellationToken cancel);
 
     /// <summary>Up to <paramref name="count"/> rows centred on the account's row; empty when it has none.</summary>
     Task<List<BackendLeaderboardEntry>> GetAroundAsync(

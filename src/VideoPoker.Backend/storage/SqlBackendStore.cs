@@ -10,6 +10,9 @@ namespace brinmoor.videopoker.backend;
 /// </summary>
 public abstract class SqlBackendStore : IBackendStore
 {
+    /// <summary>Every table whose rows belong to one account through its "account" column (fixed names, never input).</summary>
+    private static readonly string[] ACCOUNT_TABLES = ["sessions", "balances", "player_data", "stat_values"];
+
     /// <summary>Schema migrations by version; index 0 is version 1. Applied in order, never edited once shipped.</summary>
     protected abstract IReadOnlyList<string[]> migrations { get; }
 
@@ -27,6 +30,15 @@ public abstract class SqlBackendStore : IBackendStore
 
     /// <summary>Locks one account row for the rest of a write transaction where the database needs it said.</summary>
     protected virtual string? lockAccountSql => null;
+
+    /// <summary>
+    /// Where the database takes it, one statement that locks the account row like <see cref="lockAccountSql"/> and
+    /// answers its balances (code, amount; one row of nulls when it has none), saving a round trip.
+    /// </summary>
+    protected virtual string? lockAndReadBalancesSql => null;
+
+    /// <summary>Whether an upsert can answer the count of keys held after it in the same statement.</summary>
+    protected virtual bool countsInUpsert => false;
 
     public abstract void Dispose();
 
@@ -106,18 +118,20 @@ public abstract class SqlBackendStore : IBackendStore
 
     // The account keeps the new ticket and its newest others up to the limit; expired sessions of other accounts are
     // left to DeleteExpiredSessionsAsync, so a login costs the same however many sessions the table holds.
-    public Task AddSessionAsync(string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel) =>
-        WriteAsync(async (connection, transaction) =>
+    public Task<IReadOnlyList<string>> AddSessionAsync(
+        string ticketHash, long account, long expiresAt, int maxSessions, CancellationToken cancel) =>
+        WriteAsync<IReadOnlyList<string>>(async (connection, transaction) =>
         {
+            // Logins of one account on several servers at once queue here, so each trim sees every other's session.
+            await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction,
                 "INSERT INTO sessions (ticket_hash, account, expires_at) VALUES (@h, @a, @exp)", cancel,
                 ("h", ticketHash), ("a", account), ("exp", expiresAt)).ConfigureAwait(false);
-            await ExecuteAsync(connection, transaction,
+            return await TextsAsync(connection, transaction,
                 "DELETE FROM sessions WHERE account = @a AND ticket_hash <> @h AND ticket_hash NOT IN (" +
                 "SELECT ticket_hash FROM sessions WHERE account = @a AND ticket_hash <> @h " +
-                "ORDER BY expires_at DESC, ticket_hash LIMIT @keep)", cancel,
+                "ORDER BY expires_at DESC, ticket_hash LIMIT @keep) RETURNING ticket_hash", cancel,
                 ("a", account), ("h", ticketHash), ("keep", maxSessions - 1)).ConfigureAwait(false);
-            return true;
         }, cancel);
 
     public Task<int> DeleteExpiredSessionsAsync(long now, int limit, CancellationToken cancel) =>
@@ -126,13 +140,16 @@ public abstract class SqlBackendStore : IBackendStore
             "SELECT ticket_hash FROM sessions WHERE expires_at <= @now ORDER BY expires_at LIMIT @n)", cancel,
             ("now", now), ("n", limit)), cancel);
 
-    public async Task<long?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel)
+    public async Task<StoredSession?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        var account = await ScalarAsync(connection, null,
-            "SELECT account FROM sessions WHERE ticket_hash = @h AND expires_at > @now", cancel,
-            ("h", ticketHash), ("now", now)).ConfigureAwait(false);
-        return account is null ? null : Convert.ToInt64(account, CultureInfo.InvariantCulture);
+        await using var command = Command(connection, null,
+            "SELECT account, expires_at FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
+            ("h", ticketHash), ("now", now));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        return await reader.ReadAsync(cancel).ConfigureAwait(false)
+            ? new StoredSession(reader.GetInt64(0), reader.GetInt64(1))
+            : null;
     }
 
     public Task SetDisplayNameAsync(long account, string displayName, CancellationToken cancel) =>
@@ -148,7 +165,13 @@ public abstract class SqlBackendStore : IBackendStore
     public async Task<Dictionary<string, long>> GetBalancesAsync(long account, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        await using var command = Command(connection, null,
+        return await BalancesAsync(connection, null, account, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<Dictionary<string, long>> BalancesAsync(
+        DbConnection connection, DbTransaction? transaction, long account, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction,
             "SELECT code, amount FROM balances WHERE account = @a", ("a", account));
         await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
         var balances = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -156,25 +179,36 @@ public abstract class SqlBackendStore : IBackendStore
         return balances;
     }
 
+    public Task<long?> AddBalanceAsync(long account, string code, long amount, long maxBalance, CancellationToken cancel) =>
+        WriteAsync((connection, transaction) =>
+            AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel), cancel);
+
     // One statement each: the database applies the change and its bound check atomically, so concurrent
     // changes of one balance can neither lose an update nor pass a bound.
-    public Task<long?> AddBalanceAsync(long account, string code, long amount, long maxBalance, CancellationToken cancel) =>
-        WriteAsync(async (connection, transaction) => ToLong(await ScalarAsync(connection, transaction,
+    private static async Task<long?> AddBalanceAsync(
+        DbConnection connection, DbTransaction transaction, long account, string code, long amount, long maxBalance,
+        CancellationToken cancel) =>
+        ToLong(await ScalarAsync(connection, transaction,
             "INSERT INTO balances (account, code, amount) VALUES (@a, @code, @n) " +
             "ON CONFLICT (account, code) DO UPDATE SET amount = balances.amount + excluded.amount " +
             "WHERE balances.amount + excluded.amount <= @max RETURNING amount", cancel,
-            ("a", account), ("code", code), ("n", amount), ("max", maxBalance)).ConfigureAwait(false)), cancel);
+            ("a", account), ("code", code), ("n", amount), ("max", maxBalance)).ConfigureAwait(false));
 
     public Task<long?> SubtractBalanceAsync(long account, string code, long amount, CancellationToken cancel) =>
-        WriteAsync(async (connection, transaction) =>
-        {
-            var balance = ToLong(await ScalarAsync(connection, transaction,
-                "UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
-                "RETURNING amount", cancel,
-                ("n", amount), ("a", account), ("code", code)).ConfigureAwait(false));
-            // No row at all is a balance of 0, from which only 0 can be taken.
-            return balance ?? (amount == 0 ? 0 : null);
-        }, cancel);
+        WriteAsync((connection, transaction) =>
+            SubtractBalanceAsync(connection, transaction, account, code, amount, cancel), cancel);
+
+    private static async Task<long?> SubtractBalanceAsync(
+        DbConnection connection, DbTransaction transaction, long account, string code, long amount,
+        CancellationToken cancel)
+    {
+        var balance = ToLong(await ScalarAsync(connection, transaction,
+            "UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
+            "RETURNING amount", cancel,
+            ("n", amount), ("a", account), ("code", code)).ConfigureAwait(false));
+        // No row at all is a balance of 0, from which only 0 can be taken.
+        return balance ?? (amount == 0 ? 0 : null);
+    }
 
     public async Task<Dictionary<string, string>> GetDataAsync(
         long account, IReadOnlyList<string>? keys, CancellationToken cancel)
@@ -197,43 +231,139 @@ public abstract class SqlBackendStore : IBackendStore
         long account, IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
-            if (lockAccountSql is not null)
-                await ExecuteAsync(connection, transaction, lockAccountSql, cancel, ("a", account)).ConfigureAwait(false);
-            foreach (var (key, value) in data)
-            {
-                if (value is null)
-                    await ExecuteAsync(connection, transaction,
-                        "DELETE FROM player_data WHERE account = @a AND data_key = @k", cancel,
-                        ("a", account), ("k", key)).ConfigureAwait(false);
-                else
-                    await ExecuteAsync(connection, transaction,
-                        "INSERT INTO player_data (account, data_key, data_value) VALUES (@a, @k, @v) " +
-                        "ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value", cancel,
-                        ("a", account), ("k", key), ("v", value)).ConfigureAwait(false);
-            }
-            var count = Convert.ToInt64(await ScalarAsync(connection, transaction,
-                "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false),
-                CultureInfo.InvariantCulture);
-            if (count > maxKeys) throw new RollbackException();
-            return true;
+            await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            return await UpdateDataAsync(connection, transaction, account, data, maxKeys, cancel).ConfigureAwait(false)
+                ? true
+                : throw new RollbackException();
         }, cancel, rollbackAnswer: false);
+
+    private async Task LockAccountAsync(
+        DbConnection connection, DbTransaction transaction, long account, CancellationToken cancel)
+    {
+        if (lockAccountSql is not null)
+            await ExecuteAsync(connection, transaction, lockAccountSql, cancel, ("a", account)).ConfigureAwait(false);
+    }
+
+    /// <summary>Writes the values; false when the account then holds more than <paramref name="maxKeys"/> keys.</summary>
+    private async Task<bool> UpdateDataAsync(
+        DbConnection connection, DbTransaction transaction, long account, IReadOnlyDictionary<string, string?> data,
+        int maxKeys, CancellationToken cancel)
+    {
+        // The values in one statement and the removals in another: one round trip each, however many keys.
+        var written = new List<(string name, object value)> { ("a", account) };
+        var removed = new List<(string name, object value)> { ("a", account) };
+        foreach (var (key, value) in data)
+        {
+            if (value is null)
+            {
+                removed.Add(($"k{removed.Count}", key));
+                continue;
+            }
+            written.Add(($"k{written.Count}", key));
+            written.Add(($"v{written.Count - 1}", value));
+        }
+        if (removed.Count > 1)
+            await ExecuteAsync(connection, transaction,
+                "DELETE FROM player_data WHERE account = @a AND data_key IN (" +
+                string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", cancel,
+                [.. removed]).ConfigureAwait(false);
+        object? count = null;
+        if (written.Count > 1)
+        {
+            var upsert = "INSERT INTO player_data (account, data_key, data_value) VALUES " +
+                string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
+                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value";
+            // The keys held before this statement and the ones it wrote are the keys held after it.
+            if (countsInUpsert)
+                count = await ScalarAsync(connection, transaction,
+                    $"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM player_data " +
+                    "WHERE account = @a UNION SELECT data_key FROM up) AS held", cancel, [.. written]).ConfigureAwait(false);
+            else
+                await ExecuteAsync(connection, transaction, upsert, cancel, [.. written]).ConfigureAwait(false);
+        }
+        count ??= await ScalarAsync(connection, transaction,
+            "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false);
+        return Convert.ToInt64(count, CultureInfo.InvariantCulture) <= maxKeys;
+    }
 
     public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
-            foreach (var write in writes)
-            {
-                var combine = write.aggregation == StatisticAggregation.Max
-                    ? $"{greatest}(stat_values.value, excluded.value)"
-                    : "excluded.value";
-                await ExecuteAsync(connection, transaction,
-                    "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
-                    $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}", cancel,
-                    ("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value))
-                    .ConfigureAwait(false);
-            }
+            await UpdateStatisticsAsync(connection, transaction, account, writes, cancel).ConfigureAwait(false);
             return true;
         }, cancel);
+
+    // The rows that point at the account go first, the account's own row last, so the references hold throughout;
+    // a failure part-way rolls the whole deletion back.
+    public Task<bool> DeleteAccountAsync(long account, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            if (lockAccountSql is not null)
+                await ExecuteAsync(connection, transaction, lockAccountSql, cancel, ("a", account)).ConfigureAwait(false);
+            foreach (var table in ACCOUNT_TABLES)
+                await ExecuteAsync(connection, transaction, $"DELETE FROM {table} WHERE account = @a", cancel,
+                    ("a", account)).ConfigureAwait(false);
+            return await ExecuteAsync(connection, transaction, "DELETE FROM players WHERE id = @a", cancel,
+                ("a", account)).ConfigureAwait(false) == 1;
+        }, cancel);
+
+    private async Task UpdateStatisticsAsync(
+        DbConnection connection, DbTransaction transaction, long account, IReadOnlyList<StatisticWrite> writes,
+        CancellationToken cancel)
+    {
+        foreach (var write in writes)
+        {
+            var combine = write.aggregation == StatisticAggregation.Max
+                ? $"{greatest}(stat_values.value, excluded.value)"
+                : "excluded.value";
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
+                $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}", cancel,
+                ("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value))
+                .ConfigureAwait(false);
+        }
+    }
+
+    public Task<T> WriteTogetherAsync<T>(long account, Func<IBackendWrites, Task<T>> work, CancellationToken cancel) =>
+        WriteAsync<T>(async (connection, transaction) =>
+        {
+            Dictionary<string, long>? balances = null;
+            if (lockAndReadBalancesSql is not null)
+            {
+                await using var command = Command(connection, transaction, lockAndReadBalancesSql, ("a", account));
+                await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+                balances = new Dictionary<string, long>(StringComparer.Ordinal);
+                while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+                    if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
+            }
+            else
+                await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            return await work(new Writes(this, connection, transaction, account, balances)).ConfigureAwait(false);
+        }, cancel);
+
+    /// <summary>The writes of one account on one open transaction.</summary>
+    private sealed class Writes(
+        SqlBackendStore store, DbConnection connection, DbTransaction transaction, long account,
+        Dictionary<string, long>? lockedBalances) : IBackendWrites
+    {
+        // The balances read with the lock are what a read right after it would answer, one round trip sooner.
+        public Task<Dictionary<string, long>> GetBalancesAsync(CancellationToken cancel) =>
+            lockedBalances is not null
+                ? Task.FromResult(new Dictionary<string, long>(lockedBalances, StringComparer.Ordinal))
+                : BalancesAsync(connection, transaction, account, cancel);
+
+        public Task<long?> AddBalanceAsync(string code, long amount, long maxBalance, CancellationToken cancel) =>
+            SqlBackendStore.AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel);
+
+        public Task<long?> SubtractBalanceAsync(string code, long amount, CancellationToken cancel) =>
+            SqlBackendStore.SubtractBalanceAsync(connection, transaction, account, code, amount, cancel);
+
+        public Task<bool> UpdateDataAsync(IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel) =>
+            store.UpdateDataAsync(connection, transaction, account, data, maxKeys, cancel);
+
+        public Task UpdateStatisticsAsync(IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
+            store.UpdateStatisticsAsync(connection, transaction, account, writes, cancel);
+    }
 
     public async Task<List<BackendLeaderboardEntry>> GetTopAsync(
         string statistic, int version, int start, int count, CancellationToken cancel)
@@ -332,13 +462,24 @@ public abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
     }
 
-    private static async Task<object?> ScalarAsync(
+    protected static async Task<object?> ScalarAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string name, object value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
         var value = await command.ExecuteScalarAsync(cancel).ConfigureAwait(false);
         return value is DBNull ? null : value;
+    }
+
+    private static async Task<IReadOnlyList<string>> TextsAsync(
+        DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
+        params (string name, object value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        var texts = new List<string>();
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false)) texts.Add(reader.GetString(0));
+        return texts;
     }
 
     private static long? ToLong(object? value) => value is null ? null : Convert.ToInt64(value, CultureInfo.InvariantCulture);

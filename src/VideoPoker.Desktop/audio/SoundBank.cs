@@ -14,6 +14,7 @@ public sealed class SoundBank : ISoundOutput, IDisposable
     private readonly HashSet<string> _known;
 
     private readonly HashSet<string> _pendingLoops = new();
+    private readonly Dictionary<string, float> _volumes = new();
     private readonly ILog _log;
 
     /// <summary>A bank that knows its groups but has no sound yet: loops asked for now start once it is attached.</summary>
@@ -70,6 +71,7 @@ public sealed class SoundBank : ISoundOutput, IDisposable
         {
             var instance = effect.CreateInstance();
             instance.IsLooped = loop;
+            instance.Volume = _volumes.GetValueOrDefault(group, 1f);
             instance.Play();
             list.Add(instance);
         }
@@ -100,6 +102,14 @@ public sealed class SoundBank : ISoundOutput, IDisposable
             return false;
         Prune(list);
         return list.Count > 0;
+    }
+
+    public void SetVolume(string group, float volume)
+    {
+        _volumes[group] = volume;
+        if (_playing.TryGetValue(group, out var list))
+            foreach (var instance in list)
+                instance.Volume = volume;
     }
 
     /// <summary>Pauses every playing instance (the window lost focus) or resumes them.</summary>

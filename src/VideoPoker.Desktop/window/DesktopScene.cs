@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using brinmoor.videopoker.platform;
 
@@ -13,7 +14,7 @@ public sealed class DesktopScene
     /// <param name="clock">The game's clock: the real time, or the one --clock set. The backend keeps the real time.</param>
     /// <param name="overrides">Runs after the game's bindings and before its boot (a gallery scene prepares its player here).</param>
     public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server,
-        IClock clock, Action<Injector>? overrides = null)
+        IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok, AdFill ads = AdFill.Fill)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -27,6 +28,9 @@ public sealed class DesktopScene
             AppVersion.Of(typeof(DesktopScene).Assembly));
         Backend = BackendConnection.Open(server, dataFolder, Stage, new SystemClock(), log);
         log.Info($"Backend: {Backend.Description}");
+        // The console's catalogue is read when the store starts, after the game has checked its data files.
+        Store = new TestStore(Stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
+            new StoreLedger(dataFolder.StoreLedgerPath, log, new SystemClock()), storeMode, CultureInfo.CurrentCulture, log);
         Backdrop = Stage.root.CreateChild("Backdrop");
         Backdrop.pivot = Vector2.Zero;
         Backdrop.position = Vector2.Zero;
@@ -53,7 +57,10 @@ public sealed class DesktopScene
             network = Backend.Network,
             analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
             backend = Backend.Client,
+            store = Store,
             stage = Stage,
+            display = Display,
+            adNetwork = AdNetworkSettings.For(ads),
         };
         Root.overrides = overrides;
     }
@@ -78,8 +85,14 @@ public sealed class DesktopScene
     public IAppLifecycle Lifecycle { get; }
     public IAudioMixer Audio { get; }
 
+    /// <summary>Full screen or a window: the window switches on its requests and reports what it reached.</summary>
+    public DisplayMode Display { get; } = new();
+
     /// <summary>The backend the game's client talks to; the host disposes it once the frame loop has ended.</summary>
     public BackendConnection Backend { get; }
+
+    /// <summary>The test store the game buys from; its ledger is in the data folder.</summary>
+    public TestStore Store { get; }
 
     /// <summary>The game's root object, whose context holds every binding of the game.</summary>
     public VPRoot Root { get; }

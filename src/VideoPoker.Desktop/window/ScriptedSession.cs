@@ -20,12 +20,13 @@ public sealed class ScriptedSession
     /// <summary>Longest wait for one thing the game should do on its own, in stage seconds.</summary>
     public const float STEP_SECONDS = 8f;
 
-    /// <summary>A run that ends by itself must have ended this long after the process started.</summary>
+    /// <summary>A run that ends by itself must have ended this long after the process started, unless its smoke run says otherwise.</summary>
     public static readonly TimeSpan RUN_LIMIT = TimeSpan.FromSeconds(60);
 
     private readonly DesktopOptions _options;
     private readonly GalleryShow? _show;
     private readonly Stopwatch _started;
+    private readonly TimeSpan _runLimit;
     private DesktopScene? _scene;
     private StageDriver? _driver;
     private Func<bool> _soundsReady = () => false;
@@ -40,6 +41,7 @@ public sealed class ScriptedSession
         _options = options;
         _show = show;
         _started = started;
+        _runLimit = (options.Smoke is { } scenario ? SmokeScenarios.Find(scenario)?.runLimit : null) ?? RUN_LIMIT;
     }
 
     /// <summary>Null while the run goes on; then the code the process exits with.</summary>
@@ -74,8 +76,8 @@ public sealed class ScriptedSession
     {
         if (exitCode != null || _runner == null)
             return;
-        if (_options.EndsByItself && _started.Elapsed > RUN_LIMIT && !_runner.done)
-            _runner.Fail($"The scripted session did not finish within {RUN_LIMIT.TotalSeconds} s.");
+        if (_options.EndsByItself && _started.Elapsed > _runLimit && !_runner.done)
+            _runner.Fail($"The scripted session did not finish within {_runLimit.TotalSeconds} s.");
         if (_screenshotWanted && _runner.failure == null)
         {
             if (!WriteScreenshot(writeFrame))
@@ -118,10 +120,11 @@ public sealed class ScriptedSession
     {
         var settleUntil = scene.Stage.frameCount + SETTLE_FRAMES;
         yield return new WaitUntil(() => scene.Stage.frameCount >= settleUntil && _soundsReady());
-        if (_options.Smoke)
+        if (_options.Smoke is { } scenario)
         {
             yield return NewPlayerBonusSteps();
-            yield return SmokeSteps();
+            yield return LaunchOfferSteps();
+            yield return SmokeSteps(scenario);
             scene.Log.Info("Scripted session done.");
             yield break;
         }
@@ -152,10 +155,11 @@ public sealed class ScriptedSession
         yield return new WaitUntil(() => _screenshotsWritten > before);
     }
 
-    /// <summary>The smoke session at the table, after the start-up dialogs; it writes the table's screenshot.</summary>
-    private IEnumerator SmokeSteps()
+    /// <summary>The smoke run --smoke named, after the start-up dialogs; it writes its own screenshot.</summary>
+    private IEnumerator SmokeSteps(string scenario)
     {
-        yield return new TableSmoke(_driver!, Get<Injector>(), scene.Log, Screenshot).Run();
+        var run = SmokeScenarios.Find(scenario) ?? throw new InvalidOperationException($"There is no smoke run '{scenario}'.");
+        yield return run.steps(_driver!, Get<Injector>(), scene.Log, Screenshot);
     }
 
     /// <summary>
@@ -186,14 +190,21 @@ public sealed class ScriptedSession
         scene.Log.Info($"Smoke: daily bonus collected; cash {FormatUtil.FormatCash(player.cash)}.");
     }
 
-    private IEnumerator Await(Func<bool> done, string failure)
+    /// <summary>
+    /// On the days of the launch offer it follows the start-up (or the daily bonus): close it, which opens nothing,
+    /// so the scenario starts from the lobby.
+    /// </summary>
+    private IEnumerator LaunchOfferSteps()
     {
-        var until = scene.Stage.time + STEP_SECONDS;
-        while (!done())
-        {
-            if (scene.Stage.time > until)
-                throw new InvalidOperationException(failure);
-            yield return null;
-        }
+        var offer = scene.Stage.root.GetComponentInChildren<OfferView>(includeInactive: true)
+                    ?? throw new InvalidOperationException("The offer dialog is not on the stage.");
+        if (!offer.isOpen)
+            yield break;
+        yield return Await(() => offer.closeBtn!.interactable && offer.mainDlg.scale.X >= 0.999f, "The launch offer never finished opening.");
+        _driver!.Click(offer.closeBtn!.gameObject);
+        yield return Await(() => !offer.gameObject.activeSelf, "The launch offer's close cross did not close it.");
+        scene.Log.Info("Smoke: the launch offer closed.");
     }
+
+    private IEnumerator Await(Func<bool> done, string failure) => SmokeScenarios.Await(scene.Stage, done, failure);
 }

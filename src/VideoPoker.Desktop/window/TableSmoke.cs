@@ -16,10 +16,10 @@ public sealed class TableSmoke
     /// <summary>The longest win count-up lasts about five seconds; the draw animation comes before it.</summary>
     public const float HAND_END_SECONDS = 15f;
 
-    private const string LOBBY = "VPRoot/Screens/Lobby/Container";
-    private const string TABLE = "VPRoot/Screens/GameScreen/Table";
-    private const string DEAL_BTN = TABLE + "/DealBtn";
-    private const string DRAW_BTN = TABLE + "/DrawBtn";
+    internal const string LOBBY = "VPRoot/Screens/Lobby/Container";
+    internal const string TABLE = "VPRoot/Screens/GameScreen/Table";
+    internal const string DEAL_BTN = TABLE + "/DealBtn";
+    internal const string DRAW_BTN = TABLE + "/DrawBtn";
     private const string LOBBY_BTN = TABLE + "/TableTopBar/LobbyBtn";
     private const string DRAW_HAND_LBL = "DrawHandLbl";
     private const string WIN_LBL = "WinLbl";
@@ -114,19 +114,14 @@ public sealed class TableSmoke
         return hold.Count > 0 ? hold : [0];
     }
 
-    private bool Interactable(string path) =>
-        _driver.TryFind(path) is { activeInHierarchy: true } o && o.GetComponent<Button>() is { interactable: true };
+    private bool Interactable(string path) => Interactable(_driver, path);
 
-    private IEnumerator Await(Func<bool> done, string failure, float seconds = ScriptedSession.STEP_SECONDS)
-    {
-        var until = _driver.stage.time + seconds;
-        while (!done())
-        {
-            if (_driver.stage.time > until)
-                throw new InvalidOperationException(failure);
-            yield return null;
-        }
-    }
+    /// <summary>The object at <paramref name="path"/> is shown and its button takes presses.</summary>
+    internal static bool Interactable(StageDriver driver, string path) =>
+        driver.TryFind(path) is { activeInHierarchy: true } o && o.GetComponent<Button>() is { interactable: true };
+
+    private IEnumerator Await(Func<bool> done, string failure, float seconds = ScriptedSession.STEP_SECONDS) =>
+        SmokeScenarios.Await(_driver.stage, done, failure, seconds);
 
     private static string CardsText(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.ToString()));
 

@@ -110,7 +110,7 @@ public sealed class VideoPokerWindow : Game
         _context = new GpuDrawContext(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
-            _session == null ? null : _session.Prepare);
+            _session == null ? null : _session.Prepare, _options.Store, _options.Ads);
         Backend = scene.Backend;
         try
         {
@@ -127,6 +127,7 @@ public sealed class VideoPokerWindow : Game
             return;
         }
         scene.Services.QuitRequested += Exit;
+        scene.Display.Requested += on => _fullScreenWanted = on != _graphics.IsFullScreen;
         scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
         scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
@@ -280,6 +281,7 @@ public sealed class VideoPokerWindow : Game
     {
         _graphics.ToggleFullScreen();
         _log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
+        _scene?.Display.Report(_graphics.IsFullScreen);
     }
 
     private void OnResized()

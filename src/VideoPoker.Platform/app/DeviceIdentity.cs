@@ -7,6 +7,7 @@ namespace brinmoor.videopoker.platform;
 /// A random identifier (32 lowercase hex digits, 128 bits from the system's secure generator) made on first use
 /// and kept in its own file, apart from the save, so deleting the preferences keeps the player's account. A damaged
 /// file is set aside and replaced; when the file cannot be written the identifier still serves this run.
+/// <see cref="Renew"/> makes and keeps a new one the same way.
 /// </summary>
 public sealed class DeviceIdentity : IDeviceIdentity
 {
@@ -15,17 +16,28 @@ public sealed class DeviceIdentity : IDeviceIdentity
     private readonly string _path;
     private readonly ILog _log;
     private readonly IClock _clock;
-    private readonly Lazy<string> _id;
+    private readonly object _lock = new();
+    private string? _id;
 
     public DeviceIdentity(string path, ILog log, IClock? clock = null)
     {
         _path = Path.GetFullPath(path);
         _log = log;
         _clock = clock ?? new SystemClock();
-        _id = new Lazy<string>(LoadOrCreate, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public string DeviceId => _id.Value;
+    public string DeviceId
+    {
+        get
+        {
+            lock (_lock) return _id ??= LoadOrCreate();
+        }
+    }
+
+    public void Renew()
+    {
+        lock (_lock) _id = Create();
+    }
 
     private string LoadOrCreate()
     {
@@ -44,7 +56,11 @@ public sealed class DeviceIdentity : IDeviceIdentity
         {
             _log.Error($"The device identity file {_path} cannot be read ({e.Message}); a new identity is made.");
         }
+        return Create();
+    }
 
+    private string Create()
+    {
         var id = RandomNumberGenerator.GetHexString(LENGTH, lowercase: true);
         var temp = _path + ".tmp";
         try

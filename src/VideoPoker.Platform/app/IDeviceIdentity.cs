@@ -4,4 +4,10 @@ namespace brinmoor.videopoker.platform;
 public interface IDeviceIdentity
 {
     string DeviceId { get; }
+
+    /// <summary>
+    /// Replaces the identifier with a new random one and keeps it in place of the old, so the next login finds no
+    /// account and makes a new one (after the player's account was deleted).
+    /// </summary>
+    void Renew();
 }

@@ -3,7 +3,8 @@ namespace brinmoor.videopoker.platform;
 /// <summary>
 /// Routes sound groups to their buses over one <see cref="ISoundOutput"/>. A muted bus stops what plays on it and
 /// stays silent; the loops asked for are remembered, so unmuting a bus starts its loops again. Groups outside the
-/// group table, or that the output cannot play, are silent, with one warning per name. Main thread only.
+/// group table, or that the output cannot play, are silent, with one warning per name. Each bus has a volume that
+/// its groups play at, apart from muting, so unmuting brings back the volume chosen before. Main thread only.
 /// </summary>
 public sealed class AudioMixer : IAudioMixer
 {
@@ -13,6 +14,7 @@ public sealed class AudioMixer : IAudioMixer
     private readonly HashSet<string> _mutedBuses = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loopsWanted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _volumes = new(StringComparer.Ordinal) { [AudioBuses.BG] = 1f, [AudioBuses.SFX] = 1f };
 
     public AudioMixer(ISoundOutput output, ILog log, IReadOnlyDictionary<string, string>? groupBuses = null)
     {
@@ -56,6 +58,22 @@ public sealed class AudioMixer : IAudioMixer
     }
 
     public bool IsBusMuted(string bus) => _mutedBuses.Contains(bus);
+
+    public void SetBusVolume(string bus, float volume)
+    {
+        if (!_volumes.ContainsKey(bus))
+        {
+            WarnOnce("bus " + bus, $"Unknown audio bus \"{bus}\".");
+            return;
+        }
+        // Out-of-range or non-numbers (a hand-edited save) clamp to the nearest end rather than reaching the device.
+        var clamped = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        _volumes[bus] = clamped;
+        foreach (var group in GroupsOn(bus))
+            _output.SetVolume(group, clamped);
+    }
+
+    public float BusVolume(string bus) => _volumes.GetValueOrDefault(bus, 1f);
 
     private void Start(string group, bool loop)
     {

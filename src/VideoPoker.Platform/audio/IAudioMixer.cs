@@ -12,6 +12,11 @@ public interface IAudioMixer
     bool IsPlaying(string group);
     void SetBusMuted(string bus, bool muted);
     bool IsBusMuted(string bus);
+
+    /// <summary>The loudness of a bus from 0 (silent) to 1 (full), applied to what plays on it now and later; muting stays apart from it.</summary>
+    void SetBusVolume(string bus, float volume);
+
+    float BusVolume(string bus);
 }
 
 public static class AudioBuses
@@ -30,4 +35,7 @@ public interface ISoundOutput
     void Start(string group, bool loop);
     void Stop(string group);
     bool IsPlaying(string group);
+
+    /// <summary>The loudness (0 to 1) of the group's instances, those playing and those started later.</summary>
+    void SetVolume(string group, float volume);
 }

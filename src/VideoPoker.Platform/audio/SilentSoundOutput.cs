@@ -23,4 +23,8 @@ public sealed class SilentSoundOutput : ISoundOutput
     }
 
     public bool IsPlaying(string group) => false;
+
+    public void SetVolume(string group, float volume)
+    {
+    }
 }

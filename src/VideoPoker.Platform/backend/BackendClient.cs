@@ -37,6 +37,19 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
     public void SetAvatarUrl(string avatarUrl, Action onSuccess, Action<BackendError> onError) =>
         Run((ticket, cancel) => transport.SetAvatarUrlAsync(ticket, avatarUrl, cancel), onSuccess, onError);
 
+    public void DeleteAccount(Action onSuccess, Action<BackendError> onError) =>
+        Run(async (ticket, cancel) =>
+        {
+            await transport.DeleteAccountAsync(ticket, cancel).ConfigureAwait(false);
+            // A refused call after this must not log in again with the old device: that would make its account anew.
+            lock (_renewLock)
+            {
+                _deviceId = null;
+                _ticket = null;
+            }
+            return true;
+        }, onSuccess: _ => onSuccess(), onError);
+
     public void GetCurrency(Action<IReadOnlyDictionary<string, long>> onSuccess, Action<BackendError> onError) =>
         Run((ticket, cancel) => transport.GetCurrencyAsync(ticket, cancel), onSuccess, onError);
 
@@ -83,6 +96,9 @@ public sealed class BackendClient(IBackendTransport transport, IMainThreadQueue 
         Action<IReadOnlyDictionary<string, string>> onSuccess,
         Action<BackendError> onError) =>
         Run((ticket, cancel) => transport.GetTitleDataAsync(ticket, keys, cancel), onSuccess, onError);
+
+    public void SyncPass(SyncPassRequest pass, Action<SyncPassReply> onSuccess, Action<BackendError> onError) =>
+        Run((ticket, cancel) => transport.SyncPassAsync(ticket, pass, cancel), onSuccess, onError);
 
     private void Run(Func<string, CancellationToken, Task> work, Action onSuccess, Action<BackendError> onError) =>
         Run(async (ticket, cancel) =>

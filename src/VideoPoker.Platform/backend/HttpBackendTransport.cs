@@ -33,6 +33,9 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
     public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
         SendAsync<OkReply>(HttpMethod.Post, BackendRoutes.AVATAR, ticket, new AvatarRequest(avatarUrl), cancel);
 
+    public Task DeleteAccountAsync(string ticket, CancellationToken cancel) =>
+        SendAsync<OkReply>(HttpMethod.Delete, BackendRoutes.ACCOUNT, ticket, null, cancel);
+
     public async Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
         (await SendAsync<CurrencyReply>(HttpMethod.Get, BackendRoutes.CURRENCY, ticket, null, cancel)
             .ConfigureAwait(false)).currency;
@@ -76,6 +79,9 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
         string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) =>
         (await SendAsync<DataReply>(HttpMethod.Get, WithKeys(BackendRoutes.TITLE_DATA, keys), ticket, null, cancel)
             .ConfigureAwait(false)).data;
+
+    public Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel) =>
+        SendAsync<SyncPassReply>(HttpMethod.Post, BackendRoutes.SYNC_PASS, ticket, pass, cancel);
 
     private static string LeaderboardPath(string route, string statistic) =>
         route.Replace("{statistic}", Uri.EscapeDataString(statistic), StringComparison.Ordinal);

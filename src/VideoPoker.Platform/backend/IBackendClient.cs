@@ -21,6 +21,13 @@ public interface IBackendClient
 
     void SetAvatarUrl(string avatarUrl, Action onSuccess, Action<BackendError> onError);
 
+    /// <summary>
+    /// Deletes the logged-in player's account on the backend, with everything kept for it. On success the client
+    /// forgets its session and its device, so no later call (and no login of its own) can reach or remake the
+    /// account; log in again, with a new device identity, before other calls.
+    /// </summary>
+    void DeleteAccount(Action onSuccess, Action<BackendError> onError);
+
     /// <summary>Balances by currency code, in integer units.</summary>
     void GetCurrency(Action<IReadOnlyDictionary<string, long>> onSuccess, Action<BackendError> onError);
 
@@ -54,6 +61,12 @@ public interface IBackendClient
         int maxResults,
         Action<BackendLeaderboard> onSuccess,
         Action<BackendError> onError);
+
+    /// <summary>
+    /// A whole sync pass in one request and one transaction: the balance brought to a target, the data and the
+    /// statistics written. A server without it fails the call with <see cref="BackendErrorCodes.NOT_FOUND"/>.
+    /// </summary>
+    void SyncPass(SyncPassRequest pass, Action<SyncPassReply> onSuccess, Action<BackendError> onError);
 
     /// <summary>Title-wide data by key, or only <paramref name="keys"/> when given.</summary>
     void GetTitleData(

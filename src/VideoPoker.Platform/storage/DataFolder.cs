@@ -2,7 +2,7 @@ namespace brinmoor.videopoker.platform;
 
 /// <summary>
 /// The per-user folder that holds every file the game writes: the save and its backup, the device identity, the
-/// log, the analytics events and the embedded backend's database. <see cref="Resolve"/> takes the operating
+/// log, the analytics events, the embedded backend's database and the test store's ledger. <see cref="Resolve"/> takes the operating
 /// system and the environment as inputs, so every platform's rule can be checked anywhere.
 /// </summary>
 public sealed class DataFolder
@@ -20,6 +20,9 @@ public sealed class DataFolder
     public string PreviousLogPath => FileLog.PreviousPathOf(LogPath);
     public string AnalyticsPath => Combine("analytics.jsonl");
     public string BackendDatabasePath => Combine("backend.db");
+
+    /// <summary>The test store's transactions: a purchase stays there as pending until the game has credited it.</summary>
+    public string StoreLedgerPath => Combine("store-ledger.json");
 
     /// <summary>The folder of this user on this machine, or <paramref name="overridePath"/> (--data-dir) when given.</summary>
     public static DataFolder ForCurrentUser(string? overridePath = null) =>

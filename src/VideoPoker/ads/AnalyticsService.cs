@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -6,7 +8,9 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// Turns each report into one event of the analytics sink: resource events for coins in and out, progression
 /// events for levels, design events for player actions, ad events for rewarded videos, business events for
-/// purchases. The sink never throws, so neither does this.
+/// purchases. The sink never throws, so neither does this. A player who allowed personalisation has each event
+/// carry a device identity: a one-way hash of the device identifier, never the identifier itself, which is the
+/// player's login key. Without that choice (not asked, or declined) the events carry no identity at all.
 /// </summary>
 public sealed class AnalyticsService : IAnalyticsService
 {
@@ -25,10 +29,19 @@ public sealed class AnalyticsService : IAnalyticsService
     public const string AD_ACTION_CLICKED = "Clicked";
     public const string AD_ACTION_REWARD_RECEIVED = "RewardReceived";
 
+    public const string FIELD_DEVICE = "device";
+    private const string IDENTITY_SALT = "brinmoor-videopoker-analytics:";
+
     private bool _initialized;
+    private string? _deviceIdentity;
 
     [Inject] public IAnalyticsSink analyticsSink { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
+
+    /// <summary>The privacy choice is read from here at each event; without a player no event carries an identity.</summary>
+    [Inject] public IPlayerModel? playerModel { get; set; }
+
+    [Inject] public IDeviceIdentity? deviceIdentity { get; set; }
 
     // The desktop has no analytics SDK to start or dependencies to check: the sink is ready once it is bound,
     // and starting amounts to switching collection on and saying so, once.
@@ -53,14 +66,14 @@ public sealed class AnalyticsService : IAnalyticsService
         Resource(FLOW_SOURCE, amt, AnalyticIds.CURRENCY_CONTEXT_LOBBY_RV, AnalyticIds.CURRENCY_CONTEXT_LOBBY_RV);
 
     public void LevelReached(int level) =>
-        analyticsSink.Record(KIND_PROGRESSION, ("status", STATUS_COMPLETE), ("progression", Id(level)));
+        Send(KIND_PROGRESSION, ("status", STATUS_COMPLETE), ("progression", Id(level)));
 
     public void RewardedVideoRequest(string sdkName, string placementId) => Ad(AD_ACTION_REQUEST, sdkName, placementId);
 
     public void RewardedVideoShow(string sdkName, string placementId) => Ad(AD_ACTION_SHOW, sdkName, placementId);
 
     public void RewardedVideoFailedShow(string sdkName, AdError error, string placementId) =>
-        analyticsSink.Record(KIND_AD, ("action", AD_ACTION_FAILED_SHOW), ("adType", AD_TYPE_REWARDED_VIDEO),
+        Send(KIND_AD, ("action", AD_ACTION_FAILED_SHOW), ("adType", AD_TYPE_REWARDED_VIDEO),
             ("sdkName", sdkName), ("placement", placementId), ("error", error));
 
     public void RewardedVideoClicked(string sdkName, string placementId) => Ad(AD_ACTION_CLICKED, sdkName, placementId);
@@ -69,7 +82,7 @@ public sealed class AnalyticsService : IAnalyticsService
         Ad(AD_ACTION_REWARD_RECEIVED, sdkName, placementId);
 
     public void DenomUsed(float denom) =>
-        analyticsSink.Record(KIND_DESIGN, ("eventId", AnalyticIds.EVT_DENOM), ("value", denom));
+        Send(KIND_DESIGN, ("eventId", AnalyticIds.EVT_DENOM), ("value", denom));
 
     public void DoubleUpBetPlaced(int gameId, float betAmt) =>
         Resource(FLOW_SINK, betAmt, AnalyticIds.CURRENCY_CONTEXT_DOUBLE_UP, Id(gameId));
@@ -98,18 +111,35 @@ public sealed class AnalyticsService : IAnalyticsService
     public void OutOfCoinsViewGame() => Design(AnalyticIds.EVT_OUT_OF_COINS_VIEW_GAME);
 
     public void PurchaseCoinPack(string currencyCodeISO, int centsValue, string itemId, string shopContext) =>
-        analyticsSink.Record(KIND_BUSINESS, ("currency", currencyCodeISO), ("amount", centsValue),
+        Send(KIND_BUSINESS, ("currency", currencyCodeISO), ("amount", centsValue),
             ("itemType", AnalyticIds.PURCHASE_TYPE_COIN_PACK), ("itemId", itemId), ("cartType", shopContext));
 
     private void Resource(string flow, float amount, string itemType, string itemId) =>
-        analyticsSink.Record(KIND_RESOURCE, ("flow", flow), ("currency", AnalyticIds.CURRENCY_COINS),
+        Send(KIND_RESOURCE, ("flow", flow), ("currency", AnalyticIds.CURRENCY_COINS),
             ("amount", amount), ("itemType", itemType), ("itemId", itemId));
 
-    private void Design(string eventId) => analyticsSink.Record(KIND_DESIGN, ("eventId", eventId));
+    private void Design(string eventId) => Send(KIND_DESIGN, ("eventId", eventId));
 
     private void Ad(string action, string sdkName, string placementId) =>
-        analyticsSink.Record(KIND_AD, ("action", action), ("adType", AD_TYPE_REWARDED_VIDEO), ("sdkName", sdkName),
+        Send(KIND_AD, ("action", action), ("adType", AD_TYPE_REWARDED_VIDEO), ("sdkName", sdkName),
             ("placement", placementId));
+
+    private void Send(string kind, params ReadOnlySpan<(string name, object? value)> fields)
+    {
+        if (playerModel?.trackingChoice != TrackingChoice.Personalised || deviceIdentity == null)
+        {
+            analyticsSink.Record(kind, fields);
+            return;
+        }
+        var withIdentity = new (string name, object? value)[fields.Length + 1];
+        fields.CopyTo(withIdentity);
+        withIdentity[^1] = (FIELD_DEVICE, _deviceIdentity ??= AnalyticsIdentity(deviceIdentity.DeviceId));
+        analyticsSink.Record(kind, withIdentity);
+    }
+
+    /// <summary>The identity analytics events carry: a salted SHA-256 of the device identifier, 32 hexadecimal characters.</summary>
+    public static string AnalyticsIdentity(string deviceId) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(IDENTITY_SALT + deviceId)).AsSpan(0, 16));
 
     private static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

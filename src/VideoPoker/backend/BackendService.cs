@@ -63,6 +63,17 @@ public sealed class BackendService : IBackendService
 
     public void UpdateAvatar(string id) => backendClient.SetAvatarUrl(id, () => { }, _ => { });
 
+    public Promise DeleteAccount()
+    {
+        var promise = new Promise();
+        backendClient.DeleteAccount(promise.Resolve, error =>
+        {
+            ReportError(error);
+            promise.ReportFail(new BackendException(error.code, error.message, error.httpStatus));
+        });
+        return promise;
+    }
+
     public Promise AddCash(float cash) => ChangeCash(cash, backendClient.AddCurrency);
 
     public Promise SubtractCash(float cash) => ChangeCash(cash, backendClient.SubtractCurrency);
@@ -135,7 +146,7 @@ public sealed class BackendService : IBackendService
 
     public void SubmitAllStarsScore(float score)
     {
-        var thousands = (int)MathF.Floor(score / ALL_STARS_UNIT);
+        var thousands = AllStarsThousands(score);
         if (thousands <= 0)
         {
             log.Info(ALL_STARS_SKIPPED_LINE);
@@ -143,6 +154,43 @@ public sealed class BackendService : IBackendService
         }
         backendClient.UpdateStatistics(new Dictionary<string, int> { [BackendKeys.ALL_STARS_LEADERBOARD] = thousands },
             () => log.Info(ALL_STARS_SUBMITTED_LINE), ReportError);
+    }
+
+    private static int AllStarsThousands(float score) => (int)MathF.Floor(score / ALL_STARS_UNIT);
+
+    public bool syncPassInOneRequest { get; private set; } = true;
+
+    public Promise<SDInventory?> SyncPass(IPlayerModel player)
+    {
+        var thousands = AllStarsThousands(MathF.Floor(player.winnings));
+        var pass = new SyncPassRequest(
+            new BalanceTarget(BackendKeys.CASH, player.cash, BackendConsts.CASH_EXCHANGE_RATE),
+            PlayerData(player.winnings, player.purchaseInfo, player.bonusDay, player.bonusClaimedDay,
+                player.playDayOfYear, player.joinDayOfYear, player.hands, player.totalBet, player.level),
+            thousands > 0 ? new Dictionary<string, int> { [BackendKeys.ALL_STARS_LEADERBOARD] = thousands } : null);
+        var promise = new Promise<SDInventory?>();
+        backendClient.SyncPass(pass, reply =>
+        {
+            if (!reply.currency.TryGetValue(BackendKeys.CASH, out var units))
+            {
+                ReportError(BadReply($"The balances hold no currency {BackendKeys.CASH}."));
+                return;
+            }
+            // The caller logs the pass's steps on this; the score's own line follows them, as after a single call.
+            promise.Resolve(new SDInventory { cash = ToCash(units) });
+            log.Info(thousands > 0 ? ALL_STARS_SUBMITTED_LINE : ALL_STARS_SKIPPED_LINE);
+        }, error =>
+        {
+            if (error is { code: BackendErrorCodes.NOT_FOUND, httpStatus: 404 })
+            {
+                // A server from before the one-request pass: this pass and every later one go call by call.
+                syncPassInOneRequest = false;
+                promise.Resolve(null);
+                return;
+            }
+            ReportError(error);
+        });
+        return promise;
     }
 
     public Promise UpdatePlayerData(
@@ -156,8 +204,26 @@ public sealed class BackendService : IBackendService
         float totalBet,
         int level)
     {
+        var promise = new Promise();
+        backendClient.UpdatePlayerData(
+            PlayerData(winningAmt, purchaseInfo, bonusDay, bonusClaimedDay, playDayOfYear, joinDayOfYear, hands, totalBet,
+                level),
+            promise.Resolve, ReportError);
+        return promise;
+    }
+
+    private static Dictionary<string, string?> PlayerData(
+        float winningAmt,
+        PurchaseInfo purchaseInfo,
+        int bonusDay,
+        int bonusClaimedDay,
+        int playDayOfYear,
+        int joinDayOfYear,
+        int hands,
+        float totalBet,
+        int level) =>
         // Insertion order is the order the keys are written in.
-        var data = new Dictionary<string, string?>
+        new()
         {
             [BackendKeys.WINNINGS] = winningAmt.ToString(Numbers),
             [BackendKeys.PURCHASE_INFO] = purchaseInfo.ToJson(),
@@ -169,10 +235,6 @@ public sealed class BackendService : IBackendService
             [BackendKeys.TOTAL_BET] = totalBet.ToString(Numbers),
             [BackendKeys.LEVEL] = level.ToString(Numbers),
         };
-        var promise = new Promise();
-        backendClient.UpdatePlayerData(data, promise.Resolve, ReportError);
-        return promise;
-    }
 
     /// <summary>Whole backend units for an amount of cash: multiplied in single precision, truncated toward zero.</summary>
     public static long ToUnits(float cash)

@@ -19,6 +19,12 @@ public interface IBackendService
     /// <summary>Fire and forget: neither the outcome nor a failure is reported.</summary>
     void UpdateAvatar(string id);
 
+    /// <summary>
+    /// Deletes the player's account on the backend with everything kept for it. Unlike the other calls its promise
+    /// also reports a failure, since the player is told that nothing was deleted.
+    /// </summary>
+    Promise DeleteAccount();
+
     /// <summary>Adds <paramref name="cash"/> in whole hundredths, fractions of a hundredth dropped.</summary>
     Promise AddCash(float cash);
 
@@ -43,6 +49,17 @@ public interface IBackendService
 
     /// <summary>Submits the score in whole thousands; nothing is sent below one thousand.</summary>
     void SubmitAllStarsScore(float score);
+
+    /// <summary>
+    /// A whole sync pass in one request: the balance brought to the player's cash, the player data written as
+    /// <see cref="UpdatePlayerData"/> writes it and the winnings rounded down submitted as
+    /// <see cref="SubmitAllStarsScore"/> submits them, all or nothing. Resolves with the inventory the pass read, or
+    /// with null when the server has no such request (nothing was changed; the pass is then made call by call).
+    /// </summary>
+    Promise<SDInventory?> SyncPass(IPlayerModel player);
+
+    /// <summary>False once the server has answered that it has no one-request sync pass.</summary>
+    bool syncPassInOneRequest { get; }
 
     Promise UpdatePlayerData(
         float winningAmt,

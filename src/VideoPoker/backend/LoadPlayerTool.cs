@@ -34,8 +34,16 @@ public sealed class LoadPlayerTool : ILoadPlayerTool
             player.denomIndex = configModel.defaultDenominationIndex;
         player.playDayOfYear = Today();
         player.Save();
-        audioMixer.SetBusMuted(AudioBuses.BG, !player.ambienceOn);
-        audioMixer.SetBusMuted(AudioBuses.SFX, !player.sfxOn);
+        ApplySound(audioMixer, player);
+    }
+
+    /// <summary>Puts the player's sound switches and volumes on the two buses.</summary>
+    public static void ApplySound(IAudioMixer mixer, IPlayerModel player)
+    {
+        mixer.SetBusMuted(AudioBuses.BG, !player.ambienceOn);
+        mixer.SetBusMuted(AudioBuses.SFX, !player.sfxOn);
+        mixer.SetBusVolume(AudioBuses.BG, player.musicVolume);
+        mixer.SetBusVolume(AudioBuses.SFX, player.sfxVolume);
     }
 
     public string GetRandomName()

@@ -37,9 +37,32 @@ public sealed class SSStart : IFSMState, ISSStart
         while (true)
         {
             // The wait does not depend on the replies: passes are not serialised.
-            backendService.GetInventory().Then(SyncCash);
+            if (backendService.syncPassInOneRequest) SyncInOneRequest();
+            else backendService.GetInventory().Then(SyncCash);
             yield return new WaitForSeconds(configModel.syncSeconds);
         }
+    }
+
+    /// <summary>
+    /// The whole pass as one request, where the server takes it: the same steps in one transaction, logged in their
+    /// order once it is done. A server without it changed nothing, and the pass is made call by call instead.
+    /// </summary>
+    private void SyncInOneRequest()
+    {
+        // The cash the request carries: the server brought the balance to it.
+        var cash = playerModel.cash;
+        backendService.SyncPass(playerModel).Then(inventory =>
+        {
+            if (inventory is null)
+            {
+                backendService.GetInventory().Then(SyncCash);
+                return;
+            }
+            var difference = cash - inventory.cash;
+            log.Info(difference > 0 || difference < 0 ? SYNC_CASH_LINE : CASH_SYNCED_LINE);
+            log.Info(SYNC_DATA_LINE);
+            log.Info(SYNC_WINNINGS_LINE);
+        });
     }
 
     private void SyncCash(SDInventory inventory)

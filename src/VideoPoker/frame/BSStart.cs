@@ -24,6 +24,7 @@ public sealed class BSStart : IFSMState, IBSStart
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
     [Inject] public IConnectBackendTool connectBackendTool { get; set; } = null!;
     [Inject] public ILoadPlayerTool loadPlayerTool { get; set; } = null!;
+    [Inject] public ILoadShopTool loadShopTool { get; set; } = null!;
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
     [Inject] public IAppServices app { get; set; } = null!;
@@ -56,6 +57,7 @@ public sealed class BSStart : IFSMState, IBSStart
         new("Ready to render lobby...", () => lobbySignal.Dispatch(new LobbyEvtData(LobbyEvent.LOAD))),
         new("Processing daily bonus...", () => dailyBonusSignal.Dispatch(new DailyBonusEvtData(DailyBonusEvent.OPEN))),
         new("Connecting to server...", connectBackendTool.Connect),
+        new("Getting shop data...", loadShopTool.Init),
         new("Init ads system", () => adSignal.Dispatch(new AdEvtData(AdEvent.INITIALIZE))),
         new("Booting free cash system...", () => freeCashSignal.Dispatch(new FreeCashEvtData(FreeCashEvent.LAUNCH_TICKER))),
     ];

@@ -22,8 +22,16 @@ public sealed class PlatformServices
     /// <summary>The client of the hosted backend: over HTTP to a server, or in-process for the embedded mode.</summary>
     public required IBackendClient backend { get; init; }
 
+    /// <summary>The in-app purchase store: on the desktop, the test store with its ledger in the data folder.</summary>
+    public required IStorePackage store { get; init; }
+
     /// <summary>The scene, its frame loop, main-thread queue and tween engine; its view notifications drive mediation.</summary>
     public required Stage stage { get; init; }
+
+    /// <summary>Full screen or a window; the desktop window answers it, elsewhere a request is simply taken.</summary>
+    public IDisplayMode display { get; init; } = new DisplayMode();
+    /// <summary>How the simulated ad network answers: filling every load by default.</summary>
+    public AdNetworkSettings adNetwork { get; init; } = AdNetworkSettings.FILL;
 
     /// <summary>Where the authored data is read from; the game assembly unless a test replaces files.</summary>
     public IDataFileReader dataFiles { get; init; } = new EmbeddedDataFiles();
@@ -41,9 +49,12 @@ public sealed class PlatformServices
         injector.BindInstance(network);
         injector.BindInstance(analyticsSink);
         injector.BindInstance(backend);
+        injector.BindInstance(store);
         injector.BindInstance(stage);
         injector.BindInstance<IMainThreadQueue>(stage);
         injector.BindInstance(stage.tweens);
         injector.BindInstance(dataFiles);
+        injector.BindInstance(display);
+        injector.BindInstance(adNetwork);
     }
 }

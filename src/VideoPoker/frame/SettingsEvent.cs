@@ -10,4 +10,11 @@ public enum SettingsEvent
     EMAIL_SUPPORT = 4,
     EDIT_PROFILE = 5,
     REFRESH = 6,
+
+    // The desktop's own settings around the sound switches: the volume in the record's value (0 to 1), full
+    // screen on and off, the table's dealing speed in the record's value (0, 1 or 2).
+    SET_AMBIENCE_VOLUME = 7,
+    SET_SFX_VOLUME = 8,
+    TOGGLE_FULL_SCREEN = 9,
+    SET_SPEED = 10,
 }

@@ -5,6 +5,9 @@ public sealed class SettingsEvtData
 {
     public SettingsEvent evt;
 
+    /// <summary>The volume or the speed of the events that set one.</summary>
+    public float value;
+
     public SettingsEvtData(SettingsEvent evt)
     {
         this.evt = evt;

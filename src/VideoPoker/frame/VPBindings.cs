@@ -1,3 +1,5 @@
+using brinmoor.videopoker.platform;
+
 namespace brinmoor.videopoker;
 
 /// <summary>
@@ -32,10 +34,17 @@ internal static class VPBindings
         injector.Bind<IDailyBonusModel, DailyBonusModel>();
         injector.Bind<IBackendModel, BackendModel>();
         injector.Bind<IBackendService, BackendService>();
+        injector.Bind<IShopModel, ShopModel>();
+        injector.Bind<IOfferModel, OfferModel>();
+        injector.Bind<IAPService, StoreService>();
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
         injector.Bind<ITournamentModel, TournamentModel>();
         injector.Bind<IGameReturns, GameReturns>();
+        injector.Bind<IAdScreens, HouseAdScreens>();
+        injector.BindFactory<IAdNetwork>(() => new SimulatedAdNetwork(injector.Get<Stage>(), injector.Get<IRandomSource>(),
+            injector.Get<ILog>(), injector.Get<AdNetworkSettings>(), injector.Get<IAdScreens>()));
+        injector.BindSingleton<AdManager>();
     }
 
     private static void BindStates(Injector injector)
@@ -54,15 +63,29 @@ internal static class VPBindings
         injector.Bind<IGMClosed, GMClosed>();
         injector.Bind<IGMOpen, GMOpen>();
         injector.Bind<ISSStart, SSStart>();
+        injector.Bind<ISHClosed, SHClosed>();
+        injector.Bind<ISHOpen, SHOpen>();
+        injector.Bind<IOfferClosed, OfferClosed>();
+        injector.Bind<IOfferOpen, OfferOpen>();
+        injector.Bind<IRatingClosed, RatingClosed>();
+        injector.Bind<IRatingOpen, RatingOpen>();
         injector.Bind<IJSStart, JSStart>();
         injector.Bind<IJSReady, JSReady>();
         injector.Bind<IASOpen, ASOpen>();
         injector.Bind<IASClosed, ASClosed>();
+        injector.Bind<ISSOpen, SSOpen>();
+        injector.Bind<ISSClosed, SSClosed>();
+        injector.Bind<IPSOpen, PSOpen>();
+        injector.Bind<IPSClosed, PSClosed>();
         injector.Bind<ITSStart, TSStart>();
         injector.Bind<ITSRunning, TSRunning>();
         injector.Bind<ITSAnnouncing, TSAnnouncing>();
         injector.Bind<ITSCountdown, TSCountdown>();
         injector.Bind<ITSClaimPrize, TSClaimPrize>();
+        injector.Bind<IFCAvailable, FCAvailable>();
+        injector.Bind<IFCCountingDown, FCCountingDown>();
+        injector.Bind<IAdIDFA, AdIDFA>();
+        injector.Bind<IAdReady, AdReady>();
     }
 
     private static void BindTools(Injector injector)
@@ -81,15 +104,25 @@ internal static class VPBindings
         injector.Bind<IGMRenderTool, GMRenderTool>();
         injector.Bind<IShopRenderTool, ShopRenderTool>();
         injector.Bind<IConnectBackendTool, ConnectBackendTool>();
+        injector.Bind<ILoadShopTool, LoadShopTool>();
+        injector.Bind<IShopPurchaseTool, ShopPurchaseTool>();
+        injector.Bind<IOfferRenderTool, OfferRenderTool>();
+        injector.Bind<IRatingRenderTool, RatingRenderTool>();
         injector.Bind<IJackpotRenderTool, JackpotRenderTool>();
         injector.Bind<IJackpotCalcTool, JackpotCalcTool>();
         injector.Bind<IAllStarsRenderTool, AllStarsRenderTool>();
+        injector.Bind<ISettingsRenderTool, SettingsRenderTool>();
+        injector.Bind<IProfileRenderTool, ProfileRenderTool>();
+        injector.Bind<IAccountDeletionTool, AccountDeletionTool>();
         injector.Bind<ITournamentZoneTool, TournamentZoneTool>();
         injector.Bind<ITournamentLeaderboardTool, TournamentLeaderboardTool>();
         injector.Bind<ITournamentFlowTool, TournamentFlowTool>();
         injector.Bind<ITournamentCommonTool, TournamentCommonTool>();
         injector.Bind<ITournamentRoundOverTool, TournamentRoundOverTool>();
         injector.Bind<ITournamentRenderTool, TournamentRenderTool>();
+        injector.Bind<IAdRenderTool, AdRenderTool>();
+        injector.Bind<IAdServiceTool, AdServiceTool>();
+        injector.Bind<IFCRenderTool, FreeCashRenderTool>();
     }
 
     private static void BindMediators(MediationBinder mediation)
@@ -109,13 +142,21 @@ internal static class VPBindings
         mediation.Bind<GetMoreCashView, GetMoreCashMed>();
         mediation.Bind<CashAnimView, CashAnimMed>();
         mediation.Bind<LoadingView, LoadingMed>();
+        mediation.Bind<ShopView, ShopMed>();
+        mediation.Bind<OfferView, OfferMed>();
+        mediation.Bind<RatingView, RatingMed>();
         mediation.Bind<JackpotView, JackpotMed>();
         mediation.Bind<TickerView, TickerMed>();
         mediation.Bind<JackpotAnimView, JackpotAnimMed>();
         mediation.Bind<AllStarsView, AllStarsMed>();
+        mediation.Bind<SettingsView, SettingsMed>();
+        mediation.Bind<ProfileView, ProfileMed>();
+        mediation.Bind<ConfirmDeleteProfilePopup, ConfirmDeleteProfileMed>();
         mediation.Bind<TournamentLobbyView, TournamentLobbyMed>();
         mediation.Bind<TournamentLargeDlgView, TournamentLargeDlgMed>();
         mediation.Bind<TournamentSmallDlgView, TournamentSmallDlgMed>();
+        mediation.Bind<IDFAView, IDFAMed>();
+        mediation.Bind<FreeCashView, FreeCashMed>();
     }
 
     /// <summary>Every command signal is injectable; those whose controller exists run it.</summary>
@@ -124,20 +165,20 @@ internal static class VPBindings
         commands.Bind<BootstrapSignal, BootstrapCtrl>();
         commands.Bind<GameSignal, GameCtrl>();
         commands.Bind<LobbySignal, LobbyCtrl>();
-        commands.BindSignal<ProfileSignal>();
+        commands.Bind<ProfileSignal, ProfileCtrl>();
         commands.Bind<AllStarsSignal, AllStarsCtrl>();
         commands.Bind<SyncSignal, SyncCtrl>();
-        commands.BindSignal<ShopSignal>();
+        commands.Bind<ShopSignal, ShopCtrl>();
         commands.Bind<DailyBonusSignal, DailyBonusCtrl>();
         commands.Bind<GetMoreCashSignal, GetMoreCashCtrl>();
-        commands.BindSignal<SettingsSignal>();
+        commands.Bind<SettingsSignal, SettingsCtrl>();
         commands.Bind<JackpotSignal, JackpotCtrl>();
         commands.Bind<LevelSignal, LevelCtrl>();
-        commands.BindSignal<AdSignal>();
-        commands.BindSignal<FreeCashSignal>();
+        commands.Bind<AdSignal, AdCtrl>();
+        commands.Bind<FreeCashSignal, FreeCashCtrl>();
         commands.Bind<TournamentSignal, TournamentCtrl>();
-        commands.BindSignal<RatingSignal>();
-        commands.BindSignal<OfferSignal>();
+        commands.Bind<RatingSignal, RatingCtrl>();
+        commands.Bind<OfferSignal, OfferCtrl>();
     }
 
     private static void BindFrameServices(Injector injector)
@@ -208,6 +249,10 @@ internal static class VPBindings
         injector.BindSingleton<DisplayGMSignal>();
         injector.BindSingleton<DisplayCashAnimSignal>();
         injector.BindSingleton<DisplayLoadingSpinnerSignal>();
+        injector.BindSingleton<DisplayShopSignal>();
+        injector.BindSingleton<DisplayOfferSignal>();
+        injector.BindSingleton<CloseOfferSignal>();
+        injector.BindSingleton<DisplayRatingSignal>();
         injector.BindSingleton<UpdateLevelSignal>();
         injector.BindSingleton<DisplayLevelUpAnimSignal>();
         injector.BindSingleton<DisplayLevelTooltipSignal>();
@@ -218,6 +263,9 @@ internal static class VPBindings
         injector.BindSingleton<DisplayAllStarsSignal>();
         injector.BindSingleton<SetAllStarsLoadingModeSignal>();
         injector.BindSingleton<RenderAllStarsDataSignal>();
+        injector.BindSingleton<DisplaySettingsSignal>();
+        injector.BindSingleton<UpdateSettingsSignal>();
+        injector.BindSingleton<DisplayProfileSignal>();
         injector.BindSingleton<UpdateTournamentSignal>();
         injector.BindSingleton<DisplayTournamentLargeDlgSignal>();
         injector.BindSingleton<DisplayLeaderboardLoadingSpinnerSignal>();
@@ -225,5 +273,9 @@ internal static class VPBindings
         injector.BindSingleton<DisplayPreroundDlgSignal>();
         injector.BindSingleton<DisplayPostroundDlgSignal>();
         injector.BindSingleton<DisplayClaimPrizeDlgSignal>();
+        injector.BindSingleton<DisplayIDFAContextSignal>();
+        injector.BindSingleton<DisplayFreeCashAvailableSignal>();
+        injector.BindSingleton<DisplayFreeCashCountdownSignal>();
+        injector.BindSingleton<TickFreeCashSignal>();
     }
 }

@@ -23,6 +23,8 @@ public sealed class VPContext(VPRoot root, PlatformServices platform, Action<Inj
         mediation.Attach(new StageViews(platform.stage));
         injector.Inject(root);
         VPScene.Build(root.gameObject);
+        // The advert SDK starts with the scene, on its own; the boot's advert step does not wait for it.
+        injector.Get<AdManager>();
         injector.Get<BootstrapSignal>().Dispatch(new BoostStrapEvtData(BootstrapEvent.START));
     }
 }

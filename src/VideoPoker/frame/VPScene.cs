@@ -48,9 +48,18 @@ internal static class VPScene
         dialogs.CreateChild("TournamentSmallDlg").AddComponent<TournamentSmallDlgView>();
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();
         ViewKit.FitCanvas(dialogs.CreateChild("GetMoreCash")).AddComponent<GetMoreCashView>();
+        dialogs.CreateChild("Rating").AddComponent<RatingView>();
+        dialogs.CreateChild("Offer").AddComponent<OfferView>();
+        dialogs.CreateChild("Shop").AddComponent<ShopView>();
         jackpot.winnersDlg = dialogs.CreateChild("JackpotWinners").AddComponent<JackpotWinnersDlg>();
         dialogs.CreateChild("AllStars").AddComponent<AllStarsView>();
+        dialogs.CreateChild("Settings").AddComponent<SettingsView>();
+        // The profile opens its picker and its delete confirmation over itself; both are dialogs of their own.
+        var avatarPicker = dialogs.CreateChild("AvatarPicker").AddComponent<AvatarPicker>();
+        var confirmDelete = dialogs.CreateChild("ConfirmDeleteProfile").AddComponent<ConfirmDeleteProfilePopup>();
+        dialogs.CreateChild("Profile").AddComponent(new ProfileView(avatarPicker, confirmDelete));
         dialogs.CreateChild("BackendAlert").AddComponent<BackendAlertView>();
+        dialogs.CreateChild("IDFAContext").AddComponent<IDFAView>();
 
         // Full-screen celebrations and covers above any dialog.
         var overlays = Layer(root, OVERLAYS);

@@ -15,6 +15,9 @@ public sealed record GalleryPlayer(float cash, int level, int bonusDay, int clai
     /// <summary>Level 8 with $2,500 and today's bonus already collected: a quiet start on the lobby.</summary>
     public static readonly GalleryPlayer RETURNING = new(2_500f, 8, 3, 0);
 
+    /// <summary>Lifetime winnings, for the scenes that show them.</summary>
+    public float winnings { get; init; }
+
     public Dictionary<string, SaveValue> ToSave(DataObjects data, IClock clock)
     {
         var levels = data.levelsData;
@@ -33,6 +36,7 @@ public sealed record GalleryPlayer(float cash, int level, int bonusDay, int clai
             [PlayerModel.KEY_PLAY_DAY_OF_YEAR] = SaveValue.Of(today.AddDays(-claimedDaysAgo).DayOfYear),
             [PlayerModel.KEY_JOIN_DAY_OF_YEAR] = SaveValue.Of(today.AddDays(-Math.Max(claimedDaysAgo, bonusDay)).DayOfYear),
             [PlayerModel.KEY_CASH] = SaveValue.Of(cash),
+            [PlayerModel.KEY_WINNINGS] = SaveValue.Of(winnings),
             [PlayerModel.KEY_LEVEL] = SaveValue.Of(level),
             [PlayerModel.KEY_TOTAL_BET] = SaveValue.Of((from + to) / 2f),
             [PlayerModel.KEY_AMBIENCE_ON] = SaveValue.Of(true),

@@ -44,6 +44,7 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
     {
         _driver = stageDriver;
         yield return Settle();
+        yield return CloseLaunchOffer();
         yield return entry.show(this);
         if (entry.settles)
             yield return Settle();
@@ -55,6 +56,15 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
         var until = driver.stage.time + seconds;
         while (driver.stage.time < until)
             yield return null;
+    }
+
+    /// <summary>On the days of the launch offer, closes it (which opens nothing), so every scene starts from the quiet lobby.</summary>
+    private IEnumerator CloseLaunchOffer()
+    {
+        if (Get<FSMStateContainer<OfferCtrl>>().state is not OfferOpen)
+            yield break;
+        Get<OfferSignal>().Dispatch(new OfferEvtData(OfferEvt.CLOSE) { context = OfferContext.Launch });
+        yield return Settle();
     }
 
     /// <summary>Waits until the start-up has completed and no animation that ends by itself is still running.</summary>

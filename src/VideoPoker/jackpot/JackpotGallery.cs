@@ -14,6 +14,8 @@ public sealed class JackpotGallery : IGallerySection
     private const int SAMPLE_NEWEST = 90;
     /// <summary>Where the player's own row goes on the sample board, and the board's size in the settings.</summary>
     private const int PLAYER_PLACE = 14;
+    /// <summary>The player's winnings past the last whole thousand, which the board leaves off.</summary>
+    private const int SAMPLE_WINNINGS_REST = 437;
 
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {
@@ -35,6 +37,13 @@ public sealed class JackpotGallery : IGallerySection
     private static IEnumerator Winners(GalleryShow show, bool full)
     {
         yield return Panel(show);
+        if (!full)
+        {
+            // Before the day's first winner the ticker has had nothing to scroll, so its strips never came up.
+            var strip = show.driver.Find("Ticker").GetRequiredComponent<TickerView>();
+            strip.ticker1.gameObject.SetActive(false);
+            strip.ticker2.gameObject.SetActive(false);
+        }
         show.Get<ShowWinnersSignal>().Dispatch(full ? Sample(show) : []);
         yield return show.Await(() => show.Visible("JackpotWinners"), "the winners dialog");
     }
@@ -74,11 +83,15 @@ public sealed class JackpotGallery : IGallerySection
         var player = show.Get<IPlayerModel>();
         var entries = board.leaderboardEntries;
         var at = Math.Min(PLAYER_PLACE, entries.Count);
-        var score = at > 0 ? entries[at - 1].hiScore : 1;
-        entries.Insert(at, new SDLeaderboardEntry { name = player.name, avatarId = player.avatarId, backendId = player.backendId, hiScore = score });
+        // Lifetime winnings level with the row above, in whole thousands on the board as the backend keeps them,
+        // so the board's row and the winnings under the list tell the same story.
+        var winnings = (at > 0 ? entries[at - 1].hiScore : 1) * 1000 + SAMPLE_WINNINGS_REST;
+        player.winnings = winnings;
+        entries.Insert(at, new SDLeaderboardEntry { name = player.name, avatarId = player.avatarId, backendId = player.backendId, hiScore = winnings / 1000 });
         if (entries.Count > board.maxEntries)
             entries.RemoveAt(entries.Count - 1);
         show.Get<IAllStarsRenderTool>().RenderAllStarsData(board);
+        show.Get<ILobbyRenderTool>().UpdateWinnings();
         yield return null;
     }
 

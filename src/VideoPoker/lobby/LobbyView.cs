@@ -57,6 +57,7 @@ public sealed class LobbyView : Component
     public ScrollView gameList { get; private set; } = null!;
     public LevelView levelView { get; private set; } = null!;
     public CashView cashView { get; private set; } = null!;
+    public FreeCashView freeCashView { get; private set; } = null!;
     public SceneObject focusRing { get; private set; } = null!;
 
     private IAudioMixer _audio = null!;
@@ -97,6 +98,7 @@ public sealed class LobbyView : Component
         Panel.On(avatar, VPColors.GOLD_PILL, AVATAR.Width / 2, VPColors.GOLD_DARK, blocksPointer: true).color = VPColors.WHITE;
         playerAvatar = ViewKit.Picture(avatar, "Picture", new RectF(3, 3, AVATAR.Width - 6, AVATAR.Height - 6), avatarCache.avatarCache[0]);
         editProfileBtn = PillButton.Pressable(avatar);
+        editProfileBtn.shortcut = Key.P;
 
         playerName = Caption.Create(topBar, "PlayerName", PLAYER_NAME, "", VPColors.TEXT_BUTTON, VPColors.WHITE, align: TextAlign.Left);
 
@@ -106,13 +108,15 @@ public sealed class LobbyView : Component
         var cashBar = ViewKit.Place(topBar, "CashBar", CASH_BAR);
         cashView = cashBar.AddComponent<CashView>();
 
+        freeCashView = ViewKit.Place(topBar, "FreeCash", FREE_CASH_ROOM).AddComponent<FreeCashView>();
+
         var allStars = PillButton.Create(topBar, "AllStarsBtn", ALL_STARS, "ALL STARS", VPColors.BLUE_PILL, VPColors.TEXT_LABEL, ALL_STARS.Height / 2);
         // The star takes the left end; the caption the rest.
         allStars.caption.gameObject.rectInParent = new RectF(48, 0, ALL_STARS.Width - 58, ALL_STARS.Height);
         ViewKit.Picture(allStars.gameObject, "Star", new RectF(6, 4, 44, 44), LobbyArt.Star());
         allStarsBtn = allStars.button;
 
-        settingsBtn = PillButton.Create(topBar, "SettingsBtn", SETTINGS, "", VPColors.BLUE_PILL, radius: SETTINGS.Height / 2).button;
+        settingsBtn = PillButton.Create(topBar, "SettingsBtn", SETTINGS, "", VPColors.BLUE_PILL, radius: SETTINGS.Height / 2, shortcut: Key.O).button;
         ViewKit.Picture(settingsBtn.gameObject, "Gear", new RectF(8, 8, SETTINGS.Width - 16, SETTINGS.Height - 16), LobbyArt.Gear());
 
         focusRing = ViewKit.Frame(gamesScroller, "FocusRing", default, VPColors.WHITE, 4, 22).gameObject;

@@ -15,8 +15,10 @@ public sealed class DataObjects
     public readonly TournamentBotSO tournamentBotsData;
     public readonly LevelsSO levelsData;
     public readonly GameOrderSO gameOrderData;
+    public readonly StoreCatalogSO storeCatalogData;
     public readonly JackpotSO jackpotData;
     public readonly AllStarsSO allStarsData;
+    public readonly AdsSO adsData;
 
     public DataObjects(IDataFileReader files)
     {
@@ -28,8 +30,10 @@ public sealed class DataObjects
         tournamentBotsData = files.Read<TournamentBotSO>(TournamentBotSO.FILE_NAME);
         levelsData = files.Read<LevelsSO>("levels.json");
         gameOrderData = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME);
+        storeCatalogData = files.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME);
         jackpotData = files.Read<JackpotSO>(JackpotSO.FILE_NAME);
         allStarsData = files.Read<AllStarsSO>(AllStarsSO.FILE_NAME);
+        adsData = files.Read<AdsSO>(AdsSO.FILE_NAME);
 
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(paytablesData));

@@ -17,6 +17,12 @@ public interface IPlayerModel
     int lastGameId { get; set; }
     bool ambienceOn { get; set; }
     bool sfxOn { get; set; }
+
+    /// <summary>The loudness of the "BG" bus from 0 to 1, apart from <see cref="ambienceOn"/>.</summary>
+    float musicVolume { get; set; }
+
+    /// <summary>The loudness of the "SFX" bus from 0 to 1, apart from <see cref="sfxOn"/>.</summary>
+    float sfxVolume { get; set; }
     float scrollerPos { get; set; }
     int hands { get; set; }
     int speed { get; set; }
@@ -38,6 +44,11 @@ public interface IPlayerModel
 
     /// <summary>The player's statistics of play per game, until reset.</summary>
     SessionStats sessionStats { get; set; }
+
+    /// <summary>Ids of the store transactions credited, oldest first; saved with the rest (the newest ones only).</summary>
+    List<string> creditedTransactions { get; }
+    /// <summary>Whether adverts and analytics may be personalised; <see cref="TrackingChoice.NotAsked"/> until the player chooses.</summary>
+    TrackingChoice trackingChoice { get; set; }
 
     /// <summary>Reads round to two decimals, ties to even; writes keep the value given.</summary>
     float cash { get; set; }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -21,6 +22,11 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_LAST_GAME_ID_V3 = "KEY_LAST_GAME_ID_V3";
     public const string KEY_AMBIENCE_ON = "KEY_AMBIENCE_ON";
     public const string KEY_SFX_ON = "KEY_SFX_ON";
+    public const string KEY_MUSIC_VOLUME = "KEY_MUSIC_VOLUME";
+    public const string KEY_SFX_VOLUME = "KEY_SFX_VOLUME";
+
+    /// <summary>The volume of a new player's buses, and of a save from before volumes were kept: full.</summary>
+    public const float FULL_VOLUME = 1f;
     public const string KEY_SCROLLER_POS_3 = "KEY_SCROLLER_POS_3";
     public const string KEY_HANDS = "KEY_HANDS";
     public const string KEY_SPEED = "KEY_SPEED";
@@ -40,6 +46,13 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_WINNINGS = "KEY_WINNINGS";
     public const string KEY_COACH_ON = "KEY_COACH_ON";
     public const string KEY_SESSION_STATS = "KEY_SESSION_STATS";
+    public const string KEY_TRACKING_CHOICE = "KEY_TRACKING_CHOICE";
+
+    /// <summary>The store transactions already credited, so a purchase the store hands over again is never paid twice.</summary>
+    public const string KEY_CREDITED_TRANSACTIONS = "KEY_CREDITED_TRANSACTIONS";
+
+    /// <summary>How many credited transaction ids the save remembers; the store finishes each right after its credit.</summary>
+    public const int CREDITED_TRANSACTIONS_KEPT = 100;
 
     /// <summary>
     /// The <see cref="lastGameId"/> of a player who has not chosen a game yet. Game ids start at 0 (Jacks or
@@ -70,6 +83,8 @@ public sealed class PlayerModel : IPlayerModel
     public int lastGameId { get; set; } = NO_LAST_GAME;
     public bool ambienceOn { get; set; }
     public bool sfxOn { get; set; }
+    public float musicVolume { get; set; } = FULL_VOLUME;
+    public float sfxVolume { get; set; } = FULL_VOLUME;
     public float scrollerPos { get; set; }
     public int hands { get; set; }
     public int speed { get; set; }
@@ -87,6 +102,8 @@ public sealed class PlayerModel : IPlayerModel
     public bool offerFrozen { get; set; }
     public bool coachOn { get; set; }
     public SessionStats sessionStats { get; set; } = new();
+    public List<string> creditedTransactions { get; private set; } = [];
+    public TrackingChoice trackingChoice { get; set; }
 
     public float cash
     {
@@ -107,6 +124,8 @@ public sealed class PlayerModel : IPlayerModel
     public void Load()
     {
         var store = localDataService;
+        // Read for every save, a first-run one too: these ids belong to the store's purchases, not to the account.
+        creditedTransactions = LoadCreditedTransactions();
         if (!store.DoesKeyExist(KEY_NAME))
         {
             purchaseInfo = new PurchaseInfo();
@@ -127,6 +146,8 @@ public sealed class PlayerModel : IPlayerModel
         lastGameId = LoadLastGameId();
         ambienceOn = store.GetBool(KEY_AMBIENCE_ON);
         sfxOn = store.GetBool(KEY_SFX_ON);
+        musicVolume = LoadVolume(KEY_MUSIC_VOLUME);
+        sfxVolume = LoadVolume(KEY_SFX_VOLUME);
         scrollerPos = store.GetFloat(KEY_SCROLLER_POS_3);
         hands = store.GetInt(KEY_HANDS, 0);
         speed = store.GetInt(KEY_SPEED, 0);
@@ -143,6 +164,7 @@ public sealed class PlayerModel : IPlayerModel
         offerTier = store.GetInt(KEY_OFFER_TIER, 1);
         offerDisplayCount = store.GetInt(KEY_OFFER_DISPLAY_COUNT, 0);
         offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
+        trackingChoice = LoadTrackingChoice();
         purchaseInfo = LoadPurchaseInfo();
         coachOn = store.GetBool(KEY_COACH_ON);
         sessionStats = LoadSessionStats();
@@ -159,6 +181,8 @@ public sealed class PlayerModel : IPlayerModel
         player.welcomeBundlePurchased = false;
         player.ambienceOn = true;
         player.sfxOn = true;
+        player.musicVolume = FULL_VOLUME;
+        player.sfxVolume = FULL_VOLUME;
         player.speed = 1;
         player.level = 1;
         player.freeCashTimestamp = 0;
@@ -167,6 +191,7 @@ public sealed class PlayerModel : IPlayerModel
         player.offerFrozen = false;
         player.coachOn = false;
         player.sessionStats = new SessionStats();
+        player.trackingChoice = TrackingChoice.NotAsked;
     }
 
     public void Save()
@@ -185,6 +210,8 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_LAST_GAME_ID_V3, lastGameId);
         store.SetBool(KEY_AMBIENCE_ON, ambienceOn);
         store.SetBool(KEY_SFX_ON, sfxOn);
+        store.SetFloat(KEY_MUSIC_VOLUME, musicVolume);
+        store.SetFloat(KEY_SFX_VOLUME, sfxVolume);
         store.SetFloat(KEY_SCROLLER_POS_3, scrollerPos);
         store.SetInt(KEY_HANDS, hands);
         store.SetInt(KEY_SPEED, speed);
@@ -203,8 +230,16 @@ public sealed class PlayerModel : IPlayerModel
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
         store.SetBool(KEY_COACH_ON, coachOn);
         store.SetString(KEY_SESSION_STATS, sessionStats.ToJson());
+        if (creditedTransactions.Count > CREDITED_TRANSACTIONS_KEPT)
+            creditedTransactions.RemoveRange(0, creditedTransactions.Count - CREDITED_TRANSACTIONS_KEPT);
+        store.SetString(KEY_CREDITED_TRANSACTIONS, JsonSerializer.Serialize(creditedTransactions));
+        store.SetInt(KEY_TRACKING_CHOICE, (int)trackingChoice);
         store.Save();
     }
+
+    // A save without the key is from before volumes were kept: its player heard everything at full volume.
+    private float LoadVolume(string key) =>
+        localDataService.DoesKeyExist(key) ? Math.Clamp(localDataService.GetFloat(key), 0f, FULL_VOLUME) : FULL_VOLUME;
 
     // The V2 key stored 0 both for "no game yet" and for Jacks or Better, so a save that has only that key cannot
     // tell them apart: its 0 is read as no game (no highlight rather than a possibly wrong one), any other id as
@@ -216,6 +251,29 @@ public sealed class PlayerModel : IPlayerModel
             return store.GetInt(KEY_LAST_GAME_ID_V3, NO_LAST_GAME);
         var older = store.GetInt(KEY_LAST_GAME_ID_V2, 0);
         return older > 0 ? older : NO_LAST_GAME;
+    }
+
+    private List<string> LoadCreditedTransactions()
+    {
+        var text = localDataService.GetString(KEY_CREDITED_TRANSACTIONS);
+        if (string.IsNullOrEmpty(text))
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize<List<string>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            log.Error("Unreadable list of credited store transactions in the local save, starting from an empty one: " + text);
+            return [];
+        }
+    }
+
+    // A value this version does not know (a later one's, or a damaged save) asks again rather than guessing consent.
+    private TrackingChoice LoadTrackingChoice()
+    {
+        var stored = (TrackingChoice)localDataService.GetInt(KEY_TRACKING_CHOICE, (int)TrackingChoice.NotAsked);
+        return Enum.IsDefined(stored) ? stored : TrackingChoice.NotAsked;
     }
 
     // An unreadable record must not stop the start: the player keeps playing with an empty one, and the

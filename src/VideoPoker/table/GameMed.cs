@@ -11,6 +11,8 @@ public sealed class GameMed : Mediator<GameView>
 {
     [Inject] public GameSignal gameSignal { get; set; } = null!;
     [Inject] public TournamentSignal tournamentSignal { get; set; } = null!;
+    [Inject] public IPlayerModel playerModel { get; set; } = null!;
+    [Inject] public AdManager adManager { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
@@ -74,8 +76,7 @@ public sealed class GameMed : Mediator<GameView>
         view.dealTap += () => Send(GameEvent.DEAL_TAP);
         // The coach may ask before a costly draw goes ahead.
         view.drawTap += () => coachTool.Draw(() => Send(GameEvent.DRAW_TAP));
-        // The advert tick that follows the end of the deal comes with the advert controller.
-        view.dealAnimComplete += () => Send(GameEvent.DEAL_ANIM_COMPLETE);
+        view.dealAnimComplete += OnDealAnimComplete;
         view.cardHeld += slot => gameSignal.Dispatch(new GameEvtData(GameEvent.CARD_HELD) { heldSlot = slot });
         view.drawAnimComplete += () => Send(GameEvent.DRAW_ANIM_COMPLETE);
         view.winAnimComplete += () => Send(GameEvent.WIN_ANIM_COMPLETE);
@@ -132,5 +133,13 @@ public sealed class GameMed : Mediator<GameView>
         AddListener(setupTournamentSignal, view.SetupTournament);
         AddListener(updateTournamentScoreSignal, view.UpdateTournamentScore);
         AddListener(displayPostroundDlgSignal, (_, _, _) => view.StopRound());
+    }
+
+    // After the deal: an eligible player's deal counts towards the next interstitial.
+    private void OnDealAnimComplete()
+    {
+        Send(GameEvent.DEAL_ANIM_COMPLETE);
+        if (AdManager.IsEligibleForInterstitial(playerModel))
+            adManager.TickShowInterstitialAd();
     }
 }

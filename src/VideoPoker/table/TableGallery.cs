@@ -100,9 +100,22 @@ public sealed class TableGallery : IGallerySection
     private static IEnumerator DoubleUpPicked(GalleryShow show, int gameId, string picked)
     {
         yield return DoubleUp(show, gameId);
-        show.deck.Next(picked);
-        show.Click("Pick2");
-        yield return show.Await(() => show.Interactable("DealBtn"), "the table after the pick");
+        // A won pick counts its doubled win up, which is no animation the gallery waits for by itself.
+        var counted = false;
+        var signal = show.Get<GameSignal>();
+        Action<GameEvtData> listen = e => counted |= e.evt == GameEvent.WIN_ANIM_COMPLETE;
+        signal.AddListener(listen);
+        try
+        {
+            show.deck.Next(picked);
+            show.Click("Pick2");
+            yield return show.Await(() => show.Interactable("DealBtn") && (counted || show.Get<IGameModel>().winCredits == 0),
+                "the table after the pick, its win counted up");
+        }
+        finally
+        {
+            signal.RemoveListener(listen);
+        }
     }
 
     private static IEnumerator Denominations(GalleryShow show, int gameId)

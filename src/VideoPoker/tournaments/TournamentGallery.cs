@@ -30,7 +30,8 @@ public sealed class TournamentGallery : IGallerySection
         yield return Panel("countdown", "the countdown to the next tournament", countdown);
         yield return Panel("claim-prize", "a prize to claim, with the place", claim);
 
-        yield return Board("running", "running, first round free, the player's row lit on the board", running, Own.Ranked);
+        // A player with a score on the board has played this tournament, so the next round is priced.
+        yield return Board("running", "running, the player's row lit on the board, the next round priced", paid, Own.Ranked);
         yield return Board("play-more", "running, the next round priced, the player below the board", paid, Own.Unranked);
         yield return Board("announcing", "the winners of a tournament just ended", announcing, Own.Ranked);
         yield return Board("countdown", "last tournament's winners during the countdown", countdown, Own.Ranked);
@@ -39,10 +40,12 @@ public sealed class TournamentGallery : IGallerySection
 
         yield return Small("pre-round", "before a free round", running, s => s.Get<DisplayPreroundDlgSignal>().Dispatch());
         yield return Small("pre-round:paid", "before a round that costs the ticket", paid, s => s.Get<DisplayPreroundDlgSignal>().Dispatch());
+        var fee = data.tournamentSettingsData.ticketFee;
         yield return Small("round-complete", "after a round, the next one offered", paid,
-            s => s.Get<DisplayPostroundDlgSignal>().Dispatch(new SDLeaderboardEntry { processedPosition = OWN_PLACE }, 3220, 50));
+            s => s.Get<DisplayPostroundDlgSignal>().Dispatch(new SDLeaderboardEntry { processedPosition = OWN_PLACE }, 3220, fee),
+            ready: "PostRoundStartBtn");
         yield return Small("last-round", "after the tournament's last round, not ranked", announcing,
-            s => s.Get<DisplayPostroundDlgSignal>().Dispatch(null, 180, 50));
+            s => s.Get<DisplayPostroundDlgSignal>().Dispatch(null, 180, fee));
         yield return Small("claim-prize", "the prize claim", claim, s => s.Get<DisplayClaimPrizeDlgSignal>().Dispatch(true));
 
         yield return new GalleryEntry("tournament:round", "a tournament round on the table, its clock and score", s => Round(s, game));
@@ -63,8 +66,16 @@ public sealed class TournamentGallery : IGallerySection
                 s.Get<RenderTournamentLeaderboardSignal>().Dispatch(SampleBoard(s, own));
         }));
 
-    private static GalleryEntry Small(string look, string description, VDTournament data, Action<GalleryShow> open) =>
-        new("tournament:" + look, "the small tournament dialog: " + description, s => Scene(s, data, () => open(s)));
+    /// <param name="ready">A button the look offers only after a pause; the scene waits until it takes presses.</param>
+    private static GalleryEntry Small(string look, string description, VDTournament data, Action<GalleryShow> open, string? ready = null) =>
+        new("tournament:" + look, "the small tournament dialog: " + description, s => SmallScene(s, data, () => open(s), ready));
+
+    private static IEnumerator SmallScene(GalleryShow show, VDTournament data, Action open, string? ready)
+    {
+        yield return Scene(show, data, open);
+        if (ready != null)
+            yield return show.Await(() => show.Interactable(ready), ready);
+    }
 
     /// <summary>Holds the machine still, then sends the look and opens what the scene shows.</summary>
     private static IEnumerator Scene(GalleryShow show, VDTournament data, Action open)

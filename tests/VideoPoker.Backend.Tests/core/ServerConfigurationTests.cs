@@ -47,6 +47,10 @@ public sealed class ServerConfigurationTests
     [InlineData("RequestLog", "sometimes")]
     [InlineData("TrustedProxies", "10.0.0.1,proxy.example")]
     [InlineData("TrustedProxies", "10.0.0.0/99")]
+    [InlineData("PoolSize", "0")]
+    [InlineData("PoolWaitSeconds", "-1")]
+    [InlineData("TicketCacheSeconds", "31")]
+    [InlineData("TicketCacheSeconds", "ten")]
     public void ABadSettingStopsTheStartNamingItsKey(string key, string value)
     {
         var configuration = new ConfigurationBuilder().AddInMemoryCollection([new(key, value)]).Build();
@@ -65,6 +69,22 @@ public sealed class ServerConfigurationTests
         var proxies = BackendServerOptions.FromConfiguration(configuration).trustedProxies.Select(p => p.ToString());
 
         Assert.Equal(["127.0.0.1/32", "10.1.0.0/16", "::1/128"], proxies);
+    }
+
+    [Theory]
+    [BackendCases(BackendKind.HttpPostgres, "7", 7)]
+    [BackendCases(BackendKind.HttpPostgres, null, PostgresBackendStore.DEFAULT_POOL_SIZE)]
+    public async Task APostgresServerLogsItsPoolSizeAndTheDatabasesMaxConnections(BackendKind kind, string? setting, int pool)
+    {
+        var configuration = new ConfigurationBuilder().AddInMemoryCollection([new(BackendServerOptions.POOL_SIZE_KEY, setting)]).Build();
+        var poolSize = BackendServerOptions.FromConfiguration(configuration).poolSize;
+        await using var backend = await TestBackend.StartAsync(kind, configure: options => options with { poolSize = poolSize });
+        var maxConnections = await backend.TextAsync("SHOW max_connections");
+
+        var lines = backend.log.LinesOf(BackendHost.SERVER_LOG_CATEGORY);
+
+        Assert.Contains(lines, line => line.Contains($"at most {pool} connections", StringComparison.Ordinal)
+            && line.Contains($"allows {maxConnections} (max_connections)", StringComparison.Ordinal));
     }
 
     [Theory]

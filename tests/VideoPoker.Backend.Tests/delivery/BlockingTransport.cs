@@ -28,6 +28,7 @@ public sealed class BlockingTransport : IBackendTransport, IDisposable
     }
 
     public Task SetDisplayNameAsync(string ticket, string displayName, CancellationToken cancel) => throw new NotSupportedException();
+    public Task DeleteAccountAsync(string ticket, CancellationToken cancel) => throw new NotSupportedException();
     public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) => throw new NotSupportedException();
     public Task<BackendBalance> AddCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel) => throw new NotSupportedException();
     public Task<BackendBalance> SubtractCurrencyAsync(string ticket, string code, long amount, CancellationToken cancel) => throw new NotSupportedException();
@@ -37,4 +38,5 @@ public sealed class BlockingTransport : IBackendTransport, IDisposable
     public Task<BackendLeaderboard> GetLeaderboardAsync(string ticket, string statistic, int startPosition, int maxResults, CancellationToken cancel) => throw new NotSupportedException();
     public Task<BackendLeaderboard> GetLeaderboardAroundPlayerAsync(string ticket, string statistic, int maxResults, CancellationToken cancel) => throw new NotSupportedException();
     public Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) => throw new NotSupportedException();
+    public Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel) => throw new NotSupportedException();
 }

@@ -16,6 +16,9 @@ public sealed class StorageFullTests
     [InlineData("postgres disk full", 503, BackendErrorCodes.STORAGE_FULL, "60")]
     [InlineData("wrapped sqlite full", 503, BackendErrorCodes.STORAGE_FULL, "60")]
     [InlineData("sqlite busy", 500, BackendErrorCodes.INTERNAL, null)]
+    [InlineData("postgres pool exhausted", 503, BackendErrorCodes.STORAGE_BUSY, "2")]
+    [InlineData("postgres out of connection slots", 503, BackendErrorCodes.STORAGE_BUSY, "2")]
+    [InlineData("postgres syntax error", 500, BackendErrorCodes.INTERNAL, null)]
     public async Task AFullDatabaseAnswers503WithRetryAfter(string failure, int status, string code, string? retryAfter)
     {
         Exception error = failure switch
@@ -23,6 +26,10 @@ public sealed class StorageFullTests
             "sqlite full" => new SqliteException("database or disk is full", 13),
             "postgres disk full" => new PostgresException("could not extend file", "ERROR", "ERROR", PostgresErrorCodes.DiskFull),
             "wrapped sqlite full" => new InvalidOperationException("write failed", new SqliteException("disk is full", 13)),
+            "postgres pool exhausted" => new NpgsqlException("The connection pool has been exhausted", new TimeoutException()),
+            "postgres out of connection slots" => new PostgresException(
+                "remaining connection slots are reserved", "FATAL", "FATAL", PostgresErrorCodes.TooManyConnections),
+            "postgres syntax error" => new PostgresException("syntax error", "ERROR", "ERROR", PostgresErrorCodes.SyntaxError),
             _ => new SqliteException("database is locked", 5),
         };
         var builder = WebApplication.CreateSlimBuilder();

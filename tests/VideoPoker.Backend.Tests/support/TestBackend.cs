@@ -25,16 +25,17 @@ public sealed class TestBackend : IAsyncDisposable
 
     private readonly string _database;
 
-    private TestBackend(BackendKind kind, string? schema, string? folder, string database)
+    private TestBackend(BackendKind kind, string? schema, string? folder, string database, DateTime? startAt = null)
     {
         this.kind = kind;
         _schema = schema;
         _folder = folder;
         _database = database;
+        clock = new ManualClock(startAt ?? START);
     }
 
     public BackendKind kind { get; }
-    public ManualClock clock { get; } = new(START);
+    public ManualClock clock { get; }
     public TestMainThreadQueue queue { get; } = new();
     public IBackendTransport transport { get; private set; } = null!;
 
@@ -45,10 +46,11 @@ public sealed class TestBackend : IAsyncDisposable
 
     /// <summary>
     /// Starts a backend; <paramref name="configure"/> adjusts a server's options (its trusted proxies, where it
-    /// listens) before it is built.
+    /// listens) before it is built, and <paramref name="startAt"/> sets its clock to another instant than START.
     /// </summary>
     public static async Task<TestBackend> StartAsync(
-        BackendKind kind, BackendLimits? limits = null, Func<BackendServerOptions, BackendServerOptions>? configure = null)
+        BackendKind kind, BackendLimits? limits = null, Func<BackendServerOptions, BackendServerOptions>? configure = null,
+        DateTime? startAt = null)
     {
         limits ??= UNLIMITED;
         string? schema = null, folder = null;
@@ -63,7 +65,7 @@ public sealed class TestBackend : IAsyncDisposable
             folder = Directory.CreateTempSubdirectory("vp-backend-").FullName;
             database = Path.Combine(folder, "test.db");
         }
-        var backend = new TestBackend(kind, schema, folder, database);
+        var backend = new TestBackend(kind, schema, folder, database, startAt);
         if (kind == BackendKind.InProcessSqlite)
         {
             var store = BackendStoreFactory.Open(database);
@@ -73,26 +75,44 @@ public sealed class TestBackend : IAsyncDisposable
             backend.transport = new InProcessBackendTransport(backend.service);
         }
         else
-        {
-            var options = new BackendServerOptions
-            {
-                urls = "http://127.0.0.1:0",
-                database = database,
-                limits = limits,
-                extraLogger = backend.log,
-            };
-            backend._server = await BackendHost.BuildAsync(configure?.Invoke(options) ?? options,
-                new ClockTimeProvider(backend.clock));
-            await backend._server.StartAsync();
-            backend.service = backend._server.Services.GetRequiredService<BackendService>();
-            var listening = new Uri(BackendHost.ListeningAddresses(backend._server)[0]);
-            // A server on every interface is reached through this machine's loopback.
-            backend.address = new UriBuilder(listening) { Host = "127.0.0.1" }.Uri;
-            var http = new HttpBackendTransport(backend.address);
-            backend._owned.Add(http);
-            backend.transport = http;
-        }
+            await backend.StartServerAsync(limits, configure);
         return backend;
+    }
+
+    private async Task StartServerAsync(BackendLimits limits, Func<BackendServerOptions, BackendServerOptions>? configure)
+    {
+        var options = new BackendServerOptions
+        {
+            urls = "http://127.0.0.1:0",
+            database = _database,
+            limits = limits,
+            extraLogger = log,
+            // The tests drive time by the manual clock; servers sharing a database's clock have tests of their own.
+            clockFromDatabase = false,
+        };
+        _server = await BackendHost.BuildAsync(configure?.Invoke(options) ?? options, new ClockTimeProvider(clock));
+        await _server.StartAsync();
+        service = _server.Services.GetRequiredService<BackendService>();
+        var listening = new Uri(BackendHost.ListeningAddresses(_server)[0]);
+        // A server on every interface is reached through this machine's loopback.
+        address = new UriBuilder(listening) { Host = "127.0.0.1" }.Uri;
+        var http = new HttpBackendTransport(address);
+        _owned.Add(http);
+        transport = http;
+    }
+
+    /// <summary>
+    /// A second server on this backend's database, as another machine behind the same load balancer: its own
+    /// process state and its own clock (starting at <paramref name="startAt"/>). Disposing it leaves the database.
+    /// </summary>
+    public async Task<TestBackend> StartAnotherServerAsync(
+        BackendLimits? limits = null, Func<BackendServerOptions, BackendServerOptions>? configure = null,
+        DateTime? startAt = null)
+    {
+        if (kind == BackendKind.InProcessSqlite) throw new InvalidOperationException("An in-process backend has no server.");
+        var other = new TestBackend(kind, null, null, _database, startAt);
+        await other.StartServerAsync(limits ?? UNLIMITED, configure);
+        return other;
     }
 
     public BackendClient NewClient() => new(transport, queue);

@@ -49,10 +49,15 @@ internal static class BackendAccounts
         return rows.FirstOrDefault(r => r.playerId == login.playerId)?.value;
     }
 
-    /// <summary>A started game whose backend is ready; the first sync pass, which runs at once, is done.</summary>
-    public static HeadlessGame ReadyGame()
+    /// <summary>
+    /// A started game whose backend is ready; the first sync pass, which runs at once, is done. The backend takes
+    /// a pass in one request only when <paramref name="takesSyncPass"/> says so.
+    /// </summary>
+    public static HeadlessGame ReadyGame(bool takesSyncPass = false)
     {
-        var game = new HeadlessGame().Start();
+        var game = new HeadlessGame();
+        game.backend.takesSyncPass = takesSyncPass;
+        game.Start();
         game.SettleBackend();
         Assert.Equal(BackendState.Connected, game.Get<IBackendModel>().state);
         return game;

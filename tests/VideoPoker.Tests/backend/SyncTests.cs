@@ -160,4 +160,68 @@ public class SyncTests
         Assert.Single(game.log.LinesAt(LogLevel.Error));
         Assert.True(((SSStart)game.Get<ISSStart>()).syncRoutine!.isRunning);
     }
+
+    /// <summary>The pass in one request and the pass call by call: the same lines in the same order, the same account.</summary>
+    [Theory]
+    [InlineData(1000.00f, 100000L, 999.99f)]
+    [InlineData(2.125f, 212L, 2500.7f)]
+    [InlineData(2.12f, 0L, 1000f)]
+    [InlineData(150.5f, 100L, 7300f)]
+    [InlineData(1f, 500L, 0f)]
+    [InlineData(1_000_000f, 99_999_999L, 12_345f)]
+    public async Task PassInOneRequestLogsAndLeavesWhatThePassCallByCallDoes(float localCash, long backendUnits, float winnings)
+    {
+        var results = new List<(List<string> lines, long units, string hands, int? allStars)>();
+        foreach (var oneRequest in new[] { true, false })
+        {
+            using var game = BackendAccounts.ReadyGame(oneRequest);
+            var player = game.Get<IPlayerModel>();
+            (player.cash, player.winnings, player.hands) = (localCash, winnings, 17);
+            await game.backend.SetBalance(backendUnits);
+
+            NextPass(game);
+
+            if (oneRequest) Assert.Equal([nameof(IBackendClient.SyncPass)], game.backend.calls);
+            else Assert.DoesNotContain(nameof(IBackendClient.SyncPass), game.backend.calls);
+            var lines = game.log.Lines.Where(l => SyncLines(game).Contains(l) || l.StartsWith("All Stars", StringComparison.Ordinal)
+                || l == BackendService.ALL_STARS_SKIPPED_LINE).ToList();
+            var account = await game.backend.ReadAccount();
+            results.Add((lines, account.currency[BackendKeys.CASH], account.data[BackendKeys.HANDS], await game.backend.AllStarsScore()));
+        }
+
+        Assert.Equal(results[1].lines, results[0].lines);
+        Assert.Equal((results[1].units, results[1].hands, results[1].allStars), (results[0].units, results[0].hands, results[0].allStars));
+    }
+
+    [Fact]
+    public async Task RefusedPassInOneRequestLogsItsErrorAloneAndChangesNothing()
+    {
+        using var game = BackendAccounts.ReadyGame(takesSyncPass: true);
+        var player = game.Get<IPlayerModel>();
+        (player.cash, player.winnings, player.hands) = (80f, 4000f, 9);
+        game.backend.refuse = call => call == nameof(IBackendClient.SyncPass);
+
+        NextPass(game);
+
+        Assert.Empty(SyncLines(game));
+        Assert.Equal([$"{BackendService.BACKEND_NAME} Error: {HeadlessBackend.STOPPED_MESSAGE}"], game.log.LinesAt(LogLevel.Error));
+        var account = await game.backend.ReadAccount();
+        Assert.Equal(0, account.currency[BackendKeys.CASH]);
+        Assert.NotEqual("9", account.data.GetValueOrDefault(BackendKeys.HANDS));
+        Assert.Null(await game.backend.AllStarsScore());
+        Assert.True(game.Get<IBackendService>().syncPassInOneRequest);
+    }
+
+    [Fact]
+    public void AServerWithoutTheOneRequestPassGetsEveryPassCallByCall()
+    {
+        using var game = BackendAccounts.ReadyGame(takesSyncPass: false);
+
+        NextPass(game);
+        NextPass(game);
+
+        Assert.False(game.Get<IBackendService>().syncPassInOneRequest);
+        Assert.DoesNotContain(nameof(IBackendClient.SyncPass), game.backend.calls);
+        Assert.Equal([SSStart.CASH_SYNCED_LINE, SSStart.SYNC_DATA_LINE, SSStart.SYNC_WINNINGS_LINE], SyncLines(game));
+    }
 }

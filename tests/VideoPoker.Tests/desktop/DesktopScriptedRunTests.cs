@@ -34,6 +34,9 @@ public sealed class DesktopScriptedRunTests : IDisposable
     [InlineData("--clock", "next monday", "--clock 'next monday' is not an instant")]
     [InlineData("--clock", "2027-01-04 21:00:00+01:00", "is not an instant")]
     [InlineData("--show", "lobby --smoke", "--smoke and --show cannot be combined")]
+    [InlineData("--smoke", "no-such-run", "--smoke 'no-such-run' is not a smoke run")]
+    [InlineData("--ads", "sometimes", "sometimes")]
+    [InlineData("--smoke", "jackpots", "jackpots")]
     public void AnUnknownSceneOrAnInstantWithoutItsOffsetIsABadOption(string option, string value, string message)
     {
         var (exitCode, output) = GameProcess.Run("null", [option, .. value.Split(" --").Select((v, i) => i == 0 ? v : "--" + v), "--data-dir", Folder]);

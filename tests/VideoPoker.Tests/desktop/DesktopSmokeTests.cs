@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace brinmoor.videopoker.tests.desktop;
 
 /// <summary>Runs the real built executable in its scripted smoke mode and checks what it leaves behind.</summary>
@@ -49,6 +52,88 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.DoesNotContain("[ERROR]", log);
     }
 
+    [DisplayFact]
+    public void TournamentSmokeRunPlaysTheFreeRoundToItsEndReadsItsScoreAndReturnsToTheLobby()
+    {
+        var screenshot = Path.Combine(_folder, "round.png");
+
+        // A Tuesday noon lies inside the week's first tournament.
+        var (exitCode, output) = GameProcess.RunFor(TimeSpan.FromMinutes(4), "null",
+            "--smoke", "tournament", "--clock", "2027-01-05T12:00:00Z", "--data-dir", _folder, "--screenshot", screenshot);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        Assert.Equal((1280, 720), (PngImage.Read(screenshot).Width, PngImage.Read(screenshot).Height));
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        var lines = log.Split('\n');
+        var steps = new[]
+            {
+                "Smoke: daily bonus collected", "Smoke: tournament board open", "Smoke: tournament round open; CREDIT 100",
+                "Smoke: round over after ", "Screenshot written to " + screenshot, "Smoke: back in the lobby.",
+            }
+            .Select(step => Array.FindIndex(lines, l => l.Contains(step)))
+            .ToList();
+        Assert.True(steps.All(i => i >= 0), $"A smoke step is missing from the log:\n{log}");
+        Assert.Equal(steps.Order(), steps);
+        var roundOver = Regex.Match(lines[steps[3]],
+            @"Smoke: round over after [1-9]\d* hands \(the (bankroll|clock) ran out\): score (\d+), rank (#([1-9]\d*)|unranked)\.");
+        Assert.True(roundOver.Success, lines[steps[3]]);
+        // A round that scored sends its score to the backend before the dialog shows it; a ranked one is on the board.
+        var scored = roundOver.Groups[2].Value != "0";
+        var submitted = Array.FindIndex(lines, l => l.Contains("Score submitted."));
+        Assert.Equal(scored, submitted >= 0 && submitted < steps[3]);
+        if (roundOver.Groups[4].Success)
+            Assert.InRange(int.Parse(roundOver.Groups[4].Value, CultureInfo.InvariantCulture), 1, 25);
+        Assert.DoesNotContain("[ERROR]", log);
+    }
+
+    [DisplayFact]
+    public void TournamentSmokeRunOutsideARunningTournamentFailsWithTheReason()
+    {
+        // A Friday noon lies in the countdown between the week's two tournaments.
+        var (exitCode, output) = Run("null", "--smoke", "tournament", "--clock", "2027-01-08T12:00:00Z", "--data-dir", _folder);
+
+        Assert.True(exitCode == 5, $"Exit code {exitCode}. Output:\n{output}");
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        Assert.Contains("Scripted run failed: The lobby's tournament panel does not offer a running tournament (it shows CountdownContainer)", log);
+        Assert.DoesNotContain("Smoke: tournament board open", log);
+    }
+
+    [DisplayTheory]
+    [InlineData("ok")]
+    public void ShopSmokeBuysThe500PackOnTheTestStoreAndLeavesItFinishedInTheLedger(string store)
+    {
+        var screenshot = Path.Combine(_folder, "shop.png");
+
+        var (exitCode, output) = Run("null", "--smoke", "shop", "--store", store, "--data-dir", _folder, "--screenshot", screenshot);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        Assert.True(File.Exists(screenshot), $"No screenshot. Output:\n{output}");
+        var log = File.ReadAllText(Path.Combine(_folder, "videopoker.log"));
+        var lines = log.Split('\n');
+        var steps = new[] { "Smoke: daily bonus collected", "Smoke: store ready", "Smoke: the store asks for 500 Coins", "Screenshot written to " + screenshot,
+                "Smoke: bought gamecash500", "Smoke: cash grew by $500.00" }
+            .Select(step => Array.FindIndex(lines, l => l.Contains(step)))
+            .ToList();
+        Assert.True(steps.All(i => i >= 0), $"A smoke step is missing from the log:\n{log}");
+        Assert.Equal(steps.Order(), steps);
+        Assert.DoesNotContain("[ERROR]", log);
+        var ledger = File.ReadAllText(Path.Combine(_folder, "store-ledger.json"));
+        Assert.Contains("\"finished\"", ledger);
+        Assert.DoesNotContain("\"pending\"", ledger);
+    }
+
+    [Theory]
+    [InlineData("--store", "free")]
+    [InlineData("--smoke", "casino")]
+    public void AnUnknownStoreModeOrSmokeScenarioIsRejected(string option, string value)
+    {
+        var (exitCode, output) = Run("null", option, value, "--data-dir", _folder);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains(value, output);
+        Assert.False(File.Exists(Path.Combine(_folder, "videopoker.log")), "The game started despite the bad option.");
+    }
+
     [DisplayTheory]
     [InlineData("2560x1440", 2560, 1440)]
     [InlineData("1000x1000", 1000, 1000)]
@@ -73,7 +158,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var (exitCode, output) = Run("null", "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size", "--show", "--clock" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--smoke", "--server", "--window-size", "--show", "--clock", "--store" })
             Assert.Contains(option, output);
         // The usage line names the executable, not the assembly the host starts.
         Assert.Matches(@"Usage:\s+videopoker \[options\]", output);

@@ -8,7 +8,10 @@ public static class GameProcess
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     /// <param name="openAlDrivers">The OpenAL drivers to try: "null" is a silent device, an unknown name none at all.</param>
-    public static (int ExitCode, string Output) Run(string openAlDrivers, params string[] args)
+    public static (int ExitCode, string Output) Run(string openAlDrivers, params string[] args) => RunFor(Limit, openAlDrivers, args);
+
+    /// <summary>As <see cref="Run"/>, for a run that may take longer than the usual limit.</summary>
+    public static (int ExitCode, string Output) RunFor(TimeSpan limit, string openAlDrivers, params string[] args)
     {
         var start = new ProcessStartInfo(Executable())
         {
@@ -22,10 +25,10 @@ public static class GameProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s.");
+            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds} s.");
         }
         process.WaitForExit();
         return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());

@@ -47,6 +47,7 @@ public class BootSequenceTests
             "Processing daily bonus...",
             "» DailyBonus OPEN",
             "Connecting to server...",
+            "Getting shop data...",
             "Init ads system",
             "» Ad INITIALIZE",
             "Booting free cash system...",

@@ -51,6 +51,13 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
 
     public int heldCount => _held.Count;
 
+    /// <summary>
+    /// Whether the backend takes a sync pass in one request. Off, it answers that request as a server from before it
+    /// does (not found, nothing changed) without counting it among <see cref="calls"/> or for <see cref="refuse"/>,
+    /// so the game makes its passes call by call.
+    /// </summary>
+    public bool takesSyncPass { get; set; }
+
     private EmbeddedBackend Embedded
     {
         get
@@ -117,7 +124,8 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     {
         while (_held.TryDequeue(out var request))
         {
-            if (refuse?.Invoke(request.call) == true)
+            var olderServersRefusal = request.call == nameof(SyncPass) && !takesSyncPass;
+            if (!olderServersRefusal && refuse?.Invoke(request.call) == true)
                 request.fail();
             else
             {
@@ -166,6 +174,9 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     public void SetAvatarUrl(string avatarUrl, Action onSuccess, Action<BackendError> onError) =>
         Hold(nameof(SetAvatarUrl), c => c.SetAvatarUrl(avatarUrl, onSuccess, onError), onError);
 
+    public void DeleteAccount(Action onSuccess, Action<BackendError> onError) =>
+        Hold(nameof(DeleteAccount), c => c.DeleteAccount(onSuccess, onError), onError);
+
     public void GetCurrency(Action<IReadOnlyDictionary<string, long>> onSuccess, Action<BackendError> onError) =>
         Hold(nameof(GetCurrency), c => c.GetCurrency(onSuccess, onError), onError);
 
@@ -213,6 +224,22 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         IReadOnlyList<string>? keys, Action<IReadOnlyDictionary<string, string>> onSuccess, Action<BackendError> onError) =>
         Hold(nameof(GetTitleData), c => c.GetTitleData(keys, onSuccess, onError), onError);
 
+    public void SyncPass(SyncPassRequest pass, Action<SyncPassReply> onSuccess, Action<BackendError> onError)
+    {
+        if (!takesSyncPass)
+        {
+            var notFound = new BackendError(BackendErrorCodes.NOT_FOUND, "There is no such endpoint.", 404);
+            _held.Enqueue((nameof(SyncPass), _ => _replies.Post(() => onError(notFound)), () => { }));
+            return;
+        }
+        Hold(nameof(SyncPass), c =>
+        {
+            sent.Add($"{nameof(SyncPass)} {pass.balance?.code} {pass.balance?.target.ToString(System.Globalization.CultureInfo.InvariantCulture)} " +
+                $"{string.Join(",", pass.data?.Keys.AsEnumerable() ?? [])} {string.Join(",", (pass.statistics ?? []).Select(v => $"{v.Key}={v.Value}"))}");
+            c.SyncPass(pass, onSuccess, onError);
+        }, onError);
+    }
+
     public void Dispose()
     {
         _embedded?.Dispose();
@@ -251,6 +278,8 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         public Task SetAvatarUrlAsync(string ticket, string avatarUrl, CancellationToken cancel) =>
             Now.SetAvatarUrlAsync(ticket, avatarUrl, cancel);
 
+        public Task DeleteAccountAsync(string ticket, CancellationToken cancel) => Now.DeleteAccountAsync(ticket, cancel);
+
         public Task<IReadOnlyDictionary<string, long>> GetCurrencyAsync(string ticket, CancellationToken cancel) =>
             Now.GetCurrencyAsync(ticket, cancel);
 
@@ -281,6 +310,9 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
         public Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(
             string ticket, IReadOnlyList<string>? keys, CancellationToken cancel) =>
             Now.GetTitleDataAsync(ticket, keys, cancel);
+
+        public Task<SyncPassReply> SyncPassAsync(string ticket, SyncPassRequest pass, CancellationToken cancel) =>
+            Now.SyncPassAsync(ticket, pass, cancel);
     }
 
     /// <summary>Where the real client posts its replies until <see cref="Settle"/> hands them to the stage.</summary>

@@ -25,9 +25,15 @@ public sealed class HeadlessGame : IDisposable
     public readonly MemoryAnalyticsSink analytics = new();
     public readonly SwitchableNetwork network = new();
     public readonly HeadlessBackend backend;
+    public readonly NumberedDeviceIdentity deviceIdentity;
     public readonly Stage stage;
     public readonly StageDriver driver;
     public IDataFileReader dataFiles = new EmbeddedDataFiles();
+
+    /// <summary>The test store's folder: its ledger lives here, and a test may start a second game on it.</summary>
+    public string storeFolder = Path.Combine(Path.GetTempPath(), "vp-store-" + Guid.NewGuid().ToString("N"));
+    public StoreMode storeMode = StoreMode.Ok;
+    public TestStore store { get; private set; } = null!;
     public readonly VPRoot root;
     private readonly SceneObject _rootObject = new("VPRoot");
     private readonly List<Action<Injector>> _overrides = new();
@@ -42,6 +48,7 @@ public sealed class HeadlessGame : IDisposable
         driver = new StageDriver(stage);
         root = _rootObject.AddComponent<VPRoot>();
         backend = new HeadlessBackend(clock, deviceId);
+        deviceIdentity = new NumberedDeviceIdentity(deviceId);
     }
 
     public Injector injector => root.context?.injector ?? throw new InvalidOperationException("Start the game first");
@@ -53,8 +60,12 @@ public sealed class HeadlessGame : IDisposable
         return this;
     }
 
+    public string ledgerPath => Path.Combine(storeFolder, "store-ledger.json");
+
     public HeadlessGame Start()
     {
+        store = new TestStore(stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
+            new StoreLedger(ledgerPath, log, clock), storeMode, System.Globalization.CultureInfo.GetCultureInfo("en-US"), log);
         root.platform = new PlatformServices
         {
             log = log,
@@ -64,10 +75,11 @@ public sealed class HeadlessGame : IDisposable
             saveFile = saveFile,
             app = app,
             lifecycle = lifecycle,
-            deviceIdentity = new FixedDeviceIdentity(backend.deviceId),
+            deviceIdentity = deviceIdentity,
             network = network,
             analyticsSink = analytics,
             backend = backend,
+            store = store,
             stage = stage,
             dataFiles = dataFiles,
         };
@@ -85,7 +97,12 @@ public sealed class HeadlessGame : IDisposable
         return this;
     }
 
-    public void Dispose() => backend.Dispose();
+    public void Dispose()
+    {
+        backend.Dispose();
+        if (Directory.Exists(storeFolder))
+            Directory.Delete(storeFolder, recursive: true);
+    }
 
     /// <summary>Network reachability a test can switch off.</summary>
     public sealed class SwitchableNetwork : INetworkReachability
@@ -93,8 +110,13 @@ public sealed class HeadlessGame : IDisposable
         public bool IsReachable { get; set; } = true;
     }
 
-    private sealed class FixedDeviceIdentity(string id) : IDeviceIdentity
+    /// <summary>The test device; a renewal numbers the identity on ("test-device-2"), so a test can tell them apart.</summary>
+    public sealed class NumberedDeviceIdentity(string first) : IDeviceIdentity
     {
-        public string DeviceId => id;
+        public int renewals { get; private set; }
+
+        public string DeviceId => renewals == 0 ? first : $"{first}-{renewals + 1}";
+
+        public void Renew() => renewals++;
     }
 }

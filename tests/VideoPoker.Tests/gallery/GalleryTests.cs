@@ -47,6 +47,62 @@ public sealed class GalleryTests
         Assert.DoesNotContain(game.log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
     }
 
+    [Fact]
+    public void TheAllStarsSceneWithThePlayerShowsTheSameWinningsOnTheBoardAndUnderIt()
+    {
+        using var game = new HeadlessGame();
+
+        var runner = Show(game, GALLERY.Find("all-stars:player")!);
+
+        Assert.Null(runner.failure);
+        var view = game.stage.root.GetComponentInChildren<AllStarsView>()!;
+        var winnings = game.Get<IPlayerModel>().winnings;
+        // The board keeps whole thousands; the line under it the player's own winnings to the dollar.
+        var lit = Assert.Single(view.rows, r => r.yellowStrip);
+        Assert.Equal(FormatUtil.FormatAllStarWinnings(MathF.Floor(winnings / 1000f) * 1000f), lit.winnings);
+        Assert.Equal(FormatUtil.FormatWinnings(winnings), view.playerWinnings.text);
+        Assert.True(winnings >= 1000f, $"The sample player's winnings of {winnings} would not be on the board at all.");
+    }
+
+    [Theory]
+    [InlineData("double-up:win")]
+    [InlineData("tournament:round-complete")]
+    [InlineData("tournament:board:running")]
+    [InlineData("jackpot-winners:empty")]
+    public void ASceneShowsOneConsistentMomentNotOneHalfWayThroughOrAtOddsWithItsData(string name)
+    {
+        using var game = new HeadlessGame();
+
+        var runner = Show(game, GALLERY.Find(name)!);
+
+        Assert.Null(runner.failure);
+        var driver = game.driver;
+        switch (name)
+        {
+            case "double-up:win":
+                // The doubled win counted all the way up, not the count-up caught part way.
+                var won = game.Get<IGameModel>().winCredits;
+                Assert.True(won > 0);
+                Assert.Equal($"WIN {won}", driver.LabelText("WinLbl"));
+                break;
+            case "tournament:round-complete":
+                // The next round is offered: its button takes presses after the dialog's pause.
+                Assert.True(game.stage.root.GetComponentInChildren<TournamentSmallDlgView>()!.postRoundStartBtn.interactable);
+                break;
+            case "tournament:board:running":
+                // A player on the board has played a round already, so the next one is not the free first.
+                var board = game.stage.root.GetComponentInChildren<TournamentLargeDlgView>()!;
+                Assert.True(StageDriver.IsVisible(board.playMoreBtn.gameObject));
+                Assert.False(StageDriver.IsVisible(board.playNowBtn.gameObject));
+                break;
+            case "jackpot-winners:empty":
+                // Nobody has won today, so the ticker has no winner to scroll either.
+                var ticker = game.stage.root.GetComponentInChildren<TickerView>()!;
+                Assert.False(StageDriver.IsVisible(ticker.ticker1.gameObject) || StageDriver.IsVisible(ticker.ticker2.gameObject));
+                break;
+        }
+    }
+
     [Theory]
     [InlineData("Jacks or Better", "jacks-or-better")]
     [InlineData("Deuces and Joker Wild", "deuces-and-joker-wild")]

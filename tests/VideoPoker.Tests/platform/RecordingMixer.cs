@@ -33,5 +33,11 @@ public sealed class RecordingMixer : IAudioMixer
 
     public bool IsBusMuted(string bus) => _muted.Contains(bus);
 
+    public readonly Dictionary<string, float> volumes = [];
+
+    public void SetBusVolume(string bus, float volume) => volumes[bus] = volume;
+
+    public float BusVolume(string bus) => volumes.GetValueOrDefault(bus, 1f);
+
     public int Count(string request) => played.Count(p => p.request == request);
 }

@@ -34,6 +34,7 @@ public class LevelTests
         _injector.BindInstance<IConfigModel>(_config);
         _injector.BindInstance<IAnalyticsSink>(_analytics);
         _injector.BindInstance<ILog>(log);
+        _injector.BindInstance<IDeviceIdentity>(new tests.frame.FixedDeviceIdentity("level-test-device"));
         _injector.Bind<IAnalyticsService, AnalyticsService>();
         _injector.Bind<ILevelCalcTool, LevelCalcTool>();
         _injector.Bind<ILevelRenderTool, LevelRenderTool>();

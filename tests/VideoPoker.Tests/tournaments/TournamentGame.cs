@@ -54,6 +54,13 @@ public sealed class TournamentGame : IDisposable
             injector.Get<GetMoreCashSignal>().AddListener(e => timeline.Add($"» GetMoreCash {e.evt} {e.context}"));
         });
         game.Start();
+        // On the launch offer's days (local Tuesday, Thursday, Saturday, Sunday) it comes up over the lobby at the
+        // start; these scenes start from the lobby, as a player who closed it.
+        if (game.Get<FSMStateContainer<OfferCtrl>>().state is OfferOpen)
+        {
+            game.Get<OfferSignal>().Dispatch(new OfferEvtData(OfferEvt.CLOSE) { context = OfferContext.Launch });
+            game.driver.Advance(DialogAnimator.CLOSE_SECONDS + 0.05f);
+        }
     }
 
     public IPlayerModel player => game.Get<IPlayerModel>();

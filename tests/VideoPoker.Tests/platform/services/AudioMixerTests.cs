@@ -26,6 +26,24 @@ public sealed class AudioMixerTests
         Assert.Equal([(group, false)], _output.Started);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void ABusVolumeReachesEveryGroupOnItOnlyWithinRangeAndOutlastsMuting(float asked, float applied)
+    {
+        _mixer.SetBusVolume(AudioBuses.SFX, asked);
+        _mixer.SetBusMuted(AudioBuses.SFX, true);
+        _mixer.SetBusMuted(AudioBuses.SFX, false);
+
+        Assert.Equal(applied, _mixer.BusVolume(AudioBuses.SFX));
+        Assert.Equal(applied, _output.Volumes["click"]);
+        Assert.Equal(applied, _output.Volumes["win_coins"]);
+        Assert.False(_output.Volumes.ContainsKey("ambience"));
+        Assert.Equal(1f, _mixer.BusVolume(AudioBuses.BG));
+    }
+
     [Fact]
     public void MutingABusStopsWhatPlaysOnItAndLeavesTheOtherBus()
     {
@@ -144,5 +162,9 @@ public sealed class AudioMixerTests
         public void Stop(string group) => _playing.Remove(group);
 
         public bool IsPlaying(string group) => _playing.Contains(group);
+
+        public Dictionary<string, float> Volumes { get; } = [];
+
+        public void SetVolume(string group, float volume) => Volumes[group] = volume;
     }
 }

@@ -19,6 +19,19 @@ public sealed class DeviceIdentityTests : DiskTest
         Assert.NotEqual(first, new DeviceIdentity(Temp.PathOf("other", "device-id"), Log, Clock).DeviceId);
     }
 
+    [Fact]
+    public void ARenewedIdentityReplacesTheOldOneAndIsReadBackNextRun()
+    {
+        var identity = new DeviceIdentity(IdPath, Log, Clock);
+        var old = identity.DeviceId;
+
+        identity.Renew();
+
+        Assert.Matches("^[0-9a-f]{32}$", identity.DeviceId);
+        Assert.NotEqual(old, identity.DeviceId);
+        Assert.Equal(identity.DeviceId, new DeviceIdentity(IdPath, Log, Clock).DeviceId);
+    }
+
     [UnixFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void IdentityFileIsReadableAndWritableByItsOwnerOnly()

@@ -1,0 +1,3 @@
+namespace brinmoor.videopoker;
+
+public interface IRatingOpen;

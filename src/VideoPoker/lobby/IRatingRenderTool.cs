@@ -1,0 +1,6 @@
+namespace brinmoor.videopoker;
+
+public interface IRatingRenderTool
+{
+    void DisplayRating(bool display);
+}

@@ -1,0 +1,6 @@
+namespace brinmoor.videopoker;
+
+public sealed class OfferModel : IOfferModel
+{
+    public OfferContext context { get; set; }
+}

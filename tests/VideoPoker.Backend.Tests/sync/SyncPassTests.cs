@@ -1,0 +1,179 @@
+using brinmoor.videopoker.platform;
+
+namespace brinmoor.videopoker.backend.tests;
+
+/// <summary>
+/// The sync pass in one request against the same pass made call by call: the same refusals, nothing changed by a
+/// refused pass, and the same state after a good one.
+/// </summary>
+public sealed class SyncPassTests
+{
+    private const string CH = "CH";
+    private const float CENTS = 100f;
+
+    private static readonly Dictionary<string, string?> PASS_DATA = new()
+    {
+        ["WINNINGS"] = "4200.5", ["HANDS"] = "31", ["LEVEL"] = "4",
+    };
+
+    /// <summary>
+    /// One bad part after a good balance change: the one-request pass answers the error its own call answers, and
+    /// the balance change before it is undone with everything else.
+    /// </summary>
+    [Theory]
+    [BackendCases(BackendKind.InProcessSqlite, "unknown currency")]
+    [BackendCases(BackendKind.InProcessSqlite, "amount past the largest change")]
+    [BackendCases(BackendKind.InProcessSqlite, "balance below zero")]
+    [BackendCases(BackendKind.InProcessSqlite, "bad data key")]
+    [BackendCases(BackendKind.InProcessSqlite, "NUL in a value")]
+    [BackendCases(BackendKind.InProcessSqlite, "too many data keys held")]
+    [BackendCases(BackendKind.InProcessSqlite, "unknown statistic")]
+    [BackendCases(BackendKind.InProcessSqlite, "no statistics")]
+    [BackendCases(BackendKind.HttpSqlite, "balance below zero")]
+    [BackendCases(BackendKind.HttpSqlite, "too many data keys held")]
+    [BackendCases(BackendKind.HttpSqlite, "unknown statistic")]
+    [BackendCases(BackendKind.HttpPostgres, "amount past the largest change")]
+    [BackendCases(BackendKind.HttpPostgres, "balance below zero")]
+    [BackendCases(BackendKind.HttpPostgres, "bad data key")]
+    [BackendCases(BackendKind.HttpPostgres, "too many data keys held")]
+    [BackendCases(BackendKind.HttpPostgres, "unknown statistic")]
+    public async Task BadPassIsRefusedAsItsOwnCallIsAndChangesNothing(BackendKind kind, string bad)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var (one, _) = await backend.LoginAsync("one-request");
+        var (byCalls, _) = await backend.LoginAsync("call-by-call");
+        foreach (var client in new[] { one, byCalls })
+        {
+            _ = (await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, 5_000, ok, fail))).Value;
+            if (bad == "too many data keys held")
+                foreach (var chunk in Enumerable.Range(0, 45).Chunk(9))
+                    _ = (await backend.CallAsync((ok, fail) => client.UpdatePlayerData(
+                        chunk.ToDictionary(i => $"old{i}", i => (string?)"x"), ok, fail))).Value;
+        }
+        var before = await StateAsync(backend, "one-request");
+
+        var target = new BalanceTarget(CH, 80f, CENTS);
+        Dictionary<string, string?> data = new(PASS_DATA);
+        Dictionary<string, int>? statistics = new() { ["allstars2"] = 4 };
+        switch (bad)
+        {
+            case "unknown currency": target = target with { code = "XX" }; break;
+            case "amount past the largest change": target = target with { target = 2e9f }; break;
+            case "balance below zero": target = target with { target = -1f }; break;
+            case "bad data key": data["bad key!"] = "1"; break;
+            case "NUL in a value": data["HANDS"] = "3\0"; break;
+            case "too many data keys held": data["new1"] = "1"; data["new2"] = "2"; data["new3"] = "3"; break;
+            case "unknown statistic": statistics["t9"] = 1; break;
+            case "no statistics": statistics = []; break;
+        }
+        var refused = await backend.CallAsync<SyncPassReply>((ok, fail) =>
+            one.SyncPass(new SyncPassRequest(target, data, statistics), ok, fail));
+        var alone = await CallByCallAsync(backend, byCalls, new SyncPassRequest(target, data, statistics));
+
+        Assert.NotNull(alone);
+        Assert.Equal((alone.code, alone.httpStatus, alone.message), (refused.Error.code, refused.Error.httpStatus, refused.Error.message));
+        Assert.Equal(alone.details?.Keys.Order(), refused.Error.details?.Keys.Order());
+        Assert.Equal(before, await StateAsync(backend, "one-request"));
+    }
+
+    [Theory]
+    [BackendCases(BackendKind.InProcessSqlite, 0L, 2.12f, 999f)]
+    [BackendCases(BackendKind.InProcessSqlite, 212L, 2.12f, 2500.7f)]
+    [BackendCases(BackendKind.InProcessSqlite, 99_990L, 1000f, 1000f)]
+    [BackendCases(BackendKind.InProcessSqlite, 100_000L, 1000f, 0f)]
+    [BackendCases(BackendKind.InProcessSqlite, 500L, 1f, 7300f)]
+    [BackendCases(BackendKind.InProcessSqlite, 99_999_999L, 1_000_000f, 12_345f)]
+    [BackendCases(BackendKind.InProcessSqlite, 100L, 150.5f, 4000f)]
+    [BackendCases(BackendKind.HttpSqlite, 0L, 2.12f, 2500f)]
+    [BackendCases(BackendKind.HttpSqlite, 99_999_999L, 1_000_000f, 12_345f)]
+    [BackendCases(BackendKind.HttpPostgres, 0L, 2.12f, 2500f)]
+    [BackendCases(BackendKind.HttpPostgres, 500L, 1f, 7300f)]
+    [BackendCases(BackendKind.HttpPostgres, 99_999_999L, 1_000_000f, 12_345f)]
+    public async Task PassInOneRequestLeavesTheStateItsCallsOneByOneLeave(
+        BackendKind kind, long startUnits, float cash, float winnings)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var (one, _) = await backend.LoginAsync("one-request");
+        var (byCalls, _) = await backend.LoginAsync("call-by-call");
+        foreach (var client in new[] { one, byCalls })
+            _ = (await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, startUnits, ok, fail))).Value;
+        var data = new Dictionary<string, string?>(PASS_DATA) { ["WINNINGS"] = winnings.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var thousands = (int)MathF.Floor(winnings / 1000f);
+        var pass = new SyncPassRequest(new BalanceTarget(CH, cash, CENTS), data,
+            thousands > 0 ? new Dictionary<string, int> { ["allstars2"] = thousands } : null);
+
+        var reply = (await backend.CallAsync<SyncPassReply>((ok, fail) => one.SyncPass(pass, ok, fail))).Value;
+        Assert.Null(await CallByCallAsync(backend, byCalls, pass));
+
+        var (units, keys, score) = await StateAsync(backend, "one-request");
+        Assert.Equal(await StateAsync(backend, "call-by-call"), (units, keys, score));
+        Assert.Equal(startUnits, reply.currency[CH]);
+        Assert.Equal(new BackendBalance(CH, units), reply.balance);
+        Assert.Equal(units - startUnits, reply.change);
+    }
+
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task PassOfOnlyABalanceWritesNoDataAndAnswersTheRead(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var (client, _) = await backend.LoginAsync("device");
+
+        var reply = (await backend.CallAsync<SyncPassReply>((ok, fail) =>
+            client.SyncPass(new SyncPassRequest(new BalanceTarget(CH, 12.5f, CENTS)), ok, fail))).Value;
+        var again = (await backend.CallAsync<SyncPassReply>((ok, fail) => client.SyncPass(new SyncPassRequest(), ok, fail))).Value;
+
+        Assert.Equal((0L, 1_250L), (reply.currency[CH], reply.change));
+        Assert.Equal(new SyncPassReply(new Dictionary<string, long> { [CH] = 1_250 }, null, 0).currency, again.currency);
+        Assert.Null(again.balance);
+        Assert.Empty((await StateAsync(backend, "device")).data);
+    }
+
+    /// <summary>
+    /// The pass as a client without the one-request call makes it: read the balance, add or subtract the difference
+    /// worked out in single precision, write the data, submit the statistics; it stops at the first refusal, which it
+    /// answers (null when every call went through).
+    /// </summary>
+    private static async Task<BackendError?> CallByCallAsync(TestBackend backend, BackendClient client, SyncPassRequest pass)
+    {
+        var read = (await backend.CallAsync<IReadOnlyDictionary<string, long>>(client.GetCurrency)).Value;
+        if (pass.balance is { } target)
+        {
+            float difference = target.target - read.GetValueOrDefault(target.code) / target.unitsPerWhole;
+            if (difference > 0 || difference < 0)
+            {
+                float units = MathF.Abs(difference) * target.unitsPerWhole;
+                var amount = (long)units;
+                var changed = await backend.CallAsync<BackendBalance>((ok, fail) =>
+                {
+                    if (difference > 0) client.AddCurrency(target.code, amount, ok, fail);
+                    else client.SubtractCurrency(target.code, amount, ok, fail);
+                });
+                if (changed.error is not null) return changed.error;
+            }
+        }
+        if (pass.data is not null)
+        {
+            var written = await backend.CallAsync((ok, fail) => client.UpdatePlayerData(pass.data, ok, fail));
+            if (written.error is not null) return written.error;
+        }
+        if (pass.statistics is not null)
+        {
+            var submitted = await backend.CallAsync((ok, fail) => client.UpdateStatistics(pass.statistics, ok, fail));
+            if (submitted.error is not null) return submitted.error;
+        }
+        return null;
+    }
+
+    /// <summary>An account's balance, data and All Stars value, read afresh (a login of its device).</summary>
+    private static async Task<(long units, string data, int? allStars)> StateAsync(TestBackend backend, string device)
+    {
+        var (client, login) = await backend.LoginAsync(device);
+        var board = (await backend.CallAsync<BackendLeaderboard>((ok, fail) =>
+            client.GetLeaderboardAroundPlayer("allstars2", 1, ok, fail))).Value;
+        var data = string.Join(";", login.data.OrderBy(pair => pair.Key, StringComparer.Ordinal)
+            .Select(pair => $"{pair.Key}={pair.Value}"));
+        return (login.currency[CH], data, board.entries.SingleOrDefault()?.value);
+    }
+}
