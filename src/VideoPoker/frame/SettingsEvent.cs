@@ -17,4 +17,7 @@ public enum SettingsEvent
     SET_SFX_VOLUME = 8,
     TOGGLE_FULL_SCREEN = 9,
     SET_SPEED = 10,
+
+    // The table's coach, which asks before a draw that keeps less than the best hold.
+    TOGGLE_COACH = 11,
 }

@@ -26,6 +26,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
         view.sfxOffBtn.button.Click += OnToggleSfx;
         view.fullScreenOnBtn.button.Click += OnToggleFullScreen;
         view.fullScreenOffBtn.button.Click += OnToggleFullScreen;
+        view.coachOnBtn.button.Click += OnToggleCoach;
+        view.coachOffBtn.button.Click += OnToggleCoach;
         view.emailSupportBtn.button.Click += OnEmailSupport;
         view.editProfileBtn.button.Click += OnEditProfile;
         view.ambienceVolume.changed += OnAmbienceVolume;
@@ -43,6 +45,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
         view.sfxOffBtn.button.Click -= OnToggleSfx;
         view.fullScreenOnBtn.button.Click -= OnToggleFullScreen;
         view.fullScreenOffBtn.button.Click -= OnToggleFullScreen;
+        view.coachOnBtn.button.Click -= OnToggleCoach;
+        view.coachOffBtn.button.Click -= OnToggleCoach;
         view.emailSupportBtn.button.Click -= OnEmailSupport;
         view.editProfileBtn.button.Click -= OnEditProfile;
         view.ambienceVolume.changed -= OnAmbienceVolume;
@@ -62,6 +66,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
     private void OnToggleSfx() => Send(SettingsEvent.TOGGLE_SFX);
 
     private void OnToggleFullScreen() => Send(SettingsEvent.TOGGLE_FULL_SCREEN);
+
+    private void OnToggleCoach() => Send(SettingsEvent.TOGGLE_COACH);
 
     private void OnEmailSupport() => Send(SettingsEvent.EMAIL_SUPPORT);
 

@@ -23,6 +23,7 @@ public sealed class SettingsRenderTool : ISettingsRenderTool
             sfxVolume = player.sfxVolume,
             fullScreen = displayMode.IsFullScreen,
             speed = player.speed,
+            coachOn = player.coachOn,
         });
     }
 }

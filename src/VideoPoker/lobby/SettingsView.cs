@@ -6,7 +6,7 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The settings dialog: the music and effects switches (each a pair of buttons of which exactly one shows) with
-/// their volumes, the table's dealing speed and full screen on the left; the keyboard shortcuts on the right; the
+/// their volumes, the table's dealing speed, full screen and the table's coach on the left; the keyboard shortcuts on the right; the
 /// player's tag and the version along the bottom beside the support mail and profile buttons. Every control has
 /// a key, shown in its corner. The controller decides when it closes.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed class SettingsView : FramedDialog
         ("U", "Double up a win"),
         ("S", "Dealing speed"),
         ("D", "Denomination"),
+        ("H / T / F1", "Hint / statistics / rules"),
         ("ESC", "Back to the lobby"),
         ("LOBBY", ""),
         ("ARROWS, ENTER", "Pick a game"),
@@ -40,7 +41,7 @@ public sealed class SettingsView : FramedDialog
         ("F3", "Frame time"),
     ];
 
-    private static readonly Vector2 SIZE = new(980, 532);
+    private static readonly Vector2 SIZE = new(980, 612);
     private const float ROW_HEIGHT = 50f;
     private const float ROW_GAP = 30f;
     private const float LEFT_WIDTH = 564f;
@@ -61,6 +62,8 @@ public sealed class SettingsView : FramedDialog
     public PillButton editProfileBtn { get; private set; } = null!;
     public PillButton fullScreenOnBtn { get; private set; } = null!;
     public PillButton fullScreenOffBtn { get; private set; } = null!;
+    public PillButton coachOnBtn { get; private set; } = null!;
+    public PillButton coachOffBtn { get; private set; } = null!;
     public Label playerTag { get; private set; } = null!;
     public Label version { get; private set; } = null!;
     public SceneObject shortcuts { get; private set; } = null!;
@@ -111,6 +114,12 @@ public sealed class SettingsView : FramedDialog
         (fullScreenOnBtn, fullScreenOffBtn) = Switch(left, "fullScreen", y, Key.F);
         Caption.Create(left, "FullScreenHint", new RectF(LABEL_WIDTH + SWITCH_WIDTH + VPColors.GAP * 2, y, 250, ROW_HEIGHT),
             "or F11 anywhere", VPColors.TEXT_SMALL, VPColors.WHITE.Fade(0.7f), bold: false, align: TextAlign.Left);
+        y += ROW_HEIGHT + ROW_GAP;
+
+        RowLabel(left, "COACH", y);
+        (coachOnBtn, coachOffBtn) = Switch(left, "coach", y, Key.C);
+        Caption.Create(left, "CoachHint", new RectF(LABEL_WIDTH + SWITCH_WIDTH + VPColors.GAP * 2, y, 290, ROW_HEIGHT),
+            "asks before a costly draw", VPColors.TEXT_SMALL, VPColors.WHITE.Fade(0.7f), bold: false, align: TextAlign.Left);
 
         BuildShortcuts(frame, new RectF(area.X + LEFT_WIDTH + VPColors.GAP, area.Y + VPColors.GAP,
             area.Width - LEFT_WIDTH - VPColors.GAP, area.Height - BOTTOM_HEIGHT - 2 * VPColors.GAP));
@@ -181,6 +190,7 @@ public sealed class SettingsView : FramedDialog
         ShowSwitch(ambienceOnBtn, ambienceOffBtn, settings.ambienceOn);
         ShowSwitch(sfxOnBtn, sfxOffBtn, settings.sfxOn);
         ShowSwitch(fullScreenOnBtn, fullScreenOffBtn, settings.fullScreen);
+        ShowSwitch(coachOnBtn, coachOffBtn, settings.coachOn);
         ambienceVolume.Show(settings.ambienceVolume, settings.ambienceOn);
         sfxVolume.Show(settings.sfxVolume, settings.sfxOn);
         speed = Math.Clamp(settings.speed, 0, _speeds.Length - 1);

@@ -13,4 +13,5 @@ public sealed class VDSettings
     public float sfxVolume;
     public bool fullScreen;
     public int speed;
+    public bool coachOn;
 }
