@@ -104,7 +104,7 @@ public sealed class GameReturns : IGameReturns
         if (result != null)
         {
             _returns[key] = result;
-            log.Info(string.Format(CultureInfo.InvariantCulture, "Return of game {0} at {1} coins: {2:0.0000}% ({3:0} ms)",
+            log.Info(string.Format(CultureInfo.InvariantCulture, "Return of game {0} at {1} coin(s): {2:0.0000}% ({3:0} ms)",
                 job.gameId, job.bet, result.returnRate * 100, taken.TotalMilliseconds));
         }
         if (job.keepAnalyzer && job.gameId == _keptGame)

@@ -5,8 +5,8 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// The player's aids over the table: the HINT, STATS and ? buttons at the right of the top bar (H, T and F1), the
 /// plaque with the game's return with best play at the left of the cards, and the hint on the cards. It lies over
-/// the game screen and is shown with it; the hint is offered only while the draw waits, and never in a tournament
-/// round. The statistics, rules and coach dialogs are handed to it by the screen layout.
+/// the game screen and is shown with it; the hint is offered only while the draw waits; a tournament round, whose
+/// clock and score stand where the buttons do, has none of them. The statistics, rules and coach dialogs are handed to it by the screen layout.
 /// </summary>
 public sealed class TableEdgeView(GameView game, SessionStatsView stats, RulesPageView rules, CoachWarningView coach) : Component
 {
@@ -80,7 +80,10 @@ public sealed class TableEdgeView(GameView game, SessionStatsView stats, RulesPa
     {
         // The hint is of the dealt hand: offered while the draw waits, gone once the cards are drawn.
         var offered = game.drawOffered && !game.isTournamentGame;
+        // A round's clock and score take the top bar's right end, and its hands are not the player's statistics.
         hintBtn.gameObject.SetActive(!game.isTournamentGame);
+        statsBtn.gameObject.SetActive(!game.isTournamentGame);
+        rulesBtn.gameObject.SetActive(!game.isTournamentGame);
         if (offered != _hintOffered)
         {
             _hintOffered = offered;

@@ -91,8 +91,10 @@ public sealed class TableEdgeScreenTests
         using var round = new TableScreen().LoadRound(TimeSpan.FromMinutes(3)).Settle();
         round.Deal(ROYAL_DRAW);
         Assert.False(round.Visible("HintBtn"));
-        round.Key(Key.H);
+        Assert.False(round.Visible("StatsBtn"));
+        round.Key(Key.H).Key(Key.T);
         Assert.False(round.Visible("HintPanel"));
+        Assert.False(round.Visible("StatsDlg"));
     }
 
     [Fact]
