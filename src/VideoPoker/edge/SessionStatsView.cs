@@ -7,12 +7,15 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// The player's statistics: on the left the figures of this game beside those of every game (hands, coins bet and
 /// won, the return against best play's, the biggest win, the mistakes and their cost); on the right each paying line
-/// of this game, how often it came against how often best play makes it. Below, the coach switch and the reset.
+/// of this game, how often it came against how often best play makes it. Below, the coach switch and the reset,
+/// which takes a second press.
 /// </summary>
 public sealed class SessionStatsView : FramedDialog
 {
     public const string TITLE = "STATISTICS";
     public const string UNKNOWN = "-";
+    public const string RESET = "RESET";
+    public const string RESET_AGAIN = "PRESS AGAIN";
     private const float DLG_W = 1120f, DLG_H = 600f;
     private const float LEFT_W = 470f, ROW_H = 38f, LINE_ROW_H = 25f, BTN_H = 54f;
     private static readonly string[] SUMMARY = ["HANDS PLAYED", "COINS BET", "COINS WON", "RETURN", "BEST PLAY RETURN", "BIGGEST WIN", "MISTAKES", "MISTAKES COST"];
@@ -27,6 +30,8 @@ public sealed class SessionStatsView : FramedDialog
     public Label gameCaption { get; private set; } = null!;
     public PillButton coachBtn { get; private set; } = null!;
     public PillButton resetBtn { get; private set; } = null!;
+
+    private bool _resetArmed;
 
     public event Action? coachTap, resetTap;
 
@@ -80,8 +85,8 @@ public sealed class SessionStatsView : FramedDialog
         var by = area.Bottom - BTN_H;
         coachBtn = PillButton.Create(frame, "CoachBtn", new RectF(area.X, by, 250, BTN_H), "", VPColors.NAVY_FACE, VPColors.TEXT_LABEL, shortcut: Key.C);
         coachBtn.button.Click += () => coachTap?.Invoke();
-        resetBtn = PillButton.Create(frame, "ResetStatsBtn", new RectF(area.X + 270, by, 200, BTN_H), "RESET", VPColors.RED_FACE, VPColors.TEXT_LABEL, shortcut: Key.R);
-        resetBtn.button.Click += () => resetTap?.Invoke();
+        resetBtn = PillButton.Create(frame, "ResetStatsBtn", new RectF(area.X + 270, by, 200, BTN_H), RESET, VPColors.RED_FACE, VPColors.TEXT_LABEL, shortcut: Key.R);
+        resetBtn.button.Click += ResetPressed;
         Caption.Message(frame, "StatsNote", new RectF(lx, by, lw, BTN_H),
             "Cash hands only. Best play keeps the hold worth the most on every hand; a mistake is a draw that kept less.",
             VPColors.TEXT_SMALL, VPColors.BLUE_LIGHT);
@@ -92,6 +97,7 @@ public sealed class SessionStatsView : FramedDialog
         IReadOnlyList<Payline> lines, Func<int, PaytableReturn?> returnAtBet, bool coachOn)
     {
         gameCaption.text = "THIS GAME";
+        if (!isOpen) DisarmReset();
         Fill(gameValues, game, gameExpected);
         Fill(totalValues, total, totalExpected);
         var hands = game.hands;
@@ -113,6 +119,25 @@ public sealed class SessionStatsView : FramedDialog
         }
         titleLbl.text = TITLE + " - " + gameTitle.ToUpperInvariant();
         ShowCoach(coachOn);
+    }
+
+    // The statistics are the player's record of play, so the reset asks for a second press first.
+    private void ResetPressed()
+    {
+        if (!_resetArmed)
+        {
+            _resetArmed = true;
+            resetBtn.caption.text = RESET_AGAIN;
+            return;
+        }
+        DisarmReset();
+        resetTap?.Invoke();
+    }
+
+    private void DisarmReset()
+    {
+        _resetArmed = false;
+        resetBtn.caption.text = RESET;
     }
 
     public void ShowCoach(bool on) => coachBtn.caption.text = on ? "COACH: ON" : "COACH: OFF";

@@ -176,6 +176,9 @@ public sealed class TableEdgeScreenTests
         AwaitWork(screen, () => screen.Text("StatsGame4") == "98.37%", "the expected return in the dialog");
 
         screen.Settle(1f).Click("ResetStatsBtn");
+        Assert.Equal("2", screen.Text("StatsGame0"));
+        Assert.NotEmpty(screen.player.sessionStats.games);
+        screen.Click("ResetStatsBtn");
         Assert.Equal("0", screen.Text("StatsGame0"));
         Assert.Empty(screen.player.sessionStats.games);
         saved = screen.table.game.Get<ILocalDataService>().GetString(PlayerModel.KEY_SESSION_STATS);
