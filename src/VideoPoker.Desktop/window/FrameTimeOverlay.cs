@@ -14,12 +14,14 @@ public sealed class FrameTimeOverlay
     private const int HISTORY = 120;
     private const double REFRESH_SECONDS = 0.25;
     private const double BUDGET_MS = 1000.0 / 60;
-    private const float TEXT_SIZE = 15;
-    private const float PADDING = 8;
-    private const float LINE_HEIGHT = 19;
-    private const float GRAPH_HEIGHT = 36;
-    private const float PANEL_WIDTH = 320;
-    private const float MARGIN = 10;
+    // A strip over the top bar's title, the one place of every screen that shows nothing the player acts on or
+    // needs to read while playing: the payouts, buttons and balances stay in view.
+    private const float TEXT_SIZE = 12;
+    private const float PADDING = 4;
+    private const float LINE_HEIGHT = 14;
+    private const float GRAPH_WIDTH = 180;
+    private const float PANEL_WIDTH = 600;
+    private const float TOP = 3;
 
     private static readonly Color Panel = new(8, 10, 16, 200);
     private static readonly Color Text = new(230, 236, 245);
@@ -80,13 +82,14 @@ public sealed class FrameTimeOverlay
         ];
     }
 
-    /// <summary>Draws the panel in the canvas's top-right corner; does nothing while hidden.</summary>
+    /// <summary>Draws the strip at the top centre of the canvas, text left and frame strip right; nothing while hidden.</summary>
     public void Draw(IDrawContext context)
     {
         if (!Visible)
             return;
-        var height = PADDING * 2 + LINE_HEIGHT * _lines.Length + GRAPH_HEIGHT + PADDING;
-        var panel = new RectF(Stage.CANVAS_WIDTH - PANEL_WIDTH - MARGIN, MARGIN, PANEL_WIDTH, height);
+        var height = PADDING * 2 + LINE_HEIGHT * _lines.Length;
+        var panel = new RectF((Stage.CANVAS_WIDTH - PANEL_WIDTH) / 2, TOP, PANEL_WIDTH, height);
+        var graphHeight = height - PADDING * 2;
         context.FillRoundedRect(panel, 6, Panel);
         for (var i = 0; i < _lines.Length; i++)
             context.DrawText(_lines[i], new Vector2(panel.X + PADDING, panel.Y + PADDING + i * LINE_HEIGHT), TEXT_SIZE,
@@ -94,17 +97,17 @@ public sealed class FrameTimeOverlay
 
         // The strip: one bar per frame, oldest on the left, scaled so twice the budget fills it.
         var graphBottom = panel.Y + height - PADDING;
-        var graphLeft = panel.X + PADDING;
-        var barWidth = (PANEL_WIDTH - PADDING * 2) / HISTORY;
-        var unit = GRAPH_HEIGHT / (float)(BUDGET_MS * 2);
+        var graphLeft = panel.Right - PADDING - GRAPH_WIDTH;
+        var barWidth = GRAPH_WIDTH / HISTORY;
+        var unit = graphHeight / (float)(BUDGET_MS * 2);
         for (var i = 0; i < _count; i++)
         {
             var ms = _frameMs[(_next - _count + i + HISTORY) % HISTORY];
-            var bar = Math.Min(GRAPH_HEIGHT, ms * unit);
+            var bar = Math.Min(graphHeight, ms * unit);
             context.FillRect(new RectF(graphLeft + i * barWidth, graphBottom - bar, barWidth, bar),
                 ms > BUDGET_MS * 1.25 ? Slow : Good);
         }
         var budgetY = graphBottom - (float)(BUDGET_MS * unit);
-        context.DrawLine(new Vector2(graphLeft, budgetY), new Vector2(panel.X + PANEL_WIDTH - PADDING, budgetY), 1, Budget);
+        context.DrawLine(new Vector2(graphLeft, budgetY), new Vector2(panel.Right - PADDING, budgetY), 1, Budget);
     }
 }

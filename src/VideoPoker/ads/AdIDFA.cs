@@ -23,10 +23,7 @@ public sealed class AdIDFA : IFSMState, IAdIDFA
         var adCtrl = (AdCtrl)ctrl;
         if (adCtrl.ctrlData.evt != AdEvent.REQUEST_TRACKING)
             return null;
-        var allowed = adCtrl.ctrlData.trackingAllowed;
-        playerModel.trackingChoice = allowed ? TrackingChoice.Personalised : TrackingChoice.NotPersonalised;
-        playerModel.Save();
-        log.Info(allowed ? "Privacy choice: personalised adverts and analytics." : "Privacy choice: no personalisation.");
+        KeepChoice(playerModel, log, adCtrl.ctrlData.trackingAllowed);
         adRenderTool.DisplayIDFAContext(false);
         if (heldInterstitial)
         {
@@ -38,5 +35,17 @@ public sealed class AdIDFA : IFSMState, IAdIDFA
             adServiceTool.ShowAd();
         }
         return (IFSMState)adCtrl.stateReady;
+    }
+
+    /// <summary>
+    /// Keeps the player's privacy choice and saves it at once, whether it came from this dialog or from the
+    /// settings' switch: once kept, no advert asks it again, and the ad network and the analytics read it from
+    /// the player.
+    /// </summary>
+    public static void KeepChoice(IPlayerModel player, ILog log, bool allowed)
+    {
+        player.trackingChoice = allowed ? TrackingChoice.Personalised : TrackingChoice.NotPersonalised;
+        player.Save();
+        log.Info(allowed ? "Privacy choice: personalised adverts and analytics." : "Privacy choice: no personalisation.");
     }
 }

@@ -7,7 +7,11 @@ public sealed class BackendGallery : IGallerySection
 {
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {
-        yield return new GalleryEntry("backend-alert", "the alert of a feature that needs the server, offline", s => Alert(s, BackendState.Offline));
+        // Offline for real: no network, so the lobby behind the alert has no server's tournament or tag either.
+        yield return new GalleryEntry("backend-alert", "the alert of a feature that needs the server, offline", s => Alert(s, BackendState.Offline))
+        {
+            offline = true,
+        };
         yield return new GalleryEntry("backend-alert:connecting", "the same alert while the server is still connecting", s => Alert(s, BackendState.Connecting));
     }
 

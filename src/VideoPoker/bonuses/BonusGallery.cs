@@ -17,6 +17,19 @@ public sealed class BonusGallery : IGallerySection
         {
             player = GalleryPlayer.RETURNING with { cash = 0f },
         };
+        yield return new GalleryEntry("get-more-cash:smaller-denom",
+            "the out-of-cash dialog of $3.50 dealt at $5 a credit, offering to play on at $2", SmallerDenom)
+        {
+            player = GalleryPlayer.RETURNING with { cash = TableGallery.LEFTOVER_CASH },
+        };
+    }
+
+    private static IEnumerator SmallerDenom(GalleryShow show)
+    {
+        yield return TableGallery.SitWithLeftover(show);
+        show.Click("DealBtn");
+        var getMoreCash = show.Get<FSMStateContainer<GetMoreCashCtrl>>();
+        yield return show.Await(() => getMoreCash.state is GMOpen && show.Interactable("SmallerDenomBtn"), "the dialog's smaller-denomination offer");
     }
 
     private static IEnumerator Bonus(GalleryShow show)

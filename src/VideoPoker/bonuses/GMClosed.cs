@@ -11,6 +11,8 @@ public sealed class GMClosed : IFSMState, IGMClosed
             return null;
         var open = (GMOpen)gmCtrl.gmOpen;
         open.context = gmCtrl.ctrlData.context;
+        open.smallerDenomIndex = gmCtrl.ctrlData.context == GetMoreCashContext.Game ? gmCtrl.ctrlData.smallerDenomIndex : -1;
+        gmRenderTool.OfferDenom(open.smallerDenomIndex);
         gmRenderTool.Display(true);
         return open;
     }

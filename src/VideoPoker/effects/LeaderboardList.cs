@@ -28,6 +28,8 @@ public sealed class LeaderboardList : Component
     private float _rowHeight;
     private int _shown;
     private RowParts _self = null!;
+    private SceneObject _selfRule = null!;
+    private bool _growIntoSelfRow;
 
     public ScrollView scroll { get; private set; } = null!;
     public SceneObject spinner { get; private set; } = null!;
@@ -38,6 +40,20 @@ public sealed class LeaderboardList : Component
 
     /// <summary>The number of rows the list shows now.</summary>
     public int rowCount => _shown;
+
+    /// <summary>
+    /// Whether the scrolled rows take the self row's room (and its rule goes) while no self row is shown; off, the
+    /// room stays kept under the rows. A dialog that often has no self entry turns it on so no empty band remains.
+    /// </summary>
+    public bool growIntoSelfRow
+    {
+        get => _growIntoSelfRow;
+        set
+        {
+            _growIntoSelfRow = value;
+            LayOut();
+        }
+    }
 
     /// <summary>Place, avatar, name, score and winnings: the tournament and All Stars lists.</summary>
     public static LeaderboardColumn[] StandardColumns() =>
@@ -72,24 +88,56 @@ public sealed class LeaderboardList : Component
                 Caption.Create(header, "Header" + c, new RectF(_x[c], 0, _w[c], HEADER_HEIGHT), columns[c].header,
                     VPColors.TEXT_KEY, VPColors.GOLD_LIGHT, align: columns[c].align);
 
-        var listTop = HEADER_HEIGHT;
-        var listHeight = size.Y - listTop - rowHeight - VPColors.GAP_SMALL;
-        var viewport = ViewKit.Place(gameObject, "Rows", new RectF(0, listTop, size.X, listHeight));
+        var listHeight = size.Y - HEADER_HEIGHT - rowHeight - VPColors.GAP_SMALL;
+        var viewport = ViewKit.Place(gameObject, "Rows", new RectF(0, HEADER_HEIGHT, size.X, listHeight));
         scroll = viewport.AddComponent<ScrollView>();
         scroll.wheelStep = rowHeight + ROW_GAP;
         scroll.content.size = new Vector2(size.X, 0);
 
-        spinner = Spinner.Create(gameObject, "Spinner", new Vector2(size.X / 2, listTop + listHeight / 2), MathF.Min(Spinner.SIZE, listHeight));
+        spinner = Spinner.Create(gameObject, "Spinner", Vector2.Zero, MathF.Min(Spinner.SIZE, listHeight));
         spinner.SetActive(false);
-        emptyNotice = Caption.Create(gameObject, "Empty", new RectF(VPColors.GAP, listTop, size.X - 2 * VPColors.GAP, listHeight),
-            EMPTY_TEXT, VPColors.TEXT_BODY, VPColors.BLUE_LIGHT);
+        emptyNotice = Caption.Create(gameObject, "Empty", new RectF(0, 0, size.X, listHeight), EMPTY_TEXT, VPColors.TEXT_BODY, VPColors.BLUE_LIGHT);
         emptyNotice.wrap = true;
         emptyNotice.gameObject.SetActive(false);
 
-        var rule = ViewKit.Place(gameObject, "SelfRule", new RectF(0, size.Y - rowHeight - VPColors.GAP_SMALL / 2 - 1, size.X, 2));
-        ViewKit.Decor(rule, VPColors.GOLD_RULE, 0);
-        _self = BuildRow(gameObject, "SelfRow", size.Y - rowHeight);
+        _selfRule = ViewKit.Place(gameObject, "SelfRule", new RectF(0, 0, size.X, 2));
+        ViewKit.Decor(_selfRule, VPColors.GOLD_RULE, 0);
+        _self = BuildRow(gameObject, "SelfRow", 0);
         _self.obj.SetActive(false);
+        LayOut();
+    }
+
+    /// <summary>
+    /// Gives the list a new <paramref name="height"/> with its top where it is: the scrolled rows grow or shrink,
+    /// the self row stays at the bottom. A dialog whose looks leave different room below the list calls it.
+    /// </summary>
+    public void Resize(float height)
+    {
+        var rect = gameObject.rectInParent;
+        gameObject.rectInParent = new RectF(rect.X, rect.Y, rect.Width, MathF.Max(height, HEADER_HEIGHT + _rowHeight));
+        LayOut();
+    }
+
+    /// <summary>Hides the self row; the rows take its room when <see cref="growIntoSelfRow"/> is on.</summary>
+    public void HideSelfRow()
+    {
+        if (!_self.obj.activeSelf) return;
+        _self.obj.SetActive(false);
+        LayOut();
+    }
+
+    /// <summary>The rows' area between the header and the self row (or the bottom), with the parts centred on it.</summary>
+    private void LayOut()
+    {
+        var size = gameObject.size;
+        var selfRoom = !_growIntoSelfRow || _self.obj.activeSelf;
+        var listHeight = size.Y - HEADER_HEIGHT - (selfRoom ? _rowHeight + VPColors.GAP_SMALL : 0);
+        scroll.gameObject.rectInParent = new RectF(0, HEADER_HEIGHT, size.X, listHeight);
+        spinner.position = new Vector2(size.X / 2, HEADER_HEIGHT + listHeight / 2);
+        emptyNotice.gameObject.rectInParent = new RectF(VPColors.GAP, HEADER_HEIGHT, size.X - 2 * VPColors.GAP, listHeight);
+        _selfRule.rectInParent = new RectF(0, size.Y - _rowHeight - VPColors.GAP_SMALL / 2 - 1, size.X, 2);
+        _selfRule.SetActive(selfRoom);
+        _self.obj.rectInParent = new RectF(0, size.Y - _rowHeight, size.X, _rowHeight);
     }
 
     /// <summary>Fixed columns keep their width; the rest share what is left, with a small gap between columns.</summary>
@@ -120,7 +168,7 @@ public sealed class LeaderboardList : Component
     public void ShowLoading()
     {
         SetShown(0);
-        _self.obj.SetActive(false);
+        HideSelfRow();
         emptyNotice.gameObject.SetActive(false);
         spinner.SetActive(true);
     }
@@ -143,21 +191,20 @@ public sealed class LeaderboardList : Component
             if (rows[i].own && own < 0) own = i;
         }
         SetShown(rows.Count);
+        if (self != null)
+            Fill(_self, self with { own = true }, 0);
+        if (_self.obj.activeSelf != (self != null))
+        {
+            _self.obj.SetActive(self != null);
+            LayOut();
+        }
+
         content.size = new Vector2(content.size.X, MathF.Max(0, rows.Count * (_rowHeight + ROW_GAP) - ROW_GAP));
         var viewport = scroll.gameObject.size.Y;
         scroll.scrollOffset = own < 0 ? 0 : MathF.Max(0, (own + 1) * (_rowHeight + ROW_GAP) - viewport);
 
         emptyNotice.text = emptyText ?? EMPTY_TEXT;
         emptyNotice.gameObject.SetActive(rows.Count == 0);
-        if (self != null)
-        {
-            Fill(_self, self with { own = true }, 0);
-            _self.obj.SetActive(true);
-        }
-        else
-        {
-            _self.obj.SetActive(false);
-        }
     }
 
     /// <summary>The row object at <paramref name="index"/> of those shown.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using brinmoor.videopoker.platform;
 
@@ -122,6 +123,18 @@ public sealed class PillButton : Component
         button.hoverScale = 1.04f;
         button.pressedScale = 0.95f;
         return button;
+    }
+
+    /// <summary>
+    /// A small round badge naming <paramref name="key"/>, centred on <paramref name="center"/> of
+    /// <paramref name="parent"/>: the key label of a button without a pill's corner, such as a chip.
+    /// </summary>
+    public static Label KeyBadge(SceneObject parent, string name, Vector2 center, Key key)
+    {
+        const float size = 24f;
+        var badge = ViewKit.Centered(parent, name, center, new Vector2(size, size));
+        Panel.On(badge, VPColors.NAVY_BODY, size / 2, VPColors.GOLD_LIGHT, VPColors.TRIM_FINE);
+        return Caption.Plain(badge, KeyName(key), VPColors.TEXT_KEY, VPColors.WHITE);
     }
 
     /// <summary>The name of a key as the corner label writes it: "SPACE", "ESC", "B", "1".</summary>

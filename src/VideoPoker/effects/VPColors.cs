@@ -127,6 +127,7 @@ public static class VPColors
     public static readonly Gradient LOCK_BODY = new(new Color(8, 18, 56, 240), new Color(2, 6, 22, 245));
     /// <summary>The lit look of the chosen game and of a filling progress bar.</summary>
     public static readonly Gradient FLAME = new(YELLOW, ORANGE);
+    public static readonly Gradient LEVEL_FILL = new(ORANGE, new Color(176, 62, 12));
     public static readonly Gradient DIALOG_BODY = new(new Color(24, 56, 140), new Color(8, 20, 64));
     public static readonly Gradient GOLD_RULE = new(GOLD_DARK, GOLD_LIGHT, Vertical: false);
 

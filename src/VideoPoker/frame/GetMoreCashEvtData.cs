@@ -6,6 +6,9 @@ public sealed class GetMoreCashEvtData
     public GetMoreCashEvent evt;
     public GetMoreCashContext context;
 
+    /// <summary>With an <c>OPEN</c> from the table: the denomination index at which the cash still covers a bet, or -1.</summary>
+    public int smallerDenomIndex = -1;
+
     public GetMoreCashEvtData(GetMoreCashEvent evt)
     {
         this.evt = evt;

@@ -18,6 +18,10 @@ public enum SettingsEvent
     TOGGLE_FULL_SCREEN = 9,
     SET_SPEED = 10,
 
+    // The adverts and analytics personalisation switch: it is the player's privacy choice, so a press before the
+    // consent dialog was ever answered counts as the answer.
+    TOGGLE_TRACKING = 11,
+
     // The table's coach, which asks before a draw that keeps less than the best hold.
-    TOGGLE_COACH = 11,
+    TOGGLE_COACH = 12,
 }

@@ -247,6 +247,7 @@ internal static class VPBindings
         injector.BindSingleton<DisplayDailyBonusSignal>();
         injector.BindSingleton<UpdateDailyBonusSignal>();
         injector.BindSingleton<DisplayGMSignal>();
+        injector.BindSingleton<OfferGMDenomSignal>();
         injector.BindSingleton<DisplayCashAnimSignal>();
         injector.BindSingleton<DisplayLoadingSpinnerSignal>();
         injector.BindSingleton<DisplayShopSignal>();

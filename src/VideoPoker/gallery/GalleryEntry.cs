@@ -24,4 +24,10 @@ public sealed class GalleryEntry(string name, string description, Func<GallerySh
     /// as <see cref="show"/> leaves it, at the moment it chose.
     /// </summary>
     public bool settles { get; init; } = true;
+
+    /// <summary>
+    /// True starts the game with the network out of reach, so it never gets to its server: the start-up settles
+    /// offline and the lobby shows what it shows without one.
+    /// </summary>
+    public bool offline { get; init; }
 }

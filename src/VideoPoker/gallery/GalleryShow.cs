@@ -5,9 +5,10 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// One run of a gallery entry on a game the host starts: <see cref="Prepare"/> goes into the root's overrides
-/// (it writes the entry's sample player as the save and rigs the deck before the boot), <see cref="Run"/> is the
-/// script the host steps outside the stage's tick once the game is on the stage. The script brings the scene up,
-/// then waits until it has settled: the backend ready or given up, and no opening or count-up still running.
+/// (it writes the entry's sample player as the save, rigs the deck and, for an offline scene, takes the network
+/// away before the boot), <see cref="Run"/> is the script the host steps outside the stage's tick once the game is
+/// on the stage. The script brings the scene up, then waits until it has settled: the backend ready or given up,
+/// and no opening or count-up still running.
 /// The entries drive the game through this: its signals and models, the rigged deck and presses on named buttons.
 /// </summary>
 public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
@@ -37,6 +38,8 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
         save.Save(entry.player?.ToSave(data, gameInjector.Get<IClock>()) ?? new Dictionary<string, SaveValue>());
         deck = new RiggedDeck(gameInjector.Get<IRandomSource>());
         gameInjector.RebindInstance<ICardDeckModel>(deck);
+        if (entry.offline)
+            gameInjector.RebindInstance<INetworkReachability>(new NoNetwork());
     }
 
     /// <summary>Brings the entry's scene up and waits for it to settle; a step that cannot be done throws.</summary>
@@ -89,4 +92,10 @@ public sealed class GalleryShow(GalleryEntry entry, DataObjects data)
 
     public bool Interactable(string name) =>
         driver.TryFind(name) is { activeInHierarchy: true } o && o.GetComponent<Button>() is { interactable: true };
+
+    /// <summary>A network that never reaches anything, for the scenes that show the game offline.</summary>
+    private sealed class NoNetwork : INetworkReachability
+    {
+        public bool IsReachable => false;
+    }
 }

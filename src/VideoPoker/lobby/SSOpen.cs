@@ -3,7 +3,8 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// The settings dialog is on screen. Each switch is saved with the player at once and put on its audio bus; the
+/// The settings dialog is on screen. Each switch is saved with the player at once and put on its audio bus (the
+/// personalisation switch is the privacy choice, which the ad network and the analytics read at each use); the
 /// support link opens the mail program; the profile button hands over to the profile dialog.
 /// </summary>
 public sealed class SSOpen : IFSMState, ISSOpen
@@ -17,6 +18,7 @@ public sealed class SSOpen : IFSMState, ISSOpen
     [Inject] public IAppServices appServices { get; set; } = null!;
     [Inject] public IDisplayMode displayMode { get; set; } = null!;
     [Inject] public ProfileSignal profileSignal { get; set; } = null!;
+    [Inject] public ILog log { get; set; } = null!;
 
     public override IFSMState? HandleEvent(IFSMCtrl ctrl)
     {
@@ -59,6 +61,11 @@ public sealed class SSOpen : IFSMState, ISSOpen
             case SettingsEvent.TOGGLE_FULL_SCREEN:
                 // The window answers between frames; its change refreshes the dialog.
                 displayMode.SetFullScreen(!displayMode.IsFullScreen);
+                return null;
+            case SettingsEvent.TOGGLE_TRACKING:
+                // Off until the player allowed it, so the first press, even before any advert asked, allows it.
+                AdIDFA.KeepChoice(player, log, player.trackingChoice != TrackingChoice.Personalised);
+                settingsRenderTool.UpdateSettings();
                 return null;
             case SettingsEvent.EMAIL_SUPPORT:
                 appServices.OpenUrl(SupportMailLink.For(configModel.supportEmail, player.backendId));

@@ -26,6 +26,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
         view.sfxOffBtn.button.Click += OnToggleSfx;
         view.fullScreenOnBtn.button.Click += OnToggleFullScreen;
         view.fullScreenOffBtn.button.Click += OnToggleFullScreen;
+        view.personalisedAdsOnBtn.button.Click += OnToggleTracking;
+        view.personalisedAdsOffBtn.button.Click += OnToggleTracking;
         view.coachOnBtn.button.Click += OnToggleCoach;
         view.coachOffBtn.button.Click += OnToggleCoach;
         view.emailSupportBtn.button.Click += OnEmailSupport;
@@ -45,6 +47,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
         view.sfxOffBtn.button.Click -= OnToggleSfx;
         view.fullScreenOnBtn.button.Click -= OnToggleFullScreen;
         view.fullScreenOffBtn.button.Click -= OnToggleFullScreen;
+        view.personalisedAdsOnBtn.button.Click -= OnToggleTracking;
+        view.personalisedAdsOffBtn.button.Click -= OnToggleTracking;
         view.coachOnBtn.button.Click -= OnToggleCoach;
         view.coachOffBtn.button.Click -= OnToggleCoach;
         view.emailSupportBtn.button.Click -= OnEmailSupport;
@@ -67,6 +71,7 @@ public sealed class SettingsMed : Mediator<SettingsView>
 
     private void OnToggleFullScreen() => Send(SettingsEvent.TOGGLE_FULL_SCREEN);
 
+    private void OnToggleTracking() => Send(SettingsEvent.TOGGLE_TRACKING);
     private void OnToggleCoach() => Send(SettingsEvent.TOGGLE_COACH);
 
     private void OnEmailSupport() => Send(SettingsEvent.EMAIL_SUPPORT);

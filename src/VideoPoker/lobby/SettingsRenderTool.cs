@@ -23,6 +23,7 @@ public sealed class SettingsRenderTool : ISettingsRenderTool
             sfxVolume = player.sfxVolume,
             fullScreen = displayMode.IsFullScreen,
             speed = player.speed,
+            personalisedAds = player.trackingChoice == TrackingChoice.Personalised,
             coachOn = player.coachOn,
         });
     }

@@ -6,7 +6,8 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The settings dialog: the music and effects switches (each a pair of buttons of which exactly one shows) with
-/// their volumes, the table's dealing speed, full screen and the table's coach on the left; the keyboard shortcuts on the right; the
+/// their volumes, the table's dealing speed, full screen, the personalised adverts switch and the table's coach on
+/// the left; the keyboard shortcuts on the right; the
 /// player's tag and the version along the bottom beside the support mail and profile buttons. Every control has
 /// a key, shown in its corner. The controller decides when it closes.
 /// </summary>
@@ -41,11 +42,14 @@ public sealed class SettingsView : FramedDialog
         ("F3", "Frame time"),
     ];
 
-    private static readonly Vector2 SIZE = new(980, 612);
+    public const string PERSONALISED_ADS_HINT = "adverts and statistics picked for you";
+
+    private static readonly Vector2 SIZE = new(1040, 646);
     private const float ROW_HEIGHT = 50f;
-    private const float ROW_GAP = 30f;
-    private const float LEFT_WIDTH = 564f;
-    private const float LABEL_WIDTH = 146f;
+    private const float ROW_GAP = 24f;
+    private const float LEFT_WIDTH = 624f;
+    private const float LABEL_WIDTH = 206f;
+    private const float HINT_WIDTH = 300f;
     private const float SWITCH_WIDTH = 96f;
     private const float STEP_SIZE = 44f;
     private const float BOTTOM_HEIGHT = 60f;
@@ -62,6 +66,8 @@ public sealed class SettingsView : FramedDialog
     public PillButton editProfileBtn { get; private set; } = null!;
     public PillButton fullScreenOnBtn { get; private set; } = null!;
     public PillButton fullScreenOffBtn { get; private set; } = null!;
+    public PillButton personalisedAdsOnBtn { get; private set; } = null!;
+    public PillButton personalisedAdsOffBtn { get; private set; } = null!;
     public PillButton coachOnBtn { get; private set; } = null!;
     public PillButton coachOffBtn { get; private set; } = null!;
     public Label playerTag { get; private set; } = null!;
@@ -112,14 +118,17 @@ public sealed class SettingsView : FramedDialog
 
         RowLabel(left, "FULL SCREEN", y);
         (fullScreenOnBtn, fullScreenOffBtn) = Switch(left, "fullScreen", y, Key.F);
-        Caption.Create(left, "FullScreenHint", new RectF(LABEL_WIDTH + SWITCH_WIDTH + VPColors.GAP * 2, y, 250, ROW_HEIGHT),
-            "or F11 anywhere", VPColors.TEXT_SMALL, VPColors.WHITE.Fade(0.7f), bold: false, align: TextAlign.Left);
+        Hint(left, "FullScreenHint", "or F11 anywhere", y);
+        y += ROW_HEIGHT + ROW_GAP;
+
+        RowLabel(left, "PERSONALISED ADS", y);
+        (personalisedAdsOnBtn, personalisedAdsOffBtn) = Switch(left, "personalisedAds", y, Key.A);
+        Hint(left, "PersonalisedAdsHint", PERSONALISED_ADS_HINT, y);
         y += ROW_HEIGHT + ROW_GAP;
 
         RowLabel(left, "COACH", y);
         (coachOnBtn, coachOffBtn) = Switch(left, "coach", y, Key.C);
-        Caption.Create(left, "CoachHint", new RectF(LABEL_WIDTH + SWITCH_WIDTH + VPColors.GAP * 2, y, 290, ROW_HEIGHT),
-            "asks before a costly draw", VPColors.TEXT_SMALL, VPColors.WHITE.Fade(0.7f), bold: false, align: TextAlign.Left);
+        Hint(left, "CoachHint", "asks before a costly draw", y);
 
         BuildShortcuts(frame, new RectF(area.X + LEFT_WIDTH + VPColors.GAP, area.Y + VPColors.GAP,
             area.Width - LEFT_WIDTH - VPColors.GAP, area.Height - BOTTOM_HEIGHT - 2 * VPColors.GAP));
@@ -138,6 +147,10 @@ public sealed class SettingsView : FramedDialog
     private static void RowLabel(SceneObject panel, string text, float y) =>
         Caption.Create(panel, text.Replace(' ', '_') + "Label", new RectF(VPColors.GAP_LARGE, y, LABEL_WIDTH - VPColors.GAP, ROW_HEIGHT),
             text, VPColors.TEXT_LABEL, VPColors.WHITE, align: TextAlign.Left);
+
+    private static void Hint(SceneObject panel, string name, string text, float y) =>
+        Caption.Create(panel, name, new RectF(LABEL_WIDTH + SWITCH_WIDTH + VPColors.GAP * 2, y, HINT_WIDTH, ROW_HEIGHT),
+            text, VPColors.TEXT_SMALL, VPColors.WHITE.Fade(0.7f), bold: false, align: TextAlign.Left);
 
     /// <summary>The on-button (green, "ON") and the off-button (dark, "OFF") in one place; both carry the switch's key.</summary>
     private static (PillButton on, PillButton off) Switch(SceneObject panel, string name, float y, Key key)
@@ -190,6 +203,7 @@ public sealed class SettingsView : FramedDialog
         ShowSwitch(ambienceOnBtn, ambienceOffBtn, settings.ambienceOn);
         ShowSwitch(sfxOnBtn, sfxOffBtn, settings.sfxOn);
         ShowSwitch(fullScreenOnBtn, fullScreenOffBtn, settings.fullScreen);
+        ShowSwitch(personalisedAdsOnBtn, personalisedAdsOffBtn, settings.personalisedAds);
         ShowSwitch(coachOnBtn, coachOffBtn, settings.coachOn);
         ambienceVolume.Show(settings.ambienceVolume, settings.ambienceOn);
         sfxVolume.Show(settings.sfxVolume, settings.sfxOn);

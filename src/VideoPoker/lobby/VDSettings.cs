@@ -13,5 +13,8 @@ public sealed class VDSettings
     public float sfxVolume;
     public bool fullScreen;
     public int speed;
+
+    /// <summary>The player allowed personalised adverts and analytics (off while the choice was never made).</summary>
+    public bool personalisedAds;
     public bool coachOn;
 }

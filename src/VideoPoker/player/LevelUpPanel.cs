@@ -45,6 +45,12 @@ public sealed class LevelUpPanel : Component
     public const float BACKGROUND_FADE = 0.5f;
     private const float CLOSE_FADE = 0.3f;
 
+    /// <summary>
+    /// Seconds a level-up reached at the table waits before it opens, so the round's outcome (the drawn hand, the
+    /// double-up pick, GAME OVER) is seen first. While it waits it neither shows nor takes a tap or a key.
+    /// </summary>
+    public const float RESULT_HOLD = 1.5f;
+
     private static readonly RectF PANEL = new(380, 140, 520, 440);
     private const float RAYS_SIZE = 700f;
 
@@ -52,12 +58,14 @@ public sealed class LevelUpPanel : Component
     private readonly List<SceneObject> _animated = [];
     private Routine? _openSound;
     private Sequence _timeline;
+    private Sequence _hold;
     private Tween _fade;
     private SceneObject _panel = null!;
     private SceneObject _rays = null!;
     private SceneObject _sparkle = null!;
     private SceneObject _cashBox = null!;
     private CanvasGroup _group = null!;
+    private KeyBindings _keys = null!;
 
     public Label titleLabel { get; private set; } = null!;
     public Label rewardLabel { get; private set; } = null!;
@@ -110,23 +118,42 @@ public sealed class LevelUpPanel : Component
 
         _animated.AddRange([_rays, _panel, _sparkle, _cashBox, cashLabel.gameObject, .. _coins]);
 
-        var keys = root.AddComponent<KeyBindings>();
-        keys.modal = true;
-        keys.Bind(Key.Enter, Close);
-        keys.Bind(Key.Escape, Close);
+        _keys = root.AddComponent<KeyBindings>();
+        _keys.modal = true;
+        _keys.Bind(Key.Enter, Close);
+        _keys.Bind(Key.Escape, Close);
 
         root.SetActive(false);
     }
 
-    /// <summary>Plays the whole presentation from the start; a new level-up replaces one still on screen.</summary>
-    public void Play(VDLevelUP data, IAudioMixer audio, IRandomSource random)
+    /// <summary>
+    /// Plays the whole presentation from the start, after <paramref name="hold"/> seconds in which it is up but
+    /// unseen; a new level-up replaces one still on screen.
+    /// </summary>
+    public void Play(VDLevelUP data, IAudioMixer audio, IRandomSource random, float hold = 0f)
     {
         StopAll();
         _timeline.Kill();
+        _hold.Kill();
         _fade.Kill();
         var root = gameObject;
         root.SetActive(true);
+        if (hold <= 0f)
+        {
+            Begin(data, audio, random);
+            return;
+        }
+        _group.alpha = 0f;
+        collectBtn.interactable = false;
+        _keys.enabled = false;
+        _hold = Sequence.Create(root).AppendInterval(hold).AppendCallback(() => Begin(data, audio, random));
+    }
+
+    private void Begin(VDLevelUP data, IAudioMixer audio, IRandomSource random)
+    {
+        var root = gameObject;
         _group.alpha = 1f;
+        _keys.enabled = true;
         titleLabel.text = TITLE_PREFIX + data.level.ToString(CultureInfo.InvariantCulture);
         rewardLabel.text = FormatUtil.FormatCash(data.rewardAmt);
         gamesLabel.text = data.gamesAmt.ToString(CultureInfo.InvariantCulture);
@@ -211,6 +238,7 @@ public sealed class LevelUpPanel : Component
     {
         if (!gameObject.activeSelf || _fade.IsActive()) return;
         _timeline.Kill();
+        _hold.Kill();
         Fade(CLOSE_FADE);
     }
 

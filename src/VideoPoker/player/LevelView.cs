@@ -16,7 +16,8 @@ public sealed class LevelView : Component
     public const string MAX_LEVEL_TEXT = "Congrats! Max level is 50!";
     public const string XP_SUFFIX = " XP to level up";
 
-    private const float BADGE_SIZE = 46f;
+    private const float BADGE_SIZE = 52f;
+    public const string MAX_LEVEL_CAPTION = "MAX LEVEL";
     private const float TRACK_LEFT = 30f;
     private const float TRACK_INSET = 3f;
     private static readonly RectF TOOLTIP = new(0, 44, 310, 58);
@@ -28,6 +29,9 @@ public sealed class LevelView : Component
     private bool _tooltipHiding;
     private SceneObject _track = null!;
     private SceneObject _fillBar = null!;
+
+    /// <summary>The progress on the bar: the share of the level done and the level it leads to.</summary>
+    public Label progressLabel { get; private set; } = null!;
 
     public Label levelLabel { get; private set; } = null!;
     public Button levelBtn { get; private set; } = null!;
@@ -59,13 +63,18 @@ public sealed class LevelView : Component
         _track = ViewKit.Place(gameObject, "Track", new RectF(TRACK_LEFT, 4, size.X - TRACK_LEFT, size.Y - 8));
         Panel.On(_track, VPColors.TRACK_BODY, (size.Y - 8) / 2);
         _fillBar = ViewKit.Place(_track, "Fill", default);
-        Panel.On(_fillBar, VPColors.FLAME, (size.Y - 14) / 2, Color.Transparent, 0);
-        Caption.Create(_track, "Caption", new RectF(BADGE_SIZE - TRACK_LEFT + 6, 0, size.X - BADGE_SIZE - 12, size.Y - 8), "LEVEL", VPColors.TEXT_SMALL,
-            VPColors.WHITE).shadowColor = VPColors.SHADOW_DEEP;
+        // A deep amber fill, so the white figures over it read as well as over the dark track.
+        Panel.On(_fillBar, VPColors.LEVEL_FILL, (size.Y - 14) / 2, Color.Transparent, 0);
+        progressLabel = Caption.Create(_track, "Caption", new RectF(BADGE_SIZE - TRACK_LEFT + 6, 0, size.X - BADGE_SIZE - 12, size.Y - 8), "",
+            VPColors.TEXT_SMALL, VPColors.WHITE);
+        progressLabel.shadowColor = VPColors.SHADOW_DEEP;
         fillAmount = MIN_FILL;
 
         var badge = ViewKit.Picture(gameObject, "Badge", new RectF(-6, (size.Y - BADGE_SIZE) / 2, BADGE_SIZE, BADGE_SIZE), LobbyArt.LevelBadge()).gameObject;
-        levelLabel = Caption.Create(badge, "Level", new RectF(8, 8, BADGE_SIZE - 16, BADGE_SIZE - 16), "1", VPColors.TEXT_TAG, VPColors.WHITE);
+        // Two digits shrink to sit inside the badge's disc with a margin, rather than touching its rim.
+        const float disc = BADGE_SIZE * 0.42f;
+        levelLabel = Caption.Create(badge, "Level", new RectF((BADGE_SIZE - disc) / 2, (BADGE_SIZE - disc) / 2 + 1, disc, disc), "1", VPColors.TEXT_TAG,
+            VPColors.WHITE);
 
         levelBtn = PillButton.Pressable(gameObject);
         // While the tooltip is up the bar cannot be tapped, but it keeps its look.
@@ -87,9 +96,19 @@ public sealed class LevelView : Component
     public static string TooltipText(float xp, bool maxLevelReached) =>
         maxLevelReached ? MAX_LEVEL_TEXT : FormatUtil.FormatCredit(xp) + XP_SUFFIX;
 
+    /// <summary>"42% TO LEVEL 10", the share of the level bet so far rounded down; "MAX LEVEL" at the top.</summary>
+    public static string ProgressText(VDLevel data)
+    {
+        if (data.isMaxLevel) return MAX_LEVEL_CAPTION;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var pct = (int)MathF.Floor(Math.Clamp(data.progressPct, 0f, 1f) * 100f + 1e-4f);
+        return pct.ToString(inv) + "% TO LEVEL " + (data.level + 1).ToString(inv);
+    }
+
     public void UpdateLevel(VDLevel data)
     {
         levelLabel.text = data.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        progressLabel.text = ProgressText(data);
         _fillTween.Kill();
         if (data.isMaxLevel)
         {
@@ -139,5 +158,6 @@ public sealed class LevelView : Component
         });
     }
 
-    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random) => levelUp.Play(data, audio, random);
+    /// <summary>Plays the level-up presentation; <paramref name="hold"/> seconds later when it was reached at the table.</summary>
+    public void DisplayLevelUp(VDLevelUP data, IAudioMixer audio, IRandomSource random, float hold = 0f) => levelUp.Play(data, audio, random, hold);
 }

@@ -6,7 +6,7 @@ namespace brinmoor.videopoker;
 public sealed class PlayerGallery : IGallerySection
 {
     /// <summary>Into the presentation: the panel in, the coins landed and the reward counted up, before the fade.</summary>
-    private const float PRESENTED_SECONDS = 3f;
+    public const float PRESENTED_SECONDS = 3f;
 
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {

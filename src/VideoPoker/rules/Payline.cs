@@ -19,7 +19,7 @@ public sealed class Payline
         var line = new Payline
         {
             handId = handPayout.handId,
-            handName = hands[handPayout.handId - 1],
+            handName = HandNameText.ForDisplay(hands[handPayout.handId - 1]),
         };
         for (var coins = 1; coins <= MAX_COINS; coins++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -40,6 +41,7 @@ internal sealed class ButtonBar
         denomBtn.hoverScale = 1.08f;
         denomBtn.disabledAlpha = 0.55f;
         denomBtn.shortcut = Key.D;
+        PillButton.KeyBadge(denom, "DenomKey", new Vector2(DENOM_BTN_RECT.Width - 6, DENOM_BTN_RECT.Height - 8), Key.D);
         denomBtn.Click += () => denomTap?.Invoke();
 
         speedBtn = PillButton.Create(table, "SpeedBtn", SPEED_BTN_RECT, "", VPColors.NAVY_FACE, lockable: true, shortcut: Key.S);
@@ -102,10 +104,14 @@ internal sealed class ButtonBar
         return true;
     }
 
+    /// <summary>The cash value of one credit at the denomination the button shows; 0 before one is set.</summary>
+    public float creditValue { get; private set; }
+
     public void SetDenom(int index)
     {
-        if (index >= 0 && index < _denomCache.denomCache.Count)
-            denomImg.picture = _denomCache.denomCache[index];
+        if (index < 0 || index >= _denomCache.denomCache.Count) return;
+        denomImg.picture = _denomCache.denomCache[index];
+        creditValue = _denomCache.values[index];
     }
 
     /// <summary>Lights the pips of <paramref name="speed"/>; a speed out of range shows none and returns false.</summary>

@@ -18,6 +18,11 @@ internal sealed class CardRow
     private const float FLIP_SECONDS = 0.09f;
     private const float FLIP_FROM = 0.1f;
     private const float TAG_H = 28f;
+    private const float DEALER_TAG_W = 104f;
+
+    /// <summary>After a double-up pick, the seconds before the cards not picked turn over, and their dimmed tint.</summary>
+    public const float OTHERS_DELAY = 0.5f;
+    public static readonly Color OTHERS_TINT = new(150, 150, 165);
 
     private readonly SceneObject _table;
     private readonly IAudioMixer _audio;
@@ -34,6 +39,9 @@ internal sealed class CardRow
     private readonly IPicture _joker;
 
     private Routine? _cardRoutine;
+    private Routine? _othersRoutine;
+    private readonly Queue<(int slot, Card card)> _others = new();
+    private int _pickedSlot = -1;
     private int _subject = -1;
     private bool _pointerHeld;
 
@@ -77,7 +85,9 @@ internal sealed class CardRow
         var slots = new SceneObject[SLOTS];
         for (var slot = 0; slot < SLOTS; slot++)
             slots[slot] = BuildSlot(slot);
-        _dealerTag = Tag(slots[0], "DealerTag", "DealerLbl", "DEALER", 120, VPColors.RED_FACE, VPColors.GOLD_LIGHT, VPColors.WHITE);
+        _dealerTag = Tag(slots[0], "DealerTag", "DealerLbl", "DEALER", DEALER_TAG_W, VPColors.RED_FACE, VPColors.GOLD_LIGHT, VPColors.WHITE);
+        // The house card's index sits at its top left (a "10" is the widest): the tag keeps to the right of it.
+        _dealerTag.rectInParent = _dealerTag.rectInParent with { X = CARD_W - DEALER_TAG_W + 8 };
         _dealerTag.SetActive(false);
     }
 
@@ -174,6 +184,7 @@ internal sealed class CardRow
         var image = _cardImages[slot];
         image.gameObject.KillTweens();
         image.gameObject.scale = Vector2.One;
+        image.color = Color.White;
         image.picture = picture;
         image.gameObject.SetActive(true);
         childCards[slot] = picture;
@@ -256,6 +267,9 @@ internal sealed class CardRow
     {
         _table.StopRoutine(_cardRoutine);
         _cardRoutine = null;
+        _table.StopRoutine(_othersRoutine);
+        _othersRoutine = null;
+        _others.Clear();
     }
 
     public void DisplayHeld(int slot, bool display)
@@ -301,6 +315,7 @@ internal sealed class CardRow
     private IEnumerator HouseCard(Card card)
     {
         HideDoubleUpCards();
+        _pickedSlot = -1;
         yield return new WaitForSeconds(renderCardDelay);
         for (var slot = 0; slot < SLOTS; slot++)
         {
@@ -319,11 +334,37 @@ internal sealed class CardRow
         houseCardAnimComplete?.Invoke();
     }
 
+    /// <summary>
+    /// The first card shown after the house card is the player's pick and turns over at once; the ones after it
+    /// are the cards that were not picked, which turn over a moment later, one by one and dimmed, so the pick's
+    /// outcome reads first and the rest only show what lay there.
+    /// </summary>
     public void RenderDoubleUpPlayerCard(int slot, Card card)
     {
         if (slot is < 0 or >= SLOTS) return;
-        doubleUpCards[slot]?.gameObject.SetActive(false);
-        ShowCard(slot, card, flip: true);
+        if (_pickedSlot < 0)
+        {
+            _pickedSlot = slot;
+            doubleUpCards[slot]?.gameObject.SetActive(false);
+            ShowCard(slot, card, flip: true);
+            return;
+        }
+        _others.Enqueue((slot, card));
+        _othersRoutine ??= _table.StartRoutine(TurnOthers());
+    }
+
+    private IEnumerator TurnOthers()
+    {
+        yield return new WaitForSeconds(OTHERS_DELAY);
+        while (_others.TryDequeue(out var next))
+        {
+            doubleUpCards[next.slot]?.gameObject.SetActive(false);
+            ShowCard(next.slot, next.card, flip: true);
+            _cardImages[next.slot].color = OTHERS_TINT;
+            _audio.Play(SoundGroups.CLICK);
+            if (_others.Count > 0) yield return new WaitForSeconds(renderCardDelay);
+        }
+        _othersRoutine = null;
     }
 
     private void PickDoubleUpCard(int slot)

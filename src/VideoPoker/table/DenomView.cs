@@ -17,6 +17,8 @@ public sealed class DenomView(DenomCache denomCache) : FramedDialog
     public readonly List<Image> denomBtnImgs = new();
 
     private SceneObject _chips = null!;
+    private SceneObject _currentMark = null!;
+    private readonly List<Label> _valueLbls = new();
 
     /// <summary>The chip pictures shared with the game screen.</summary>
     public DenomCache denomCache { get; } = denomCache;
@@ -34,6 +36,11 @@ public sealed class DenomView(DenomCache denomCache) : FramedDialog
         Caption.Create(frame, "DenomHintLbl", new RectF(area.X, HINT_Y, area.Width, 40), "THE VALUE OF ONE CREDIT", VPColors.TEXT_TAG,
             VPColors.BLUE_LIGHT);
         _chips = ViewKit.PlaceCorner(frame, "DenomChips", new RectF(0, CHIPS_TOP, DLG_W, DLG_H - CHIPS_TOP));
+        // The current chip stands on a lit gold disc, its value on a gold plate beneath.
+        _currentMark = ViewKit.Centered(_chips, "DenomCurrent", Vector2.Zero, new Vector2(CHIP + 22, CHIP + 22));
+        Panel.On(_currentMark, new Gradient(VPColors.GOLD_LIGHT.WithAlpha(150), VPColors.GOLD.WithAlpha(60)), (CHIP + 22) / 2, VPColors.GOLD_LIGHT,
+            VPColors.TRIM_BOLD);
+        _currentMark.SetActive(false);
     }
 
     /// <summary>Builds one chip button per denomination, button i for index i, with the value under it.</summary>
@@ -43,6 +50,7 @@ public sealed class DenomView(DenomCache denomCache) : FramedDialog
         foreach (var b in denomBtns) b.gameObject.Destroy();
         denomBtns.Clear();
         denomBtnImgs.Clear();
+        _valueLbls.Clear();
         var n = denominations.Count;
         var perRow = (int)Math.Min(CHIPS_PER_ROW, Math.Max(1, n));
         Key[] digits = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9];
@@ -59,9 +67,13 @@ public sealed class DenomView(DenomCache denomCache) : FramedDialog
             var button = chip.AddComponent<Button>();
             button.hoverScale = 1.1f;
             button.pressedScale = 0.92f;
-            if (i < digits.Length) button.shortcut = digits[i];
-            Caption.Create(chip, "DenomChipLbl" + i, new RectF(-20, CHIP + 4, CHIP + 40, 30), ChipArt.Label(denominations[i]), VPColors.TEXT_BUBBLE,
-                VPColors.YELLOW);
+            if (i < digits.Length)
+            {
+                button.shortcut = digits[i];
+                PillButton.KeyBadge(chip, "DenomChipKey" + i, new Vector2(CHIP - 8, 8), digits[i]);
+            }
+            _valueLbls.Add(Caption.Create(chip, "DenomChipLbl" + i, new RectF(-20, CHIP + 4, CHIP + 40, 30), ChipArt.Label(denominations[i]),
+                VPColors.TEXT_BUBBLE, VPColors.YELLOW));
             denomBtns.Add(button);
             denomBtnImgs.Add(image);
         }
@@ -71,9 +83,17 @@ public sealed class DenomView(DenomCache denomCache) : FramedDialog
     public void SetDenom(int index)
     {
         for (var i = 0; i < denomBtnImgs.Count; i++)
+        {
             denomBtnImgs[i].picture = denomCache.denomCacheBlue[i];
-        if (index >= 0 && index < denomBtnImgs.Count)
-            denomBtnImgs[index].picture = denomCache.denomCache[index];
+            _valueLbls[i].color = VPColors.YELLOW;
+        }
+        var current = index >= 0 && index < denomBtnImgs.Count;
+        _currentMark.SetActive(current);
+        if (!current) return;
+        denomBtnImgs[index].picture = denomCache.denomCache[index];
+        _valueLbls[index].color = VPColors.WHITE;
+        _currentMark.position = denomBtns[index].gameObject.position;
+        _currentMark.SetAsFirstSibling();
     }
 
     public void Display(bool display)

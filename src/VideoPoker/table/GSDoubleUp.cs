@@ -45,10 +45,22 @@ public sealed class GSDoubleUp : IFSMState, IGSDoubleUp
             renderTool.HideWinLbl();
             renderTool.DisplayGameOver(true);
         }
+        TurnOtherCards(game.evtData.doubleUpSlot);
 
         playerModel.Save();
         gameSetupTool.SetupDisplay(true);
         return (IFSMState)game.gsReady;
+    }
+
+    /// <summary>
+    /// Shows what lay under the cards not picked, as a machine turns them over after the pick: each gets the next
+    /// card of the same double-up deck, so none repeats the house card or the pick.
+    /// </summary>
+    private void TurnOtherCards(int picked)
+    {
+        for (var slot = 1; slot < Hand.SIZE; slot++)
+            if (slot != picked)
+                renderTool.RenderDoubleUpPlayerCard(slot, cardDeckModel.GetRandomCard(0));
     }
 
     /// <summary>Pays the double-up's win (or returns a tied stake); the player may double again.</summary>

@@ -147,7 +147,11 @@ public sealed class GSReady : IFSMState, IGSReady
     {
         if (gameSetupTool.GetCredits() >= gameModel.currentBet)
             return false;
-        getMoreCashSignal.Dispatch(new GetMoreCashEvtData(GetMoreCashEvent.OPEN) { context = GetMoreCashContext.Game });
+        getMoreCashSignal.Dispatch(new GetMoreCashEvtData(GetMoreCashEvent.OPEN)
+        {
+            context = GetMoreCashContext.Game,
+            smallerDenomIndex = GameSetupTool.SmallerDenomIndex(configModel.denonimations, playerModel.denomIndex, playerModel.cash, gameModel.currentBet),
+        });
         analytics.OutOfCoinsViewGame();
         return true;
     }

@@ -14,6 +14,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public IPlayerModel playerModel { get; set; } = null!;
     [Inject] public AdManager adManager { get; set; } = null!;
     [Inject] public IConfigModel configModel { get; set; } = null!;
+    [Inject] public IGameModel gameModel { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
@@ -59,6 +60,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public SetupTournamentSignal setupTournamentSignal { get; set; } = null!;
     [Inject] public UpdateTournamentScoreSignal updateTournamentScoreSignal { get; set; } = null!;
     [Inject] public DisplayPostroundDlgSignal displayPostroundDlgSignal { get; set; } = null!;
+    [Inject] public DisplayLevelUpAnimSignal displayLevelUpAnimSignal { get; set; } = null!;
 
     public override void OnRegister()
     {
@@ -98,8 +100,10 @@ public sealed class GameMed : Mediator<GameView>
         AddListener(setPaytableSignal, view.SetPaytable);
         AddListener(setBetBarSignal, view.SetBetBar);
         AddListener(animateMaxBetBarSignal, view.AnimateMaxBetBar);
-        AddListener(setCreditSignal, view.SetCredit);
-        AddListener(setWinLblSignal, view.SetWinLbl);
+        // The cash beside the credits is read as the credits are shown: both come from the same balance.
+        AddListener(setCreditSignal, credits => view.SetCredit(credits, playerModel.cash));
+        AddListener(setWinLblSignal, (win, credits) => view.SetWinLbl(win, credits, playerModel.cash));
+        AddListener(displayLevelUpAnimSignal, up => view.CountInLevelReward(up.rewardAmt, playerModel.cash));
         AddListener(hideWinLblSignal, view.HideWinLbl);
         AddListener(renderCardsSignal, view.RenderCards);
         AddListener(renderDrawCardsSignal, view.RenderDrawCards);
@@ -128,7 +132,8 @@ public sealed class GameMed : Mediator<GameView>
         AddListener(displaySelectCardSignal, view.DisplaySelectCard);
         AddListener(displayDoubleWinSignal, view.DisplayDoubleWin);
         AddListener(displayTieSignal, view.DisplayTie);
-        AddListener(renderDoubleUpHouseCardSignal, view.RenderDoubleUpHouseCard);
+        // The stake of a double-up is the win it doubles, held by the round while the house card turns up.
+        AddListener(renderDoubleUpHouseCardSignal, card => view.RenderDoubleUpHouseCard(card, gameModel.winCredits));
         AddListener(renderDoubleUpPlayerCardSignal, view.RenderDoubleUpPlayerCard);
         AddListener(setupTournamentSignal, view.SetupTournament);
         AddListener(updateTournamentScoreSignal, view.UpdateTournamentScore);

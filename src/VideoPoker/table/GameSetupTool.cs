@@ -82,6 +82,28 @@ public sealed class GameSetupTool : IGameSetupTool
         playerModel.Save();
     }
 
+    /// <summary>
+    /// The denomination below the current one at which <paramref name="cash"/> lets the player go on: the largest that
+    /// covers <paramref name="bet"/>, else the largest that covers one coin (the bet then has to come down); -1 when
+    /// even the smallest covers no coin.
+    /// </summary>
+    public static int SmallerDenomIndex(IReadOnlyList<float> denominations, int current, float cash, int bet)
+    {
+        var currentValue = current >= 0 && current < denominations.Count ? denominations[current] : float.MaxValue;
+        var best = -1;
+        foreach (var coins in new[] { bet, 1 })
+        {
+            for (var i = 0; i < denominations.Count; i++)
+            {
+                var value = denominations[i];
+                if (value <= 0f || value >= currentValue || Credits(cash, value) < coins) continue;
+                if (best < 0 || value > denominations[best]) best = i;
+            }
+            if (best >= 0) return best;
+        }
+        return -1;
+    }
+
     /// <summary>Whole credits of <paramref name="money"/> at <paramref name="creditValue"/> a credit, rounded down.</summary>
     /// <remarks>
     /// Money and credit values are decimal amounts held in floats. Dividing the floats puts many exact multiples

@@ -21,7 +21,8 @@ public sealed class GameView : Component
     private static readonly RectF TITLE_RECT = new(330, 3, 620, 46);
     private static readonly RectF LOBBY_BTN_RECT = new(20, 6, 150, 40);
     private static readonly RectF PAYTABLE_RECT = new(40, 56, 1200, 258);
-    private static readonly RectF HAND_LABEL_RECT = new(240, 316, 800, 30);
+    // The hand labels ride the playing area's top trim on a plate of their own, clear of the paytable above.
+    private static readonly RectF HAND_LABEL_RECT = new(340, 304, 600, 34);
     private static readonly RectF OVERLAY_RECT = new(290, 569, 700, 30);
     private static readonly float[] SPEED_DELAYS = [0.16f, 0.08f, 0.04f];
     private const float MAX_BET_ANIM_DELAY = 0.1f;
@@ -125,8 +126,11 @@ public sealed class GameView : Component
 
     private Label HandLabel(string name, string text, Color color)
     {
-        var label = Caption.Create(table, name, HAND_LABEL_RECT, text, VPColors.TEXT_HEADING, color);
-        label.gameObject.SetActive(false);
+        var obj = ViewKit.PlaceCorner(table, name, HAND_LABEL_RECT);
+        Panel.On(obj, VPColors.STRIP_BODY, HAND_LABEL_RECT.Height / 2, VPColors.GOLD.WithAlpha(200), VPColors.TRIM_FINE);
+        var label = Caption.On(obj, text, VPColors.TEXT_HEADING - 4, color);
+        label.autoShrink = true;
+        obj.SetActive(false);
         return label;
     }
 
@@ -201,7 +205,12 @@ public sealed class GameView : Component
 
     public void DisplayHeld(int slot, bool display) => _cards.DisplayHeld(slot, display);
 
-    public void RenderDoubleUpHouseCard(Card card) => _cards.RenderDoubleUpHouseCard(card);
+    /// <summary>Turns the house card up and shows what the double-up stakes while the player picks.</summary>
+    public void RenderDoubleUpHouseCard(Card card, int stakeCredits)
+    {
+        _win.ShowStake(stakeCredits);
+        _cards.RenderDoubleUpHouseCard(card);
+    }
 
     public void RenderDoubleUpPlayerCard(int slot, Card card) => _cards.RenderDoubleUpPlayerCard(slot, card);
 
@@ -209,6 +218,7 @@ public sealed class GameView : Component
     {
         _selectCardLbl.gameObject.SetActive(display);
         _cards.EnablePicks(display);
+        if (!display) _win.HideStake();
     }
 
     // ---- paytable, bet bar, labels ----
@@ -265,7 +275,16 @@ public sealed class GameView : Component
         maxBetAnimComplete?.Invoke();
     }
 
-    public void SetCredit(int credits) => _win.SetCredit(credits);
+    /// <summary>The credits; in cash play with the player's <paramref name="cash"/> beside them, leftover included.</summary>
+    public void SetCredit(int credits, float cash) => _win.SetCredit(credits, isTournamentGame ? null : cash, _buttons.creditValue);
+
+    /// <summary>A level reward paid into <paramref name="cash"/>, counted in on the table as the level-up panel counts it.</summary>
+    public void CountInLevelReward(float reward, float cash)
+    {
+        if (!table.activeSelf) return;
+        _win.CountInReward(reward, cash, LevelUpPanel.RESULT_HOLD + LevelUpPanel.CASH_FX_START, LevelUpPanel.COUNT_STEPS,
+            LevelUpPanel.COUNT_STEP_SECONDS);
+    }
 
     public void SetDealHandLbl(string handName)
     {
@@ -298,7 +317,7 @@ public sealed class GameView : Component
         _playAgainOverlayTournament.SetActive(display && isTournamentGame);
     }
 
-    public void SetWinLbl(int winCredits, int currentCredits) => _win.SetWinLbl(winCredits, currentCredits);
+    public void SetWinLbl(int winCredits, int currentCredits, float cash) => _win.SetWinLbl(winCredits, currentCredits, cash);
 
     public void HideWinLbl() => _win.HideWinLbl();
 
@@ -342,6 +361,10 @@ public sealed class GameView : Component
 
     public void UpdateTournamentScore(int score) => _round.UpdateScore(score);
 
-    /// <summary>The round has ended (the post-round dialog): the clock stops and the normal layout returns.</summary>
-    public void StopRound() => SetupTournament(false, TimeSpan.Zero);
+    /// <summary>
+    /// The round has ended (the post-round dialog): the clock stops. The table behind the dialog keeps the round's
+    /// layout until the player leaves it through the dialog; the hand that ended the round still finishes on it, so
+    /// tearing the layout down here would bring the cash controls back. The next game's set-up lays the table out.
+    /// </summary>
+    public void StopRound() => _round.Stop();
 }

@@ -4,7 +4,8 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// One row of the paytable: the hand's name, a leader of dots up to the payouts, the payouts of the five bet
-/// columns and, in tournament rounds, the dots that stand in for the empty one- to four-coin columns.
+/// columns. The tournament dots blink with the row but stay hidden: a tournament's paytable is laid out with the
+/// five-coin column beside the names.
 /// </summary>
 public sealed class HandViewRef : Component
 {
@@ -70,11 +71,20 @@ public sealed class HandViewRef : Component
         tournamentDots.text = Dots(measurer, tournamentDots.gameObject.size.X, tournamentDots.fontSize);
     }
 
-    /// <summary>As many dots as fit into <paramref name="width"/>.</summary>
+    /// <summary>As many dots as fit into <paramref name="width"/>, measured as the whole leader is drawn.</summary>
     public static string Dots(ITextMeasurer measurer, float width, float size)
     {
         var dot = MathF.Max(1f, measurer.MeasureText(". ", size, FontWeight.Bold).X);
-        var count = Math.Max(0, (int)(width / dot) - 1);
-        return count == 0 ? "" : string.Concat(Enumerable.Repeat(". ", count)).TrimEnd();
+        // A first guess from one dot's advance, then corrected on the string itself: the leader is right-aligned,
+        // so any shortfall would show as a wider gap after the name.
+        var count = Math.Max(0, (int)(width / dot));
+        while (count > 0 && Width(measurer, count, size) > width) count--;
+        while (Width(measurer, count + 1, size) <= width) count++;
+        return Leader(count);
     }
+
+    private static string Leader(int count) => count == 0 ? "" : string.Concat(Enumerable.Repeat(". ", count)).TrimEnd();
+
+    private static float Width(ITextMeasurer measurer, int count, float size) =>
+        count == 0 ? 0f : measurer.MeasureText(Leader(count), size, FontWeight.Bold).X;
 }

@@ -89,9 +89,10 @@ internal sealed class PaytablePanel
         var view = new HandViewRef
         {
             handName = Caption.Create(row, "HandName" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
-            handDots = Caption.Create(row, "HandDots" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+            // Right-aligned, so every row's leader ends at the same point however many dots fit after its name.
+            handDots = Caption.Create(row, "HandDots" + i, nameRect, "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Right),
             tournamentDots = Caption.Create(row, "TournamentDots" + i,
-                new RectF(NAME_COLUMN - PAD + 6, 0, _column * (Payline.MAX_COINS - 1) - 12, h), "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Left),
+                new RectF(NAME_COLUMN - PAD + 6, 0, _column * (Payline.MAX_COINS - 1) - 12, h), "", MAX_FONT, VPColors.YELLOW, align: TextAlign.Right),
         };
         view.handName.autoShrink = true;
         view.handDots.autoShrink = false;
@@ -125,9 +126,18 @@ internal sealed class PaytablePanel
         foreach (var shade in active)
             shade.SetActive(false);
 
-        // A tournament pays the five-coin column only; the lines between the empty columns give way to the dots.
-        for (var i = 1; i < _columnLines.Count - 1; i++)
-            _columnLines[i].SetActive(!isTournamentGame);
+        // A tournament pays the five-coin column only: the names and that one column move together to the middle
+        // of the panel, the five-coin column right after the names, and no empty columns are drawn.
+        var shift = isTournamentGame ? (obj.size.X - 2 * PAD - NAME_COLUMN - _column) / 2 : 0f;
+        var lastColumnX = isTournamentGame ? ColumnX(0) + shift : ColumnX(Payline.MAX_COINS - 1);
+        for (var i = 0; i < _columnLines.Count; i++)
+        {
+            var line = _columnLines[i];
+            line.SetActive(!isTournamentGame || i == 0);
+            line.rectInParent = line.rectInParent with { X = (i == 0 ? ColumnX(0) + shift : ColumnX(i)) - 0.5f };
+        }
+        var lastBar = betBars[Payline.MAX_COINS - 1];
+        lastBar.rectInParent = lastBar.rectInParent with { X = lastColumnX + 2 };
 
         var font = MathF.Min(MAX_FONT, RowHeight(n) * 0.86f);
         for (var i = 0; i < rows.Length; i++)
@@ -139,19 +149,23 @@ internal sealed class PaytablePanel
                 continue;
             }
             var line = paylines[i];
-            PlaceRow(row, RowRect(i, n), font);
+            PlaceRow(row, RowRect(i, n), font, shift, lastColumnX - PAD);
             row.handId = line.handId;
             row.handName.text = line.handName;
             row.LayOutDotsLater();
             for (var c = 0; c < Payline.MAX_COINS; c++)
                 row.payouts[c].text = isTournamentGame && c < Payline.MAX_COINS - 1 ? "" : PayoutText(line.payouts[c]);
-            row.tournamentDots.gameObject.SetActive(isTournamentGame);
+            row.tournamentDots.gameObject.SetActive(false);
             row.gameObject.SetActive(true);
         }
     }
 
-    private static void PlaceRow(HandViewRef row, RectF rect, float font)
+    private static void PlaceRow(HandViewRef row, RectF rect, float font, float shift, float lastPayoutX)
     {
+        var name = row.handName.gameObject;
+        name.rectInParent = name.rectInParent with { X = 12 + shift };
+        var last = row.payouts[Payline.MAX_COINS - 1].gameObject;
+        last.rectInParent = last.rectInParent with { X = lastPayoutX };
         row.gameObject.rectInParent = rect;
         foreach (var label in row.gameObject.GetComponentsInChildren<Label>(includeInactive: true))
         {

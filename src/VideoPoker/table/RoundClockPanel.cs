@@ -77,6 +77,8 @@ internal sealed class RoundClockPanel
             var left = timeLimit - (_clock.UtcNow - start);
             if (left <= TimeSpan.Zero)
             {
+                // The clock stays on screen behind the post-round dialog: it reads 0m 0s, not the last second.
+                _timeLbl.text = RoundTimeText(TimeSpan.Zero);
                 _clockRoutine = null;
                 roundOver?.Invoke();
                 yield break;

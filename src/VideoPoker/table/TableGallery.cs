@@ -21,9 +21,12 @@ public sealed class TableGallery : IGallerySection
     private const string LOSE_DRAW = "5D 8S KH 6C QD";
 
     /// <summary>The house card of a double-up, and the cards picked against it.</summary>
-    private const string HOUSE_CARD = "7C";
-    private const string HIGHER = "9D";
+    private const string HOUSE_CARD = "10C";
+    private const string HIGHER = "QD";
     private const string LOWER = "5S";
+
+    /// <summary>The face-down cards not picked when the pick is slot 2; each goes once its card has turned.</summary>
+    private static readonly string[] OTHER_PICKS = ["Pick1", "Pick3", "Pick4"];
 
     public IEnumerable<GalleryEntry> Entries(DataObjects data)
     {
@@ -36,10 +39,30 @@ public sealed class TableGallery : IGallerySection
             yield return new GalleryEntry(name + ":win", $"{paytable.gameTitle}: four aces drawn, the win counted up, its line blinking", s => Won(s, game));
             yield return new GalleryEntry(name + ":lose", $"{paytable.gameTitle}: a hand that pays nothing, game over", s => Lost(s, game));
         }
-        yield return new GalleryEntry("double-up", "the double-up of a win: the house card up, four cards to pick from", s => DoubleUp(s, first));
-        yield return new GalleryEntry("double-up:win", "a double-up pick that beats the house card", s => DoubleUpPicked(s, first, HIGHER));
-        yield return new GalleryEntry("double-up:lose", "a double-up pick below the house card", s => DoubleUpPicked(s, first, LOWER));
+        yield return new GalleryEntry("double-up", "the double-up of a win: the house card up, the stake shown, four cards to pick from", s => DoubleUp(s, first));
+        yield return new GalleryEntry("double-up:win", "a double-up pick that beats the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, HIGHER));
+        yield return new GalleryEntry("double-up:lose", "a double-up pick below the house card, the cards not picked turned over", s => DoubleUpPicked(s, first, LOWER));
+        yield return new GalleryEntry("level-up:double-up-loss", "a lost double-up stake that reaches a level: the loss shown, then the level-up",
+            s => LevelUpOnLoss(s, first))
+        {
+            settles = false,
+        };
         yield return new GalleryEntry("denominations", "the denomination dialog over the table", s => Denominations(s, first));
+        yield return new GalleryEntry("table:leftover-cash", "the table at $5 a credit with $3.50: no credit, the cash beside it", SitWithLeftover)
+        {
+            player = GalleryPlayer.RETURNING with { cash = LEFTOVER_CASH },
+        };
+    }
+
+    /// <summary>Cash below one credit at the largest denomination.</summary>
+    public const float LEFTOVER_CASH = 3.5f;
+
+    /// <summary>Sits down at the first game at the largest denomination with cash below one credit there.</summary>
+    public static IEnumerator SitWithLeftover(GalleryShow show)
+    {
+        var denominations = show.Get<IConfigModel>().denonimations;
+        show.Get<IPlayerModel>().denomIndex = Array.IndexOf(denominations, denominations.Max());
+        yield return Sit(show, show.Get<IConfigModel>().gameOrder[0]);
     }
 
     /// <summary>Sits down at the game's table as a choice in the lobby does.</summary>
@@ -100,22 +123,25 @@ public sealed class TableGallery : IGallerySection
     private static IEnumerator DoubleUpPicked(GalleryShow show, int gameId, string picked)
     {
         yield return DoubleUp(show, gameId);
-        // A won pick counts its doubled win up, which is no animation the gallery waits for by itself.
-        var counted = false;
-        var signal = show.Get<GameSignal>();
-        Action<GameEvtData> listen = e => counted |= e.evt == GameEvent.WIN_ANIM_COMPLETE;
-        signal.AddListener(listen);
-        try
-        {
-            show.deck.Next(picked);
-            show.Click("Pick2");
-            yield return show.Await(() => show.Interactable("DealBtn") && (counted || show.Get<IGameModel>().winCredits == 0),
-                "the table after the pick, its win counted up");
-        }
-        finally
-        {
-            signal.RemoveListener(listen);
-        }
+        show.deck.Next(picked);
+        show.Click("Pick2");
+        yield return show.Await(() => show.Interactable("DealBtn") && !OTHER_PICKS.Any(show.Visible), "the table after the pick, the other cards turned");
+        // A won or tied pick counts its win up; the scene is the end of it.
+        var win = "WIN " + show.Get<IGameModel>().winCredits.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        yield return show.Await(() => !show.Visible("WinLbl") || show.driver.LabelText("WinLbl") == win, "the end of the double-up's count-up");
+    }
+
+    private static IEnumerator LevelUpOnLoss(GalleryShow show, int gameId)
+    {
+        // Two short of the next level: the winning hand's coin leaves it short, the lost stake crosses it.
+        var player = show.Get<IPlayerModel>();
+        player.totalBet = show.Get<IConfigModel>().levels.lifetimeBet[player.level - 1] - 2f;
+        var level = player.level;
+        yield return DoubleUpPicked(show, gameId, LOWER);
+        if (player.level == level)
+            throw new InvalidOperationException("The lost stake reached no level.");
+        yield return show.Await(() => show.Visible("LevelUp"), "the level-up after the loss");
+        yield return show.Wait(PlayerGallery.PRESENTED_SECONDS);
     }
 
     private static IEnumerator Denominations(GalleryShow show, int gameId)

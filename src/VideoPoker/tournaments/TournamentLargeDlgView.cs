@@ -30,6 +30,8 @@ public sealed class TournamentLargeDlgView : FramedDialog
     /// <summary>The board: its rows, the self row, the spinner and the notice without entries.</summary>
     public LeaderboardList leaderboard = null!;
 
+    // The board reaches down to the play button's row while a tournament runs, and to the frame's foot otherwise.
+    private float _listBottomWithoutActions;
     private string _playerName = "";
     private string? _playerAvatar;
     private SDLeaderboard? _board;
@@ -47,6 +49,8 @@ public sealed class TournamentLargeDlgView : FramedDialog
         BuildTop(frame);
         leaderboard = LeaderboardList.Create(frame, "Leaderboard", new RectF(area.X, LIST_TOP, area.Width, LIST_BOTTOM - LIST_TOP),
             TournamentRowRef.Columns(), rowHeight: 38);
+        leaderboard.growIntoSelfRow = true;
+        _listBottomWithoutActions = area.Bottom;
         BuildActions(frame);
     }
 
@@ -111,7 +115,10 @@ public sealed class TournamentLargeDlgView : FramedDialog
     {
         var running = data.state == VDTournamentState.Running;
         if (data.state is VDTournamentState.Running or VDTournamentState.Announcing or VDTournamentState.Countdown)
+        {
             _countdown = data.state == VDTournamentState.Countdown;
+            FitBoard(running);
+        }
         Show(statePlayNow, running && data.price == 0);
         Show(statePlayMore, running && data.price > 0);
         Show(stateAnnouncing, data.state == VDTournamentState.Announcing);
@@ -139,11 +146,19 @@ public sealed class TournamentLargeDlgView : FramedDialog
             case VDTournamentState.Countdown:
                 Show(playerHeading, false);
                 Show(winnerHeading, true);
-                Show(leaderboard.selfRow, false);
+                leaderboard.HideSelfRow();
                 Show(topInfoMain, false);
                 FormatUtil.UpdateTournamentTimeLbl(countdownTimerLbl, data.timeSpan);
                 break;
         }
+    }
+
+    /// <summary>The board ends above the play button while one shows, else it takes the room the button leaves.</summary>
+    private void FitBoard(bool withActions)
+    {
+        var height = (withActions ? LIST_BOTTOM : _listBottomWithoutActions) - LIST_TOP;
+        if (leaderboard.gameObject.size.Y != height)
+            leaderboard.Resize(height);
     }
 
     public void RenderLeaderboard(SDLeaderboard? board)

@@ -55,6 +55,31 @@ public sealed class PrivacyChoiceTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void AChoiceMadeInTheSettingsIsNotAskedAgainAndTheNextAdvertAndEventsFollowIt(int presses, bool personalised)
+    {
+        using var t = new AdsGame(startedAgo: AdsGame.PERIOD, new AdNetworkSettings(1f, minLoadSeconds: 0.5f, maxLoadSeconds: 0.5f), TrackingChoice.NotAsked);
+        t.Run(1f);
+        t.driver.Click("SettingsBtn");
+        t.Run(0.6f);
+        for (var i = 0; i < presses; i++)
+            t.driver.PressKey(Key.A);
+        t.driver.PressKey(Key.Escape);
+        t.Run(DialogAnimator.CLOSE_SECONDS + 0.1f);
+
+        t.game.Get<IAnalyticsService>().BetPlaced(3, 1.25f);
+        t.TapFreeCash().Run(1.2f);
+
+        Assert.False(t.consent.gameObject.activeSelf);
+        Assert.IsType<AdReady>(t.ads);
+        Assert.NotNull(t.network.showing);
+        Assert.Equal(personalised, t.network.consent);
+        var bet = t.events.Last(e => e.Kind == AnalyticsService.KIND_RESOURCE).Fields;
+        Assert.Equal(personalised, bet.Any(f => f.name == AnalyticsService.FIELD_DEVICE));
+    }
+
+    [Theory]
     [InlineData(TrackingChoice.Personalised, true)]
     [InlineData(TrackingChoice.NotPersonalised, false)]
     [InlineData(TrackingChoice.NotAsked, false)]

@@ -91,6 +91,37 @@ public sealed class LeaderboardListTests
         Assert.InRange(own.Y, top, top + _list.scroll.gameObject.size.Y - own.Height);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AResizedListKeepsTheSelfRowAtItsFootAndGrowsTheRowsIntoItsRoomOnlyWhenAsked(bool grow)
+    {
+        var rows = Enumerable.Range(1, 40).Select(r => Row(r, "P" + r)).ToList();
+        _list.growIntoSelfRow = grow;
+
+        _list.Resize(300);
+        _list.Show(rows, self: Row(57, "Me"));
+
+        Assert.Equal(300, _list.gameObject.size.Y);
+        var self = _list.selfRow.rectInParent;
+        Assert.Equal(300, self.Bottom);
+        var rowsArea = _list.scroll.gameObject.rectInParent;
+        Assert.InRange(self.Y - rowsArea.Bottom, 0, VPColors.GAP_SMALL);
+        Assert.True(StageDriver.IsVisible(_list.gameObject.Find("SelfRule")!));
+
+        _list.Resize(420);
+        _list.Show(rows);
+        rowsArea = _list.scroll.gameObject.rectInParent;
+        var freeBand = 420 - rowsArea.Bottom;
+        Assert.Equal(grow ? 0 : self.Height + VPColors.GAP_SMALL, freeBand);
+        Assert.Equal(!grow, StageDriver.IsVisible(_list.gameObject.Find("SelfRule")!));
+        Assert.Equal(rowsArea.Center.Y, _list.spinner.rectInParent.Center.Y, 0.01);
+
+        _list.Show(rows, self: Row(57, "Me"));
+        Assert.Equal(420, _list.selfRow.rectInParent.Bottom);
+        Assert.True(_list.selfRow.rectInParent.Y >= _list.scroll.gameObject.rectInParent.Bottom, "the self row lies under the scrolled rows");
+    }
+
     [Fact]
     public void ExtraTextColumnsTakeTheRowsTextsInTheirOrder()
     {

@@ -122,29 +122,40 @@ public sealed class HeadlessBackend(IClock clock, string deviceId) : IBackendCli
     /// <summary>Sends the held calls, and those their replies lead to, until the game waits on nothing.</summary>
     public void Settle(Stage stage)
     {
-        while (_held.TryDequeue(out var request))
+        while (SettleOne(stage))
         {
-            var olderServersRefusal = request.call == nameof(SyncPass) && !takesSyncPass;
-            if (!olderServersRefusal && refuse?.Invoke(request.call) == true)
-                request.fail();
-            else
-            {
-                // The database opens (or reopens after a loss) here, not on the client's worker thread.
-                _ = Embedded;
-                request.send(Client);
-            }
-            var clock = Stopwatch.StartNew();
-            Action? reply;
-            while (!_replies.TryTake(out reply))
-            {
-                if (clock.Elapsed > REPLY_TIMEOUT)
-                    throw new TimeoutException($"The backend did not answer {request.call} within {REPLY_TIMEOUT}.");
-                Thread.Sleep(1);
-            }
-            stage.Post(reply);
-            // A tick without time: the reply runs, routines and tweens do not move on.
-            stage.Tick(0);
         }
+    }
+
+    /// <summary>
+    /// Sends the oldest held call and delivers its reply; false when none was held. Called once a frame or less, it
+    /// plays a server that answers late, each call after the one before.
+    /// </summary>
+    public bool SettleOne(Stage stage)
+    {
+        if (!_held.TryDequeue(out var request))
+            return false;
+        var olderServersRefusal = request.call == nameof(SyncPass) && !takesSyncPass;
+        if (!olderServersRefusal && refuse?.Invoke(request.call) == true)
+            request.fail();
+        else
+        {
+            // The database opens (or reopens after a loss) here, not on the client's worker thread.
+            _ = Embedded;
+            request.send(Client);
+        }
+        var clock = Stopwatch.StartNew();
+        Action? reply;
+        while (!_replies.TryTake(out reply))
+        {
+            if (clock.Elapsed > REPLY_TIMEOUT)
+                throw new TimeoutException($"The backend did not answer {request.call} within {REPLY_TIMEOUT}.");
+            Thread.Sleep(1);
+        }
+        stage.Post(reply);
+        // A tick without time: the reply runs, routines and tweens do not move on.
+        stage.Tick(0);
+        return true;
     }
 
     /// <summary>The device's account as a login sees it: profile, balances and data (created when missing).</summary>

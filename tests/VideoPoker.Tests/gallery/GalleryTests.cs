@@ -12,6 +12,8 @@ public sealed class GalleryTests
     /// <summary>Rounding of transformed edges; anything further out is drawn off the canvas.</summary>
     private const float EDGE_SLACK = 0.5f;
 
+    private const int BACKEND_LATENCY_FRAMES = 20;
+
     /// <summary>Pictures drawn to run off an edge: the hostess is a half-length figure cut by the lower edge.</summary>
     private static readonly string[] BLEEDING_PICTURES = ["hostess/portrait"];
 
@@ -69,11 +71,15 @@ public sealed class GalleryTests
     [InlineData("tournament:round-complete")]
     [InlineData("tournament:board:running")]
     [InlineData("jackpot-winners:empty")]
+    [InlineData("lobby")]
+    [InlineData("backend-alert")]
     public void ASceneShowsOneConsistentMomentNotOneHalfWayThroughOrAtOddsWithItsData(string name)
     {
         using var game = new HeadlessGame();
 
-        var runner = Show(game, GALLERY.Find(name)!);
+        // The game server answers one call every third of a second, as a real one may, so a scene cannot be
+        // taken before the answers it shows have come.
+        var runner = Show(game, GALLERY.Find(name)!, BACKEND_LATENCY_FRAMES);
 
         Assert.Null(runner.failure);
         var driver = game.driver;
@@ -99,6 +105,21 @@ public sealed class GalleryTests
                 // Nobody has won today, so the ticker has no winner to scroll either.
                 var ticker = game.stage.root.GetComponentInChildren<TickerView>()!;
                 Assert.False(StageDriver.IsVisible(ticker.ticker1.gameObject) || StageDriver.IsVisible(ticker.ticker2.gameObject));
+                break;
+            case "lobby":
+                // A living lobby: the tournament past its loading look, the jackpot counting, the free cash timed.
+                var tournament = game.stage.root.GetComponentInChildren<TournamentLobbyView>()!;
+                Assert.False(tournament.loadingContainer.activeSelf);
+                Assert.Single(tournament.containers, c => c.activeSelf);
+                Assert.True(game.stage.root.GetComponentInChildren<JackpotView>()!.counterRunning);
+                Assert.Matches(@"^\d\d:\d\d:\d\d$", game.stage.root.GetComponentInChildren<FreeCashView>()!.timeLabel.text);
+                break;
+            case "backend-alert":
+                // The alert says offline, so the game behind it never reached the server: no login, no tournament.
+                Assert.Equal(BackendState.Offline, game.Get<IBackendModel>().state);
+                Assert.Empty(game.backend.calls);
+                Assert.True(game.stage.root.GetComponentInChildren<TournamentLobbyView>()!.loadingContainer.activeSelf);
+                Assert.Equal(SettingsView.OFFLINE_TAG, driver.LabelText("playerTag"));
                 break;
         }
     }
@@ -152,14 +173,18 @@ public sealed class GalleryTests
     }
 
     /// <summary>Starts the game on the entry's player and steps its script, a frame at a time, as the window does.</summary>
-    private static ScriptRunner Show(HeadlessGame game, GalleryEntry entry)
+    /// <param name="backendEvery">The backend answers one call on every so many frames (1: all it holds, every frame).</param>
+    private static ScriptRunner Show(HeadlessGame game, GalleryEntry entry, int backendEvery = 1)
     {
         var show = new GalleryShow(entry, new DataObjects(game.dataFiles));
         game.Before(show.Prepare).Start();
         var runner = new ScriptRunner(show.Run(game.driver));
         for (var frame = 0; frame < FRAME_LIMIT && !runner.done; frame++)
         {
-            game.SettleBackend();
+            if (backendEvery == 1)
+                game.SettleBackend();
+            else if (frame % backendEvery == 0)
+                game.backend.SettleOne(game.stage);
             runner.Step();
             if (!runner.done)
                 game.driver.Frame();

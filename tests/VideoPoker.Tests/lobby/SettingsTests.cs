@@ -144,6 +144,55 @@ public class SettingsTests
         Assert.Equal(0, game.Get<IPlayerModel>().speed);
     }
 
+    [Theory]
+    [InlineData(TrackingChoice.Personalised, TrackingChoice.NotPersonalised)]
+    [InlineData(TrackingChoice.NotPersonalised, TrackingChoice.Personalised)]
+    public void ThePersonalisedAdsSwitchIsSavedAtOnceAndTwiceRestoresTheChoice(TrackingChoice start, TrackingChoice switched)
+    {
+        using var game = new HeadlessGame();
+        var values = ReturningPlayerSave.CollectedToday(game);
+        values[PlayerModel.KEY_TRACKING_CHOICE] = SaveValue.Of((int)start);
+        game.saveFile.Save(values);
+        game.Start();
+        game.driver.Click("SettingsBtn");
+        game.driver.Advance(0.6f);
+        Assert.Equal(start == TrackingChoice.Personalised, game.driver.IsVisible("personalisedAdsOnBtn"));
+
+        game.driver.PressKey(Key.A);
+
+        Assert.Equal(switched, game.Get<IPlayerModel>().trackingChoice);
+        Assert.Equal((int)switched, game.saveFile.Stored[PlayerModel.KEY_TRACKING_CHOICE].Int);
+        Assert.Equal(switched == TrackingChoice.Personalised, game.driver.IsVisible("personalisedAdsOnBtn"));
+        Assert.NotEqual(game.driver.IsVisible("personalisedAdsOnBtn"), game.driver.IsVisible("personalisedAdsOffBtn"));
+
+        game.driver.Click(switched == TrackingChoice.Personalised ? "personalisedAdsOnBtn" : "personalisedAdsOffBtn");
+
+        Assert.Equal(start, game.Get<IPlayerModel>().trackingChoice);
+        Assert.Equal((int)start, game.saveFile.Stored[PlayerModel.KEY_TRACKING_CHOICE].Int);
+        Assert.Equal(start == TrackingChoice.Personalised, game.driver.IsVisible("personalisedAdsOnBtn"));
+    }
+
+    [Fact]
+    public void BeforeTheChoiceThePersonalisedAdsSwitchShowsOffAndItsFirstPressAllowsIt()
+    {
+        using var game = Returning();
+        Assert.Equal(TrackingChoice.NotAsked, game.Get<IPlayerModel>().trackingChoice);
+        game.driver.Click("SettingsBtn");
+        game.driver.Advance(0.6f);
+        Assert.True(game.driver.IsVisible("personalisedAdsOffBtn"));
+        Assert.False(game.driver.IsVisible("personalisedAdsOnBtn"));
+
+        Send(game, SettingsEvent.TOGGLE_TRACKING);
+
+        Assert.Equal(TrackingChoice.Personalised, game.Get<IPlayerModel>().trackingChoice);
+        Assert.Equal((int)TrackingChoice.Personalised, game.saveFile.Stored[PlayerModel.KEY_TRACKING_CHOICE].Int);
+        Assert.True(game.driver.IsVisible("personalisedAdsOnBtn"));
+        using var again = new HeadlessGame();
+        again.saveFile.Save(game.saveFile.Stored.ToDictionary());
+        again.Start();
+        Assert.Equal(TrackingChoice.Personalised, again.Get<IPlayerModel>().trackingChoice);
+    }
+
     [Fact]
     public void TheCoachStartsOffAndItsSwitchIsSavedWithThePlayer()
     {

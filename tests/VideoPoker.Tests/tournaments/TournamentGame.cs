@@ -21,11 +21,15 @@ public sealed class TournamentGame : IDisposable
     public readonly HeadlessGame game;
     public readonly Timeline timeline = new();
 
+    /// <summary>The table's deck: the seeded draw, or the cards a test queues.</summary>
+    public readonly RiggedDeck deck;
+
     public TournamentGame(
         DateTime utc, string deviceId = HeadlessGame.DEVICE_ID, TournamentGame? sameServerAs = null, bool freshInstall = false,
         string name = ReturningPlayerSave.NAME, IDataFileReader? data = null)
     {
         game = new HeadlessGame(deviceId);
+        deck = new RiggedDeck(game.random);
         if (data is not null)
             game.dataFiles = data;
         game.clock.UtcNow = utc;
@@ -40,6 +44,7 @@ public sealed class TournamentGame : IDisposable
         game.Before(injector =>
         {
             injector.RebindInstance(RecordingAnalytics.Create(timeline));
+            injector.RebindInstance<ICardDeckModel>(deck);
             injector.Get<UpdateTournamentSignal>().AddListener(d => timeline.Add("Update " + Text(d)));
             injector.Get<DisplayTournamentLargeDlgSignal>().AddListener(b => timeline.Add("LargeDlg", b));
             injector.Get<DisplayLeaderboardLoadingSpinnerSignal>().AddListener(b => timeline.Add("Spinner", b));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using brinmoor.videopoker.platform;
 using brinmoor.videopoker.tests.effects;
 using brinmoor.videopoker.tests.frame;
@@ -17,14 +18,11 @@ public class TournamentScreenTests
 
     private static bool Visible(SceneObject o) => StageDriver.IsVisible(o);
 
-    [Fact]
-    public void FreeRoundFromTheLobbyPanelToThePostRoundDialogAndBackToTheLobby()
+    /// <summary>From the lobby panel through the large and pre-round dialogs to the free round's table.</summary>
+    private static GameView StartFreeRound(TournamentGame t)
     {
-        var oneMinuteRounds = new EditedDataFiles().Set(TournamentSettingsSO.FILE_NAME, "roundMins", "1");
-        using var t = new TournamentGame(T1_RUNNING, data: oneMinuteRounds).Ready();
         var (lobby, large, small) = (View<TournamentLobbyView>(t), View<TournamentLargeDlgView>(t), View<TournamentSmallDlgView>(t));
         var driver = t.game.driver;
-
         driver.Click(lobby.enterNowBtn.gameObject);
         t.Tick();
         Assert.True(Visible(large.playNowBtn.gameObject));
@@ -37,15 +35,37 @@ public class TournamentScreenTests
         var table = View<GameView>(t);
         Assert.True(Visible(table.table));
         Assert.False(Visible(lobby.gameObject));
+        return table;
+    }
+
+    /// <summary>Behind the post-round dialog the table still shows the ended round, not the cash table.</summary>
+    private static void AssertTableKeepsTheRoundLook(TournamentGame t, string time, string score)
+    {
+        var driver = t.game.driver;
+        Assert.True(driver.IsVisible("TournamentPanel"));
+        Assert.Equal((time, score), (driver.LabelText("RoundTimeLbl"), driver.LabelText("RoundScoreLbl")));
+        foreach (var cashOnly in new[] { "BetOneBtn", "BetMaxBtn", "DoubleUpBtn", "DenomBtn", "PlayAgainOverlay", "StartOverlay" })
+            Assert.False(driver.IsVisible(cashOnly), cashOnly);
+        Assert.Equal("BET 5", driver.LabelText("BetLbl"));
+    }
+
+    [Fact]
+    public void FreeRoundFromTheLobbyPanelToThePostRoundDialogAndBackToTheLobby()
+    {
+        var oneMinuteRounds = new EditedDataFiles().Set(TournamentSettingsSO.FILE_NAME, "roundMins", "1");
+        using var t = new TournamentGame(T1_RUNNING, data: oneMinuteRounds).Ready();
+        var (lobby, small) = (View<TournamentLobbyView>(t), View<TournamentSmallDlgView>(t));
+        var driver = t.game.driver;
+        var table = StartFreeRound(t);
 
         // The round's clock runs out: its end reaches the tournament, which shows the post-round dialog.
         t.Tick(61);
         Assert.True(Visible(small.stateRoundComplete));
         Assert.Equal(("0", true, "$50"), (small.scoreLbl.text, Visible(small.unranked), small.postPriceLbl.text));
         Assert.False(small.postRoundStartBtn.interactable);
-        Assert.False(table.isTournamentGame);
         t.Tick(2);
         Assert.True(small.postRoundStartBtn.interactable);
+        AssertTableKeepsTheRoundLook(t, "0m 0s ", "0");
 
         driver.Click(small.closeButton.gameObject);
         driver.Advance(0.5f);
@@ -54,6 +74,32 @@ public class TournamentScreenTests
         Assert.False(Visible(table.table));
         Assert.IsType<GSLoad>(t.game.Get<FSMStateContainer<GameCtrl>>().state);
         Assert.Equal(1, t.player.tournamentRounds);
+    }
+
+    [Fact]
+    public void RoundLostToItsLastStakeKeepsTheRoundsTableBehindThePostRoundDialog()
+    {
+        // A bankroll of one hand's stake: the first losing hand ends the round.
+        var oneHand = new EditedDataFiles().Set(TournamentSettingsSO.FILE_NAME, "roundCash", "5");
+        using var t = new TournamentGame(T1_RUNNING, data: oneHand).Ready();
+        var small = View<TournamentSmallDlgView>(t);
+        var driver = t.game.driver;
+        StartFreeRound(t);
+        driver.Advance(2.5f);
+
+        t.deck.Next("3C 5D 9H JS 4S");
+        driver.Click("DealBtn");
+        driver.Advance(2f);
+        t.deck.Next("6H 8S 10D QC KH");
+        driver.Click("DrawBtn");
+        driver.Advance(1f);
+        t.Tick();
+
+        Assert.True(Visible(small.stateRoundComplete));
+        Assert.Equal("CREDIT 0", driver.LabelText("CreditLbl"));
+        var timeAtTheEnd = driver.LabelText("RoundTimeLbl");
+        t.Tick(5);
+        AssertTableKeepsTheRoundLook(t, timeAtTheEnd, "0");
     }
 
     [Fact]
@@ -109,6 +155,46 @@ public class TournamentScreenTests
         Assert.Equal(("#2", "4321", "$15,000"), (small.finalRankLbl.text, small.hiScoreLbl.text, small.prizeLbl.text));
     }
 
+    private static SDLeaderboard FullBoard()
+    {
+        var board = new SDLeaderboard { maxEntries = 25 };
+        for (var i = 0; i < 25; i++)
+            board.leaderboardEntries.Add(new SDLeaderboardEntry { processedPosition = i + 1, hiScore = 900 - i, name = "P" + i, backendId = "b" + i, prizeAmt = 10 });
+        return board;
+    }
+
+    private static float Top(SceneObject o) => o.LocalToCanvas(Vector2.Zero).Y;
+
+    private static float Bottom(SceneObject o) => o.LocalToCanvas(new Vector2(0, o.size.Y)).Y;
+
+    [Theory]
+    [InlineData(VDTournamentState.Running)]
+    [InlineData(VDTournamentState.Announcing)]
+    [InlineData(VDTournamentState.Countdown)]
+    public void EachLookOfTheBoardReachesDownToThePlayButtonOrTheFrame(VDTournamentState state)
+    {
+        using var t = new TournamentGame(T1_START);
+        var large = View<TournamentLargeDlgView>(t);
+        var board = FullBoard();
+        board.playerLeaderboardEntry = board.leaderboardEntries[2];
+        var update = t.game.Get<UpdateTournamentSignal>();
+        update.Dispatch(new VDTournament(VDTournamentState.Running, price: 50, timeSpan: TimeSpan.FromHours(3)));
+        t.game.Get<RenderTournamentLeaderboardSignal>().Dispatch(board);
+        large.DisplayTournamentDlg(true);
+        t.game.driver.Advance(0.6f);
+
+        update.Dispatch(new VDTournament(state, price: 50, timeSpan: TimeSpan.FromHours(3)));
+        t.game.driver.Frame();
+
+        var list = large.leaderboard;
+        Assert.Equal(state != VDTournamentState.Countdown, Visible(list.selfRow));
+        var listFoot = Bottom(Visible(list.selfRow) ? list.selfRow : list.scroll.gameObject);
+        var room = state == VDTournamentState.Running
+            ? Top(large.playMoreBtn.gameObject)
+            : Bottom(large.mainDlg) - Panel.RIM;
+        Assert.InRange(room - listFoot, 0, 2 * VPColors.GAP);
+    }
+
     [Theory]
     [InlineData("none", null)]
     [InlineData("ranked", "3 | #LuckyTester | 898 | $10")]
@@ -117,9 +203,7 @@ public class TournamentScreenTests
     {
         using var t = new TournamentGame(T1_START);
         var large = View<TournamentLargeDlgView>(t);
-        var board = new SDLeaderboard { maxEntries = 25 };
-        for (var i = 0; i < 25; i++)
-            board.leaderboardEntries.Add(new SDLeaderboardEntry { processedPosition = i + 1, hiScore = 900 - i, name = "P" + i, backendId = "b" + i, prizeAmt = 10 });
+        var board = FullBoard();
         board.playerLeaderboardEntry = player switch
         {
             "ranked" => board.leaderboardEntries[2],

@@ -29,6 +29,19 @@ public class LevelBarScreenTests
         Assert.Equal(level.ToString(CultureInfo.InvariantCulture), t.levelBar.levelLabel.text);
     }
 
+    [Theory]
+    [InlineData(1, 0f, "0% TO LEVEL 2")]
+    [InlineData(1, 50f, "50% TO LEVEL 2")]
+    [InlineData(3, 349f, "99% TO LEVEL 4")]
+    [InlineData(9, 1300f, "0% TO LEVEL 10")]
+    [InlineData(50, 306000f, "MAX LEVEL")]
+    public void TheBarSaysHowFarTheLevelIsAndWhichComesNext(int level, float totalBet, string text)
+    {
+        var t = AtLevel(level, totalBet);
+
+        Assert.Equal(text, t.levelBar.progressLabel.text);
+    }
+
     [Fact]
     public void AnAnimatedUpdateTweensTheFillOverAQuarterSecond()
     {

@@ -79,4 +79,25 @@ public sealed class DenomDialogTests
         Assert.Equal(0, screen.sent.Single(s => s.data.evt == GameEvent.DENOM_SELECT).data.denomIndex);
         Assert.Equal("CREDIT 2,000", screen.Text("CreditLbl"));
     }
+
+    [Fact]
+    public void EachChipNamesItsNumberKeyAndTheCurrentOneStandsOnTheMarkWhicheverItIs()
+    {
+        using var screen = new TableScreen().LoadCash(100f);
+        Assert.Equal("D", screen.Text("DenomKey"));
+        screen.Click("DenomBtn").Settle(0.6f);
+
+        var count = screen.table.config.denonimations.Length;
+        for (var i = 0; i < count; i++)
+            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), screen.Text("DenomChipKey" + i));
+        Assert.True(screen.Visible("DenomCurrent"));
+        Assert.Equal(screen.driver.Find("DenomChip" + TableGame.QUARTER).position, screen.driver.Find("DenomCurrent").position);
+
+        screen.Key(Key.D5).Settle(0.6f);
+        screen.Key(Key.D).Settle(0.6f);
+
+        Assert.Equal(screen.driver.Find("DenomChip4").position, screen.driver.Find("DenomCurrent").position);
+        Assert.Equal(VPColors.WHITE, screen.driver.Find("DenomChipLbl4").GetComponent<Label>()!.color);
+        Assert.Equal(VPColors.YELLOW, screen.driver.Find("DenomChipLbl" + TableGame.QUARTER).GetComponent<Label>()!.color);
+    }
 }

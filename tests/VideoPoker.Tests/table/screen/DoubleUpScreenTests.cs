@@ -1,3 +1,6 @@
+using System.Globalization;
+using brinmoor.videopoker.platform;
+
 namespace brinmoor.videopoker.tests.table.screen;
 
 public sealed class DoubleUpScreenTests
@@ -38,6 +41,62 @@ public sealed class DoubleUpScreenTests
         Assert.Equal("CREDIT " + (int)(cash / 0.25f), screen.Text("CreditLbl"));
         Assert.Equal(win != null, screen.Interactable("DoubleUpBtn"));
         Assert.True(screen.Interactable("DealBtn"));
+    }
+
+    [Theory]
+    [InlineData("9D", "Pick2")]
+    [InlineData("5S", "Pick4")]
+    public void TheStakeShowsWhileThePlayerPicksAndTheCardsNotPickedTurnOverAfter(string playerCard, string pick)
+    {
+        using var screen = new TableScreen().LoadCash(100f).WinThreeAces();
+        screen.deck.Next("7C");
+        screen.Click("DoubleUpBtn").RunUntil(() => screen.Visible("SelectCardLbl"), "the prompt to pick a card");
+        Assert.True(screen.Visible("DoubleStakeLbl"));
+        Assert.Equal("DOUBLE 3", screen.Text("DoubleStakeLbl"));
+
+        screen.deck.Next(playerCard);
+        screen.Click(pick);
+        var picked = int.Parse(pick[^1..], CultureInfo.InvariantCulture);
+        var others = Enumerable.Range(1, 4).Where(s => s != picked).ToList();
+        // The pick is up at once; the others still lie face down for a moment.
+        Assert.False(screen.Visible(pick));
+        Assert.All(others, s => Assert.True(screen.Visible("Pick" + s)));
+        Assert.False(screen.Visible("DoubleStakeLbl"));
+
+        screen.Settle(2f);
+        var view = screen.view;
+        Assert.All(others, s => Assert.False(screen.Visible("Pick" + s)));
+        Assert.All(others, s => Assert.NotNull(view.childCards[s]));
+        var shown = new[] { 0, picked }.Concat(others).Select(s => view.childCards[s]).ToList();
+        Assert.Equal(5, shown.Distinct().Count());
+        Assert.Equal(view.CardPicture(Card.Parse(playerCard)), view.childCards[picked]);
+        Assert.Equal(view.CardPicture(Card.Parse("7C")), view.childCards[0]);
+        // The cards not picked are dimmed so the pick stands out.
+        var images = others.Select(s => view.gameObject.FindDeep("Card" + s)!.GetComponent<Image>()!);
+        Assert.All(images, i => Assert.NotEqual(Color.White, i.color));
+        Assert.Equal(Color.White, view.gameObject.FindDeep("Card" + picked)!.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void DoublingAgainAfterADoubleWinStakesTheDoubledWin()
+    {
+        using var screen = new TableScreen().LoadCash(100f).WinThreeAces();
+        screen.deck.Next("7C");
+        screen.Click("DoubleUpBtn").RunUntil(() => screen.Visible("SelectCardLbl"), "the prompt to pick a card");
+        screen.deck.Next("9D");
+        screen.Click("Pick1").RunUntil(() => screen.Interactable("DoubleUpBtn"), "the double-up button after the win");
+        screen.Settle(2f);
+
+        screen.deck.Next("3C");
+        screen.Click("DoubleUpBtn").RunUntil(() => screen.Visible("SelectCardLbl"), "the second prompt");
+
+        Assert.Equal("DOUBLE 6", screen.Text("DoubleStakeLbl"));
+        // A new double-up lays every face-down card out again and the first card shown is the new pick.
+        Assert.All(PICKS, p => Assert.True(screen.Visible(p)));
+        screen.deck.Next("KD");
+        screen.Click("Pick3");
+        Assert.Equal(screen.view.CardPicture(Card.Parse("KD")), screen.view.childCards[3]);
+        Assert.True(screen.Visible("Pick1"));
     }
 
     [Fact]

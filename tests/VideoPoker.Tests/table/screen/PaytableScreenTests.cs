@@ -38,9 +38,44 @@ public sealed class PaytableScreenTests
         screen.driver.Frame();
 
         Assert.Equal(["", "", "", "", "4000"], Enumerable.Range(0, 5).Select(c => screen.Text($"Payout0_{c}")));
-        Assert.True(screen.Visible("TournamentDots0"));
-        Assert.NotEqual("", screen.Text("TournamentDots0"));
         Assert.True(screen.Visible("BetBar4"));
+        // The one column stands right after the names, under its bet bar, and the two sit in the panel's middle;
+        // no dots run across empty columns.
+        Assert.False(screen.Visible("TournamentDots0"));
+        Assert.True(screen.Visible("HandDots0"));
+        RectF Box(string name) => CanvasRect(screen, name);
+        var payout = Box("Payout0_4");
+        var bar = Box("BetBar4");
+        var name = Box("HandName0");
+        Assert.InRange(payout.Center.X, bar.X, bar.Right);
+        Assert.InRange(bar.X - name.Right, 0f, 40f);
+        var middle = Box("Paytable").Center.X;
+        Assert.InRange((name.X + bar.Right) / 2 - middle, -20f, 20f);
+    }
+
+    [Fact]
+    public void BackAtACashTableTheFiveColumnsReturnToTheirPlaces()
+    {
+        using var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(3));
+        screen.view.StopRound();
+        screen.table.Send(GameEvent.LOBBY_TAP);
+        screen.table.LoadCash(TableGame.JACKS_OR_BETTER, 100f);
+        screen.driver.Frame();
+
+        var panel = CanvasRect(screen, "Paytable");
+        var last = CanvasRect(screen, "Payout0_4");
+        Assert.InRange(panel.Right - last.Right, 0f, 40f);
+        Assert.Equal("4000", screen.Text("Payout0_4"));
+        Assert.Equal("250  ", screen.Text("Payout0_0"));
+        Assert.InRange(CanvasRect(screen, "HandName0").X - panel.X, 0f, 30f);
+    }
+
+    private static RectF CanvasRect(TableScreen screen, string name)
+    {
+        var o = screen.driver.Find(name);
+        var a = o.LocalToCanvas(o.localRect.Position);
+        var b = o.LocalToCanvas(o.localRect.Position + o.localRect.Size);
+        return new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
     [Fact]

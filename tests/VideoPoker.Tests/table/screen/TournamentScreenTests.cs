@@ -22,6 +22,7 @@ public sealed class TournamentScreenTests
         screen.driver.Advance(1f);
 
         Assert.Single(screen.timeline.entries, "» Tournament ROUND_OVER");
+        Assert.Equal("0m 0s ", screen.Text("RoundTimeLbl"));
         screen.driver.Advance(3f);
         Assert.Single(screen.timeline.entries, "» Tournament ROUND_OVER");
     }
@@ -51,17 +52,25 @@ public sealed class TournamentScreenTests
     }
 
     [Fact]
-    public void StoppingTheRoundStopsTheClockAndRestoresTheNormalLayout()
+    public void StoppingTheRoundStopsTheClockAndKeepsTheRoundLayoutUntilTheNextGame()
     {
         using var screen = new TableScreen().LoadRound(TimeSpan.FromMinutes(1));
+        screen.table.game.clock.Advance(TimeSpan.FromSeconds(20));
+        screen.Settle(1f);
 
         screen.view.StopRound();
         screen.table.game.clock.Advance(TimeSpan.FromMinutes(2));
         screen.Settle(3f);
 
         Assert.DoesNotContain("» Tournament ROUND_OVER", screen.timeline.entries);
+        Assert.True(screen.Visible("TournamentPanel"));
+        Assert.Equal("0m 40s ", screen.Text("RoundTimeLbl"));
+        Assert.False(screen.Visible("BetOneBtn"));
+        Assert.True(screen.view.isTournamentGame);
+
+        screen.table.Send(GameEvent.LOBBY_TAP);
+        screen.LoadCash(100f);
         Assert.False(screen.Visible("TournamentPanel"));
         Assert.True(screen.Visible("BetOneBtn"));
-        Assert.False(screen.view.isTournamentGame);
     }
 }
