@@ -77,7 +77,9 @@ public sealed class GameReturns : IGameReturns
         var paytable = configModel.paytables.paytables[job.gameId];
         var hands = configModel.hands.hands;
         var needReturn = !_returns.ContainsKey((job.gameId, job.bet));
-        _ = Task.Run(() =>
+        // A thread of its own, not the pool's: an analysis holds its thread for a good part of a second, and the
+        // pool's threads are the ones the backend's replies and the other background work come back on.
+        _ = Task.Factory.StartNew(() =>
         {
             try
             {
@@ -95,7 +97,7 @@ public sealed class GameReturns : IGameReturns
                     StartNext();
                 });
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private void Finish(Job job, PaytableAnalyzer analyzer, PaytableReturn? result, TimeSpan taken)
