@@ -21,4 +21,7 @@ public enum SettingsEvent
     // The adverts and analytics personalisation switch: it is the player's privacy choice, so a press before the
     // consent dialog was ever answered counts as the answer.
     TOGGLE_TRACKING = 11,
+
+    // The table's coach, which asks before a draw that keeps less than the best hold.
+    TOGGLE_COACH = 12,
 }

@@ -40,6 +40,7 @@ internal static class VPBindings
         injector.Bind<IJackpotModel, JackpotModel>();
         injector.Bind<IAllStarsModel, AllStarsModel>();
         injector.Bind<ITournamentModel, TournamentModel>();
+        injector.Bind<IGameReturns, GameReturns>();
         injector.Bind<IAdScreens, HouseAdScreens>();
         injector.BindFactory<IAdNetwork>(() => new SimulatedAdNetwork(injector.Get<Stage>(), injector.Get<IRandomSource>(),
             injector.Get<ILog>(), injector.Get<AdNetworkSettings>(), injector.Get<IAdScreens>()));
@@ -93,6 +94,7 @@ internal static class VPBindings
         injector.Bind<IGameHandsTool, GameHandsTool>();
         injector.Bind<IGameMatchTool, GameMatchTool>();
         injector.Bind<IGameSetupTool, GameSetupTool>();
+        injector.Bind<ICoachTool, CoachTool>();
         injector.Bind<ILoadPlayerTool, LoadPlayerTool>();
         injector.Bind<ILobbyRenderTool, LobbyRenderTool>();
         injector.Bind<ILevelCalcTool, LevelCalcTool>();
@@ -127,6 +129,7 @@ internal static class VPBindings
     {
         mediation.Bind<GameView, GameMed>();
         mediation.Bind<DenomView, DenomMed>();
+        mediation.Bind<TableEdgeView, TableEdgeMed>();
         mediation.Bind<LobbyView, LobbyMed>();
         mediation.Bind<LobbyGameBtnView, LobbyGameBtnMed>();
         mediation.Bind<LevelView, LevelMed>();

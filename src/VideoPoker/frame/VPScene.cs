@@ -27,7 +27,7 @@ internal static class VPScene
         // The tournament panel fills the room the lobby keeps for it in its left column.
         ViewKit.PlaceCorner(lobby.container, "TournamentLobbyPanel", LobbyView.TOURNAMENT_ROOM).AddComponent<TournamentLobbyView>();
         var denomCache = screens.CreateChild("DenomCache").AddComponent<DenomCache>();
-        screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
+        var gameView = screens.CreateChild("GameScreen").AddComponent(new GameView(denomCache));
         // The jackpot panel and the winners' ticker sit in the lobby's rooms kept for them.
         var jackpot = LobbyRoom(lobby, "JackpotPanel", LobbyView.JACKPOT_ROOM).AddComponent<JackpotView>();
         LobbyRoom(lobby, "Ticker", LobbyView.TICKER_ROOM).AddComponent<TickerView>();
@@ -39,6 +39,11 @@ internal static class VPScene
         // Dialogs opened by the player or a flow; later children draw on top.
         var dialogs = Layer(root, DIALOGS);
         dialogs.CreateChild("DenomDialog").AddComponent(new DenomView(denomCache));
+        // The table's aids lie over the game screen, last of the pages; their dialogs are built first.
+        screens.CreateChild("TableEdge").AddComponent(new TableEdgeView(gameView,
+            dialogs.CreateChild("StatsDialog").AddComponent<SessionStatsView>(),
+            dialogs.CreateChild("RulesDialog").AddComponent<RulesPageView>(),
+            dialogs.CreateChild("CoachDialog").AddComponent<CoachWarningView>()));
         dialogs.CreateChild("TournamentLargeDlg").AddComponent(new TournamentLargeDlgView { avatarCache = lobby.avatarCache });
         dialogs.CreateChild("TournamentSmallDlg").AddComponent<TournamentSmallDlgView>();
         ViewKit.FitCanvas(dialogs.CreateChild("DailyBonus")).AddComponent<DailyBonusView>();

@@ -10,6 +10,7 @@ public sealed class LobbyGameBtnMed : Mediator<LobbyGameBtnView>
     [Inject] public ToggleLockSignal toggleLockSignal { get; set; } = null!;
     [Inject] public LobbySignal lobbySignal { get; set; } = null!;
     [Inject] public IAudioMixer audio { get; set; } = null!;
+    [Inject] public IGameReturns gameReturns { get; set; } = null!;
 
     public override void OnRegister()
     {
@@ -19,6 +20,11 @@ public sealed class LobbyGameBtnMed : Mediator<LobbyGameBtnView>
         AddListener(enableGameSelectorSignal, OnEnableGameSelector);
         AddListener(disableAllSelectorsSignal, OnDisableAllSelectorsReceived);
         AddListener(toggleLockSignal, OnToggleLock);
+        // The five-coin figure, the one the well-known returns are quoted at; worked out after the lobby is up.
+        gameReturns.Request(view.gameId, Payline.MAX_COINS, keepAnalyzer: false, () =>
+        {
+            if (gameReturns.Return(view.gameId, Payline.MAX_COINS) is { } result) view.ShowReturn(result);
+        });
     }
 
     public void OnEnableGameSelector(int selectorId) => view.EnableSelector(selectorId);

@@ -47,6 +47,9 @@ public sealed class LobbyGameBtnView : Component
 
     public Label lockNotice { get; private set; } = null!;
 
+    /// <summary>The game's return with best play at five coins, in a badge at the top left once it is known.</summary>
+    public Label returnLbl { get; private set; } = null!;
+
     /// <summary>Locked: the padlock is shown.</summary>
     public bool isLocked => lockIcon.activeSelf;
 
@@ -91,6 +94,11 @@ public sealed class LobbyGameBtnView : Component
         var plate = ViewKit.Decor(face, "TitlePlate", new RectF(10, h - TITLE_PLATE_HEIGHT - 10, w - 20, TITLE_PLATE_HEIGHT), VPColors.PLATE_DARK, 10).gameObject;
         title = Caption.Create(plate, "Title", new RectF(8, 0, w - 36, TITLE_PLATE_HEIGHT), game.gameTitle.ToUpperInvariant(), VPColors.TEXT_BUBBLE, VPColors.YELLOW);
 
+        var badge = ViewKit.PlaceCorner(face, "ReturnBadge", new RectF(10, 10, 84, 24));
+        Panel.On(badge, VPColors.PLATE_BODY, 12, VPColors.GOLD_LIGHT.Fade(0.6f), VPColors.TRIM_FINE);
+        returnLbl = Caption.Create(badge, "ReturnLbl", new RectF(4, 0, 76, 24), "", VPColors.TEXT_SMALL, VPColors.GOLD_LIGHT);
+        badge.SetActive(false);
+
         _hover = ViewKit.Decor(face, "Hover", new RectF(0, 0, w, h), VPColors.SHEEN_HOVER, RADIUS).gameObject;
         _hover.SetActive(false);
 
@@ -130,6 +138,12 @@ public sealed class LobbyGameBtnView : Component
 
     // A hidden lobby forgets the pointer without an exit, so the sheen goes with it.
     protected override void OnDisable() => _hover.SetActive(false);
+
+    public void ShowReturn(PaytableReturn result)
+    {
+        returnLbl.text = GameReturns.PercentText(result.returnRate);
+        returnLbl.gameObject.parent!.SetActive(true);
+    }
 
     public void ToggleLock(bool locked, int lockId)
     {

@@ -54,6 +54,10 @@ public sealed class SSOpen : IFSMState, ISSOpen
                 player.speed = Math.Clamp((int)data.value, 0, SPEEDS - 1);
                 SaveAndShow();
                 return null;
+            case SettingsEvent.TOGGLE_COACH:
+                player.coachOn = !player.coachOn;
+                SaveAndShow();
+                return null;
             case SettingsEvent.TOGGLE_FULL_SCREEN:
                 // The window answers between frames; its change refreshes the dialog.
                 displayMode.SetFullScreen(!displayMode.IsFullScreen);

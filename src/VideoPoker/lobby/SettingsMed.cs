@@ -28,6 +28,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
         view.fullScreenOffBtn.button.Click += OnToggleFullScreen;
         view.personalisedAdsOnBtn.button.Click += OnToggleTracking;
         view.personalisedAdsOffBtn.button.Click += OnToggleTracking;
+        view.coachOnBtn.button.Click += OnToggleCoach;
+        view.coachOffBtn.button.Click += OnToggleCoach;
         view.emailSupportBtn.button.Click += OnEmailSupport;
         view.editProfileBtn.button.Click += OnEditProfile;
         view.ambienceVolume.changed += OnAmbienceVolume;
@@ -47,6 +49,8 @@ public sealed class SettingsMed : Mediator<SettingsView>
         view.fullScreenOffBtn.button.Click -= OnToggleFullScreen;
         view.personalisedAdsOnBtn.button.Click -= OnToggleTracking;
         view.personalisedAdsOffBtn.button.Click -= OnToggleTracking;
+        view.coachOnBtn.button.Click -= OnToggleCoach;
+        view.coachOffBtn.button.Click -= OnToggleCoach;
         view.emailSupportBtn.button.Click -= OnEmailSupport;
         view.editProfileBtn.button.Click -= OnEditProfile;
         view.ambienceVolume.changed -= OnAmbienceVolume;
@@ -68,6 +72,7 @@ public sealed class SettingsMed : Mediator<SettingsView>
     private void OnToggleFullScreen() => Send(SettingsEvent.TOGGLE_FULL_SCREEN);
 
     private void OnToggleTracking() => Send(SettingsEvent.TOGGLE_TRACKING);
+    private void OnToggleCoach() => Send(SettingsEvent.TOGGLE_COACH);
 
     private void OnEmailSupport() => Send(SettingsEvent.EMAIL_SUPPORT);
 

@@ -24,6 +24,7 @@ public sealed class SettingsRenderTool : ISettingsRenderTool
             fullScreen = displayMode.IsFullScreen,
             speed = player.speed,
             personalisedAds = player.trackingChoice == TrackingChoice.Personalised,
+            coachOn = player.coachOn,
         });
     }
 }

@@ -6,7 +6,8 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// The settings dialog: the music and effects switches (each a pair of buttons of which exactly one shows) with
-/// their volumes, the table's dealing speed, full screen and the personalised adverts switch on the left; the keyboard shortcuts on the right; the
+/// their volumes, the table's dealing speed, full screen, the personalised adverts switch and the table's coach on
+/// the left; the keyboard shortcuts on the right; the
 /// player's tag and the version along the bottom beside the support mail and profile buttons. Every control has
 /// a key, shown in its corner. The controller decides when it closes.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class SettingsView : FramedDialog
         ("U", "Double up a win"),
         ("S", "Dealing speed"),
         ("D", "Denomination"),
+        ("H / T / F1", "Hint / statistics / rules"),
         ("ESC", "Back to the lobby"),
         ("LOBBY", ""),
         ("ARROWS, ENTER", "Pick a game"),
@@ -42,7 +44,7 @@ public sealed class SettingsView : FramedDialog
 
     public const string PERSONALISED_ADS_HINT = "adverts and statistics picked for you";
 
-    private static readonly Vector2 SIZE = new(1040, 572);
+    private static readonly Vector2 SIZE = new(1040, 646);
     private const float ROW_HEIGHT = 50f;
     private const float ROW_GAP = 24f;
     private const float LEFT_WIDTH = 624f;
@@ -66,6 +68,8 @@ public sealed class SettingsView : FramedDialog
     public PillButton fullScreenOffBtn { get; private set; } = null!;
     public PillButton personalisedAdsOnBtn { get; private set; } = null!;
     public PillButton personalisedAdsOffBtn { get; private set; } = null!;
+    public PillButton coachOnBtn { get; private set; } = null!;
+    public PillButton coachOffBtn { get; private set; } = null!;
     public Label playerTag { get; private set; } = null!;
     public Label version { get; private set; } = null!;
     public SceneObject shortcuts { get; private set; } = null!;
@@ -120,6 +124,11 @@ public sealed class SettingsView : FramedDialog
         RowLabel(left, "PERSONALISED ADS", y);
         (personalisedAdsOnBtn, personalisedAdsOffBtn) = Switch(left, "personalisedAds", y, Key.A);
         Hint(left, "PersonalisedAdsHint", PERSONALISED_ADS_HINT, y);
+        y += ROW_HEIGHT + ROW_GAP;
+
+        RowLabel(left, "COACH", y);
+        (coachOnBtn, coachOffBtn) = Switch(left, "coach", y, Key.C);
+        Hint(left, "CoachHint", "asks before a costly draw", y);
 
         BuildShortcuts(frame, new RectF(area.X + LEFT_WIDTH + VPColors.GAP, area.Y + VPColors.GAP,
             area.Width - LEFT_WIDTH - VPColors.GAP, area.Height - BOTTOM_HEIGHT - 2 * VPColors.GAP));
@@ -195,6 +204,7 @@ public sealed class SettingsView : FramedDialog
         ShowSwitch(sfxOnBtn, sfxOffBtn, settings.sfxOn);
         ShowSwitch(fullScreenOnBtn, fullScreenOffBtn, settings.fullScreen);
         ShowSwitch(personalisedAdsOnBtn, personalisedAdsOffBtn, settings.personalisedAds);
+        ShowSwitch(coachOnBtn, coachOffBtn, settings.coachOn);
         ambienceVolume.Show(settings.ambienceVolume, settings.ambienceOn);
         sfxVolume.Show(settings.sfxVolume, settings.sfxOn);
         speed = Math.Clamp(settings.speed, 0, _speeds.Length - 1);

@@ -16,4 +16,5 @@ public sealed class VDSettings
 
     /// <summary>The player allowed personalised adverts and analytics (off while the choice was never made).</summary>
     public bool personalisedAds;
+    public bool coachOn;
 }

@@ -39,6 +39,12 @@ public interface IPlayerModel
     int offerDisplayCount { get; set; }
     bool offerFrozen { get; set; }
 
+    /// <summary>The coach warns before a draw that keeps less than the best hold; off for a new player.</summary>
+    bool coachOn { get; set; }
+
+    /// <summary>The player's statistics of play per game, until reset.</summary>
+    SessionStats sessionStats { get; set; }
+
     /// <summary>Ids of the store transactions credited, oldest first; saved with the rest (the newest ones only).</summary>
     List<string> creditedTransactions { get; }
     /// <summary>Whether adverts and analytics may be personalised; <see cref="TrackingChoice.NotAsked"/> until the player chooses.</summary>

@@ -44,6 +44,8 @@ public sealed class PlayerModel : IPlayerModel
     public const string KEY_OFFER_FROZEN = "KEY_OFFER_FROZEN";
     public const string KEY_CASH = "KEY_CASH";
     public const string KEY_WINNINGS = "KEY_WINNINGS";
+    public const string KEY_COACH_ON = "KEY_COACH_ON";
+    public const string KEY_SESSION_STATS = "KEY_SESSION_STATS";
     public const string KEY_TRACKING_CHOICE = "KEY_TRACKING_CHOICE";
 
     /// <summary>The store transactions already credited, so a purchase the store hands over again is never paid twice.</summary>
@@ -98,6 +100,8 @@ public sealed class PlayerModel : IPlayerModel
     public int offerTier { get; set; }
     public int offerDisplayCount { get; set; }
     public bool offerFrozen { get; set; }
+    public bool coachOn { get; set; }
+    public SessionStats sessionStats { get; set; } = new();
     public List<string> creditedTransactions { get; private set; } = [];
     public TrackingChoice trackingChoice { get; set; }
 
@@ -162,6 +166,8 @@ public sealed class PlayerModel : IPlayerModel
         offerFrozen = store.GetBool(KEY_OFFER_FROZEN);
         trackingChoice = LoadTrackingChoice();
         purchaseInfo = LoadPurchaseInfo();
+        coachOn = store.GetBool(KEY_COACH_ON);
+        sessionStats = LoadSessionStats();
     }
 
     /// <summary>
@@ -183,6 +189,8 @@ public sealed class PlayerModel : IPlayerModel
         player.offerTier = 1;
         player.offerDisplayCount = 0;
         player.offerFrozen = false;
+        player.coachOn = false;
+        player.sessionStats = new SessionStats();
         player.trackingChoice = TrackingChoice.NotAsked;
     }
 
@@ -220,6 +228,8 @@ public sealed class PlayerModel : IPlayerModel
         store.SetInt(KEY_OFFER_TIER, offerTier);
         store.SetInt(KEY_OFFER_DISPLAY_COUNT, offerDisplayCount);
         store.SetBool(KEY_OFFER_FROZEN, offerFrozen);
+        store.SetBool(KEY_COACH_ON, coachOn);
+        store.SetString(KEY_SESSION_STATS, sessionStats.ToJson());
         if (creditedTransactions.Count > CREDITED_TRANSACTIONS_KEPT)
             creditedTransactions.RemoveRange(0, creditedTransactions.Count - CREDITED_TRANSACTIONS_KEPT);
         store.SetString(KEY_CREDITED_TRANSACTIONS, JsonSerializer.Serialize(creditedTransactions));
@@ -279,5 +289,15 @@ public sealed class PlayerModel : IPlayerModel
             : text.Length > BAD_TEXT_QUOTE_LENGTH ? text[..BAD_TEXT_QUOTE_LENGTH] + "..." : text;
         log.Error("Unreadable purchase record in the local save, starting from an empty one: " + quoted);
         return new PurchaseInfo();
+    }
+
+    // Statistics that cannot be read start again empty; they are the player's record of play, not their money.
+    private SessionStats LoadSessionStats()
+    {
+        var text = localDataService.GetString(KEY_SESSION_STATS);
+        if (text is null) return new SessionStats();
+        if (SessionStats.TryParse(text, out var stats)) return stats;
+        log.Error("Unreadable session statistics in the local save, starting them again.");
+        return new SessionStats();
     }
 }

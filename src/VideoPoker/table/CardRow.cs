@@ -60,6 +60,9 @@ internal sealed class CardRow
     public event Action<int>? cardHeld, doubleUpCardSelect;
     public event Action? dealAnimComplete, drawAnimComplete, houseCardAnimComplete;
 
+    /// <summary>Where the card of <paramref name="slot"/> lies on the table.</summary>
+    public static RectF SlotRect(int slot) => new(CARDS_LEFT + slot * (CARD_W + CARD_GAP), CARD_TOP, CARD_W, CARD_H);
+
     public CardRow(SceneObject table, IAudioMixer audio, ILog log, float renderCardDelay)
     {
         _table = table;
@@ -90,7 +93,7 @@ internal sealed class CardRow
 
     private SceneObject BuildSlot(int slot)
     {
-        var rect = new RectF(CARDS_LEFT + slot * (CARD_W + CARD_GAP), CARD_TOP, CARD_W, CARD_H);
+        var rect = SlotRect(slot);
         var obj = ViewKit.PlaceCorner(_table, "Slot" + slot, rect);
         var well = ViewKit.PlaceCorner(obj, "Well" + slot, new RectF(-4, -4, CARD_W + 8, CARD_H + 8));
         Panel.On(well, VPColors.CARD_WELL, VPColors.RADIUS_BUTTON, VPColors.GOLD.WithAlpha(120), VPColors.TRIM_FINE);

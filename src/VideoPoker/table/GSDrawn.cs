@@ -22,6 +22,7 @@ public sealed class GSDrawn : IFSMState, IGSDrawn
         {
             case GameEvent.DRAW_ANIM_COMPLETE:
                 playerModel.hands += 1;
+                RecordStats(gameModel.matchPayline);
                 if (gameModel.matchPayline is not null)
                 {
                     PayWin(gameModel.matchPayline);
@@ -40,6 +41,14 @@ public sealed class GSDrawn : IFSMState, IGSDrawn
             default:
                 return null;
         }
+    }
+
+    // Cash hands only: a tournament round plays a fixed stake against the clock, not the player's own game.
+    private void RecordStats(Payline? line)
+    {
+        var model = gameModel;
+        if (model.isTournamentRound) return;
+        playerModel.sessionStats.Game(model.gameId).RecordHand(model.currentBet, line?.payouts[model.currentBet - 1] ?? 0, line?.handId);
     }
 
     private void PayWin(Payline line)

@@ -18,6 +18,7 @@ public sealed class GameMed : Mediator<GameView>
     [Inject] public IAudioMixer audio { get; set; } = null!;
     [Inject] public IClock clock { get; set; } = null!;
     [Inject] public ILog log { get; set; } = null!;
+    [Inject] public ICoachTool coachTool { get; set; } = null!;
 
     [Inject] public DisplayGameSignal displayGameSignal { get; set; } = null!;
     [Inject] public UpdateGameTitleSignal updateGameTitleSignal { get; set; } = null!;
@@ -75,7 +76,8 @@ public sealed class GameMed : Mediator<GameView>
         view.betMaxTap += () => Send(GameEvent.BET_MAX);
         view.maxBetAnimComplete += () => Send(GameEvent.BET_MAX_ANIM_COMPLETE);
         view.dealTap += () => Send(GameEvent.DEAL_TAP);
-        view.drawTap += () => Send(GameEvent.DRAW_TAP);
+        // The coach may ask before a costly draw goes ahead.
+        view.drawTap += () => coachTool.Draw(() => Send(GameEvent.DRAW_TAP));
         view.dealAnimComplete += OnDealAnimComplete;
         view.cardHeld += slot => gameSignal.Dispatch(new GameEvtData(GameEvent.CARD_HELD) { heldSlot = slot });
         view.drawAnimComplete += () => Send(GameEvent.DRAW_ANIM_COMPLETE);

@@ -59,6 +59,9 @@ public sealed class GameView : Component
 
     public bool isTournamentGame { get; private set; }
 
+    /// <summary>The dealt hand waits for the draw, and the draw button could be pressed now.</summary>
+    public bool drawOffered => _buttons != null && ButtonBar.CanPress(_buttons.drawBtn.button);
+
     /// <summary>The picture now placed in each slot; null while the slot is empty.</summary>
     public IReadOnlyList<IPicture?> childCards => _cards.childCards;
 

@@ -194,6 +194,24 @@ public class SettingsTests
     }
 
     [Fact]
+    public void TheCoachStartsOffAndItsSwitchIsSavedWithThePlayer()
+    {
+        using var game = Returning();
+        game.driver.Click("SettingsBtn");
+        game.driver.Advance(0.6f);
+        Assert.True(game.driver.IsVisible("coachOffBtn"));
+
+        game.driver.PressKey(Key.C);
+
+        Assert.True(game.Get<IPlayerModel>().coachOn);
+        Assert.True(game.saveFile.Stored[PlayerModel.KEY_COACH_ON].Bool);
+        Assert.True(game.driver.IsVisible("coachOnBtn"));
+        game.driver.Click("coachOnBtn");
+        Assert.False(game.Get<IPlayerModel>().coachOn);
+        Assert.False(game.saveFile.Stored[PlayerModel.KEY_COACH_ON].Bool);
+    }
+
+    [Fact]
     public void TheProfileButtonClosesSettingsAndOpensTheProfile()
     {
         using var game = Returning();
