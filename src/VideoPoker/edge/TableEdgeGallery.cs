@@ -12,8 +12,10 @@ public sealed class TableEdgeGallery : IGallerySection
     /// <summary>A made flush with four to a royal in it: the best hold breaks the flush.</summary>
     private const string ROYAL_DRAW = "AS KS QS JS 2S";
 
-    private static readonly TimeSpan WORK_WAIT = TimeSpan.FromSeconds(15);
-    private const int WORK_FRAME_MS = 4;
+    // A minute, at 20 ms a frame: within the gallery's frame budget, and long enough for a machine whose cores are
+    // all busy (a test run draws many scenes at once, each working out its lobby's returns).
+    private static readonly TimeSpan WORK_WAIT = TimeSpan.FromSeconds(60);
+    private const int WORK_FRAME_MS = 20;
 
     private static readonly (string deal, int[] hold, string draw)[] HANDS =
     [

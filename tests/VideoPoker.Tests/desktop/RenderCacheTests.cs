@@ -16,7 +16,9 @@ public sealed class RenderCacheTests : IDisposable
 
     [DisplayTheory]
     [InlineData("table:jacks-or-better:deal")]
-    [InlineData("all-stars")]
+    // A dialog over the blurred backdrop whose content stands still: behind the All Stars board the lobby's
+    // jackpot, ticker and free-cash clock move between the two runs, which the comparison counted as differences.
+    [InlineData("denominations")]
     public void PicturesThroughTheCacheAndAtlasLookAsWhenDrawnDirectly(string scene)
     {
         var cached = Screenshot(scene, "cached");
