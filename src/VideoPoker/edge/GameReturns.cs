@@ -65,14 +65,23 @@ public sealed class GameReturns : IGameReturns
     private bool IsDone(int gameId, int bet, bool keepAnalyzer) =>
         _returns.ContainsKey((gameId, bet)) && (!keepAnalyzer || _analyzers.ContainsKey((gameId, bet)));
 
+    /// <summary>
+    /// Whether the lobby's own requests are worked out. Off, they wait until the table asks for the same game and bet
+    /// (headless games in the tests, which would otherwise all work out every tile's return at once).
+    /// </summary>
+    public bool lobbyWork { get; set; } = true;
+
     private void StartNext()
     {
-        if (_queue.First is not { } first)
+        var first = _queue.First;
+        while (first != null && !lobbyWork && !first.Value.keepAnalyzer && first.Value.gameId != _keptGame)
+            first = first.Next;
+        if (first is null)
         {
             _working = false;
             return;
         }
-        _queue.RemoveFirst();
+        _queue.Remove(first);
         var job = first.Value;
         var paytable = configModel.paytables.paytables[job.gameId];
         var hands = configModel.hands.hands;

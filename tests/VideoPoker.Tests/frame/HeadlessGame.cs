@@ -85,6 +85,9 @@ public sealed class HeadlessGame : IDisposable
         };
         root.overrides = injector => _overrides.ForEach(change => change(injector));
         stage.root.AddChild(_rootObject);
+        // Only the table's returns are worked out: every game of a test run working out every lobby tile's return
+        // kept all cores busy and made the real-time waits of other tests run out.
+        if (Get<IGameReturns>() is GameReturns returns) returns.lobbyWork = false;
         return this;
     }
 
