@@ -94,6 +94,12 @@ public static partial class DesktopCommandLine
         Description = "Draw every picture straight into the frame instead of through its cached texture (to compare the two).",
     };
 
+    private static Option<bool> CheckRedraws() => new("--check-redraws")
+    {
+        Description = "Draw every frame that is drawn again only where it changed once more whole, compare the two pixel " +
+                      "for pixel and end the run with exit code 5 at the first difference (slow; for tests).",
+    };
+
     /// <summary>Builds the command; <paramref name="run"/> gets the options when parsing succeeded.</summary>
     public static System.CommandLine.Command Build(Func<DesktopOptions, int> run)
     {
@@ -131,6 +137,7 @@ public static partial class DesktopCommandLine
                 result.AddError($"--measure {seconds.ToString(CultureInfo.InvariantCulture)} is not a number of seconds between 0 and 3600.");
         });
         var noRenderCache = NoRenderCache();
+        var checkRedraws = CheckRedraws();
         var clock = Clock();
         clock.Validators.Add(result =>
         {
@@ -142,7 +149,7 @@ public static partial class DesktopCommandLine
         // A command of its own rather than the root command, whose usage line would name the host's file.
         var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
         {
-            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, measure, noRenderCache, new HelpOption(), new VersionOption(),
+            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, measure, noRenderCache, checkRedraws, new HelpOption(), new VersionOption(),
         };
         var strategy = new StrategyOptions();
         strategy.AddTo(root);
@@ -170,6 +177,7 @@ public static partial class DesktopCommandLine
                 StoreModes[parse.GetValue(store) ?? "ok"], parse.GetValue(measure), !parse.GetValue(noRenderCache))
             {
                 Ads = ParseAds(parse.GetValue(ads)),
+                CheckRedraws = parse.GetValue(checkRedraws),
             });
         });
         return root;

@@ -17,6 +17,12 @@ public sealed record DesktopOptions(string? DataDir, string? Screenshot, string?
     /// <summary>How the simulated ad network answers (--ads).</summary>
     public AdFill Ads { get; init; } = AdFill.Fill;
 
+    /// <summary>
+    /// True (--check-redraws) draws every frame that is drawn again only in part once more whole and compares the
+    /// two; the first difference ends the run.
+    /// </summary>
+    public bool CheckRedraws { get; init; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 

@@ -165,6 +165,9 @@ public sealed class TriangleBatch : IDisposable
         _device.RasterizerState = _rasterizer;
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+        // Making a texture or writing glyphs into one binds it behind the device's back, so the device's record of
+        // what is bound may be stale: bind this batch's texture again whatever the record says.
+        _device.Textures[0] = null;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {

@@ -18,6 +18,8 @@ public sealed class FrameMeasure
     private readonly double[] _bytes;
     private int _count;
     private int _drawn;
+    private int _inPart;
+    private double _drawnShare;
     private long _startTimestamp;
     private TimeSpan _startCpu;
 
@@ -44,8 +46,11 @@ public sealed class FrameMeasure
         _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
-    /// <summary>One frame; <paramref name="drawn"/> is false for a frame whose unchanged picture was not drawn again.</summary>
-    public void Record(double updateMs, double drawMs, int drawCalls, long allocatedBytes, bool drawn)
+    /// <summary>
+    /// One frame; <paramref name="drawnShare"/> is the share of the window's pixels it drew again: 0 for a frame
+    /// whose unchanged picture was left on screen, 1 for a frame drawn whole.
+    /// </summary>
+    public void Record(double updateMs, double drawMs, int drawCalls, long allocatedBytes, double drawnShare)
     {
         if (!Started || _count == _update.Length)
             return;
@@ -54,8 +59,12 @@ public sealed class FrameMeasure
         _calls[_count] = drawCalls;
         _bytes[_count] = allocatedBytes;
         _count++;
-        if (drawn)
-            _drawn++;
+        if (drawnShare <= 0)
+            return;
+        _drawn++;
+        _drawnShare += drawnShare;
+        if (drawnShare < 1)
+            _inPart++;
     }
 
     /// <summary>The report printed at the end: one line per figure.</summary>
@@ -65,7 +74,7 @@ public sealed class FrameMeasure
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - _startCpu;
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"Measured {scene} for {wall.TotalSeconds:F1} s: {_count} frames ({_count / wall.TotalSeconds:F1} a second), {_drawn} of them drawn, the others unchanged and left on screen as they were.");
+        text.AppendLine(c, $"Measured {scene} for {wall.TotalSeconds:F1} s: {_count} frames ({_count / wall.TotalSeconds:F1} a second), {_drawn} of them drawn ({_inPart} only in part; {100 * _drawnShare / Math.Max(1, _drawn):F0} % of the pixels a drawn frame on average), the others unchanged and left on screen as they were.");
         Line(text, "update CPU time per frame (ms)", _update, "F3");
         Line(text, "draw CPU time per frame (ms)", _draw, "F3");
         Line(text, "draw calls per frame", _calls, "F0");

@@ -53,9 +53,17 @@ public sealed class VideoPokerWindow : Game
     private readonly FrameMeasure? _measure;
     private readonly PreloadedDataFiles _dataFiles;
     private long _frameAllocated = -1;
-    private FrameFingerprint? _fingerprint;
-    private long _nextFingerprint;
-    private long _drawnFingerprint;
+    // The frame about to be drawn and the one on screen, compared to find what must be drawn again.
+    private FrameFingerprint? _next;
+    private FrameFingerprint? _shown;
+    private readonly List<RectF> _damage = new(4);
+    private readonly CoveredCommandFilter _filter = new();
+    private bool _drawWhole;
+    private bool _overlayInFrame;
+    private bool _redrawInPart = true;
+    private RenderTarget2D? _check;
+    private int[]? _checkPixels;
+    private int[]? _framePixels;
 
     /// <param name="clock">The game's clock.</param>
     /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
@@ -125,7 +133,10 @@ public sealed class VideoPokerWindow : Game
         _fonts = FontSet.Load(_fontFiles, _atlas);
         _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
-        _fingerprint = new FrameFingerprint(_fonts);
+        _next = new FrameFingerprint(_fonts);
+        _shown = new FrameFingerprint(_fonts);
+        // Without the caches every frame is drawn whole: the reference the cached look is compared against.
+        _redrawInPart = _options.RenderCaches;
         var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
             _session == null ? null : _session.Prepare, _options.Store, _options.Ads, _dataFiles);
         Backend = scene.Backend;
@@ -222,9 +233,10 @@ public sealed class VideoPokerWindow : Game
     }
 
     /// <summary>
-    /// After the tick's updates: a frame whose commands all fingerprint the same as those of the frame on screen would
-    /// come out the same, so nothing is drawn or presented, the window keeps showing that frame and the loop sleeps
-    /// until the next tick.
+    /// After the tick's updates: the frame's commands are compared with those of the frame on screen. Where they are
+    /// the same the frame would come out the same, so only the boxes around the commands that changed are drawn
+    /// again into the kept frame, and a frame with no change is neither drawn nor presented: the window keeps
+    /// showing it and the loop sleeps until the next tick.
     /// </summary>
     protected override bool BeginDraw()
     {
@@ -233,13 +245,17 @@ public sealed class VideoPokerWindow : Game
         var start = Stopwatch.GetTimestamp();
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        _fingerprint!.Reset();
-        _scene.Stage.Draw(_fingerprint);
-        _nextFingerprint = _fingerprint.Value ^ ((long)width << 40) ^ ((long)height << 20);
-        if (_nextFingerprint != _drawnFingerprint || _framesDrawn == 0 || _overlay.Visible)
+        var fit = CanvasFit.For(width, height);
+        var viewport = fit.Viewport;
+        _next!.Reset(fit.CanvasToWindow, new RectF(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        _scene.Stage.Draw(_next);
+        // The overlay is drawn into the frame too, so a frame with it, and the first without it, are drawn whole.
+        _drawWhole = _framesDrawn == 0 || !_redrawInPart || _overlay.Visible || _overlayInFrame ||
+                     _frame == null || _frame.Width != width || _frame.Height != height || _next.DamageSince(_shown!, _damage);
+        if (_drawWhole || _damage.Count > 0)
             return true;
         _frameWork.Stop();
-        FinishFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, drawn: false);
+        FinishFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, drawnShare: 0);
         return false;
     }
 
@@ -255,25 +271,46 @@ public sealed class VideoPokerWindow : Game
             _frame?.Dispose();
             _frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
                 RenderTargetUsage.PreserveContents);
+            _drawWhole = true;
         }
         var fit = CanvasFit.For(width, height);
-        GraphicsDevice.SetRenderTarget(_frame);
-        GraphicsDevice.Clear(XnaColor.Black);
-        _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport);
-        _scene.Stage.Draw(_context);
-        _context.EndFrame();
-        _gameDrawCalls = _context.DrawCalls;
-        // The overlay is drawn into the frame too, so a frame drawn with it never counts as the same as one without.
-        _drawnFingerprint = _overlay.Visible ? 0 : _nextFingerprint;
+        var viewport = fit.Viewport;
+        var commands = _next!;
+        _gameDrawCalls = 0;
+        double share = 1;
+        if (_drawWhole)
+        {
+            GraphicsDevice.SetRenderTarget(_frame);
+            GraphicsDevice.Clear(XnaColor.Black);
+            DrawPass(_frame, fit, viewport, commands);
+        }
+        else
+        {
+            double pixels = 0;
+            foreach (var region in _damage)
+            {
+                var box = Rectangle.Intersect(viewport, ToPixels(region));
+                if (box.Width <= 0 || box.Height <= 0)
+                    continue;
+                DrawPass(_frame, fit, box, commands, clear: true);
+                pixels += (double)box.Width * box.Height;
+            }
+            share = Math.Clamp(pixels / ((double)width * height), 1e-6, 0.999);
+        }
+        // The frame just drawn is now the one on screen, the one to compare the next with.
+        (_shown, _next) = (_next, _shown);
         var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         RecordFrameTime(drawStart, drawMs);
+        _overlayInFrame = _overlay.Visible;
         if (_overlay.Visible)
         {
             // A pass of its own, so its draw calls and time stay out of the figures it shows.
-            _context!.BeginFrame(_frame, fit.CanvasToWindow, fit.Viewport, continuesFrame: true);
+            _context!.BeginFrame(_frame, fit.CanvasToWindow, viewport, continuesFrame: true);
             _overlay.Draw(_context);
             _context.EndFrame();
         }
+        if (_options.CheckRedraws && !_drawWhole && !CheckedAgainstWholeFrame(fit))
+            return;
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
@@ -291,13 +328,93 @@ public sealed class VideoPokerWindow : Game
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
                       $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}); " +
                       $"drawing it took {drawMs:F0} ms and made {_context!.PicturesMade} pictures.");
-        FinishFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawn: true);
+        FinishFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, share);
+    }
+
+    /// <summary>
+    /// Draws the scene into <paramref name="target"/> within <paramref name="clip"/>, leaving out the commands an
+    /// opaque picture hides, as <paramref name="commands"/> found them; <paramref name="clear"/> first sets the clip
+    /// to black, as the clear before a whole frame does.
+    /// </summary>
+    private void DrawPass(RenderTarget2D target, CanvasFit fit, Rectangle clip, FrameFingerprint commands, bool clear = false)
+    {
+        _context!.BeginFrame(target, fit.CanvasToWindow, clip);
+        if (clear)
+        {
+            // Opaque black over a box a little larger than the clip, so its soft edge falls outside the scissor.
+            _context.PushTransform(System.Numerics.Matrix3x2.Invert(fit.CanvasToWindow, out var windowToCanvas) ? windowToCanvas : System.Numerics.Matrix3x2.Identity);
+            _context.FillRect(new RectF(clip.X - 2, clip.Y - 2, clip.Width + 4, clip.Height + 4), platform.Color.Black);
+            _context.PopTransform();
+        }
+        _filter.Begin(_context, commands.Covered);
+        _scene!.Stage.Draw(_filter);
+        _context.EndFrame();
+        _gameDrawCalls += _context.DrawCalls;
+        if (_filter.Drawn == commands.DrawingCommands || !_redrawInPart)
+            return;
+        // The comparison saw other commands than the renderer drew, so it cannot say what changed: draw whole frames.
+        _redrawInPart = false;
+        _log.Warning($"The frame's commands differed between the comparison ({commands.DrawingCommands}) and the renderer " +
+                     $"({_filter.Drawn}); every frame is drawn whole from now on.");
+    }
+
+    private static Rectangle ToPixels(RectF r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        return new Rectangle(x, y, (int)MathF.Ceiling(r.Right) - x, (int)MathF.Ceiling(r.Bottom) - y);
+    }
+
+    /// <summary>
+    /// For --check-redraws: draws the frame just drawn in part again whole into a target of its own and compares the
+    /// two pixel for pixel; a difference ends the run, naming the first pixel that differs.
+    /// </summary>
+    private bool CheckedAgainstWholeFrame(CanvasFit fit)
+    {
+        var frame = _frame!;
+        if (_check == null || _check.Width != frame.Width || _check.Height != frame.Height)
+        {
+            _check?.Dispose();
+            _check = new RenderTarget2D(GraphicsDevice, frame.Width, frame.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+            _checkPixels = new int[frame.Width * frame.Height];
+            _framePixels = new int[frame.Width * frame.Height];
+        }
+        GraphicsDevice.SetRenderTarget(_check);
+        GraphicsDevice.Clear(XnaColor.Black);
+        var calls = _gameDrawCalls;
+        DrawPass(_check, fit, fit.Viewport, _shown!);
+        _gameDrawCalls = calls;
+        GraphicsDevice.SetRenderTarget(null);
+        _check.GetData(_checkPixels!);
+        frame.GetData(_framePixels!);
+        var at = _checkPixels.AsSpan().CommonPrefixLength(_framePixels);
+        if (at == _checkPixels!.Length)
+            return true;
+        var regions = string.Join(", ", _damage.Select(r => $"{r.X:F0},{r.Y:F0} {r.Width:F0}x{r.Height:F0}"));
+        var differing = 0;
+        for (var i = at; i < _checkPixels.Length; i++)
+        {
+            if (_checkPixels[i] != _framePixels![i])
+                differing++;
+        }
+        _log.Error($"A frame drawn in part differs from the same frame drawn whole in {differing} pixels, the first at " +
+                   $"{at % frame.Width},{at / frame.Width} ({_framePixels![at]:X8} against {_checkPixels[at]:X8}; " +
+                   $"frame {_framesDrawn + 1}; drawn again: {regions}); both are written to redraw-part.png and redraw-whole.png.");
+        using (var part = File.Create(Path.Combine(_dataFolder.Root, "redraw-part.png")))
+            frame.SaveAsPng(part, frame.Width, frame.Height);
+        using (var whole = File.Create(Path.Combine(_dataFolder.Root, "redraw-whole.png")))
+            _check.SaveAsPng(whole, frame.Width, frame.Height);
+        _finished = true;
+        ExitCode = (int)DesktopExitCode.ScriptedRunFailed;
+        Exit();
+        return false;
     }
 
     /// <summary>The end of every frame, drawn or shown again: its figures, and the scripted run's turn.</summary>
-    private void FinishFrame(double drawMs, bool drawn)
+    private void FinishFrame(double drawMs, double drawnShare)
     {
-        MeasureFrame(drawMs, drawn);
+        MeasureFrame(drawMs, drawnShare);
         if (_session != null && !_finished)
         {
             _session.FrameDrawn(WriteFrame);
@@ -319,7 +436,7 @@ public sealed class VideoPokerWindow : Game
     }
 
     /// <summary>Closes the frame for --measure: starts it once the scene is up, ends the run when its time is over.</summary>
-    private void MeasureFrame(double drawMs, bool drawn)
+    private void MeasureFrame(double drawMs, double drawnShare)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
         _frameAllocated = -1;
@@ -333,7 +450,7 @@ public sealed class VideoPokerWindow : Game
                 _measure.Start();
             return;
         }
-        _measure.Record(updateMs, drawMs, drawn ? _gameDrawCalls : 0, allocated, drawn);
+        _measure.Record(updateMs, drawMs, drawnShare > 0 ? _gameDrawCalls : 0, allocated, drawnShare);
         if (!_measure.Finished)
             return;
         var report = _measure.Report(_options.Show ?? "the game");
@@ -389,6 +506,7 @@ public sealed class VideoPokerWindow : Game
     {
         _sounds?.Dispose();
         _frame?.Dispose();
+        _check?.Dispose();
         _present?.Dispose();
         _context?.Dispose();
         _fonts?.Dispose();

@@ -11,6 +11,11 @@ public interface IPicture
     int Width { get; }
     int Height { get; }
 
+    /// <summary>
+    /// True when the picture covers every pixel of its box fully: a renderer need not draw what lies under it.
+    /// </summary>
+    bool Opaque => false;
+
     /// <summary>Draws the picture with its top-left corner at the origin.</summary>
     void Draw(IDrawContext ctx);
 }

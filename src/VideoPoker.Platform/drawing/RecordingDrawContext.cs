@@ -114,16 +114,5 @@ public sealed class RecordingDrawContext : IDrawContext
         commands.Add(new DrawCommand(kind, bounds, color, _alpha, text, size, weight, radius * scale, _region) { Visible = visible });
     }
 
-    private RectF ToCanvas(RectF r)
-    {
-        var a = Vector2.Transform(new Vector2(r.Left, r.Top), _transform);
-        var b = Vector2.Transform(new Vector2(r.Right, r.Top), _transform);
-        var c = Vector2.Transform(new Vector2(r.Left, r.Bottom), _transform);
-        var d = Vector2.Transform(new Vector2(r.Right, r.Bottom), _transform);
-        var l = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-        var t = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-        var rr = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        var bb = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return new RectF(l, t, rr - l, bb - t);
-    }
+    private RectF ToCanvas(RectF r) => r.BoundsUnder(_transform);
 }

@@ -26,5 +26,19 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
         return r <= l || b <= t ? new RectF(l, t, 0, 0) : new RectF(l, t, r - l, b - t);
     }
 
+    /// <summary>The axis-aligned box around this rectangle carried through <paramref name="m"/>.</summary>
+    public RectF BoundsUnder(in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(Left, Top), m);
+        var b = Vector2.Transform(new Vector2(Right, Top), m);
+        var c = Vector2.Transform(new Vector2(Left, Bottom), m);
+        var d = Vector2.Transform(new Vector2(Right, Bottom), m);
+        var l = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var t = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var r = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var bottom = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new RectF(l, t, r - l, bottom - t);
+    }
+
     public static RectF FromCenter(Vector2 c, Vector2 size) => new(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
 }

@@ -6,14 +6,18 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// The casino backdrop of the first screen, a decoration that fills its object's rect: the cached static art
 /// with slowly breathing gold and blue lights over it. It never stops the pointer; the lobby sits on top.
-/// The lights' strengths are whole alpha steps that change a few times a second, so the art with its lights is a
-/// picture of its own, made again only when a step changes instead of blending four large glows every frame.
+/// The lights' strengths are whole alpha steps taken twice a second (a step is a shade too small to see), so the art
+/// with its lights is a picture of its own, made and shown again only then instead of blending four large glows
+/// every frame.
 /// </summary>
 public sealed class CasinoBackdrop : Component
 {
     private static readonly Color WarmLight = Color.FromHex("#F2C14E");
     private static readonly Color CoolLight = Color.FromHex("#3D7BFF");
     private static readonly Color Amber = Color.FromHex("#FF9F43");
+
+    // At most two alpha levels a step at the lights' fastest, and a whole frame is drawn again only at each step.
+    private const float StepsPerSecond = 2;
 
     private readonly CasinoBackdropPicture _picture = new();
     private float _time;
@@ -25,8 +29,9 @@ public sealed class CasinoBackdrop : Component
     protected override void Draw(IDrawContext ctx, RectF localRect)
     {
         // Slow, out-of-phase breathing keeps the room alive without drawing the eye.
-        var breathe = 0.5f + 0.5f * MathF.Sin(_time * 0.6f);
-        var drift = 0.5f + 0.5f * MathF.Sin(_time * 0.43f + 2.1f);
+        var time = MathF.Floor(_time * StepsPerSecond) / StepsPerSecond;
+        var breathe = 0.5f + 0.5f * MathF.Sin(time * 0.6f);
+        var drift = 0.5f + 0.5f * MathF.Sin(time * 0.43f + 2.1f);
         var warm = (byte)(40 + 14 * breathe);
         var left = (byte)(40 + 14 * drift);
         var right = (byte)(40 + 14 * (1 - drift));

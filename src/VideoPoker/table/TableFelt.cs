@@ -6,7 +6,8 @@ namespace brinmoor.videopoker;
 /// <summary>
 /// The table's backdrop: deep navy felt with a soft light over the cards, a darker rail around the playing area
 /// with a gold trim, and a vignette at the edges. It takes no input. None of it moves, so it is one cached picture
-/// of the object's size: over the whole canvas the renderer keeps it as a layer drawn once per window size.
+/// of the object's size: over the whole canvas the renderer keeps it as a layer drawn once per window size. It is
+/// opaque, so the renderer leaves out what lies under it (the lobby).
 /// </summary>
 public sealed class TableFelt : Component
 {
@@ -19,7 +20,7 @@ public sealed class TableFelt : Component
         if (width <= 0 || height <= 0)
             return;
         if (_picture == null || _picture.Width != width || _picture.Height != height)
-            _picture = new DrawnPicture($"table/felt/{width}x{height}", width, height, c => DrawFelt(c, new RectF(0, 0, width, height)));
+            _picture = new DrawnPicture($"table/felt/{width}x{height}", width, height, c => DrawFelt(c, new RectF(0, 0, width, height)), opaque: true);
         ctx.DrawPicture(_picture, new RectF(localRect.X, localRect.Y, width, height), Color.White);
     }
 

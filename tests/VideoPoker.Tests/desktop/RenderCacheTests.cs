@@ -5,8 +5,9 @@ namespace brinmoor.videopoker.tests.desktop;
 
 /// <summary>
 /// The renderer's caches through the real executable: pictures drawn through the cache and the shared atlas come
-/// out as when every picture's shapes are drawn straight into the frame (--no-render-cache), and --measure reports
-/// its figures, with a frame batched into a few draw calls.
+/// out as when every picture's shapes are drawn straight into the frame (--no-render-cache), a frame drawn again only
+/// where it changed comes out pixel for pixel as when drawn whole, and --measure reports its figures, with a frame
+/// batched into a few draw calls.
 /// </summary>
 public sealed class RenderCacheTests : IDisposable
 {
@@ -45,6 +46,22 @@ public sealed class RenderCacheTests : IDisposable
         var farShare = far / pixels;
         Assert.True(mean < 2.0 && farShare < 0.01,
             string.Create(CultureInfo.InvariantCulture, $"{scene}: mean difference {mean:F2} per pixel, {farShare:P2} of the pixels far apart."));
+    }
+
+    [DisplayTheory]
+    // The lobby's ticker, jackpot counter and lights; a dialog over the kept blur of that lobby; the table's blinking
+    // win line over the lobby the felt hides; pictures made while a frame is drawn in part (the ticker's avatars).
+    [InlineData("lobby")]
+    [InlineData("daily-bonus")]
+    [InlineData("table:jacks-or-better:win")]
+    public void FramesDrawnAgainInPartComeOutAsWhenDrawnWhole(string scene)
+    {
+        var (exitCode, output) = GameProcess.Run("null", "--show", scene, "--measure", "3", "--check-redraws", "--data-dir", _temp.Root);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
+        var part = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) of them drawn \((\d+) only in part");
+        Assert.True(part.Success, output);
+        Assert.True(int.Parse(part.Groups[2].Value, CultureInfo.InvariantCulture) > 0, $"No frame of {scene} was drawn in part:\n{output}");
     }
 
     [DisplayFact]

@@ -4,8 +4,11 @@ using brinmoor.videopoker.platform;
 namespace brinmoor.videopoker.tests.platform;
 
 /// <summary>
-/// The fingerprint a renderer uses to show an unchanged frame again: equal for the same commands, different when
-/// anything that shows changes; and layouts made while fingerprinting hold for the renderer that measures the same.
+/// The fingerprint a renderer uses to show an unchanged frame again and to draw a changed one again only where it
+/// changed: equal for the same commands, different when anything that shows changes; the damage between two frames
+/// holds every pixel a changed command touches, now or before, and leaves out what stayed; an opaque picture over
+/// the viewport hides what came before it; and layouts made while fingerprinting hold for the renderer that
+/// measures the same.
 /// </summary>
 public sealed class FrameFingerprintTests
 {
@@ -31,12 +34,59 @@ public sealed class FrameFingerprintTests
         public ITextMeasurer Source => inner.Source;
     }
 
-    private sealed class Card(string key) : IPicture
+    private sealed class Card(string key, bool opaque = false) : IPicture
     {
         public string Key => key;
         public int Width => 20;
         public int Height => 28;
+        public bool Opaque => opaque;
         public void Draw(IDrawContext ctx) { }
+    }
+
+    private static readonly RectF Viewport = new(0, 0, 1280, 720);
+
+    /// <summary>The frame drawn with the canvas scaled by one and a half into a 1920 x 1080 window.</summary>
+    private static readonly Matrix3x2 Canvas = Matrix3x2.CreateScale(1.5f);
+
+    private static FrameFingerprint Frame(Action<IDrawContext> draw, RectF? viewport = null)
+    {
+        var fingerprint = new FrameFingerprint(new EstimatingTextMeasurer());
+        fingerprint.Reset(viewport == null ? Matrix3x2.Identity : Canvas, viewport ?? Viewport);
+        draw(fingerprint);
+        return fingerprint;
+    }
+
+    private static (bool Whole, List<RectF> Regions) Damage(Action<IDrawContext> shown, Action<IDrawContext> next, int maxRegions = 4)
+    {
+        var regions = new List<RectF>();
+        var whole = Frame(next).DamageSince(Frame(shown), regions, maxRegions);
+        return (whole, regions);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.Left >= outer.Left && inner.Top >= outer.Top && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
+    private static bool Overlaps(RectF a, RectF b) => a.Intersect(b).Width > 0;
+
+    /// <summary>A still backdrop, a panel whose label may change, and a far corner that never changes.</summary>
+    private static void Lobby(IDrawContext c, string counter = "$1,000", float tickerX = 300, bool extraBadge = false,
+        bool swapped = false, Color? badge = null)
+    {
+        c.FillRect(new RectF(0, 0, 1280, 720), new Color(8, 12, 40));
+        c.FillRoundedRect(new RectF(40, 100, 300, 120), 12, new Color(30, 40, 90));
+        c.DrawText(counter, new Vector2(60, 140), 30, FontWeight.Bold, Color.White);
+        c.PushTransform(Matrix3x2.CreateTranslation(0, 680));
+        c.PushClip(new RectF(200, 0, 1000, 30));
+        c.DrawText("#Player won $25.00", new Vector2(tickerX, 6), 16, FontWeight.Bold, Color.White);
+        c.PopClip();
+        c.PopTransform();
+        if (extraBadge)
+            c.FillCircle(new Vector2(700, 400), 20, Color.White);
+        var first = badge ?? new Color(200, 40, 40);
+        var second = new Color(40, 200, 40);
+        c.FillCircle(new Vector2(1100, 300), 30, swapped ? second : first);
+        c.FillCircle(new Vector2(1110, 300), 30, swapped ? first : second);
+        c.DrawPicture(new Card("card/AS"), new RectF(1200, 600, 40, 56), Color.White);
     }
 
     private static long Fingerprint(Action<IDrawContext> draw)
@@ -110,5 +160,188 @@ public sealed class FrameFingerprintTests
         label.Layout(other, obj.size);
         Assert.True(other.Calls > 0);
         Assert.NotEmpty(label.lines);
+    }
+    [Fact]
+    public void AnUnchangedFrameNeedsNothingDrawn()
+    {
+        var (whole, regions) = Damage(c => Lobby(c), c => Lobby(c));
+
+        Assert.False(whole);
+        Assert.Empty(regions);
+    }
+
+    [Theory]
+    // What changed, the box it covers now or covered before, and a box that stayed the same.
+    [InlineData("counter", 30, 110, 140, 60, 1060, 240, 80, 80)]
+    [InlineData("ticker", 290, 684, 220, 20, 40, 100, 300, 120)]
+    [InlineData("inserted", 680, 380, 40, 40, 40, 100, 300, 120)]
+    [InlineData("recoloured", 1070, 270, 60, 60, 40, 100, 300, 120)]
+    [InlineData("swapped", 1070, 270, 70, 60, 40, 100, 300, 120)]
+    public void OnlyWhatChangedIsDrawnAgain(string change, float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        Action<IDrawContext> next = change switch
+        {
+            "counter" => c => Lobby(c, counter: "$1,001"),
+            "ticker" => c => Lobby(c, tickerX: 298.8f),
+            "inserted" => c => Lobby(c, extraBadge: true),
+            "recoloured" => c => Lobby(c, badge: new Color(200, 40, 41)),
+            _ => c => Lobby(c, swapped: true),
+        };
+
+        var (whole, regions) = Damage(c => Lobby(c), next);
+
+        Assert.False(whole);
+        var changed = new RectF(x, y, w, h);
+        // Every pixel of the change is inside one region (they are merged when near each other), and what stayed
+        // apart from it is drawn again by none.
+        Assert.Contains(regions, r => Inside(changed, r));
+        Assert.DoesNotContain(regions, r => Overlaps(r, new RectF(sx, sy, sw, sh).Inflate(-20, -20)));
+    }
+
+    [Fact]
+    public void ACommandThatGoesAwayIsDrawnAgainWhereItWas()
+    {
+        var (whole, regions) = Damage(c => Lobby(c, extraBadge: true), c => Lobby(c));
+
+        Assert.False(whole);
+        Assert.Contains(regions, r => Inside(new RectF(680, 380, 40, 40), r));
+    }
+
+    [Fact]
+    public void AMovedCommandIsDrawnAgainWhereItWasAndWhereItIs()
+    {
+        var (_, regions) = Damage(c => c.DrawText("WIN", new Vector2(100, 100), 20, FontWeight.Bold, Color.White),
+            c => c.DrawText("WIN", new Vector2(600, 400), 20, FontWeight.Bold, Color.White));
+
+        Assert.Contains(regions, r => Inside(new RectF(100, 100, 60, 20), r));
+        Assert.Contains(regions, r => Inside(new RectF(600, 400, 60, 20), r));
+        Assert.DoesNotContain(regions, r => Overlaps(r, new RectF(300, 250, 100, 50)));
+    }
+
+    [Fact]
+    public void ManyScatteredChangesAreMergedIntoAFewRegionsThatStillHoldThemAll()
+    {
+        static void Dots(IDrawContext c, byte shade)
+        {
+            for (var i = 0; i < 6; i++)
+                c.FillCircle(new Vector2(100 + i * 200, 100 + i * 100), 8, new Color(shade, 0, 0));
+        }
+
+        var (whole, regions) = Damage(c => Dots(c, 10), c => Dots(c, 11), maxRegions: 3);
+
+        Assert.False(whole);
+        Assert.InRange(regions.Count, 1, 3);
+        for (var i = 0; i < 6; i++)
+            Assert.Contains(regions, r => Inside(new RectF(92 + i * 200, 92 + i * 100, 16, 16), r));
+    }
+
+    [Fact]
+    public void RegionsAreInWindowPixelsWithTheCanvasTransformAndClip()
+    {
+        var window = new RectF(0, 0, 1920, 1080);
+        var regions = new List<RectF>();
+        static void Ticker(IDrawContext c, float x)
+        {
+            c.PushClip(new RectF(100, 680, 1000, 30));
+            c.DrawText("#Player won $25.00", new Vector2(x, 686), 16, FontWeight.Bold, Color.White);
+            c.PopClip();
+        }
+
+        Frame(c => Ticker(c, 50), window).DamageSince(Frame(c => Ticker(c, 49), window), regions);
+
+        var region = Assert.Single(regions);
+        // Scaled by one and a half and cut to the clip: the text begins left of the clip, which ends the box.
+        Assert.Equal(150, region.Left);
+        Assert.InRange(region.Top, 1010, 1020);
+        Assert.InRange(region.Bottom, 1065, 1066);
+    }
+
+    [Theory]
+    [InlineData("another viewport")]
+    [InlineData("a blur made anew")]
+    [InlineData("a second blur")]
+    [InlineData("most of the viewport")]
+    public void SomeChangesNeedTheWholeFrame(string change)
+    {
+        var regions = new List<RectF>();
+        FrameFingerprint shown, next;
+        switch (change)
+        {
+            case "another viewport":
+                shown = Frame(c => Lobby(c));
+                next = Frame(c => Lobby(c), new RectF(0, 0, 1920, 1080));
+                break;
+            case "a blur made anew":
+                // A dialog opening: its blur is made from everything under it.
+                shown = Frame(c => Lobby(c));
+                next = Frame(c =>
+                {
+                    Lobby(c);
+                    c.DrawBackdropBlur(new RectF(0, 0, 1280, 720), 0.4f);
+                });
+                break;
+            case "a second blur":
+                shown = Frame(c => c.DrawBackdropBlur(new RectF(0, 0, 1280, 720), 0.4f));
+                next = Frame(c =>
+                {
+                    c.DrawBackdropBlur(new RectF(0, 0, 1280, 720), 0.4f);
+                    c.DrawBackdropBlur(new RectF(300, 200, 600, 300), 0.4f);
+                });
+                break;
+            default:
+                shown = Frame(c => c.FillRect(new RectF(0, 0, 1280, 720), Color.Black));
+                next = Frame(c => c.FillRect(new RectF(0, 0, 1280, 720), Color.White));
+                break;
+        }
+
+        Assert.True(next.DamageSince(shown, regions));
+    }
+
+    [Fact]
+    public void AKeptBlurLetsTheDialogOverItBeDrawnAgainInPart()
+    {
+        static void Dialog(IDrawContext c, string text)
+        {
+            Lobby(c);
+            c.DrawBackdropBlur(new RectF(0, 0, 1280, 720), 0.4f);
+            c.FillRoundedRect(new RectF(340, 160, 600, 400), 20, new Color(20, 30, 70));
+            c.DrawText(text, new Vector2(400, 200), 24, FontWeight.Bold, Color.White);
+        }
+
+        var (whole, regions) = Damage(c => Dialog(c, "DAY 1"), c => Dialog(c, "DAY 2"));
+
+        Assert.False(whole);
+        Assert.Contains(regions, r => Inside(new RectF(400, 200, 70, 24), r));
+    }
+
+    [Theory]
+    [InlineData(true, 255, 1f, true)]
+    [InlineData(false, 255, 1f, false)]
+    [InlineData(true, 254, 1f, false)]
+    [InlineData(true, 255, 0.9f, false)]
+    public void AnOpaquePictureOverTheViewportHidesWhatCameBefore(bool opaque, byte tint, float alpha, bool hides)
+    {
+        void Table(IDrawContext c, float tickerX)
+        {
+            Lobby(c, tickerX: tickerX);
+            c.PushAlpha(alpha);
+            c.DrawPicture(new Card("table/felt", opaque), new RectF(0, 0, 1280, 720), Color.White.WithAlpha(tint));
+            c.PopAlpha();
+            c.DrawText("DEAL", new Vector2(600, 650), 20, FontWeight.Bold, Color.White);
+        }
+
+        var shown = Frame(c => Table(c, 300));
+        var next = Frame(c => Table(c, 290));
+        var regions = new List<RectF>();
+        var whole = next.DamageSince(shown, regions);
+
+        Assert.False(whole);
+        // The lobby's commands before the felt: the backdrop, the panel, its text, the ticker, two badges, the card.
+        Assert.Equal(hides ? 7 : 0, next.Covered);
+        Assert.Equal(9, next.DrawingCommands);
+        if (hides)
+            Assert.Empty(regions);
+        else
+            Assert.NotEmpty(regions);
     }
 }
