@@ -292,7 +292,7 @@ public sealed class VideoPokerWindow : Game
                 var box = Rectangle.Intersect(viewport, ToPixels(region));
                 if (box.Width <= 0 || box.Height <= 0)
                     continue;
-                DrawPass(_frame, fit, box, commands, clear: true);
+                DrawPass(_frame, fit, box, commands, part: true);
                 pixels += (double)box.Width * box.Height;
             }
             share = Math.Clamp(pixels / ((double)width * height), 1e-6, 0.999);
@@ -333,20 +333,20 @@ public sealed class VideoPokerWindow : Game
 
     /// <summary>
     /// Draws the scene into <paramref name="target"/> within <paramref name="clip"/>, leaving out the commands an
-    /// opaque picture hides, as <paramref name="commands"/> found them; <paramref name="clear"/> first sets the clip
-    /// to black, as the clear before a whole frame does.
+    /// opaque picture hides, as <paramref name="commands"/> found them. A part of a frame (<paramref name="part"/>)
+    /// is first set to black, as the clear before a whole frame does, and leaves out what a kept blur hides too.
     /// </summary>
-    private void DrawPass(RenderTarget2D target, CanvasFit fit, Rectangle clip, FrameFingerprint commands, bool clear = false)
+    private void DrawPass(RenderTarget2D target, CanvasFit fit, Rectangle clip, FrameFingerprint commands, bool part = false)
     {
         _context!.BeginFrame(target, fit.CanvasToWindow, clip);
-        if (clear)
+        if (part)
         {
             // Opaque black over a box a little larger than the clip, so its soft edge falls outside the scissor.
             _context.PushTransform(System.Numerics.Matrix3x2.Invert(fit.CanvasToWindow, out var windowToCanvas) ? windowToCanvas : System.Numerics.Matrix3x2.Identity);
             _context.FillRect(new RectF(clip.X - 2, clip.Y - 2, clip.Width + 4, clip.Height + 4), platform.Color.Black);
             _context.PopTransform();
         }
-        _filter.Begin(_context, commands.Covered);
+        _filter.Begin(_context, part ? Math.Max(commands.Covered, commands.HiddenByBlur) : commands.Covered);
         _scene!.Stage.Draw(_filter);
         _context.EndFrame();
         _gameDrawCalls += _context.DrawCalls;

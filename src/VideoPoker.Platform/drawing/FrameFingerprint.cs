@@ -9,7 +9,8 @@ namespace brinmoor.videopoker.platform;
 /// only the boxes of the commands that differ need drawing again, since every other pixel comes out as it is on
 /// screen. Pictures count by their key, which names their drawing. An opaque picture over the whole viewport hides
 /// everything drawn before it, so those commands drop out of the list (<see cref="Covered"/> says how many a
-/// renderer may skip). It allocates nothing once its lists have grown.
+/// renderer may skip), and so does a dialog's backdrop blur over the whole viewport, which the renderer keeps while
+/// the dialog stays (<see cref="HiddenByBlur"/>). It allocates nothing once its lists have grown.
 /// </summary>
 public sealed class FrameFingerprint : IDrawContext
 {
@@ -60,6 +61,7 @@ public sealed class FrameFingerprint : IDrawContext
         _drawing = 0;
         _blurs = 0;
         Covered = 0;
+        HiddenByBlur = 0;
     }
 
     /// <summary>The fingerprint of what shows: equal for two frames that come out the same.</summary>
@@ -67,6 +69,12 @@ public sealed class FrameFingerprint : IDrawContext
 
     /// <summary>How many drawing commands at the start of the frame an opaque picture over the viewport hides.</summary>
     public int Covered { get; private set; }
+
+    /// <summary>
+    /// How many drawing commands at the start of the frame a blur over the whole viewport hides while it is kept
+    /// from the frame before: a frame drawn in part may leave them out, a whole frame may need them to make the blur.
+    /// </summary>
+    public int HiddenByBlur { get; private set; }
 
     /// <summary>Every drawing command of the frame, hidden or not.</summary>
     public int DrawingCommands => _drawing;
@@ -299,6 +307,15 @@ public sealed class FrameFingerprint : IDrawContext
     public void DrawBackdropBlur(RectF rect, float dim)
     {
         _blurs++;
+        if (_state.Alpha >= 1 && Covers(_state.Clip.Intersect(WindowBounds(rect))))
+        {
+            // A blur the renderer keeps from the frame before hides what lies under it as a picture would; a blur
+            // made anew reads all of it, which needs the whole frame anyway (see DamageSince).
+            HiddenByBlur = _drawing;
+            _entries.Clear();
+            _frame = Seed;
+            _commands = 0;
+        }
         Drawing(Mix(Mix(19, rect), Bits(dim)), rect, 0, 1);
     }
 

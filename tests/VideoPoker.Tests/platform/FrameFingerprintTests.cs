@@ -312,6 +312,19 @@ public sealed class FrameFingerprintTests
 
         Assert.False(whole);
         Assert.Contains(regions, r => Inside(new RectF(400, 200, 70, 24), r));
+        // The lobby moving under the kept blur changes nothing on screen.
+        var shown = Frame(c => Dialog(c, "DAY 1"));
+        var next = Frame(c =>
+        {
+            Lobby(c, counter: "$1,001", tickerX: 250);
+            c.DrawBackdropBlur(new RectF(0, 0, 1280, 720), 0.4f);
+            c.FillRoundedRect(new RectF(340, 160, 600, 400), 20, new Color(20, 30, 70));
+            c.DrawText("DAY 1", new Vector2(400, 200), 24, FontWeight.Bold, Color.White);
+        });
+        Assert.False(next.DamageSince(shown, regions));
+        Assert.Empty(regions);
+        Assert.Equal(7, next.HiddenByBlur);
+        Assert.Equal(0, next.Covered);
     }
 
     [Theory]
