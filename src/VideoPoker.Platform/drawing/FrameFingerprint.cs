@@ -15,7 +15,7 @@ namespace brinmoor.videopoker.platform;
 public sealed class FrameFingerprint : IDrawContext
 {
     /// <summary>Boxes closer than this are drawn as one, since a pass over the scene costs more than a few pixels.</summary>
-    private const float MergeDistance = 24;
+    private const float MergeDistance = 48;
 
     /// <summary>A frame whose damage covers more than this share of the viewport is drawn whole.</summary>
     private const float FullShare = 0.6f;
@@ -88,7 +88,7 @@ public sealed class FrameFingerprint : IDrawContext
     /// the frame comes out as the one on screen. Returns true instead when the whole frame must be drawn: another
     /// viewport, a backdrop blur made anew (it reads everything under it), or damage over most of the viewport.
     /// </summary>
-    public bool DamageSince(FrameFingerprint shown, List<RectF> regions, int maxRegions = 4)
+    public bool DamageSince(FrameFingerprint shown, List<RectF> regions, int maxRegions = 3)
     {
         ArgumentNullException.ThrowIfNull(shown);
         ArgumentNullException.ThrowIfNull(regions);
