@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
@@ -33,6 +34,8 @@ public sealed class TableSmoke : SmokeSteps
     private static string Slot(int slot) => $"{TABLE}/Slot{slot}";
 
     private static string Held(int slot) => $"{TABLE}/Slot{slot}/Held{slot}";
+
+    private static string Card(int slot) => $"{TABLE}/Slot{slot}/Card{slot}";
 
     public override IEnumerator Run()
     {
@@ -68,6 +71,9 @@ public sealed class TableSmoke : SmokeSteps
             yield return Await(() => HandEnded(driver, model, events),
                 "The hand did not end after the draw (the draw animation or the win count-up never finished).",
                 HAND_END_SECONDS);
+            // The hand ends as the last card starts turning over; the table is written out once it lies flat.
+            yield return Await(() => Enumerable.Range(0, SLOTS).All(slot => driver.TryFind(Card(slot)) is not { } card || card.scale == Vector2.One),
+                "The drawn cards did not finish turning over.");
             var result = model.matchPayline == null
                 ? "no win"
                 : $"{driver.LabelText(DRAW_HAND_LBL)}, {driver.LabelText(WIN_LBL)}";
