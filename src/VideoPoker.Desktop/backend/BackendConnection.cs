@@ -6,8 +6,9 @@ namespace brinmoor.videopoker.desktop;
 /// <summary>
 /// The backend the game talks to, as --server chose it: a videopoker-server over HTTP, whose reachability is probed
 /// on its port; or the service core inside this process on a SQLite file in the data folder, always reachable.
-/// It owns what it opened: disposing it after the frame loop has ended waits for the embedded database's queued
-/// writes and closes the file, or closes the HTTP client.
+/// The embedded one is opened on the thread pool while the first frames are drawn; the game's first calls wait for
+/// it. It owns what it opened: disposing it after the frame loop has ended waits for the opening and the embedded
+/// database's queued writes and closes the file, or closes the HTTP client.
 /// </summary>
 public sealed class BackendConnection : IAsyncDisposable
 {
@@ -40,9 +41,24 @@ public sealed class BackendConnection : IAsyncDisposable
                     return ValueTask.CompletedTask;
                 });
         }
-        var embedded = EmbeddedBackend.Open(dataFolder.Root, new ClockTimeProvider(clock));
-        return new BackendConnection(new BackendClient(embedded.transport, mainThread), new AlwaysReachable(),
-            $"embedded, {dataFolder.BackendDatabasePath}", embedded.DisposeAsync);
+        // Opened on the thread pool, so the first frame does not wait for the title configuration and the service
+        // core; the first calls wait for it instead, as they wait for the database anyway.
+        var opening = Task.Run(() => EmbeddedBackend.Open(dataFolder.Root, new ClockTimeProvider(clock)));
+        _ = opening.ContinueWith(t => log.Error($"The embedded backend cannot be opened: {t.Exception!.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        return new BackendConnection(new BackendClient(new OpeningBackendTransport(TransportOf(opening)), mainThread),
+            new AlwaysReachable(), $"embedded, {dataFolder.BackendDatabasePath}", () => CloseEmbedded(opening));
+    }
+
+    private static async Task<IBackendTransport> TransportOf(Task<EmbeddedBackend> opening) =>
+        (await opening.ConfigureAwait(false)).transport;
+
+    private static async ValueTask CloseEmbedded(Task<EmbeddedBackend> opening)
+    {
+        // An opening that failed left nothing to close; the log and every call have said why.
+        await ((Task)opening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (opening.IsCompletedSuccessfully)
+            await (await opening.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
     }
 
     public ValueTask DisposeAsync()
