@@ -81,12 +81,15 @@ public sealed class VideoPokerWindow : Game
         };
         // The data files are read beside the window's start, so the boot that follows finds them parsed.
         _dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
-        // Synthesis runs beside the window's start and the first frames; the bank takes the sounds when ready.
+        // Synthesis runs beside the window's start and the first frames, and so does opening the audio device with
+        // the sounds made into effects; the bank takes them when ready.
+        var sounds = _sounds = new SoundBank(SoundLibrary.Recipes.Keys, log);
         _synthesisClock = Stopwatch.StartNew();
         _synthesis = Task.Run(() =>
         {
             var pcm = SoundLibrary.SynthesizeAll();
             _synthesisClock.Stop();
+            sounds.Prepare(pcm);
             return pcm;
         });
         IsFixedTimeStep = true;
@@ -119,14 +122,14 @@ public sealed class VideoPokerWindow : Game
 
     protected override void LoadContent()
     {
-        _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
+        var sounds = _sounds!;
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
         _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
         _fonts = FontSet.Load(_fontFiles, _atlas);
         _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
         _fingerprint = new FrameFingerprint(_fonts);
-        var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
+        var scene = new DesktopScene(_log, sounds, _dataFolder, _fonts, _options.Server, _clock,
             _session == null ? null : _session.Prepare, _options.Store, _options.Ads, _dataFiles);
         Backend = scene.Backend;
         try
@@ -145,11 +148,11 @@ public sealed class VideoPokerWindow : Game
         }
         scene.Services.QuitRequested += Exit;
         scene.Display.Requested += on => _fullScreenWanted = on != _graphics.IsFullScreen;
-        scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
-        scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
-        foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
+        scene.Lifecycle.Paused += () => sounds.SetPaused(true);
+        scene.Lifecycle.Resumed += () => sounds.SetPaused(false);
+        foreach (var group in SoundGroups.Buses.Keys.Where(g => !sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
-        _session?.Begin(scene, () => _sounds.Attached);
+        _session?.Begin(scene, () => sounds.Attached);
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
     }
