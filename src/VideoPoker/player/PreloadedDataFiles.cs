@@ -4,9 +4,9 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// Reads every data file on a worker thread as soon as it is made, so the boot, which runs later on the frame
-/// thread, finds them parsed and checked (and takes the checked set whole when the worker is done). A file the worker has not finished yet is read on the caller's thread
-/// instead: the caller never waits for the worker. A broken file found by the worker is left for the caller's own
-/// read to report.
+/// thread, finds them parsed and checked (and takes the checked set whole when the worker is done). A file the
+/// worker has not finished yet is read on the caller's thread instead: the caller never waits for the worker. A
+/// broken file found by the worker is left for the caller's own read to report.
 /// </summary>
 public sealed class PreloadedDataFiles : IDataFileReader
 {
