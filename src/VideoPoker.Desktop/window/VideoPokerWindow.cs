@@ -30,6 +30,7 @@ public sealed class VideoPokerWindow : Game
     private readonly GraphicsDeviceManager _graphics;
 
     private FontSet? _fonts;
+    private readonly Task<FontSet> _fontLoad;
     private TextureAtlas? _atlas;
     private GpuDrawContext? _context;
     private SpriteBatch? _present;
@@ -79,6 +80,8 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The font files are read and parsed beside the window's start; the atlas they pack into comes with the device.
+        _fontLoad = Task.Run(() => FontSet.Load(fonts));
         // The data files are read beside the window's start, so the boot that follows finds them parsed.
         _dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
         // Synthesis runs beside the window's start and the first frames, and so does opening the audio device with
@@ -125,7 +128,10 @@ public sealed class VideoPokerWindow : Game
         var sounds = _sounds!;
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
         _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
-        _fonts = FontSet.Load(_fontFiles, _atlas);
+        // The fonts the worker loaded once it is done (the task has finished, so taking its result never blocks);
+        // else, or when it failed, they are read here, which reports a failure as before.
+        _fonts = _fontLoad.IsCompletedSuccessfully ? _fontLoad.GetAwaiter().GetResult() : FontSet.Load(_fontFiles);
+        _fonts.UseAtlas(_atlas);
         _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
         _fingerprint = new FrameFingerprint(_fonts);
