@@ -73,8 +73,7 @@ public static class Program
         var session = options.Scripted ? new ScriptedSession(options, show, started) : null;
         using var window = new VideoPokerWindow(options, dataFolder, fonts, log, started, clock, session);
         window.Run();
-        if (window.Backend != null)
-            backendOpened(window.Backend);
+        backendOpened(window.Backend);
         return window.ExitCode;
     }
 

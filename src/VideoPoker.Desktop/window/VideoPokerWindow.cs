@@ -80,6 +80,8 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The backend opens while the window and the graphics device start.
+        Backend = BackendConnection.Open(options.Server, dataFolder, new SystemClock(), log);
         // The font files are read and parsed beside the window's start; the atlas they pack into comes with the device.
         _fontLoad = Task.Run(() => FontSet.Load(fonts));
         // The data files are read beside the window's start, so the boot that follows finds them parsed.
@@ -111,8 +113,8 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
     public DesktopScene? Scene => _scene;
 
-    /// <summary>The backend connection the scene opened, also when the game's start failed; the host closes it.</summary>
-    public BackendConnection? Backend { get; private set; }
+    /// <summary>The backend connection, opened as the window starts; the host closes it, also after a failed start.</summary>
+    public BackendConnection Backend { get; }
 
     protected override void Initialize()
     {
@@ -135,9 +137,8 @@ public sealed class VideoPokerWindow : Game
         _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
         _fingerprint = new FrameFingerprint(_fonts);
-        var scene = new DesktopScene(_log, sounds, _dataFolder, _fonts, _options.Server, _clock,
+        var scene = new DesktopScene(_log, sounds, _dataFolder, _fonts, Backend, _clock,
             _session == null ? null : _session.Prepare, _options.Store, _options.Ads, _dataFiles);
-        Backend = scene.Backend;
         try
         {
             scene.Start();
