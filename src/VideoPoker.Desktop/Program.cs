@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.desktop;
@@ -24,6 +25,7 @@ public static class Program
     private static int Run(DesktopOptions options, Stopwatch started, Action<BackendConnection> backendOpened, Action<string> scratchMade)
     {
         GalleryShow? show = null;
+        string? scratchFolder = null;
         if (options.Show != null)
         {
             if (PickScene(options.Show, out show) is { } done)
@@ -33,6 +35,7 @@ public static class Program
                 // A scratch player: the scene's sample save, log and backend go to a folder removed at the end.
                 var scratch = Path.Combine(Path.GetTempPath(), "videopoker-show-" + Guid.NewGuid().ToString("N"));
                 scratchMade(scratch);
+                scratchFolder = scratch;
                 options = options with { DataDir = scratch };
             }
         }
@@ -46,6 +49,13 @@ public static class Program
         {
             Console.Error.WriteLine($"The data folder {dataFolder.Root} cannot be created: {e.Message}");
             return (int)DesktopExitCode.DataFolderUnavailable;
+        }
+        if (scratchFolder == null)
+        {
+            // The methods this start compiles are recorded in the data folder as the game ends, and the next start
+            // compiles them ahead on spare cores. A scratch folder is gone by then, so its run records nothing.
+            ProfileOptimization.SetProfileRoot(dataFolder.Root);
+            ProfileOptimization.StartProfile(DataFolder.STARTUP_PROFILE);
         }
 
         var folders = FontLocator.Folders();
@@ -63,8 +73,7 @@ public static class Program
         var session = options.Scripted ? new ScriptedSession(options, show, started) : null;
         using var window = new VideoPokerWindow(options, dataFolder, fonts, log, started, clock, session);
         window.Run();
-        if (window.Backend != null)
-            backendOpened(window.Backend);
+        backendOpened(window.Backend);
         return window.ExitCode;
     }
 

@@ -17,6 +17,12 @@ public sealed class SoundBank : ISoundOutput, IDisposable
     private readonly Dictionary<string, float> _volumes = new();
     private readonly ILog _log;
 
+    /// <summary>The effects Prepare made, the PCM it made them from and the log line it left when there was no device.</summary>
+    private sealed record Prepared(IReadOnlyDictionary<string, byte[]> pcm, Dictionary<string, SoundEffect> effects, string? failure);
+
+    private volatile Prepared? _prepared;
+    private int _preparedTaken;
+
     /// <summary>A bank that knows its groups but has no sound yet: loops asked for now start once it is attached.</summary>
     public SoundBank(IEnumerable<string> groups, ILog log)
     {
@@ -31,25 +37,44 @@ public sealed class SoundBank : ISoundOutput, IDisposable
     public bool Attached { get; private set; }
 
     /// <summary>
-    /// Turns the synthesized PCM into sound effects and starts the loops asked for so far. When the audio device
-    /// cannot be opened the bank stays silent and the log gets exactly one line.
+    /// Opens the audio device and turns the synthesized PCM into sound effects, on the worker that synthesized it, so
+    /// the frame thread does not spend its first frames on it; <see cref="Attach"/> with the same PCM then takes
+    /// them. Call it at most once, before <see cref="Attach"/> and from one thread.
+    /// </summary>
+    public void Prepare(IReadOnlyDictionary<string, byte[]> pcm)
+    {
+        if (_prepared != null)
+            return;
+        var effects = new Dictionary<string, SoundEffect>();
+        var failure = MakeEffects(pcm, effects);
+        // Published whole, last, for the frame thread: until Attach takes them the bank plays nothing of them.
+        _prepared = new Prepared(pcm, effects, failure);
+    }
+
+    /// <summary>
+    /// Turns the synthesized PCM into sound effects (unless <see cref="Prepare"/> already did) and starts the loops
+    /// asked for so far. When the audio device cannot be opened the bank stays silent and the log gets exactly one line.
     /// </summary>
     public void Attach(IReadOnlyDictionary<string, byte[]> pcm)
     {
         if (Attached)
             return;
         Attached = true;
-        try
+        string? failure;
+        var prepared = TakePrepared();
+        if (prepared != null && ReferenceEquals(prepared.pcm, pcm))
         {
-            foreach (var (name, data) in pcm)
-                _effects[name] = new SoundEffect(data, PcmBuffer.SampleRate, AudioChannels.Mono);
+            foreach (var (name, effect) in prepared.effects)
+                _effects[name] = effect;
+            failure = prepared.failure;
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException
-                                      or DllNotFoundException or TypeInitializationException)
+        else
         {
-            DisposeEffects();
-            _log.Warning($"No audio device ({e.GetType().Name}: {e.Message}); sound is off.");
+            DisposeAll(prepared?.effects.Values);
+            failure = MakeEffects(pcm, _effects);
         }
+        if (failure != null)
+            _log.Warning(failure);
         foreach (var group in _pendingLoops)
             Start(group, loop: true);
         _pendingLoops.Clear();
@@ -146,6 +171,34 @@ public sealed class SoundBank : ISoundOutput, IDisposable
         }
     }
 
+    /// <summary>Fills <paramref name="effects"/>, or leaves it empty and returns the line for the log when there is no audio device.</summary>
+    private static string? MakeEffects(IReadOnlyDictionary<string, byte[]> pcm, Dictionary<string, SoundEffect> effects)
+    {
+        try
+        {
+            foreach (var (name, data) in pcm)
+                effects[name] = new SoundEffect(data, PcmBuffer.SampleRate, AudioChannels.Mono);
+            return null;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException
+                                      or DllNotFoundException or TypeInitializationException)
+        {
+            DisposeAll(effects.Values);
+            effects.Clear();
+            return $"No audio device ({e.GetType().Name}: {e.Message}); sound is off.";
+        }
+    }
+
+    /// <summary>What Prepare made, once: for Attach, or for Dispose when the bank closes before it was attached.</summary>
+    private Prepared? TakePrepared() =>
+        Interlocked.Exchange(ref _preparedTaken, 1) == 0 ? _prepared : null;
+
+    private static void DisposeAll(IEnumerable<SoundEffect>? effects)
+    {
+        foreach (var effect in effects ?? [])
+            effect.Dispose();
+    }
+
     private void DisposeEffects()
     {
         foreach (var effect in _effects.Values)
@@ -158,5 +211,7 @@ public sealed class SoundBank : ISoundOutput, IDisposable
         foreach (var group in _playing.Keys.ToList())
             Stop(group);
         DisposeEffects();
+        if (!Attached)
+            DisposeAll(TakePrepared()?.effects.Values);
     }
 }

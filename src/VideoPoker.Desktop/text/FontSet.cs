@@ -23,17 +23,25 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         _regular.AddFont(regular);
         _bold = new FontSystem(settings);
         _bold.AddFont(bold);
+        // One packer for both: their glyphs and the pictures share the texture without overlapping. A weight whose
+        // glyphs no longer fit goes on in a texture of its own.
         if (atlas != null)
-        {
-            // One packer for both: their glyphs and the pictures share the texture without overlapping. A weight
-            // whose glyphs no longer fit goes on in a texture of its own.
-            _regular.SetFontAtlas(atlas.Packer);
-            _bold.SetFontAtlas(atlas.Packer);
-        }
+            UseAtlas(atlas);
     }
 
     public static FontSet Load(FontFiles files, TextureAtlas? atlas = null) =>
         new(File.ReadAllBytes(files.Regular), File.ReadAllBytes(files.Bold), atlas);
+
+    /// <summary>
+    /// Packs the glyphs of both weights into <paramref name="atlas"/> from now on, for a set loaded before the atlas
+    /// existed (the files are read and parsed on a worker while the window starts). Call it before any text is drawn.
+    /// </summary>
+    public void UseAtlas(TextureAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        _regular.SetFontAtlas(atlas.Packer);
+        _bold.SetFontAtlas(atlas.Packer);
+    }
 
     /// <summary>
     /// Rounds a pixel size so animated scales reuse a bounded set of rasterized sizes: whole pixels for body text,

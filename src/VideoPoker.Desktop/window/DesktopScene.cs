@@ -6,17 +6,19 @@ namespace brinmoor.videopoker.desktop;
 
 /// <summary>
 /// The stage the window drives and the platform services the desktop builds for the game (the game's root
-/// context takes them from here), including the backend connection chosen by --server. <see cref="Start"/> puts
-/// the game's root on the stage; until then the stage shows the first screen: the casino backdrop.
+/// context takes them from here), including the client of the backend connection chosen by --server.
+/// <see cref="Start"/> puts the game's root on the stage; until then the stage shows the first screen: the casino
+/// backdrop.
 /// </summary>
 public sealed class DesktopScene
 {
+    /// <param name="backend">The backend --server chose, already opening; the scene's client calls it.</param>
     /// <param name="clock">The game's clock: the real time, or the one --clock set. The backend keeps the real time.</param>
     /// <param name="overrides">Runs after the game's bindings and before its boot (a gallery scene prepares its player here).</param>
     /// <param name="dataFiles">Where the game reads its data files; the game assembly when null.</param>
-    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer, Uri? server,
-        IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok, AdFill ads = AdFill.Fill,
-        IDataFileReader? dataFiles = null)
+    public DesktopScene(ILog log, ISoundOutput sounds, DataFolder dataFolder, ITextMeasurer measurer,
+        BackendConnection backend, IClock clock, Action<Injector>? overrides = null, StoreMode storeMode = StoreMode.Ok,
+        AdFill ads = AdFill.Fill, IDataFileReader? dataFiles = null)
     {
         Log = log;
         DataFolder = dataFolder;
@@ -28,7 +30,7 @@ public sealed class DesktopScene
         DeviceIdentity = new DeviceIdentity(dataFolder.DeviceIdentityPath, log);
         Services = new AppServices(log, SaveFile, new SystemUrlLauncher(HostOSDetector.Current),
             AppVersion.Of(typeof(DesktopScene).Assembly));
-        Backend = BackendConnection.Open(server, dataFolder, Stage, new SystemClock(), log);
+        Backend = backend;
         log.Info($"Backend: {Backend.Description}");
         // The console's catalogue is read when the store starts, after the game has checked its data files.
         Store = new TestStore(Stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
@@ -58,7 +60,7 @@ public sealed class DesktopScene
             deviceIdentity = DeviceIdentity,
             network = Backend.Network,
             analyticsSink = new JsonLinesAnalyticsSink(dataFolder.AnalyticsPath, log),
-            backend = Backend.Client,
+            backend = new BackendClient(Backend.Transport, Stage),
             store = Store,
             stage = Stage,
             display = Display,

@@ -30,6 +30,7 @@ public sealed class VideoPokerWindow : Game
     private readonly GraphicsDeviceManager _graphics;
 
     private FontSet? _fonts;
+    private readonly Task<FontSet> _fontLoad;
     private TextureAtlas? _atlas;
     private GpuDrawContext? _context;
     private SpriteBatch? _present;
@@ -87,14 +88,21 @@ public sealed class VideoPokerWindow : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The backend opens while the window and the graphics device start.
+        Backend = BackendConnection.Open(options.Server, dataFolder, new SystemClock(), log);
+        // The font files are read and parsed beside the window's start; the atlas they pack into comes with the device.
+        _fontLoad = Task.Run(() => FontSet.Load(fonts));
         // The data files are read beside the window's start, so the boot that follows finds them parsed.
         _dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
-        // Synthesis runs beside the window's start and the first frames; the bank takes the sounds when ready.
+        // Synthesis runs beside the window's start and the first frames, and so does opening the audio device with
+        // the sounds made into effects; the bank takes them when ready.
+        var sounds = _sounds = new SoundBank(SoundLibrary.Recipes.Keys, log);
         _synthesisClock = Stopwatch.StartNew();
         _synthesis = Task.Run(() =>
         {
             var pcm = SoundLibrary.SynthesizeAll();
             _synthesisClock.Stop();
+            sounds.Prepare(pcm);
             return pcm;
         });
         IsFixedTimeStep = true;
@@ -113,8 +121,8 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
     public DesktopScene? Scene => _scene;
 
-    /// <summary>The backend connection the scene opened, also when the game's start failed; the host closes it.</summary>
-    public BackendConnection? Backend { get; private set; }
+    /// <summary>The backend connection, opened as the window starts; the host closes it, also after a failed start.</summary>
+    public BackendConnection Backend { get; }
 
     protected override void Initialize()
     {
@@ -127,19 +135,21 @@ public sealed class VideoPokerWindow : Game
 
     protected override void LoadContent()
     {
-        _sounds = new SoundBank(SoundLibrary.Recipes.Keys, _log);
+        var sounds = _sounds!;
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
         _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
-        _fonts = FontSet.Load(_fontFiles, _atlas);
+        // The fonts the worker loaded once it is done (the task has finished, so taking its result never blocks);
+        // else, or when it failed, they are read here, which reports a failure as before.
+        _fonts = _fontLoad.IsCompletedSuccessfully ? _fontLoad.GetAwaiter().GetResult() : FontSet.Load(_fontFiles);
+        _fonts.UseAtlas(_atlas);
         _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
         _next = new FrameFingerprint(_fonts);
         _shown = new FrameFingerprint(_fonts);
         // Without the caches every frame is drawn whole: the reference the cached look is compared against.
         _redrawInPart = _options.RenderCaches;
-        var scene = new DesktopScene(_log, _sounds, _dataFolder, _fonts, _options.Server, _clock,
+        var scene = new DesktopScene(_log, sounds, _dataFolder, _fonts, Backend, _clock,
             _session == null ? null : _session.Prepare, _options.Store, _options.Ads, _dataFiles);
-        Backend = scene.Backend;
         try
         {
             scene.Start();
@@ -156,11 +166,11 @@ public sealed class VideoPokerWindow : Game
         }
         scene.Services.QuitRequested += Exit;
         scene.Display.Requested += on => _fullScreenWanted = on != _graphics.IsFullScreen;
-        scene.Lifecycle.Paused += () => _sounds.SetPaused(true);
-        scene.Lifecycle.Resumed += () => _sounds.SetPaused(false);
-        foreach (var group in SoundGroups.Buses.Keys.Where(g => !_sounds.Has(g)))
+        scene.Lifecycle.Paused += () => sounds.SetPaused(true);
+        scene.Lifecycle.Resumed += () => sounds.SetPaused(false);
+        foreach (var group in SoundGroups.Buses.Keys.Where(g => !sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
-        _session?.Begin(scene, () => _sounds.Attached);
+        _session?.Begin(scene, () => sounds.Attached);
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
     }

@@ -24,6 +24,12 @@ public sealed class DataFolder
     /// <summary>The test store's transactions: a purchase stays there as pending until the game has credited it.</summary>
     public string StoreLedgerPath => Combine("store-ledger.json");
 
+    /// <summary>
+    /// The file, in this folder, of the methods the last start compiled, which the next start compiles ahead on
+    /// spare cores; written by the runtime when the game ends.
+    /// </summary>
+    public const string STARTUP_PROFILE = "startup.jitprofile";
+
     /// <summary>The folder of this user on this machine, or <paramref name="overridePath"/> (--data-dir) when given.</summary>
     public static DataFolder ForCurrentUser(string? overridePath = null) =>
         Resolve(HostOSDetector.Current, Environment.GetEnvironmentVariable,

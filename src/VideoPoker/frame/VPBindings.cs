@@ -21,7 +21,7 @@ internal static class VPBindings
     }
 
     private static void BindAuthoredData(Injector injector) =>
-        injector.BindFactory(() => new DataObjects(injector.Get<IDataFileReader>()));
+        injector.BindFactory(() => DataObjects.From(injector.Get<IDataFileReader>()));
 
     private static void BindModelsAndServices(Injector injector)
     {

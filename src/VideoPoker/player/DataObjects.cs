@@ -43,6 +43,10 @@ public sealed class DataObjects
         Check(AllStarsSO.FILE_NAME, allStarsData.ValidateAgainst(settingsData));
     }
 
+    /// <summary>The data files from <paramref name="files"/>: the set a preloading worker has already checked, else read and checked here.</summary>
+    public static DataObjects From(IDataFileReader files) =>
+        (files as PreloadedDataFiles)?.TakeChecked() ?? new DataObjects(files);
+
     private static void Check(string fileName, IEnumerable<string> problems)
     {
         var found = problems.ToList();

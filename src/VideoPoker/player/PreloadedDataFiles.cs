@@ -4,9 +4,9 @@ namespace brinmoor.videopoker;
 
 /// <summary>
 /// Reads every data file on a worker thread as soon as it is made, so the boot, which runs later on the frame
-/// thread, finds them parsed and checked. A file the worker has not finished yet is read on the caller's thread
-/// instead: the caller never waits for the worker. A broken file found by the worker is left for the caller's own
-/// read to report.
+/// thread, finds them parsed and checked (and takes the checked set whole when the worker is done). A file the
+/// worker has not finished yet is read on the caller's thread instead: the caller never waits for the worker. A
+/// broken file found by the worker is left for the caller's own read to report.
 /// </summary>
 public sealed class PreloadedDataFiles : IDataFileReader
 {
@@ -20,7 +20,7 @@ public sealed class PreloadedDataFiles : IDataFileReader
         {
             try
             {
-                _ = new DataObjects(new Keeping(this));
+                _checked = new DataObjects(new Keeping(this));
             }
             catch (DataFileException)
             {
@@ -29,8 +29,23 @@ public sealed class PreloadedDataFiles : IDataFileReader
         });
     }
 
+    private volatile DataObjects? _checked;
+
     /// <summary>The worker's run; done once every file it could read is kept.</summary>
     public Task Preload { get; }
+
+    /// <summary>
+    /// Every data file as the worker read and cross-checked it, handed over once, so the boot does not check them all
+    /// again on its own thread; null while the worker is still at it, after a broken file, or once taken. The files
+    /// the worker kept go with it, so a later read gets its own copy.
+    /// </summary>
+    public DataObjects? TakeChecked()
+    {
+        if (Interlocked.Exchange(ref _checked, null) is not { } data)
+            return null;
+        _read.Clear();
+        return data;
+    }
 
     public T Read<T>(string fileName) where T : class =>
         _read.TryRemove(fileName, out var kept) && kept is T value ? value : _files.Read<T>(fileName);

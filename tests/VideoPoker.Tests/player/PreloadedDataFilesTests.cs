@@ -2,7 +2,7 @@ using brinmoor.videopoker.tests.frame;
 
 namespace brinmoor.videopoker.tests.player;
 
-/// <summary>The data files read ahead on a worker: handed over once, and a broken file still reported where it is read.</summary>
+/// <summary>The data files read ahead on a worker: handed over once (file by file or as the checked set), and a broken file still reported where it is read.</summary>
 public sealed class PreloadedDataFilesTests
 {
     /// <summary>Counts the reads that reach the files underneath.</summary>
@@ -38,6 +38,22 @@ public sealed class PreloadedDataFilesTests
     }
 
     [Fact]
+    public async Task TheBootTakesTheWorkersCheckedSetOnceAndAnotherGetsItsOwnCopies()
+    {
+        var files = new CountingFiles(new EmbeddedDataFiles());
+        var preloaded = new PreloadedDataFiles(files);
+        await preloaded.Preload;
+
+        var data = DataObjects.From(preloaded);
+
+        Assert.Equal(1, files.ReadsOf("settings.json"));
+        Assert.NotEmpty(data.paytablesData.paytables);
+        var again = DataObjects.From(preloaded);
+        Assert.Equal(2, files.ReadsOf("settings.json"));
+        Assert.NotSame(data.settingsData, again.settingsData);
+    }
+
+    [Fact]
     public async Task ABrokenFileTheWorkerMetIsReportedByTheRead()
     {
         var preloaded = new PreloadedDataFiles(new EditedDataFiles().Set("settings.json", "denominations", "[]"));
@@ -45,5 +61,6 @@ public sealed class PreloadedDataFilesTests
 
         var e = Assert.Throws<DataFileException>(() => new DataObjects(preloaded));
         Assert.Equal("settings.json", e.File);
+        Assert.Equal("settings.json", Assert.Throws<DataFileException>(() => DataObjects.From(preloaded)).File);
     }
 }
