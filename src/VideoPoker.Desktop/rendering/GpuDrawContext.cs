@@ -427,8 +427,12 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         TexturedQuad(TextureRegion.Whole(blurred), rect, color, uvFromTarget: true);
     }
 
-    /// <summary>Renders <paramref name="draw"/> into <paramref name="target"/> with a fresh state, then restores this one.</summary>
-    internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw)
+    /// <summary>
+    /// Renders <paramref name="draw"/> into <paramref name="target"/> with a fresh state, then restores this one: into
+    /// the whole target, cleared first, or into <paramref name="slot"/> of it alone, which must still be transparent
+    /// (a fresh slot of the atlas), with the drawing's origin at the slot's corner.
+    /// </summary>
+    internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw, Rectangle? slot = null)
     {
         _batch.Flush();
         var saved = (_target, _matrix, _scissor, _alpha, _tint, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
@@ -438,11 +442,13 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.ClipPlanes.Clear();
         _alphas.Clear();
         BindTarget(target);
-        _device.Clear(XnaColor.Transparent);
-        SetMatrix(Matrix3x2.CreateScale(scale));
+        var area = slot ?? new Rectangle(0, 0, target.Width, target.Height);
+        if (slot == null)
+            _device.Clear(XnaColor.Transparent);
+        SetMatrix(Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(area.X, area.Y));
         _alpha = 1;
         _tint = System.Numerics.Vector3.One;
-        SetScissor(new Rectangle(0, 0, target.Width, target.Height));
+        SetScissor(area);
         draw(this);
         _batch.Flush();
 
@@ -463,30 +469,6 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     {
         for (var i = topFirst.Length - 1; i >= 0; i--)
             stack.Push(topFirst[i]);
-    }
-
-    /// <summary>Copies <paramref name="source"/> texel for texel into <paramref name="slot"/> of <paramref name="target"/>.</summary>
-    internal void Copy(Texture2D source, RenderTarget2D target, Rectangle slot)
-    {
-        _batch.Flush();
-        var planes = _batch.ClipPlanes.ToArray();
-        _batch.ClipPlanes.Clear();
-        var saved = _target;
-        var blend = _batch.Blend;
-        BindTarget(target);
-        _device.ScissorRectangle = slot;
-        _batch.Blend = BlendState.Opaque;
-        var b = _batch.Begin(source, 4, 6);
-        _batch.Vertex(slot.Left, slot.Top, XnaColor.White, 0, 0);
-        _batch.Vertex(slot.Right, slot.Top, XnaColor.White, 1, 0);
-        _batch.Vertex(slot.Right, slot.Bottom, XnaColor.White, 1, 1);
-        _batch.Vertex(slot.Left, slot.Bottom, XnaColor.White, 0, 1);
-        _batch.Quad(b, 0, 1, 2, 3);
-        _batch.Flush();
-        _batch.Blend = blend;
-        BindTarget(saved);
-        _batch.ClipPlanes.AddRange(planes);
-        _device.ScissorRectangle = _scissor;
     }
 
     private void TexturedQuad(TextureRegion region, RectF dest, XnaColor color, bool uvFromTarget)

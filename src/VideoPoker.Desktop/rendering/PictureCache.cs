@@ -54,19 +54,19 @@ public sealed class PictureCache : IDisposable
         var width = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
         entry.Own?.Dispose();
-        var texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
-            RenderTargetUsage.PreserveContents);
-        renderer.RenderOffscreen(texture, scale, picture.Draw);
         Made++;
         if (!layer && _atlas != null && _atlas.TryReserve(width, height, out var slot))
         {
-            renderer.Copy(texture, _atlas.Texture, slot);
-            texture.Dispose();
+            // Drawn straight into its fresh slot: a texture of its own copied in costs a target and a pass each.
+            renderer.RenderOffscreen(_atlas.Texture, scale, picture.Draw, slot);
             float w = _atlas.Texture.Width, h = _atlas.Texture.Height;
             entry = new Entry(new TextureRegion(_atlas.Texture, slot.Left / w, slot.Top / h, slot.Right / w, slot.Bottom / h), null, scale);
         }
         else
         {
+            var texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+            renderer.RenderOffscreen(texture, scale, picture.Draw);
             entry = new Entry(TextureRegion.Whole(texture), texture, scale);
         }
         _entries[picture.Key] = entry;
