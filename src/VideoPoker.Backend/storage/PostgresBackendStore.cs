@@ -62,8 +62,10 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
-    protected override string? lockAndReadBalancesSql =>
+    private const string LOCK_AND_READ_BALANCES_SQL =
         "SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id WHERE p.id = @a FOR UPDATE OF p";
+
+    protected override string? lockAndReadBalancesSql => LOCK_AND_READ_BALANCES_SQL;
 
     protected override bool countsInUpsert => true;
 
@@ -75,18 +77,110 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     // The level is worked out from the time since the last take, by the database's clock, in the one statement
     // that also takes the token: concurrent takes of one bucket queue on its row, and none passes the burst.
+    private const string TAKE_SQL =
+        "INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (@k, @burst - 1, clock_timestamp()) " +
+        "ON CONFLICT (bucket) DO UPDATE SET tokens = LEAST(@burst, b.tokens + " +
+        "EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) - 1, " +
+        "updated_at = clock_timestamp() " +
+        "WHERE LEAST(@burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) >= 1 " +
+        "RETURNING 1";
+
     public async ValueTask<bool> TryTakeAsync(string key, int perSecond, int burst, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        var taken = await ScalarAsync(connection, null,
-            "INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (@k, @burst - 1, clock_timestamp()) " +
-            "ON CONFLICT (bucket) DO UPDATE SET tokens = LEAST(@burst, b.tokens + " +
-            "EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) - 1, " +
-            "updated_at = clock_timestamp() " +
-            "WHERE LEAST(@burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) >= 1 " +
-            "RETURNING 1", cancel,
-            ("k", key), ("burst", (double)burst), ("rate", (double)perSecond)).ConfigureAwait(false);
+        var taken = await ScalarAsync(connection, null, TAKE_SQL, cancel, TakeParameters(new RateTake(key, perSecond, burst)))
+            .ConfigureAwait(false);
         return taken is not null;
+    }
+
+    private static (string name, object value)[] TakeParameters(RateTake take) =>
+        [("k", take.key), ("burst", (double)take.burst), ("rate", (double)take.perSecond)];
+
+    /// <summary>
+    /// The pass in three round trips, whatever it writes: the token taken (in a statement and an implicit transaction
+    /// of its own ahead of the pass's, so it stays spent when the pass is refused), the transaction begun and the
+    /// balances read with the account locked; then every write of the pass in one batch; then the commit.
+    /// </summary>
+    public override async Task<PassOutcome> WritePassAsync(
+        long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
+    {
+        // A connection given back with its transaction still open (an exception on the way) is rolled back by the pool.
+        await using var connection = (NpgsqlConnection)await OpenAsync(cancel).ConfigureAwait(false);
+        bool taken;
+        Dictionary<string, long> balances;
+        await using (var first = connection.CreateBatch())
+        {
+            if (take is not null)
+            {
+                var takeCommand = Batched(TAKE_SQL, TakeParameters(take));
+                takeCommand.AppendErrorBarrier = true;
+                first.BatchCommands.Add(takeCommand);
+            }
+            first.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
+            first.BatchCommands.Add(Batched(LOCK_AND_READ_BALANCES_SQL, ("a", account)));
+            await using var reader = await first.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            taken = take is null || await reader.ReadAsync(cancel).ConfigureAwait(false);
+            if (take is not null) await reader.NextResultAsync(cancel).ConfigureAwait(false);
+            balances = await ReadBalancesAsync(reader, cancel).ConfigureAwait(false);
+        }
+        if (!taken)
+        {
+            await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
+            return new PassOutcome(PassRefusal.RateLimited, null);
+        }
+        var writes = plan(balances);
+
+        var outcome = new PassOutcome(PassRefusal.None, null);
+        await using (var batch = connection.CreateBatch())
+        {
+            var (balanceAt, dataAt) = (-1, -1);
+            if (writes.balance is { } change)
+            {
+                balanceAt = batch.BatchCommands.Count;
+                batch.BatchCommands.Add(Batched(BalanceStatement(account, change)));
+            }
+            if (writes.data is not null)
+            {
+                foreach (var statement in DataStatements(account, writes.data)) batch.BatchCommands.Add(Batched(statement));
+                dataAt = batch.BatchCommands.Count - 1;
+            }
+            foreach (var write in writes.statistics ?? [])
+                batch.BatchCommands.Add(Batched(StatisticStatement(account, write)));
+            if (batch.BatchCommands.Count > 0)
+            {
+                // Only the balance change and the count of data keys answer rows; the reader skips the other statements.
+                await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+                if (balanceAt >= 0)
+                {
+                    var balance = BalanceAfter(writes.balance!.Value,
+                        await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
+                    outcome = new PassOutcome(balance is null ? PassRefusal.Balance : PassRefusal.None, balance);
+                    await reader.NextResultAsync(cancel).ConfigureAwait(false);
+                }
+                if (dataAt >= 0 && outcome.refused == PassRefusal.None
+                    && await reader.ReadAsync(cancel).ConfigureAwait(false) && reader.GetInt64(0) > writes.maxKeys)
+                    outcome = outcome with { refused = PassRefusal.DataKeys };
+                while (await reader.NextResultAsync(cancel).ConfigureAwait(false))
+                {
+                    // Every statement's result is read, so a failure of any of them is thrown here.
+                }
+            }
+        }
+        await EndAsync(connection, outcome.refused == PassRefusal.None && writes.final, cancel).ConfigureAwait(false);
+        return outcome;
+    }
+
+    private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
+        await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);
+
+    private static NpgsqlBatchCommand Batched((string sql, (string name, object value)[] parameters) statement) =>
+        Batched(statement.sql, statement.parameters);
+
+    private static NpgsqlBatchCommand Batched(string sql, params (string name, object value)[] parameters)
+    {
+        var command = new NpgsqlBatchCommand(sql);
+        foreach (var (name, value) in parameters) command.Parameters.Add(new NpgsqlParameter(name, value));
+        return command;
     }
 
     public async Task<int> ForgetFullAsync(int perSecond, int burst, CancellationToken cancel)

@@ -180,35 +180,37 @@ public abstract class SqlBackendStore : IBackendStore
     }
 
     public Task<long?> AddBalanceAsync(long account, string code, long amount, long maxBalance, CancellationToken cancel) =>
-        WriteAsync((connection, transaction) =>
-            AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel), cancel);
-
-    // One statement each: the database applies the change and its bound check atomically, so concurrent
-    // changes of one balance can neither lose an update nor pass a bound.
-    private static async Task<long?> AddBalanceAsync(
-        DbConnection connection, DbTransaction transaction, long account, string code, long amount, long maxBalance,
-        CancellationToken cancel) =>
-        ToLong(await ScalarAsync(connection, transaction,
-            "INSERT INTO balances (account, code, amount) VALUES (@a, @code, @n) " +
-            "ON CONFLICT (account, code) DO UPDATE SET amount = balances.amount + excluded.amount " +
-            "WHERE balances.amount + excluded.amount <= @max RETURNING amount", cancel,
-            ("a", account), ("code", code), ("n", amount), ("max", maxBalance)).ConfigureAwait(false));
+        WriteAsync((connection, transaction) => ChangeBalanceAsync(connection, transaction, account,
+            new BalanceWrite(code, true, amount, maxBalance), cancel), cancel);
 
     public Task<long?> SubtractBalanceAsync(long account, string code, long amount, CancellationToken cancel) =>
-        WriteAsync((connection, transaction) =>
-            SubtractBalanceAsync(connection, transaction, account, code, amount, cancel), cancel);
+        WriteAsync((connection, transaction) => ChangeBalanceAsync(connection, transaction, account,
+            new BalanceWrite(code, false, amount, 0), cancel), cancel);
 
-    private static async Task<long?> SubtractBalanceAsync(
-        DbConnection connection, DbTransaction transaction, long account, string code, long amount,
-        CancellationToken cancel)
+    private static async Task<long?> ChangeBalanceAsync(
+        DbConnection connection, DbTransaction transaction, long account, BalanceWrite change, CancellationToken cancel)
     {
-        var balance = ToLong(await ScalarAsync(connection, transaction,
-            "UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
-            "RETURNING amount", cancel,
-            ("n", amount), ("a", account), ("code", code)).ConfigureAwait(false));
-        // No row at all is a balance of 0, from which only 0 can be taken.
-        return balance ?? (amount == 0 ? 0 : null);
+        var (sql, parameters) = BalanceStatement(account, change);
+        return BalanceAfter(change, await ScalarAsync(connection, transaction, sql, cancel, parameters).ConfigureAwait(false));
     }
+
+    // One statement each: the database applies the change and its bound check atomically, so concurrent
+    // changes of one balance can neither lose an update nor pass a bound. Each answers the new balance, or no row
+    // when the bound refused the change.
+    protected static (string sql, (string name, object value)[] parameters) BalanceStatement(long account, BalanceWrite change) =>
+        change.add
+            ? ("INSERT INTO balances (account, code, amount) VALUES (@a, @code, @n) " +
+               "ON CONFLICT (account, code) DO UPDATE SET amount = balances.amount + excluded.amount " +
+               "WHERE balances.amount + excluded.amount <= @max RETURNING amount",
+               [("a", account), ("code", change.code), ("n", change.amount), ("max", change.maxBalance)])
+            : ("UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
+               "RETURNING amount",
+               [("n", change.amount), ("a", account), ("code", change.code)]);
+
+    /// <summary>The balance after <see cref="BalanceStatement"/> answered <paramref name="returned"/>; null when refused.</summary>
+    protected static long? BalanceAfter(BalanceWrite change, object? returned) =>
+        // No row at all is a balance of 0, from which only 0 can be taken.
+        ToLong(returned is DBNull ? null : returned) ?? (!change.add && change.amount == 0 ? 0 : null);
 
     public async Task<Dictionary<string, string>> GetDataAsync(
         long account, IReadOnlyList<string>? keys, CancellationToken cancel)
@@ -249,7 +251,22 @@ public abstract class SqlBackendStore : IBackendStore
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyDictionary<string, string?> data,
         int maxKeys, CancellationToken cancel)
     {
-        // The values in one statement and the removals in another: one round trip each, however many keys.
+        var statements = DataStatements(account, data);
+        for (var i = 0; i < statements.Count - 1; i++)
+            await ExecuteAsync(connection, transaction, statements[i].sql, cancel, statements[i].parameters)
+                .ConfigureAwait(false);
+        var count = await ScalarAsync(connection, transaction, statements[^1].sql, cancel, statements[^1].parameters)
+            .ConfigureAwait(false);
+        return Convert.ToInt64(count, CultureInfo.InvariantCulture) <= maxKeys;
+    }
+
+    /// <summary>
+    /// The statements that write <paramref name="data"/>: the removals in one and the values in another, one round
+    /// trip each however many keys; the last statement answers the count of keys the account holds after them.
+    /// </summary>
+    protected List<(string sql, (string name, object value)[] parameters)> DataStatements(
+        long account, IReadOnlyDictionary<string, string?> data)
+    {
         var written = new List<(string name, object value)> { ("a", account) };
         var removed = new List<(string name, object value)> { ("a", account) };
         foreach (var (key, value) in data)
@@ -262,28 +279,25 @@ public abstract class SqlBackendStore : IBackendStore
             written.Add(($"k{written.Count}", key));
             written.Add(($"v{written.Count - 1}", value));
         }
+        var statements = new List<(string sql, (string name, object value)[] parameters)>(3);
         if (removed.Count > 1)
-            await ExecuteAsync(connection, transaction,
-                "DELETE FROM player_data WHERE account = @a AND data_key IN (" +
-                string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", cancel,
-                [.. removed]).ConfigureAwait(false);
-        object? count = null;
+            statements.Add(("DELETE FROM player_data WHERE account = @a AND data_key IN (" +
+                string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", [.. removed]));
+        var counted = false;
         if (written.Count > 1)
         {
             var upsert = "INSERT INTO player_data (account, data_key, data_value) VALUES " +
                 string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
                 " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value";
             // The keys held before this statement and the ones it wrote are the keys held after it.
-            if (countsInUpsert)
-                count = await ScalarAsync(connection, transaction,
-                    $"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM player_data " +
-                    "WHERE account = @a UNION SELECT data_key FROM up) AS held", cancel, [.. written]).ConfigureAwait(false);
-            else
-                await ExecuteAsync(connection, transaction, upsert, cancel, [.. written]).ConfigureAwait(false);
+            counted = countsInUpsert;
+            statements.Add((counted
+                ? $"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM player_data " +
+                  "WHERE account = @a UNION SELECT data_key FROM up) AS held"
+                : upsert, [.. written]));
         }
-        count ??= await ScalarAsync(connection, transaction,
-            "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false);
-        return Convert.ToInt64(count, CultureInfo.InvariantCulture) <= maxKeys;
+        if (!counted) statements.Add(("SELECT COUNT(*) FROM player_data WHERE account = @a", [("a", account)]));
+        return statements;
     }
 
     public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
@@ -313,56 +327,78 @@ public abstract class SqlBackendStore : IBackendStore
     {
         foreach (var write in writes)
         {
-            var combine = write.aggregation == StatisticAggregation.Max
-                ? $"{greatest}(stat_values.value, excluded.value)"
-                : "excluded.value";
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
-                $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}", cancel,
-                ("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value))
-                .ConfigureAwait(false);
+            var (sql, parameters) = StatisticStatement(account, write);
+            await ExecuteAsync(connection, transaction, sql, cancel, parameters).ConfigureAwait(false);
         }
     }
 
-    public Task<T> WriteTogetherAsync<T>(long account, Func<IBackendWrites, Task<T>> work, CancellationToken cancel) =>
-        WriteAsync<T>(async (connection, transaction) =>
-        {
-            Dictionary<string, long>? balances = null;
-            if (lockAndReadBalancesSql is not null)
-            {
-                await using var command = Command(connection, transaction, lockAndReadBalancesSql, ("a", account));
-                await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-                balances = new Dictionary<string, long>(StringComparer.Ordinal);
-                while (await reader.ReadAsync(cancel).ConfigureAwait(false))
-                    if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
-            }
-            else
-                await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
-            return await work(new Writes(this, connection, transaction, account, balances)).ConfigureAwait(false);
-        }, cancel);
-
-    /// <summary>The writes of one account on one open transaction.</summary>
-    private sealed class Writes(
-        SqlBackendStore store, DbConnection connection, DbTransaction transaction, long account,
-        Dictionary<string, long>? lockedBalances) : IBackendWrites
+    /// <summary>The statement that submits one statistic value, kept by its aggregation.</summary>
+    protected (string sql, (string name, object value)[] parameters) StatisticStatement(long account, StatisticWrite write)
     {
-        // The balances read with the lock are what a read right after it would answer, one round trip sooner.
-        public Task<Dictionary<string, long>> GetBalancesAsync(CancellationToken cancel) =>
-            lockedBalances is not null
-                ? Task.FromResult(new Dictionary<string, long>(lockedBalances, StringComparer.Ordinal))
-                : BalancesAsync(connection, transaction, account, cancel);
+        var combine = write.aggregation == StatisticAggregation.Max
+            ? $"{greatest}(stat_values.value, excluded.value)"
+            : "excluded.value";
+        return ("INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
+            $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}",
+            [("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value)]);
+    }
 
-        public Task<long?> AddBalanceAsync(string code, long amount, long maxBalance, CancellationToken cancel) =>
-            SqlBackendStore.AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel);
+    public virtual async Task<PassOutcome> WritePassAsync(
+        long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
+    {
+        if (take is not null)
+            throw new ArgumentException("This store keeps no request buckets.", nameof(take));
+        var outcome = new PassOutcome(PassRefusal.None, null);
+        await WriteAsync(async (connection, transaction) =>
+        {
+            Dictionary<string, long> balances;
+            if (lockAndReadBalancesSql is not null)
+                balances = await LockedBalancesAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            else
+            {
+                await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+                balances = await BalancesAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            }
+            var writes = plan(balances);
+            outcome = await ApplyAsync(connection, transaction, account, writes, cancel).ConfigureAwait(false);
+            return outcome.refused == PassRefusal.None && writes.final ? true : throw new RollbackException();
+        }, cancel, rollbackAnswer: false).ConfigureAwait(false);
+        return outcome;
+    }
 
-        public Task<long?> SubtractBalanceAsync(string code, long amount, CancellationToken cancel) =>
-            SqlBackendStore.SubtractBalanceAsync(connection, transaction, account, code, amount, cancel);
+    /// <summary>The pass's writes one statement after another, stopping at the first refusal.</summary>
+    private async Task<PassOutcome> ApplyAsync(
+        DbConnection connection, DbTransaction transaction, long account, PassWrites writes, CancellationToken cancel)
+    {
+        long? balance = null;
+        if (writes.balance is { } change)
+        {
+            balance = await ChangeBalanceAsync(connection, transaction, account, change, cancel).ConfigureAwait(false);
+            if (balance is null) return new PassOutcome(PassRefusal.Balance, null);
+        }
+        if (writes.data is not null
+            && !await UpdateDataAsync(connection, transaction, account, writes.data, writes.maxKeys, cancel).ConfigureAwait(false))
+            return new PassOutcome(PassRefusal.DataKeys, balance);
+        if (writes.statistics is not null)
+            await UpdateStatisticsAsync(connection, transaction, account, writes.statistics, cancel).ConfigureAwait(false);
+        return new PassOutcome(PassRefusal.None, balance);
+    }
 
-        public Task<bool> UpdateDataAsync(IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel) =>
-            store.UpdateDataAsync(connection, transaction, account, data, maxKeys, cancel);
+    /// <summary>The balances read with <see cref="lockAndReadBalancesSql"/>: code and amount, or one row of nulls.</summary>
+    protected static async Task<Dictionary<string, long>> ReadBalancesAsync(DbDataReader reader, CancellationToken cancel)
+    {
+        var balances = new Dictionary<string, long>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+            if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
+        return balances;
+    }
 
-        public Task UpdateStatisticsAsync(IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
-            store.UpdateStatisticsAsync(connection, transaction, account, writes, cancel);
+    private async Task<Dictionary<string, long>> LockedBalancesAsync(
+        DbConnection connection, DbTransaction transaction, long account, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, lockAndReadBalancesSql!, ("a", account));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        return await ReadBalancesAsync(reader, cancel).ConfigureAwait(false);
     }
 
     public async Task<List<BackendLeaderboardEntry>> GetTopAsync(
