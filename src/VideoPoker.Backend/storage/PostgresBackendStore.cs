@@ -19,6 +19,8 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     // Any fixed number: the advisory lock that keeps two starting servers from migrating at once.
     private const long SCHEMA_LOCK_KEY = 0x76705F736368656D;
 
+    private const string BALANCE_REFUSAL = "balance change refused by its bound:";
+
     private readonly NpgsqlDataSource _dataSource;
 
     public PostgresBackendStore(string connectionString, int? poolSize = null, int poolWaitSeconds = DEFAULT_POOL_WAIT_SECONDS)
@@ -58,8 +60,6 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         ],
     ];
 
-    protected override string greatest => "GREATEST";
-
     protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
     private const string LOCK_AND_READ_BALANCES_SQL =
@@ -97,9 +97,11 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         [("k", take.key), ("burst", (double)take.burst), ("rate", (double)take.perSecond)];
 
     /// <summary>
-    /// The pass in three round trips, whatever it writes: the token taken (in a statement and an implicit transaction
+    /// The pass in two round trips, whatever it writes: the token taken (in a statement and an implicit transaction
     /// of its own ahead of the pass's, so it stays spent when the pass is refused), the transaction begun and the
-    /// balances read with the account locked; then every write of the pass in one batch; then the commit.
+    /// balances read with the account locked; then every write of the pass and the commit in one batch, where a
+    /// refused write fails its statement, so that the batch stops there and the commit never runs (a third round
+    /// trip then rolls the transaction back).
     /// </summary>
     public override async Task<PassOutcome> WritePassAsync(
         long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
@@ -130,45 +132,53 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         }
         var writes = plan(balances);
 
-        var outcome = new PassOutcome(PassRefusal.None, null);
-        await using (var batch = connection.CreateBatch())
+        await using var batch = connection.CreateBatch();
+        var readsBalance = false;
+        if (writes.balance is { } change)
         {
-            var (balanceAt, dataAt) = (-1, -1);
-            if (writes.balance is { } change)
-            {
-                balanceAt = batch.BatchCommands.Count;
-                batch.BatchCommands.Add(Batched(BalanceStatement(account, change)));
-            }
-            if (writes.data is not null)
-            {
-                foreach (var statement in DataStatements(account, writes.data)) batch.BatchCommands.Add(Batched(statement));
-                dataAt = batch.BatchCommands.Count - 1;
-            }
-            foreach (var write in writes.statistics ?? [])
-                batch.BatchCommands.Add(Batched(StatisticStatement(account, write)));
-            if (batch.BatchCommands.Count > 0)
-            {
-                // Only the balance change and the count of data keys answer rows; the reader skips the other statements.
-                await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-                if (balanceAt >= 0)
-                {
-                    var balance = BalanceAfter(writes.balance!.Value,
-                        await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
-                    outcome = new PassOutcome(balance is null ? PassRefusal.Balance : PassRefusal.None, balance);
-                    await reader.NextResultAsync(cancel).ConfigureAwait(false);
-                }
-                if (dataAt >= 0 && outcome.refused == PassRefusal.None
-                    && await reader.ReadAsync(cancel).ConfigureAwait(false) && reader.GetInt64(0) > writes.maxKeys)
-                    outcome = outcome with { refused = PassRefusal.DataKeys };
-                while (await reader.NextResultAsync(cancel).ConfigureAwait(false))
-                {
-                    // Every statement's result is read, so a failure of any of them is thrown here.
-                }
-            }
+            var (sql, parameters) = BalanceStatement(account, change);
+            // A change its bound refuses fails its statement: nothing after it runs and the commit cannot happen.
+            if (BalanceAfter(change, null) is null)
+                sql = $"WITH changed AS ({sql}) SELECT " +
+                    $"{ValueOrFailure("MAX(amount)", "COUNT(*) > 0", BALANCE_REFUSAL)} FROM changed";
+            batch.BatchCommands.Add(Batched(sql, parameters));
+            readsBalance = true;
         }
-        await EndAsync(connection, outcome.refused == PassRefusal.None && writes.final, cancel).ConfigureAwait(false);
-        return outcome;
+        if (writes.data is not null)
+        {
+            foreach (var statement in DataStatements(account, writes.data, refusePast: writes.maxKeys))
+                batch.BatchCommands.Add(Batched(statement));
+        }
+        foreach (var write in writes.statistics ?? [])
+            batch.BatchCommands.Add(Batched(StatisticStatement(account, write)));
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
+        try
+        {
+            long? balance = null;
+            // Only the balance change and the count of data keys answer rows; the reader skips the other statements,
+            // and reading every result throws the failure of any of them.
+            await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            if (readsBalance)
+                balance = BalanceAfter(writes.balance!.Value,
+                    await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
+            while (await reader.NextResultAsync(cancel).ConfigureAwait(false))
+            {
+            }
+            return new PassOutcome(PassRefusal.None, balance);
+        }
+        catch (PostgresException e) when (RefusalOf(e) is var refused and not PassRefusal.None)
+        {
+            await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
+            return new PassOutcome(refused, null);
+        }
     }
+
+    /// <summary>The refusal a failure of <see cref="ValueOrFailure"/> in a pass's batch names, if it is one.</summary>
+    private static PassRefusal RefusalOf(PostgresException error) =>
+        error.SqlState != PostgresErrorCodes.InvalidTextRepresentation ? PassRefusal.None
+        : error.MessageText.Contains($"\"{BALANCE_REFUSAL} ", StringComparison.Ordinal) ? PassRefusal.Balance
+        : error.MessageText.Contains($"\"{DATA_KEYS_REFUSAL} ", StringComparison.Ordinal) ? PassRefusal.DataKeys
+        : PassRefusal.None;
 
     private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
         await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);

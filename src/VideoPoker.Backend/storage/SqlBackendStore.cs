@@ -5,8 +5,8 @@ using System.Globalization;
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// The SQL both stores share. Every statement is parameterised; the dialects differ only in the DDL, the name of
-/// the two-argument maximum, and how writers are kept apart (see the subclasses).
+/// The SQL both stores share. Every statement is parameterised; the dialects differ only in the DDL and how
+/// writers are kept apart (see the subclasses).
 /// </summary>
 public abstract class SqlBackendStore : IBackendStore
 {
@@ -15,9 +15,6 @@ public abstract class SqlBackendStore : IBackendStore
 
     /// <summary>Schema migrations by version; index 0 is version 1. Applied in order, never edited once shipped.</summary>
     protected abstract IReadOnlyList<string[]> migrations { get; }
-
-    /// <summary>The SQL function that answers the larger of two values.</summary>
-    protected abstract string greatest { get; }
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
@@ -262,10 +259,12 @@ public abstract class SqlBackendStore : IBackendStore
 
     /// <summary>
     /// The statements that write <paramref name="data"/>: the removals in one and the values in another, one round
-    /// trip each however many keys; the last statement answers the count of keys the account holds after them.
+    /// trip each however many keys; the last statement answers the count of keys the account holds after them. With
+    /// <paramref name="refusePast"/> that last statement fails instead (see <see cref="ValueOrFailure"/>) when the
+    /// count is past it.
     /// </summary>
     protected List<(string sql, (string name, object value)[] parameters)> DataStatements(
-        long account, IReadOnlyDictionary<string, string?> data)
+        long account, IReadOnlyDictionary<string, string?> data, int? refusePast = null)
     {
         var written = new List<(string name, object value)> { ("a", account) };
         var removed = new List<(string name, object value)> { ("a", account) };
@@ -283,22 +282,41 @@ public abstract class SqlBackendStore : IBackendStore
         if (removed.Count > 1)
             statements.Add(("DELETE FROM player_data WHERE account = @a AND data_key IN (" +
                 string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", [.. removed]));
-        var counted = false;
+        var count = refusePast is null ? "COUNT(*)" : ValueOrFailure("COUNT(*)", "COUNT(*) <= @max", DATA_KEYS_REFUSAL);
+        (string name, object value)[] countParameters = refusePast is null ? [("a", account)] : [("a", account), ("max", refusePast)];
         if (written.Count > 1)
         {
             var upsert = "INSERT INTO player_data (account, data_key, data_value) VALUES " +
                 string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
-                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value";
-            // The keys held before this statement and the ones it wrote are the keys held after it.
-            counted = countsInUpsert;
-            statements.Add((counted
-                ? $"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM player_data " +
-                  "WHERE account = @a UNION SELECT data_key FROM up) AS held"
-                : upsert, [.. written]));
+                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
+                // A value that did not change is left as it is: a pass sends every key, and most stay the same.
+                "WHERE player_data.data_value <> excluded.data_value";
+            if (!countsInUpsert)
+                statements.Add((upsert, [.. written]));
+            else
+            {
+                // The keys held before this statement and the ones it wrote are the keys held after it.
+                statements.Add(($"WITH up AS ({upsert} RETURNING data_key) SELECT {count} FROM (SELECT data_key FROM " +
+                    "player_data WHERE account = @a UNION SELECT data_key FROM up) AS held",
+                    [.. written, .. countParameters.Skip(1)]));
+                return statements;
+            }
         }
-        if (!counted) statements.Add(("SELECT COUNT(*) FROM player_data WHERE account = @a", [("a", account)]));
+        statements.Add(($"SELECT {count} FROM player_data WHERE account = @a", countParameters));
         return statements;
     }
+
+    /// <summary>The reason a count of data keys past the limit names in its failure.</summary>
+    protected const string DATA_KEYS_REFUSAL = "data keys held past the limit:";
+
+    /// <summary>
+    /// For a statement that aggregates its rows: <paramref name="value"/> where <paramref name="condition"/> holds,
+    /// else a failure of the statement (in PostgreSQL: a text that is no number, naming <paramref name="reason"/>,
+    /// cast to one), so that a batch stops there and its transaction cannot commit. SQLite's casts never fail: only
+    /// the PostgreSQL store uses it.
+    /// </summary>
+    protected static string ValueOrFailure(string value, string condition, string reason) =>
+        $"CASE WHEN {condition} THEN {value} ELSE CAST('{reason} ' || COUNT(*) AS BIGINT) END";
 
     public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
@@ -321,7 +339,7 @@ public abstract class SqlBackendStore : IBackendStore
                 ("a", account)).ConfigureAwait(false) == 1;
         }, cancel);
 
-    private async Task UpdateStatisticsAsync(
+    private static async Task UpdateStatisticsAsync(
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyList<StatisticWrite> writes,
         CancellationToken cancel)
     {
@@ -333,13 +351,14 @@ public abstract class SqlBackendStore : IBackendStore
     }
 
     /// <summary>The statement that submits one statistic value, kept by its aggregation.</summary>
-    protected (string sql, (string name, object value)[] parameters) StatisticStatement(long account, StatisticWrite write)
+    protected static (string sql, (string name, object value)[] parameters) StatisticStatement(long account, StatisticWrite write)
     {
-        var combine = write.aggregation == StatisticAggregation.Max
-            ? $"{greatest}(stat_values.value, excluded.value)"
-            : "excluded.value";
+        // A value the aggregation would keep as it is leaves its row untouched.
+        var keeps = write.aggregation == StatisticAggregation.Max
+            ? "excluded.value > stat_values.value"
+            : "excluded.value <> stat_values.value";
         return ("INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
-            $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}",
+            $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = excluded.value WHERE {keeps}",
             [("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value)]);
     }
 

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend.tests;
@@ -128,6 +131,74 @@ public sealed class SyncPassTests
         Assert.Equal(new SyncPassReply(new Dictionary<string, long> { [CH] = 1_250 }, null, 0).currency, again.currency);
         Assert.Null(again.balance);
         Assert.Empty((await StateAsync(backend, "device")).data);
+    }
+
+    /// <summary>
+    /// A pass whose balance change its bound refuses (a balance one add below its largest): refused as that add
+    /// alone is, with the data and statistics after it undone, on the store that checks the bound in the batch.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task PassPastTheBalanceBoundIsRefusedAsItsAddIsAndChangesNothing(BackendKind kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("vp-bound-").FullName;
+        try
+        {
+            var embedded = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "title-config.json"));
+            var path = Path.Combine(folder, "title-config.json");
+            File.WriteAllText(path, embedded.Replace("\"maxAmount\": 100000000000, \"maxBalance\": 1000000000000000",
+                "\"maxAmount\": 100000, \"maxBalance\": 100000", StringComparison.Ordinal));
+            await using var backend = await TestBackend.StartAsync(kind, configure: options => options with { titleConfigPath = path });
+            var (one, _) = await backend.LoginAsync("one-request");
+            var (byCalls, _) = await backend.LoginAsync("call-by-call");
+            foreach (var client in new[] { one, byCalls })
+                _ = (await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, 90_000, ok, fail))).Value;
+            var before = await StateAsync(backend, "one-request");
+            var pass = new SyncPassRequest(new BalanceTarget(CH, 1_500f, CENTS), new(PASS_DATA),
+                new Dictionary<string, int> { ["allstars2"] = 9 });
+
+            var refused = await backend.CallAsync<SyncPassReply>((ok, fail) => one.SyncPass(pass, ok, fail));
+            var alone = await CallByCallAsync(backend, byCalls, pass);
+
+            Assert.Equal((BackendErrorCodes.BALANCE_LIMIT, 409), (alone?.code, alone?.httpStatus));
+            Assert.Equal((alone!.code, alone.message), (refused.Error.code, refused.Error.message));
+            Assert.Equal(before, await StateAsync(backend, "one-request"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The pass counts against its player's rate as every other request does, and a pass refused for its body
+    /// (unreadable, or a part its own checks refuse) still spends its token, on both kinds of bucket.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task PassesPastThePlayersRateAreRefusedWith429AndRefusedBodiesCount(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, new BackendLimits { rateLimitPerSecond = 1, rateLimitBurst = 5 });
+        var (_, login) = await backend.LoginAsync();
+        using var http = new HttpClient { BaseAddress = backend.address };
+        http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", login.sessionTicket);
+        var good = System.Text.Json.JsonSerializer.Serialize(
+            new SyncPassRequest(new BalanceTarget(CH, 3f, CENTS), new(PASS_DATA)), BackendJson.options);
+        var unknownStatistic = """{"statistics":{"t9":1}}""";
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var body in new[] { "{", """{"balance":{"code":"XX","target":1,"unitsPerWhole":100}}""", unknownStatistic, good, good, good, good, good })
+        {
+            using var content = new StringContent(body, Encoding.UTF8, "application/json");
+            using var reply = await http.PostAsync(BackendRoutes.SYNC_PASS, content);
+            statuses.Add(reply.StatusCode);
+        }
+
+        Assert.Equal([HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.OK,
+            HttpStatusCode.OK], statuses.Take(5));
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses.Skip(5));
     }
 
     /// <summary>
