@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
 using Npgsql;
@@ -20,8 +21,24 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     private const long SCHEMA_LOCK_KEY = 0x76705F736368656D;
 
     private const string BALANCE_REFUSAL = "balance change refused by its bound:";
+    private const string RATE_REFUSAL = "request bucket empty:";
+    private const string GUESS_FAILURE = "balances differ from the guess:";
+
+    private static readonly string[] PASS_FAILURES = [BALANCE_REFUSAL, DATA_KEYS_REFUSAL, RATE_REFUSAL, GUESS_FAILURE];
+
+    private const int LAST_BALANCES_CAPACITY = 100_000;
+
+    // Locks the account and fails unless its balances are the expected ones (a JSON object of code to amount).
+    private const string GUESS_CHECK_SQL =
+        "WITH locked AS (SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id " +
+        "WHERE p.id = @a FOR UPDATE OF p) SELECT CASE WHEN (SELECT COALESCE(jsonb_object_agg(code, amount) " +
+        "FILTER (WHERE code IS NOT NULL), '{}'::jsonb) FROM locked) = CAST(@expected AS jsonb) THEN 1 " +
+        $"ELSE CAST('{GUESS_FAILURE} ' || (SELECT COUNT(*) FROM locked) AS BIGINT) END";
 
     private readonly NpgsqlDataSource _dataSource;
+
+    // The balances each account held after this server's last pass of it, guessed by its next pass here.
+    private readonly ConcurrentDictionary<long, Dictionary<string, long>> _lastBalances = new();
 
     public PostgresBackendStore(string connectionString, int? poolSize = null, int poolWaitSeconds = DEFAULT_POOL_WAIT_SECONDS)
     {
@@ -77,13 +94,14 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     // The level is worked out from the time since the last take, by the database's clock, in the one statement
     // that also takes the token: concurrent takes of one bucket queue on its row, and none passes the burst.
-    private const string TAKE_SQL =
+    private const string LEVEL_SQL =
+        "LEAST(@burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate)";
+
+    private const string SPEND_SQL =
         "INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (@k, @burst - 1, clock_timestamp()) " +
-        "ON CONFLICT (bucket) DO UPDATE SET tokens = LEAST(@burst, b.tokens + " +
-        "EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) - 1, " +
-        "updated_at = clock_timestamp() " +
-        "WHERE LEAST(@burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) >= 1 " +
-        "RETURNING 1";
+        $"ON CONFLICT (bucket) DO UPDATE SET tokens = {LEVEL_SQL} - 1, updated_at = clock_timestamp()";
+
+    private const string TAKE_SQL = $"{SPEND_SQL} WHERE {LEVEL_SQL} >= 1 RETURNING 1";
 
     public async ValueTask<bool> TryTakeAsync(string key, int perSecond, int burst, CancellationToken cancel)
     {
@@ -97,17 +115,67 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         [("k", take.key), ("burst", (double)take.burst), ("rate", (double)take.perSecond)];
 
     /// <summary>
-    /// The pass in two round trips, whatever it writes: the token taken (in a statement and an implicit transaction
-    /// of its own ahead of the pass's, so it stays spent when the pass is refused), the transaction begun and the
-    /// balances read with the account locked; then every write of the pass and the commit in one batch, where a
-    /// refused write fails its statement, so that the batch stops there and the commit never runs (a third round
-    /// trip then rolls the transaction back).
+    /// The pass in one round trip when this server has seen the account's last pass: it guesses the balances that
+    /// pass left, works the writes out from them and sends everything at once, the transaction begun, the token
+    /// taken, the guess checked against the balances read with the account locked, the writes and the commit; a
+    /// refused part fails its statement, so the batch stops there and nothing commits. A wrong guess (another
+    /// request or server changed a balance since) costs a rollback and the pass as below.
+    /// Otherwise in two round trips: the token taken (in a statement and an implicit transaction of its own ahead of
+    /// the pass's, so it stays spent when the pass is refused), the transaction begun and the balances read with the
+    /// account locked; then the writes and the commit in one batch, failing as above.
     /// </summary>
     public override async Task<PassOutcome> WritePassAsync(
         long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
     {
         // A connection given back with its transaction still open (an exception on the way) is rolled back by the pool.
         await using var connection = (NpgsqlConnection)await OpenAsync(cancel).ConfigureAwait(false);
+        if (_lastBalances.TryGetValue(account, out var guess)
+            && await GuessedPassAsync(connection, account, plan, take, guess, cancel).ConfigureAwait(false) is { } outcome)
+            return outcome;
+        _lastBalances.TryRemove(account, out _);
+        return await LockedPassAsync(connection, account, plan, take, cancel).ConfigureAwait(false);
+    }
+
+    /// <summary>The pass on guessed balances in one batch; null when the guess was wrong (nothing done, no token spent).</summary>
+    private async Task<PassOutcome?> GuessedPassAsync(
+        NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
+        Dictionary<string, long> guess, CancellationToken cancel)
+    {
+        PassWrites writes;
+        try
+        {
+            writes = plan(new Dictionary<string, long>(guess, StringComparer.Ordinal));
+        }
+        catch (BackendException)
+        {
+            // Refused on a guess that may be wrong: the pass on the real balances says.
+            return null;
+        }
+        await using var batch = connection.CreateBatch();
+        // A final pass needs no BEGIN and COMMIT: the batch is one implicit transaction, committed at its end
+        // unless a statement failed. One to be undone however it goes is begun and rolled back.
+        if (!writes.final) batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
+        if (take is not null)
+            batch.BatchCommands.Add(Batched($"WITH taken AS ({TAKE_SQL}) SELECT {ValueOrFailure("1", "COUNT(*) > 0", RATE_REFUSAL)} FROM taken",
+                TakeParameters(take)));
+        batch.BatchCommands.Add(Batched(GUESS_CHECK_SQL, ("a", account),
+            ("expected", System.Text.Json.JsonSerializer.Serialize(guess))));
+        var outcome = await WriteAndEndAsync(connection, batch, take is null ? 1 : 2, account, writes, cancel,
+            inTransaction: !writes.final).ConfigureAwait(false);
+        if (outcome is null) return null;
+        // In this batch the token was taken inside the pass's transaction: a pass that did not commit gave it back,
+        // so it is spent again on its own, as taking it ahead of the pass would have left it.
+        if (take is not null && outcome.Value.refused != PassRefusal.RateLimited
+            && (outcome.Value.refused != PassRefusal.None || !writes.final))
+            await ExecuteAsync(connection, null, SPEND_SQL, cancel, TakeParameters(take)).ConfigureAwait(false);
+        Remember(account, guess, writes, outcome.Value);
+        return outcome;
+    }
+
+    private async Task<PassOutcome> LockedPassAsync(
+        NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
+        CancellationToken cancel)
+    {
         bool taken;
         Dictionary<string, long> balances;
         await using (var first = connection.CreateBatch())
@@ -130,9 +198,25 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
             return new PassOutcome(PassRefusal.RateLimited, null);
         }
-        var writes = plan(balances);
-
+        var writes = plan(new Dictionary<string, long>(balances, StringComparer.Ordinal));
         await using var batch = connection.CreateBatch();
+        var outcome = await WriteAndEndAsync(connection, batch, 0, account, writes, cancel).ConfigureAwait(false)
+            ?? throw new InvalidOperationException("A pass on locked balances failed its guess.");
+        Remember(account, balances, writes, outcome);
+        return outcome;
+    }
+
+    /// <summary>
+    /// Adds the pass's writes and the end of its transaction (begun before the batch unless
+    /// <paramref name="inTransaction"/> is false: then the batch is its implicit transaction) to
+    /// <paramref name="batch"/>, whose statements so far answer <paramref name="checks"/> results of one row (checks
+    /// that fail their statement when they refuse), and runs it: the outcome, with the transaction ended either way;
+    /// null when the batch's check of guessed balances failed.
+    /// </summary>
+    private async Task<PassOutcome?> WriteAndEndAsync(
+        NpgsqlConnection connection, NpgsqlBatch batch, int checks, long account, PassWrites writes,
+        CancellationToken cancel, bool inTransaction = true)
+    {
         var readsBalance = false;
         if (writes.balance is { } change)
         {
@@ -151,13 +235,14 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         }
         foreach (var write in writes.statistics ?? [])
             batch.BatchCommands.Add(Batched(StatisticStatement(account, write)));
-        batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
+        if (inTransaction) batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
         try
         {
             long? balance = null;
-            // Only the balance change and the count of data keys answer rows; the reader skips the other statements,
-            // and reading every result throws the failure of any of them.
+            // Only the checks, the balance change and the count of data keys answer rows; the reader skips the other
+            // statements, and reading every result throws the failure of any of them.
             await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            for (var i = 0; i < checks; i++) await reader.NextResultAsync(cancel).ConfigureAwait(false);
             if (readsBalance)
                 balance = BalanceAfter(writes.balance!.Value,
                     await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
@@ -166,19 +251,34 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             }
             return new PassOutcome(PassRefusal.None, balance);
         }
-        catch (PostgresException e) when (RefusalOf(e) is var refused and not PassRefusal.None)
+        catch (PostgresException e) when (FailureOf(e) is { } failure)
         {
-            await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
-            return new PassOutcome(refused, null);
+            if (inTransaction) await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
+            return failure switch
+            {
+                BALANCE_REFUSAL => new PassOutcome(PassRefusal.Balance, null),
+                DATA_KEYS_REFUSAL => new PassOutcome(PassRefusal.DataKeys, null),
+                RATE_REFUSAL => new PassOutcome(PassRefusal.RateLimited, null),
+                _ => null,
+            };
         }
     }
 
-    /// <summary>The refusal a failure of <see cref="ValueOrFailure"/> in a pass's batch names, if it is one.</summary>
-    private static PassRefusal RefusalOf(PostgresException error) =>
-        error.SqlState != PostgresErrorCodes.InvalidTextRepresentation ? PassRefusal.None
-        : error.MessageText.Contains($"\"{BALANCE_REFUSAL} ", StringComparison.Ordinal) ? PassRefusal.Balance
-        : error.MessageText.Contains($"\"{DATA_KEYS_REFUSAL} ", StringComparison.Ordinal) ? PassRefusal.DataKeys
-        : PassRefusal.None;
+    /// <summary>The balances the account holds after a pass, for the guess of its next pass on this server.</summary>
+    private void Remember(long account, Dictionary<string, long> before, PassWrites writes, PassOutcome outcome)
+    {
+        var after = new Dictionary<string, long>(before, StringComparer.Ordinal);
+        if (outcome.refused == PassRefusal.None && writes.final && writes.balance is { } change && outcome.balance is { } balance)
+            after[change.code] = balance;
+        if (_lastBalances.Count >= LAST_BALANCES_CAPACITY) _lastBalances.Clear();
+        _lastBalances[account] = after;
+    }
+
+    /// <summary>The reason a failure of <see cref="ValueOrFailure"/> (or of the guess's check) names, if it is one.</summary>
+    private static string? FailureOf(PostgresException error) =>
+        error.SqlState != PostgresErrorCodes.InvalidTextRepresentation
+            ? null
+            : Array.Find(PASS_FAILURES, reason => error.MessageText.Contains($"\"{reason} ", StringComparison.Ordinal));
 
     private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
         await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);

@@ -53,6 +53,8 @@ public sealed class SyncPassTests
                     _ = (await backend.CallAsync((ok, fail) => client.UpdatePlayerData(
                         chunk.ToDictionary(i => $"old{i}", i => (string?)"x"), ok, fail))).Value;
         }
+        // A pass of nothing first: a store that works from the balances of an account's last pass does so here.
+        _ = (await backend.CallAsync<SyncPassReply>((ok, fail) => one.SyncPass(new SyncPassRequest(), ok, fail))).Value;
         var before = await StateAsync(backend, "one-request");
 
         var target = new BalanceTarget(CH, 80f, CENTS);
@@ -134,6 +136,37 @@ public sealed class SyncPassTests
     }
 
     /// <summary>
+    /// Passes of one player with its balance changed between them by a call of its own and, on PostgreSQL, by a pass
+    /// on another server: each pass works from the balance as it really is, whatever the last pass left.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task EachPassWorksFromTheRealBalanceWhateverChangedItSinceTheLastPass(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        await using var other = kind == BackendKind.HttpPostgres ? await backend.StartAnotherServerAsync() : null;
+        var ticket = (await backend.transport.LoginWithDeviceAsync("device", CancellationToken.None)).sessionTicket;
+        await backend.transport.AddCurrencyAsync(ticket, CH, 10_000, CancellationToken.None);
+        Task<SyncPassReply> Pass(IBackendTransport transport, float cash) =>
+            transport.SyncPassAsync(ticket, new SyncPassRequest(new BalanceTarget(CH, cash, CENTS)), CancellationToken.None);
+
+        var first = await Pass(backend.transport, 50f);
+        await backend.transport.AddCurrencyAsync(ticket, CH, 1_000, CancellationToken.None);
+        var afterAnAdd = await Pass(backend.transport, 70f);
+        var elsewhere = other is null ? null : await Pass(other.transport, 20f);
+        var back = await Pass(backend.transport, 30f);
+
+        Assert.Equal((10_000L, -5_000L, 5_000L), (first.currency[CH], first.change, first.balance!.balance));
+        Assert.Equal((6_000L, 1_000L, 7_000L), (afterAnAdd.currency[CH], afterAnAdd.change, afterAnAdd.balance!.balance));
+        if (elsewhere is not null)
+            Assert.Equal((7_000L, -5_000L, 2_000L), (elsewhere.currency[CH], elsewhere.change, elsewhere.balance!.balance));
+        var held = elsewhere?.balance!.balance ?? 7_000L;
+        Assert.Equal((held, 3_000L - held, 3_000L), (back.currency[CH], back.change, back.balance!.balance));
+        Assert.Equal(3_000L, (await backend.transport.GetCurrencyAsync(ticket, CancellationToken.None))[CH]);
+    }
+
+    /// <summary>
     /// A pass whose balance change its bound refuses (a balance one add below its largest): refused as that add
     /// alone is, with the data and statistics after it undone, on the store that checks the bound in the batch.
     /// </summary>
@@ -189,14 +222,14 @@ public sealed class SyncPassTests
         var unknownStatistic = """{"statistics":{"t9":1}}""";
 
         var statuses = new List<HttpStatusCode>();
-        foreach (var body in new[] { "{", """{"balance":{"code":"XX","target":1,"unitsPerWhole":100}}""", unknownStatistic, good, good, good, good, good })
+        foreach (var body in new[] { good, "{", """{"balance":{"code":"XX","target":1,"unitsPerWhole":100}}""", unknownStatistic, good, good, good, good })
         {
             using var content = new StringContent(body, Encoding.UTF8, "application/json");
             using var reply = await http.PostAsync(BackendRoutes.SYNC_PASS, content);
             statuses.Add(reply.StatusCode);
         }
 
-        Assert.Equal([HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.OK,
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest,
             HttpStatusCode.OK], statuses.Take(5));
         Assert.Contains(HttpStatusCode.TooManyRequests, statuses.Skip(5));
     }
