@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Text;
 using Npgsql;
 
 namespace brinmoor.videopoker.backend;
@@ -28,6 +29,9 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     private const int LAST_BALANCES_CAPACITY = 100_000;
 
+    // Statement texts differ only in how many data keys a pass writes: a few hundred at most.
+    private const int POSITIONAL_CAPACITY = 4_096;
+
     // Locks the account and fails unless its balances are the expected ones (a JSON object of code to amount).
     private const string GUESS_CHECK_SQL =
         "WITH locked AS (SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id " +
@@ -39,6 +43,8 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     // The balances each account held after this server's last pass of it, guessed by its next pass here.
     private readonly ConcurrentDictionary<long, Dictionary<string, long>> _lastBalances = new();
+
+    private readonly ConcurrentDictionary<string, (string text, string[] names)> _positional = new(StringComparer.Ordinal);
 
     public PostgresBackendStore(string connectionString, int? poolSize = null, int poolWaitSeconds = DEFAULT_POOL_WAIT_SECONDS)
     {
@@ -283,14 +289,58 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
         await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);
 
-    private static NpgsqlBatchCommand Batched((string sql, (string name, object value)[] parameters) statement) =>
+    private NpgsqlBatchCommand Batched((string sql, (string name, object value)[] parameters) statement) =>
         Batched(statement.sql, statement.parameters);
 
-    private static NpgsqlBatchCommand Batched(string sql, params (string name, object value)[] parameters)
+    /// <summary>
+    /// A batch command with the statement's "@name" parameters as "$1"-style ones, which Npgsql sends as they are
+    /// (named ones it would find in the text again on every execution); the conversion of each text is kept.
+    /// </summary>
+    private NpgsqlBatchCommand Batched(string sql, params (string name, object value)[] parameters)
     {
-        var command = new NpgsqlBatchCommand(sql);
-        foreach (var (name, value) in parameters) command.Parameters.Add(new NpgsqlParameter(name, value));
+        if (!_positional.TryGetValue(sql, out var positional))
+        {
+            positional = Positional(sql);
+            if (_positional.Count >= POSITIONAL_CAPACITY) _positional.Clear();
+            _positional[sql] = positional;
+        }
+        var command = new NpgsqlBatchCommand(positional.text);
+        foreach (var name in positional.names)
+            command.Parameters.Add(new NpgsqlParameter { Value = Array.Find(parameters, parameter => parameter.name == name).value });
         return command;
+    }
+
+    /// <summary>
+    /// The text with each "@name" outside a quoted literal replaced by "$n", n counting the names in their first
+    /// order, and those names.
+    /// </summary>
+    private static (string text, string[] names) Positional(string sql)
+    {
+        var text = new StringBuilder(sql.Length);
+        var names = new List<string>();
+        var quoted = false;
+        for (var i = 0; i < sql.Length; i++)
+        {
+            var c = sql[i];
+            if (c == '\'') quoted = !quoted;
+            if (quoted || c != '@' || i + 1 == sql.Length || !char.IsAsciiLetter(sql[i + 1]))
+            {
+                text.Append(c);
+                continue;
+            }
+            var end = i + 1;
+            while (end < sql.Length && (char.IsAsciiLetterOrDigit(sql[end]) || sql[end] == '_')) end++;
+            var name = sql[(i + 1)..end];
+            var index = names.IndexOf(name);
+            if (index < 0)
+            {
+                names.Add(name);
+                index = names.Count - 1;
+            }
+            text.Append('$').Append(index + 1);
+            i = end - 1;
+        }
+        return (text.ToString(), [.. names]);
     }
 
     public async Task<int> ForgetFullAsync(int perSecond, int burst, CancellationToken cancel)
