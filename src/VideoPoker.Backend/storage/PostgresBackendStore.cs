@@ -7,8 +7,9 @@ using Npgsql;
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// The store in PostgreSQL: the way past one machine, since the servers keep no state of their own and any
-/// number of them can share the database. What several servers must agree on lives here too: the request limits
+/// The store in PostgreSQL: the way past one machine, since the servers keep no state of their own that decides
+/// a result (the balances of a player's last pass are only a guess that the database checks) and any number of
+/// them can share the database. What several servers must agree on lives here too: the request limits
 /// (an unlogged table of token buckets, one statement per check) and the title configuration's hash. A server
 /// holds at most <c>poolSize</c> connections (<see cref="DEFAULT_POOL_SIZE"/> unless configured or said in the
 /// connection string), and a request that finds none free within <c>poolWaitSeconds</c> fails as busy.
@@ -21,7 +22,9 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     // Any fixed number: the advisory lock that keeps two starting servers from migrating at once.
     private const long SCHEMA_LOCK_KEY = 0x76705F736368656D;
 
+    // The reasons the statements of a pass fail with when they refuse it (see WritesStatement).
     private const string BALANCE_REFUSAL = "balance change refused by its bound:";
+    private const string DATA_KEYS_REFUSAL = "data keys held past the limit:";
     private const string RATE_REFUSAL = "request bucket empty:";
     private const string GUESS_FAILURE = "balances differ from the guess:";
 
@@ -32,12 +35,23 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     // Statement texts differ only in how many data keys a pass writes: a few hundred at most.
     private const int POSITIONAL_CAPACITY = 4_096;
 
-    // Locks the account and fails unless its balances are the expected ones (a JSON object of code to amount).
-    private const string GUESS_CHECK_SQL =
-        "WITH locked AS (SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id " +
-        "WHERE p.id = @a FOR UPDATE OF p) SELECT CASE WHEN (SELECT COALESCE(jsonb_object_agg(code, amount) " +
-        "FILTER (WHERE code IS NOT NULL), '{}'::jsonb) FROM locked) = CAST(@expected AS jsonb) THEN 1 " +
+    // The account's balances read with it locked, and the check that they are the expected ones (a JSON object of
+    // code to amount), failing the statement when they are not.
+    private const string LOCKED_CTE =
+        "locked AS (SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id " +
+        "WHERE p.id = @a FOR UPDATE OF p)";
+
+    private const string GUESS_CHECK =
+        "WHEN (SELECT COALESCE(jsonb_object_agg(code, amount) FILTER (WHERE code IS NOT NULL), '{}'::jsonb) " +
+        "FROM locked) = CAST(@expected AS jsonb) THEN 1 " +
         $"ELSE CAST('{GUESS_FAILURE} ' || (SELECT COUNT(*) FROM locked) AS BIGINT) END";
+
+    private const string GUESS_CHECK_SQL = $"WITH {LOCKED_CTE} SELECT CASE {GUESS_CHECK}";
+
+    // The token first: an empty bucket refuses the pass before the account is even locked.
+    private const string TAKE_AND_GUESS_CHECK_SQL =
+        $"WITH taken AS ({TAKE_SQL}), {LOCKED_CTE} SELECT CASE WHEN (SELECT COUNT(*) FROM taken) = 0 THEN " +
+        $"CAST('{RATE_REFUSAL} ' || (SELECT COUNT(*) FROM taken) AS BIGINT) {GUESS_CHECK}";
 
     private readonly NpgsqlDataSource _dataSource;
 
@@ -85,10 +99,9 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
+    // The account locked and its balances read (code, amount; one row of nulls when it has none) in one statement.
     private const string LOCK_AND_READ_BALANCES_SQL =
         "SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id WHERE p.id = @a FOR UPDATE OF p";
-
-    protected override string? lockAndReadBalancesSql => LOCK_AND_READ_BALANCES_SQL;
 
     protected override bool countsInUpsert => true;
 
@@ -161,13 +174,12 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         // A final pass needs no BEGIN and COMMIT: the batch is one implicit transaction, committed at its end
         // unless a statement failed. One to be undone however it goes is begun and rolled back.
         if (!writes.final) batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
-        if (take is not null)
-            batch.BatchCommands.Add(Batched($"WITH taken AS ({TAKE_SQL}) SELECT {ValueOrFailure("1", "COUNT(*) > 0", RATE_REFUSAL)} FROM taken",
-                TakeParameters(take)));
-        batch.BatchCommands.Add(Batched(GUESS_CHECK_SQL, ("a", account),
-            ("expected", System.Text.Json.JsonSerializer.Serialize(guess))));
-        var outcome = await WriteAndEndAsync(connection, batch, take is null ? 1 : 2, account, writes, cancel,
-            inTransaction: !writes.final).ConfigureAwait(false);
+        (string name, object value)[] expected = [("a", account), ("expected", System.Text.Json.JsonSerializer.Serialize(guess))];
+        batch.BatchCommands.Add(take is null
+            ? Batched(GUESS_CHECK_SQL, expected)
+            : Batched(TAKE_AND_GUESS_CHECK_SQL, [.. expected, .. TakeParameters(take)]));
+        var outcome = await WriteAndEndAsync(connection, batch, 1, account, writes, cancel, inTransaction: !writes.final)
+            .ConfigureAwait(false);
         if (outcome is null) return null;
         // In this batch the token was taken inside the pass's transaction: a pass that did not commit gave it back,
         // so it is spent again on its own, as taking it ahead of the pass would have left it.
@@ -223,35 +235,17 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         NpgsqlConnection connection, NpgsqlBatch batch, int checks, long account, PassWrites writes,
         CancellationToken cancel, bool inTransaction = true)
     {
-        var readsBalance = false;
-        if (writes.balance is { } change)
-        {
-            var (sql, parameters) = BalanceStatement(account, change);
-            // A change its bound refuses fails its statement: nothing after it runs and the commit cannot happen.
-            if (BalanceAfter(change, null) is null)
-                sql = $"WITH changed AS ({sql}) SELECT " +
-                    $"{ValueOrFailure("MAX(amount)", "COUNT(*) > 0", BALANCE_REFUSAL)} FROM changed";
-            batch.BatchCommands.Add(Batched(sql, parameters));
-            readsBalance = true;
-        }
-        if (writes.data is not null)
-        {
-            foreach (var statement in DataStatements(account, writes.data, refusePast: writes.maxKeys))
-                batch.BatchCommands.Add(Batched(statement));
-        }
-        foreach (var write in writes.statistics ?? [])
-            batch.BatchCommands.Add(Batched(StatisticStatement(account, write)));
+        var statement = WritesStatement(account, writes);
+        if (statement is { } found) batch.BatchCommands.Add(Batched(found.sql, [.. found.parameters]));
         if (inTransaction) batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
         try
         {
             long? balance = null;
-            // Only the checks, the balance change and the count of data keys answer rows; the reader skips the other
-            // statements, and reading every result throws the failure of any of them.
+            // Only the checks and the writes answer rows; reading every result throws the failure of any statement.
             await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
             for (var i = 0; i < checks; i++) await reader.NextResultAsync(cancel).ConfigureAwait(false);
-            if (readsBalance)
-                balance = BalanceAfter(writes.balance!.Value,
-                    await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
+            if (writes.balance is { } change)
+                balance = BalanceAfter(change, await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
             while (await reader.NextResultAsync(cancel).ConfigureAwait(false))
             {
             }
@@ -270,6 +264,62 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         }
     }
 
+    /// <summary>
+    /// Every write of the pass in one statement, each a data-modifying part of its WITH (they touch different rows,
+    /// all under the account's lock, so their order does not matter): the balance change, the data removed and
+    /// written, the statistics. It answers the balance after the change (null without one) and fails instead when
+    /// the change's bound refuses it or the account would then hold more data keys than allowed, in that order.
+    /// Null when the pass writes nothing.
+    /// </summary>
+    private static (string sql, List<(string name, object value)> parameters)? WritesStatement(long account, PassWrites writes)
+    {
+        var parts = new List<string>();
+        var refusals = new List<string>();
+        var parameters = new List<(string name, object value)> { ("a", account) };
+        var answer = "NULL::BIGINT";
+        if (writes.balance is { } change)
+        {
+            var (sql, balanceParameters) = BalanceStatement(account, change);
+            parts.Add($"changed AS ({sql})");
+            parameters.AddRange(balanceParameters.Where(parameter => parameter.name != "a"));
+            if (BalanceAfter(change, null) is null)
+                refusals.Add("WHEN (SELECT COUNT(*) FROM changed) = 0 THEN " +
+                    $"CAST('{BALANCE_REFUSAL} ' || (SELECT COUNT(*) FROM changed) AS BIGINT)");
+            answer = "(SELECT amount FROM changed)";
+        }
+        if (writes.data is not null)
+        {
+            var (removal, upsert, dataParameters) = DataWrites(account, writes.data);
+            parameters.AddRange(dataParameters.Where(parameter => parameter.name != "a"));
+            parameters.Add(("maxkeys", writes.maxKeys));
+            // Every part sees the rows as they were before the statement: the keys held after it are those minus
+            // the ones removed, with the ones written.
+            var held = "SELECT data_key FROM player_data WHERE account = @a";
+            if (removal is not null)
+            {
+                parts.Add($"removed AS ({removal} RETURNING data_key)");
+                held += " EXCEPT SELECT data_key FROM removed";
+            }
+            if (upsert is not null)
+            {
+                parts.Add($"up AS ({upsert} RETURNING data_key)");
+                held += " UNION SELECT data_key FROM up";
+            }
+            var count = $"(SELECT COUNT(*) FROM ({held}) AS held)";
+            refusals.Add($"WHEN {count} > @maxkeys THEN CAST('{DATA_KEYS_REFUSAL} ' || {count} AS BIGINT)");
+        }
+        var index = 0;
+        foreach (var write in writes.statistics ?? [])
+        {
+            var (sql, statisticParameters) = StatisticStatement(account, write, index.ToString(CultureInfo.InvariantCulture));
+            parts.Add($"stat{index++} AS ({sql})");
+            parameters.AddRange(statisticParameters.Where(parameter => parameter.name != "a"));
+        }
+        if (parts.Count == 0) return null;
+        var select = refusals.Count == 0 ? answer : $"CASE {string.Join(" ", refusals)} ELSE {answer} END";
+        return ($"WITH {string.Join(", ", parts)} SELECT {select}", parameters);
+    }
+
     /// <summary>The balances the account holds after a pass, for the guess of its next pass on this server.</summary>
     private void Remember(long account, Dictionary<string, long> before, PassWrites writes, PassOutcome outcome)
     {
@@ -280,7 +330,7 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         _lastBalances[account] = after;
     }
 
-    /// <summary>The reason a failure of <see cref="ValueOrFailure"/> (or of the guess's check) names, if it is one.</summary>
+    /// <summary>The reason a failing statement of a pass names, if it is one.</summary>
     private static string? FailureOf(PostgresException error) =>
         error.SqlState != PostgresErrorCodes.InvalidTextRepresentation
             ? null

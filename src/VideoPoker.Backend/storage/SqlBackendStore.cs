@@ -28,12 +28,6 @@ public abstract class SqlBackendStore : IBackendStore
     /// <summary>Locks one account row for the rest of a write transaction where the database needs it said.</summary>
     protected virtual string? lockAccountSql => null;
 
-    /// <summary>
-    /// Where the database takes it, one statement that locks the account row like <see cref="lockAccountSql"/> and
-    /// answers its balances (code, amount; one row of nulls when it has none), saving a round trip.
-    /// </summary>
-    protected virtual string? lockAndReadBalancesSql => null;
-
     /// <summary>Whether an upsert can answer the count of keys held after it in the same statement.</summary>
     protected virtual bool countsInUpsert => false;
 
@@ -259,64 +253,62 @@ public abstract class SqlBackendStore : IBackendStore
 
     /// <summary>
     /// The statements that write <paramref name="data"/>: the removals in one and the values in another, one round
-    /// trip each however many keys; the last statement answers the count of keys the account holds after them. With
-    /// <paramref name="refusePast"/> that last statement fails instead (see <see cref="ValueOrFailure"/>) when the
-    /// count is past it.
+    /// trip each however many keys; the last statement answers the count of keys the account holds after them.
     /// </summary>
-    protected List<(string sql, (string name, object value)[] parameters)> DataStatements(
-        long account, IReadOnlyDictionary<string, string?> data, int? refusePast = null)
+    private List<(string sql, (string name, object value)[] parameters)> DataStatements(
+        long account, IReadOnlyDictionary<string, string?> data)
     {
-        var written = new List<(string name, object value)> { ("a", account) };
-        var removed = new List<(string name, object value)> { ("a", account) };
+        var (removal, upsert, parameters) = DataWrites(account, data);
+        var statements = new List<(string sql, (string name, object value)[] parameters)>(3);
+        if (removal is not null) statements.Add((removal, [.. parameters]));
+        if (upsert is not null && countsInUpsert)
+        {
+            // The keys held before this statement and the ones it wrote are the keys held after it.
+            statements.Add(($"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM " +
+                "player_data WHERE account = @a UNION SELECT data_key FROM up) AS held", [.. parameters]));
+            return statements;
+        }
+        if (upsert is not null) statements.Add((upsert, [.. parameters]));
+        statements.Add(("SELECT COUNT(*) FROM player_data WHERE account = @a", [("a", account)]));
+        return statements;
+    }
+
+    /// <summary>
+    /// The two writes of <paramref name="data"/>, each null when it has nothing to do: the removal of the keys whose
+    /// value is null, and the upsert of the others (a value that did not change is left as it is: a pass sends every
+    /// key, and most stay the same). Their parameters, in one list: the account "a", written keys and values "k1",
+    /// "v2", "k3"..., removed keys "r1", "r2"...
+    /// </summary>
+    protected static (string? removal, string? upsert, List<(string name, object value)> parameters) DataWrites(
+        long account, IReadOnlyDictionary<string, string?> data)
+    {
+        var parameters = new List<(string name, object value)> { ("a", account) };
+        var written = new List<string>();
+        var removed = new List<string>();
         foreach (var (key, value) in data)
         {
             if (value is null)
             {
-                removed.Add(($"k{removed.Count}", key));
+                removed.Add($"@r{removed.Count + 1}");
+                parameters.Add((removed[^1][1..], key));
                 continue;
             }
-            written.Add(($"k{written.Count}", key));
-            written.Add(($"v{written.Count - 1}", value));
+            var k = $"k{written.Count * 2 + 1}";
+            var v = $"v{written.Count * 2 + 2}";
+            written.Add($"(@a, @{k}, @{v})");
+            parameters.Add((k, key));
+            parameters.Add((v, value));
         }
-        var statements = new List<(string sql, (string name, object value)[] parameters)>(3);
-        if (removed.Count > 1)
-            statements.Add(("DELETE FROM player_data WHERE account = @a AND data_key IN (" +
-                string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", [.. removed]));
-        var count = refusePast is null ? "COUNT(*)" : ValueOrFailure("COUNT(*)", "COUNT(*) <= @max", DATA_KEYS_REFUSAL);
-        (string name, object value)[] countParameters = refusePast is null ? [("a", account)] : [("a", account), ("max", refusePast)];
-        if (written.Count > 1)
-        {
-            var upsert = "INSERT INTO player_data (account, data_key, data_value) VALUES " +
-                string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
-                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
-                // A value that did not change is left as it is: a pass sends every key, and most stay the same.
-                "WHERE player_data.data_value <> excluded.data_value";
-            if (!countsInUpsert)
-                statements.Add((upsert, [.. written]));
-            else
-            {
-                // The keys held before this statement and the ones it wrote are the keys held after it.
-                statements.Add(($"WITH up AS ({upsert} RETURNING data_key) SELECT {count} FROM (SELECT data_key FROM " +
-                    "player_data WHERE account = @a UNION SELECT data_key FROM up) AS held",
-                    [.. written, .. countParameters.Skip(1)]));
-                return statements;
-            }
-        }
-        statements.Add(($"SELECT {count} FROM player_data WHERE account = @a", countParameters));
-        return statements;
+        var removal = removed.Count == 0
+            ? null
+            : $"DELETE FROM player_data WHERE account = @a AND data_key IN ({string.Join(", ", removed)})";
+        var upsert = written.Count == 0
+            ? null
+            : "INSERT INTO player_data (account, data_key, data_value) VALUES " + string.Join(", ", written) +
+              " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
+              "WHERE player_data.data_value <> excluded.data_value";
+        return (removal, upsert, parameters);
     }
-
-    /// <summary>The reason a count of data keys past the limit names in its failure.</summary>
-    protected const string DATA_KEYS_REFUSAL = "data keys held past the limit:";
-
-    /// <summary>
-    /// For a statement that aggregates its rows: <paramref name="value"/> where <paramref name="condition"/> holds,
-    /// else a failure of the statement (in PostgreSQL: a text that is no number, naming <paramref name="reason"/>,
-    /// cast to one), so that a batch stops there and its transaction cannot commit. SQLite's casts never fail: only
-    /// the PostgreSQL store uses it.
-    /// </summary>
-    protected static string ValueOrFailure(string value, string condition, string reason) =>
-        $"CASE WHEN {condition} THEN {value} ELSE CAST('{reason} ' || COUNT(*) AS BIGINT) END";
 
     public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
@@ -350,16 +342,17 @@ public abstract class SqlBackendStore : IBackendStore
         }
     }
 
-    /// <summary>The statement that submits one statistic value, kept by its aggregation.</summary>
-    protected static (string sql, (string name, object value)[] parameters) StatisticStatement(long account, StatisticWrite write)
+    /// <summary>The statement that submits one statistic value, kept by its aggregation; its parameters end in <paramref name="suffix"/>.</summary>
+    protected static (string sql, (string name, object value)[] parameters) StatisticStatement(
+        long account, StatisticWrite write, string suffix = "")
     {
         // A value the aggregation would keep as it is leaves its row untouched.
         var keeps = write.aggregation == StatisticAggregation.Max
             ? "excluded.value > stat_values.value"
             : "excluded.value <> stat_values.value";
-        return ("INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
-            $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = excluded.value WHERE {keeps}",
-            [("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value)]);
+        return ($"INSERT INTO stat_values (statistic, version, account, value) VALUES (@s{suffix}, @ver{suffix}, @a, " +
+            $"@val{suffix}) ON CONFLICT (statistic, version, account) DO UPDATE SET value = excluded.value WHERE {keeps}",
+            [($"s{suffix}", write.statistic), ($"ver{suffix}", write.version), ("a", account), ($"val{suffix}", write.value)]);
     }
 
     public virtual async Task<PassOutcome> WritePassAsync(
@@ -370,15 +363,8 @@ public abstract class SqlBackendStore : IBackendStore
         var outcome = new PassOutcome(PassRefusal.None, null);
         await WriteAsync(async (connection, transaction) =>
         {
-            Dictionary<string, long> balances;
-            if (lockAndReadBalancesSql is not null)
-                balances = await LockedBalancesAsync(connection, transaction, account, cancel).ConfigureAwait(false);
-            else
-            {
-                await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
-                balances = await BalancesAsync(connection, transaction, account, cancel).ConfigureAwait(false);
-            }
-            var writes = plan(balances);
+            await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            var writes = plan(await BalancesAsync(connection, transaction, account, cancel).ConfigureAwait(false));
             outcome = await ApplyAsync(connection, transaction, account, writes, cancel).ConfigureAwait(false);
             return outcome.refused == PassRefusal.None && writes.final ? true : throw new RollbackException();
         }, cancel, rollbackAnswer: false).ConfigureAwait(false);
@@ -403,21 +389,13 @@ public abstract class SqlBackendStore : IBackendStore
         return new PassOutcome(PassRefusal.None, balance);
     }
 
-    /// <summary>The balances read with <see cref="lockAndReadBalancesSql"/>: code and amount, or one row of nulls.</summary>
+    /// <summary>Balances read as code and amount, where an account without any answers one row of nulls.</summary>
     protected static async Task<Dictionary<string, long>> ReadBalancesAsync(DbDataReader reader, CancellationToken cancel)
     {
         var balances = new Dictionary<string, long>(StringComparer.Ordinal);
         while (await reader.ReadAsync(cancel).ConfigureAwait(false))
             if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
         return balances;
-    }
-
-    private async Task<Dictionary<string, long>> LockedBalancesAsync(
-        DbConnection connection, DbTransaction transaction, long account, CancellationToken cancel)
-    {
-        await using var command = Command(connection, transaction, lockAndReadBalancesSql!, ("a", account));
-        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-        return await ReadBalancesAsync(reader, cancel).ConfigureAwait(false);
     }
 
     public async Task<List<BackendLeaderboardEntry>> GetTopAsync(

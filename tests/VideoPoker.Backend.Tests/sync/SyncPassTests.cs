@@ -101,8 +101,15 @@ public sealed class SyncPassTests
         var (one, _) = await backend.LoginAsync("one-request");
         var (byCalls, _) = await backend.LoginAsync("call-by-call");
         foreach (var client in new[] { one, byCalls })
+        {
             _ = (await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, startUnits, ok, fail))).Value;
-        var data = new Dictionary<string, string?>(PASS_DATA) { ["WINNINGS"] = winnings.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            _ = (await backend.CallAsync((ok, fail) => client.UpdatePlayerData(new Dictionary<string, string?> { ["OLD"] = "x" }, ok, fail))).Value;
+        }
+        // The pass removes a key it held as well as writing the others.
+        var data = new Dictionary<string, string?>(PASS_DATA)
+        {
+            ["WINNINGS"] = winnings.ToString(System.Globalization.CultureInfo.InvariantCulture), ["OLD"] = null,
+        };
         var thousands = (int)MathF.Floor(winnings / 1000f);
         var pass = new SyncPassRequest(new BalanceTarget(CH, cash, CENTS), data,
             thousands > 0 ? new Dictionary<string, int> { ["allstars2"] = thousands } : null);
