@@ -8,8 +8,9 @@ namespace brinmoor.videopoker.backend;
 
 /// <summary>
 /// The service over HTTP: a route group per area, one named handler per operation, JSON in and out. Every group
-/// but login's carries the <see cref="TicketFilter"/>, so a request is authenticated (and counted against its
-/// player's rate) before its body is read; logins are limited per client address by the <see cref="LoginLimitFilter"/>.
+/// but login's and the sync pass's carries the <see cref="TicketFilter"/>, so a request is authenticated (and
+/// counted against its player's rate) before its body is read; the sync pass does the same itself (see
+/// <see cref="SyncPass"/>); logins are limited per client address by the <see cref="LoginLimitFilter"/>.
 /// Reads answer HEAD as well as GET.
 /// </summary>
 public static class BackendEndpoints
@@ -48,8 +49,8 @@ public static class BackendEndpoints
         routes.MapGroup(BackendRoutes.TITLE_DATA_AREA).AddEndpointFilter<TicketFilter>()
             .MapMethods(BackendRoutes.AREA_ROOT, READ_METHODS, GetTitleData);
 
-        routes.MapGroup(BackendRoutes.SYNC_AREA).AddEndpointFilter<TicketFilter>()
-            .MapPost(BackendRoutes.AREA_ROOT, SyncPass);
+        // The pass authenticates itself: its request is counted with the pass's own first database work.
+        routes.MapGroup(BackendRoutes.SYNC_AREA).MapPost(BackendRoutes.AREA_ROOT, SyncPass);
         return routes;
     }
 
@@ -148,11 +149,27 @@ public static class BackendEndpoints
         return Reply(new DataReply(new Dictionary<string, string>(data)));
     }
 
+    /// <summary>
+    /// Authenticated as the <see cref="TicketFilter"/> would, but the request is counted against the player's rate
+    /// by the pass itself, in the same round trip to the database as its first read where the buckets are kept
+    /// there. A body refused before that counts it first, so every answer is the one the filter's order gives.
+    /// </summary>
     public static async Task<JsonHttpResult<SyncPassReply>> SyncPass(HttpContext context, BackendService service)
     {
-        var body = await ReadBodyAsync<SyncPassRequest>(context, service).ConfigureAwait(false);
-        return Reply(await service.SyncPassAsync(TicketFilter.AccountOf(context), body, context.RequestAborted)
-            .ConfigureAwait(false));
+        var cancel = context.RequestAborted;
+        var account = await service.AuthenticateAsync(TicketFilter.TicketOf(context), TicketFilter.RemoteAddress(context),
+            countRequest: false, cancel).ConfigureAwait(false);
+        SyncPassRequest body;
+        try
+        {
+            body = await ReadBodyAsync<SyncPassRequest>(context, service).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            await service.CountRequestAsync(account, cancel).ConfigureAwait(false);
+            throw;
+        }
+        return Reply(await service.SyncPassAsync(account, body, countRequest: true, cancel).ConfigureAwait(false));
     }
 
     private static Task<T> ReadBodyAsync<T>(HttpContext context, BackendService service)

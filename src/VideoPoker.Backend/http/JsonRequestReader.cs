@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Microsoft.AspNetCore.Http;
@@ -18,26 +19,37 @@ internal static class JsonRequestReader
     {
         if (request.ContentLength > maxBytes) throw TooLarge(maxBytes);
         CheckContentType(request.ContentType);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[CHUNK_BYTES];
-        int read;
-        // Counted here as well as by the server, since a chunked body announces no length.
-        while ((read = await request.Body.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) throw TooLarge(maxBytes);
-            buffer.Write(chunk, 0, read);
-        }
-        using var document = Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length));
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new BackendException(BackendErrorCodes.BAD_REQUEST, "The body must be a JSON object.");
-        var repeated = FirstRepeatedName(root, "$");
-        if (repeated is not null)
-            throw new BackendException(BackendErrorCodes.DUPLICATE_FIELD, $"The body gives the field {repeated} twice.");
-        CheckMembers(root, BackendJson.options.GetTypeInfo(typeof(T)));
+        using var buffer = new MemoryStream(request.ContentLength is { } length ? (int)length : 0);
+        var chunk = ArrayPool<byte>.Shared.Rent(CHUNK_BYTES);
         try
         {
-            return root.Deserialize<T>(BackendJson.options)
+            int read;
+            // Counted here as well as by the server, since a chunked body announces no length.
+            while ((read = await request.Body.ReadAsync(chunk.AsMemory(0, CHUNK_BYTES), cancel).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > maxBytes) throw TooLarge(maxBytes);
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        var body = buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+        using (var document = Parse(body))
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new BackendException(BackendErrorCodes.BAD_REQUEST, "The body must be a JSON object.");
+            var repeated = FirstRepeatedName(root);
+            if (repeated is not null)
+                throw new BackendException(BackendErrorCodes.DUPLICATE_FIELD, $"The body gives the field ${repeated} twice.");
+            CheckMembers(root, BackendJson.options.GetTypeInfo(typeof(T)));
+        }
+        try
+        {
+            // From the bytes rather than the document: the same reading, without walking a second representation.
+            return JsonSerializer.Deserialize<T>(body.Span, BackendJson.options)
                 ?? throw new BackendException(BackendErrorCodes.BAD_REQUEST, "The body must be a JSON object.");
         }
         catch (JsonException e)
@@ -80,18 +92,21 @@ internal static class JsonRequestReader
         }
     }
 
-    /// <summary>The path of the first name given twice in one object, at any depth, compared exactly.</summary>
-    private static string? FirstRepeatedName(JsonElement element, string path)
+    /// <summary>
+    /// The path below <paramref name="element"/> (".a.b", "[2].c") of the first name given twice in one object, at
+    /// any depth, compared exactly; the path is only put together once one is found.
+    /// </summary>
+    private static string? FirstRepeatedName(JsonElement element)
     {
         if (element.ValueKind == JsonValueKind.Object)
         {
-            var seen = new HashSet<string>(StringComparer.Ordinal);
+            HashSet<string>? seen = null;
             foreach (var member in element.EnumerateObject())
             {
-                var at = $"{path}.{member.Name}";
-                if (!seen.Add(member.Name)) return at;
-                var inner = FirstRepeatedName(member.Value, at);
-                if (inner is not null) return inner;
+                seen ??= new HashSet<string>(StringComparer.Ordinal);
+                if (!seen.Add(member.Name)) return "." + member.Name;
+                var inner = FirstRepeatedName(member.Value);
+                if (inner is not null) return "." + member.Name + inner;
             }
         }
         else if (element.ValueKind == JsonValueKind.Array)
@@ -99,8 +114,9 @@ internal static class JsonRequestReader
             var index = 0;
             foreach (var item in element.EnumerateArray())
             {
-                var inner = FirstRepeatedName(item, $"{path}[{index++}]");
-                if (inner is not null) return inner;
+                var inner = FirstRepeatedName(item);
+                if (inner is not null) return $"[{index}]{inner}";
+                index++;
             }
         }
         return null;
@@ -109,9 +125,9 @@ internal static class JsonRequestReader
     /// <summary>Every member of the body is one the request type has, by its exact name, and none it needs is missing.</summary>
     private static void CheckMembers(JsonElement body, JsonTypeInfo type)
     {
-        var known = type.Properties.ToDictionary(property => property.Name, StringComparer.Ordinal);
+        // A request type has a handful of members: a look along its list costs less than building a table of them.
         foreach (var member in body.EnumerateObject())
-            if (!known.ContainsKey(member.Name))
+            if (!Has(type, member.Name))
                 throw new BackendException(BackendErrorCodes.UNKNOWN_FIELD,
                     $"The body has an unknown field '{BackendRules.Shorten(member.Name)}'.");
         foreach (var property in type.Properties)
@@ -120,6 +136,13 @@ internal static class JsonRequestReader
             if (required && !body.TryGetProperty(property.Name, out _))
                 throw new BackendException(BackendErrorCodes.BAD_REQUEST, $"The body misses the field '{property.Name}'.");
         }
+    }
+
+    private static bool Has(JsonTypeInfo type, string name)
+    {
+        foreach (var property in type.Properties)
+            if (property.Name == name) return true;
+        return false;
     }
 
     private static BackendException TooLarge(int maxBytes) =>

@@ -14,9 +14,7 @@ public sealed class TicketFilter(BackendService service) : IEndpointFilter
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
-        var header = http.Request.Headers.Authorization.ToString();
-        var ticket = header.StartsWith(SCHEME, StringComparison.OrdinalIgnoreCase) ? header[SCHEME.Length..].Trim() : null;
-        var account = await service.AuthenticateAsync(ticket, RemoteAddress(http), http.RequestAborted)
+        var account = await service.AuthenticateAsync(TicketOf(http), RemoteAddress(http), http.RequestAborted)
             .ConfigureAwait(false);
         http.Items[typeof(TicketFilter)] = account;
         return await next(context).ConfigureAwait(false);
@@ -27,6 +25,13 @@ public sealed class TicketFilter(BackendService service) : IEndpointFilter
         context.Items.TryGetValue(typeof(TicketFilter), out var account) && account is long id
             ? id
             : throw new InvalidOperationException("The endpoint runs without the ticket filter.");
+
+    /// <summary>The ticket of "Authorization: Bearer ticket", or null.</summary>
+    public static string? TicketOf(HttpContext context)
+    {
+        var header = context.Request.Headers.Authorization.ToString();
+        return header.StartsWith(SCHEME, StringComparison.OrdinalIgnoreCase) ? header[SCHEME.Length..].Trim() : null;
+    }
 
     public static string RemoteAddress(HttpContext context) =>
         context.Connection.RemoteIpAddress?.ToString() ?? "unknown";

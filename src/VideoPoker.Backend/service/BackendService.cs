@@ -58,7 +58,15 @@ public sealed class BackendService(
     /// a refused one spends one of the address's refused-ticket tokens, and once those are gone the address's refused
     /// tickets get 429, so guessing tickets is slow while the valid players at that address carry on.
     /// </summary>
-    public async Task<long> AuthenticateAsync(string? ticket, string? address, CancellationToken cancel)
+    public Task<long> AuthenticateAsync(string? ticket, string? address, CancellationToken cancel) =>
+        AuthenticateAsync(ticket, address, countRequest: true, cancel);
+
+    /// <summary>
+    /// As <see cref="AuthenticateAsync(string?, string?, CancellationToken)"/>; without <paramref name="countRequest"/>
+    /// a valid ticket's request is not counted yet, and the caller counts it before answering anything, with
+    /// <see cref="CountRequestAsync"/> or in <see cref="SyncPassAsync(long, SyncPassRequest, bool, CancellationToken)"/>.
+    /// </summary>
+    public async Task<long> AuthenticateAsync(string? ticket, string? address, bool countRequest, CancellationToken cancel)
     {
         // A real ticket is 43 characters; anything far off is refused before it is hashed.
         var account = string.IsNullOrEmpty(ticket) || ticket.Length > 128
@@ -71,9 +79,15 @@ public sealed class BackendService(
                 throw RateLimited();
             throw Unauthorized();
         }
-        if (rateLimiter is not null && !await rateLimiter.TryAcquirePlayerAsync(account.Value, cancel).ConfigureAwait(false))
-            throw RateLimited();
+        if (countRequest) await CountRequestAsync(account.Value, cancel).ConfigureAwait(false);
         return account.Value;
+    }
+
+    /// <summary>Counts a request against its player's rate; refuses it past the rate.</summary>
+    public async Task CountRequestAsync(long account, CancellationToken cancel)
+    {
+        if (rateLimiter is not null && !await rateLimiter.TryAcquirePlayerAsync(account, cancel).ConfigureAwait(false))
+            throw RateLimited();
     }
 
     private async Task<long?> FindSessionAsync(string ticketHash, CancellationToken cancel)
@@ -182,52 +196,95 @@ public sealed class BackendService(
     /// statistics written, each part checked and refused exactly as its own call would be, in the pass's order.
     /// A refusal of any part undoes every part, so a refused pass changed nothing.
     /// </summary>
-    public Task<SyncPassReply> SyncPassAsync(long account, SyncPassRequest pass, CancellationToken cancel)
+    public Task<SyncPassReply> SyncPassAsync(long account, SyncPassRequest pass, CancellationToken cancel) =>
+        SyncPassAsync(account, pass, countRequest: false, cancel);
+
+    /// <summary>
+    /// As <see cref="SyncPassAsync(long, SyncPassRequest, CancellationToken)"/>; with <paramref name="countRequest"/>
+    /// it also counts the request against the player's rate first, as authenticating would have. Where the buckets
+    /// are in the store, the token is taken in the pass's first round trip to the database instead of one of its own.
+    /// </summary>
+    public async Task<SyncPassReply> SyncPassAsync(
+        long account, SyncPassRequest pass, bool countRequest, CancellationToken cancel)
     {
-        var target = pass.balance;
-        if (target is not null)
+        RateTake? take = null;
+        if (countRequest && rateLimiter is not null)
         {
-            Currency(target.code);
-            if (!float.IsFinite(target.target))
-                throw Invalid("balance.target", "must be a finite number");
-            if (!float.IsFinite(target.unitsPerWhole) || target.unitsPerWhole <= 0)
-                throw Invalid("balance.unitsPerWhole", "must be a finite number above 0");
+            if (rateLimiter.KeepsBucketsIn(store)) take = rateLimiter.PlayerTake(account);
+            else await CountRequestAsync(account, cancel).ConfigureAwait(false);
         }
-        return store.WriteTogetherAsync(account, async writes =>
+        var target = pass.balance;
+        // The checks that need no database run first, but a refusal of a later part is only answered when the
+        // parts before it went through, as the calls one by one would answer it.
+        BackendException? laterRefusal = null;
+        List<StatisticWrite>? statistics = null;
+        var data = pass.data;
+        try
         {
-            var read = WithEveryCurrency(await writes.GetBalancesAsync(cancel).ConfigureAwait(false));
-            BackendBalance? after = null;
-            long change = 0;
             if (target is not null)
             {
-                var before = read[target.code];
-                change = target.ChangeFrom(before, out var differs);
-                long? balance = before;
-                // An add or subtract of 0 (a difference below one unit) is still the call the client would make.
-                if (differs && change >= 0)
-                {
-                    var currency = CheckChange(target.code, change);
-                    balance = await writes.AddBalanceAsync(target.code, change, currency.maxBalance, cancel)
-                        .ConfigureAwait(false) ?? throw BalanceLimit(target.code, currency);
-                }
-                else if (differs)
-                {
-                    CheckChange(target.code, -change);
-                    balance = await writes.SubtractBalanceAsync(target.code, -change, cancel).ConfigureAwait(false)
-                        ?? throw InsufficientFunds(target.code, -change);
-                }
-                after = new BackendBalance(target.code, balance.Value);
+                Currency(target.code);
+                if (!float.IsFinite(target.target))
+                    throw Invalid("balance.target", "must be a finite number");
+                if (!float.IsFinite(target.unitsPerWhole) || target.unitsPerWhole <= 0)
+                    throw Invalid("balance.unitsPerWhole", "must be a finite number above 0");
             }
-            if (pass.data is not null)
+            try
             {
-                CheckData(pass.data);
-                if (!await writes.UpdateDataAsync(pass.data, _limits.dataKeysPerPlayer, cancel).ConfigureAwait(false))
-                    throw TooManyKeys();
+                if (data is not null) CheckData(data);
             }
-            if (pass.statistics is not null)
-                await writes.UpdateStatisticsAsync(StatisticWrites(pass.statistics), cancel).ConfigureAwait(false);
-            return new SyncPassReply(read, after, change);
-        }, cancel);
+            catch (BackendException e)
+            {
+                laterRefusal = e;
+                data = null;
+            }
+            try
+            {
+                if (laterRefusal is null && pass.statistics is not null) statistics = StatisticWrites(pass.statistics);
+            }
+            catch (BackendException e)
+            {
+                laterRefusal = e;
+            }
+        }
+        catch (BackendException) when (take is not null)
+        {
+            await CountRequestAsync(account, cancel).ConfigureAwait(false);
+            throw;
+        }
+
+        Dictionary<string, long>? read = null;
+        long change = 0;
+        var outcome = await store.WritePassAsync(account, balances =>
+        {
+            read = WithEveryCurrency(balances);
+            BalanceWrite? write = null;
+            if (target is not null)
+            {
+                change = target.ChangeFrom(read[target.code], out var differs);
+                // An add or subtract of 0 (a difference below one unit) is still the call the client would make.
+                if (differs)
+                {
+                    var currency = CheckChange(target.code, Math.Abs(change));
+                    write = new BalanceWrite(target.code, change >= 0, Math.Abs(change), currency.maxBalance);
+                }
+            }
+            return new PassWrites(write, data, _limits.dataKeysPerPlayer, statistics, laterRefusal is null);
+        }, take, cancel).ConfigureAwait(false);
+        switch (outcome.refused)
+        {
+            case PassRefusal.RateLimited:
+                throw RateLimited();
+            case PassRefusal.Balance when change >= 0:
+                throw BalanceLimit(target!.code, Currency(target.code));
+            case PassRefusal.Balance:
+                throw InsufficientFunds(target!.code, -change);
+            case PassRefusal.DataKeys:
+                throw TooManyKeys();
+        }
+        if (laterRefusal is not null) throw laterRefusal;
+        BackendBalance? after = target is null ? null : new BackendBalance(target.code, outcome.balance ?? read![target.code]);
+        return new SyncPassReply(read!, after, change);
     }
 
     private void CheckData(IReadOnlyDictionary<string, string?> data)

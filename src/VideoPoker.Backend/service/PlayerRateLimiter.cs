@@ -23,7 +23,13 @@ public sealed class PlayerRateLimiter
     public int burst { get; }
 
     public ValueTask<bool> TryAcquirePlayerAsync(long account, CancellationToken cancel) =>
-        _buckets.TryTakeAsync("p" + account, perSecond, burst, cancel);
+        _buckets.TryTakeAsync(PlayerTake(account).key, perSecond, burst, cancel);
+
+    /// <summary>The token a request of <paramref name="account"/> takes, for a store that takes it with other work.</summary>
+    public RateTake PlayerTake(long account) => new("p" + account, perSecond, burst);
+
+    /// <summary>Whether the buckets are kept by <paramref name="store"/> itself (so it can take a token with other work).</summary>
+    public bool KeepsBucketsIn(IBackendStore store) => ReferenceEquals(_buckets, store);
 
     public ValueTask<bool> TryAcquireRefusedAsync(string address, CancellationToken cancel) =>
         _buckets.TryTakeAsync("r" + address, perSecond, burst, cancel);

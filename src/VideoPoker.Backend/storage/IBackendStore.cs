@@ -52,10 +52,15 @@ public interface IBackendStore : IDisposable
     Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel);
 
     /// <summary>
-    /// Runs <paramref name="work"/> on one account's writes in one transaction and commits them together; an
-    /// exception from the work undoes every one of them and is thrown on.
+    /// One sync pass in one transaction: reads the account's balances with the account locked (so passes of one
+    /// player do not interleave), hands them to <paramref name="plan"/>, and applies the writes it answers in order,
+    /// stopping at the first refusal. Commits only when every write went through and the writes are final; an
+    /// exception from the plan undoes everything and is thrown on. With <paramref name="take"/> (only for a store
+    /// that is itself the <see cref="IRateBuckets"/> of the server) it first takes that token, for good, and an
+    /// empty bucket refuses the pass before anything is written.
     /// </summary>
-    Task<T> WriteTogetherAsync<T>(long account, Func<IBackendWrites, Task<T>> work, CancellationToken cancel);
+    Task<PassOutcome> WritePassAsync(
+        long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel);
 
     /// <summary>Rows of one version, best first (ties: older account first), from position <paramref name="start"/>.</summary>
     Task<List<BackendLeaderboardEntry>> GetTopAsync(

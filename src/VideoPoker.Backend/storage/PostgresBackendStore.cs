@@ -1,12 +1,15 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Text;
 using Npgsql;
 
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// The store in PostgreSQL: the way past one machine, since the servers keep no state of their own and any
-/// number of them can share the database. What several servers must agree on lives here too: the request limits
+/// The store in PostgreSQL: the way past one machine, since the servers keep no state of their own that decides
+/// a result (the balances of a player's last pass are only a guess that the database checks) and any number of
+/// them can share the database. What several servers must agree on lives here too: the request limits
 /// (an unlogged table of token buckets, one statement per check) and the title configuration's hash. A server
 /// holds at most <c>poolSize</c> connections (<see cref="DEFAULT_POOL_SIZE"/> unless configured or said in the
 /// connection string), and a request that finds none free within <c>poolWaitSeconds</c> fails as busy.
@@ -19,7 +22,43 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     // Any fixed number: the advisory lock that keeps two starting servers from migrating at once.
     private const long SCHEMA_LOCK_KEY = 0x76705F736368656D;
 
+    // The reasons the statements of a pass fail with when they refuse it (see WritesStatement).
+    private const string BALANCE_REFUSAL = "balance change refused by its bound:";
+    private const string DATA_KEYS_REFUSAL = "data keys held past the limit:";
+    private const string RATE_REFUSAL = "request bucket empty:";
+    private const string GUESS_FAILURE = "balances differ from the guess:";
+
+    private static readonly string[] PASS_FAILURES = [BALANCE_REFUSAL, DATA_KEYS_REFUSAL, RATE_REFUSAL, GUESS_FAILURE];
+
+    private const int LAST_BALANCES_CAPACITY = 100_000;
+
+    // Statement texts differ only in how many data keys a pass writes: a few hundred at most.
+    private const int POSITIONAL_CAPACITY = 4_096;
+
+    // The account's balances read with it locked, and the check that they are the expected ones (a JSON object of
+    // code to amount), failing the statement when they are not.
+    private const string LOCKED_CTE =
+        "locked AS (SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id " +
+        "WHERE p.id = @a FOR UPDATE OF p)";
+
+    private const string GUESS_CHECK =
+        "WHEN (SELECT COALESCE(jsonb_object_agg(code, amount) FILTER (WHERE code IS NOT NULL), '{}'::jsonb) " +
+        "FROM locked) = CAST(@expected AS jsonb) THEN 1 " +
+        $"ELSE CAST('{GUESS_FAILURE} ' || (SELECT COUNT(*) FROM locked) AS BIGINT) END";
+
+    private const string GUESS_CHECK_SQL = $"WITH {LOCKED_CTE} SELECT CASE {GUESS_CHECK}";
+
+    // The token first: an empty bucket refuses the pass before the account is even locked.
+    private const string TAKE_AND_GUESS_CHECK_SQL =
+        $"WITH taken AS ({TAKE_SQL}), {LOCKED_CTE} SELECT CASE WHEN (SELECT COUNT(*) FROM taken) = 0 THEN " +
+        $"CAST('{RATE_REFUSAL} ' || (SELECT COUNT(*) FROM taken) AS BIGINT) {GUESS_CHECK}";
+
     private readonly NpgsqlDataSource _dataSource;
+
+    // The balances each account held after this server's last pass of it, guessed by its next pass here.
+    private readonly ConcurrentDictionary<long, Dictionary<string, long>> _lastBalances = new();
+
+    private readonly ConcurrentDictionary<string, (string text, string[] names)> _positional = new(StringComparer.Ordinal);
 
     public PostgresBackendStore(string connectionString, int? poolSize = null, int poolWaitSeconds = DEFAULT_POOL_WAIT_SECONDS)
     {
@@ -58,11 +97,10 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         ],
     ];
 
-    protected override string greatest => "GREATEST";
-
     protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
-    protected override string? lockAndReadBalancesSql =>
+    // The account locked and its balances read (code, amount; one row of nulls when it has none) in one statement.
+    private const string LOCK_AND_READ_BALANCES_SQL =
         "SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id WHERE p.id = @a FOR UPDATE OF p";
 
     protected override bool countsInUpsert => true;
@@ -75,18 +113,284 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     // The level is worked out from the time since the last take, by the database's clock, in the one statement
     // that also takes the token: concurrent takes of one bucket queue on its row, and none passes the burst.
+    private const string LEVEL_SQL =
+        "LEAST(@burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate)";
+
+    private const string SPEND_SQL =
+        "INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (@k, @burst - 1, clock_timestamp()) " +
+        $"ON CONFLICT (bucket) DO UPDATE SET tokens = {LEVEL_SQL} - 1, updated_at = clock_timestamp()";
+
+    private const string TAKE_SQL = $"{SPEND_SQL} WHERE {LEVEL_SQL} >= 1 RETURNING 1";
+
     public async ValueTask<bool> TryTakeAsync(string key, int perSecond, int burst, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        var taken = await ScalarAsync(connection, null,
-            "INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (@k, @burst - 1, clock_timestamp()) " +
-            "ON CONFLICT (bucket) DO UPDATE SET tokens = LEAST(@burst, b.tokens + " +
-            "EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) - 1, " +
-            "updated_at = clock_timestamp() " +
-            "WHERE LEAST(@burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * @rate) >= 1 " +
-            "RETURNING 1", cancel,
-            ("k", key), ("burst", (double)burst), ("rate", (double)perSecond)).ConfigureAwait(false);
+        var taken = await ScalarAsync(connection, null, TAKE_SQL, cancel, TakeParameters(new RateTake(key, perSecond, burst)))
+            .ConfigureAwait(false);
         return taken is not null;
+    }
+
+    private static (string name, object value)[] TakeParameters(RateTake take) =>
+        [("k", take.key), ("burst", (double)take.burst), ("rate", (double)take.perSecond)];
+
+    /// <summary>
+    /// The pass in one round trip when this server has seen the account's last pass: it guesses the balances that
+    /// pass left, works the writes out from them and sends everything at once, the transaction begun, the token
+    /// taken, the guess checked against the balances read with the account locked, the writes and the commit; a
+    /// refused part fails its statement, so the batch stops there and nothing commits. A wrong guess (another
+    /// request or server changed a balance since) costs a rollback and the pass as below.
+    /// Otherwise in two round trips: the token taken (in a statement and an implicit transaction of its own ahead of
+    /// the pass's, so it stays spent when the pass is refused), the transaction begun and the balances read with the
+    /// account locked; then the writes and the commit in one batch, failing as above.
+    /// </summary>
+    public override async Task<PassOutcome> WritePassAsync(
+        long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
+    {
+        // A connection given back with its transaction still open (an exception on the way) is rolled back by the pool.
+        await using var connection = (NpgsqlConnection)await OpenAsync(cancel).ConfigureAwait(false);
+        if (_lastBalances.TryGetValue(account, out var guess)
+            && await GuessedPassAsync(connection, account, plan, take, guess, cancel).ConfigureAwait(false) is { } outcome)
+            return outcome;
+        _lastBalances.TryRemove(account, out _);
+        return await LockedPassAsync(connection, account, plan, take, cancel).ConfigureAwait(false);
+    }
+
+    /// <summary>The pass on guessed balances in one batch; null when the guess was wrong (nothing done, no token spent).</summary>
+    private async Task<PassOutcome?> GuessedPassAsync(
+        NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
+        Dictionary<string, long> guess, CancellationToken cancel)
+    {
+        PassWrites writes;
+        try
+        {
+            writes = plan(new Dictionary<string, long>(guess, StringComparer.Ordinal));
+        }
+        catch (BackendException)
+        {
+            // Refused on a guess that may be wrong: the pass on the real balances says.
+            return null;
+        }
+        await using var batch = connection.CreateBatch();
+        // A final pass needs no BEGIN and COMMIT: the batch is one implicit transaction, committed at its end
+        // unless a statement failed. One to be undone however it goes is begun and rolled back.
+        if (!writes.final) batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
+        (string name, object value)[] expected = [("a", account), ("expected", System.Text.Json.JsonSerializer.Serialize(guess))];
+        batch.BatchCommands.Add(take is null
+            ? Batched(GUESS_CHECK_SQL, expected)
+            : Batched(TAKE_AND_GUESS_CHECK_SQL, [.. expected, .. TakeParameters(take)]));
+        var outcome = await WriteAndEndAsync(connection, batch, 1, account, writes, cancel, inTransaction: !writes.final)
+            .ConfigureAwait(false);
+        if (outcome is null) return null;
+        // In this batch the token was taken inside the pass's transaction: a pass that did not commit gave it back,
+        // so it is spent again on its own, as taking it ahead of the pass would have left it.
+        if (take is not null && outcome.Value.refused != PassRefusal.RateLimited
+            && (outcome.Value.refused != PassRefusal.None || !writes.final))
+            await ExecuteAsync(connection, null, SPEND_SQL, cancel, TakeParameters(take)).ConfigureAwait(false);
+        Remember(account, guess, writes, outcome.Value);
+        return outcome;
+    }
+
+    private async Task<PassOutcome> LockedPassAsync(
+        NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
+        CancellationToken cancel)
+    {
+        bool taken;
+        Dictionary<string, long> balances;
+        await using (var first = connection.CreateBatch())
+        {
+            if (take is not null)
+            {
+                var takeCommand = Batched(TAKE_SQL, TakeParameters(take));
+                takeCommand.AppendErrorBarrier = true;
+                first.BatchCommands.Add(takeCommand);
+            }
+            first.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
+            first.BatchCommands.Add(Batched(LOCK_AND_READ_BALANCES_SQL, ("a", account)));
+            await using var reader = await first.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            taken = take is null || await reader.ReadAsync(cancel).ConfigureAwait(false);
+            if (take is not null) await reader.NextResultAsync(cancel).ConfigureAwait(false);
+            balances = await ReadBalancesAsync(reader, cancel).ConfigureAwait(false);
+        }
+        if (!taken)
+        {
+            await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
+            return new PassOutcome(PassRefusal.RateLimited, null);
+        }
+        var writes = plan(new Dictionary<string, long>(balances, StringComparer.Ordinal));
+        await using var batch = connection.CreateBatch();
+        var outcome = await WriteAndEndAsync(connection, batch, 0, account, writes, cancel).ConfigureAwait(false)
+            ?? throw new InvalidOperationException("A pass on locked balances failed its guess.");
+        Remember(account, balances, writes, outcome);
+        return outcome;
+    }
+
+    /// <summary>
+    /// Adds the pass's writes and the end of its transaction (begun before the batch unless
+    /// <paramref name="inTransaction"/> is false: then the batch is its implicit transaction) to
+    /// <paramref name="batch"/>, whose statements so far answer <paramref name="checks"/> results of one row (checks
+    /// that fail their statement when they refuse), and runs it: the outcome, with the transaction ended either way;
+    /// null when the batch's check of guessed balances failed.
+    /// </summary>
+    private async Task<PassOutcome?> WriteAndEndAsync(
+        NpgsqlConnection connection, NpgsqlBatch batch, int checks, long account, PassWrites writes,
+        CancellationToken cancel, bool inTransaction = true)
+    {
+        var statement = WritesStatement(account, writes);
+        if (statement is { } found) batch.BatchCommands.Add(Batched(found.sql, [.. found.parameters]));
+        if (inTransaction) batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
+        try
+        {
+            long? balance = null;
+            // Only the checks and the writes answer rows; reading every result throws the failure of any statement.
+            await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            for (var i = 0; i < checks; i++) await reader.NextResultAsync(cancel).ConfigureAwait(false);
+            if (writes.balance is { } change)
+                balance = BalanceAfter(change, await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
+            while (await reader.NextResultAsync(cancel).ConfigureAwait(false))
+            {
+            }
+            return new PassOutcome(PassRefusal.None, balance);
+        }
+        catch (PostgresException e) when (FailureOf(e) is { } failure)
+        {
+            if (inTransaction) await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
+            return failure switch
+            {
+                BALANCE_REFUSAL => new PassOutcome(PassRefusal.Balance, null),
+                DATA_KEYS_REFUSAL => new PassOutcome(PassRefusal.DataKeys, null),
+                RATE_REFUSAL => new PassOutcome(PassRefusal.RateLimited, null),
+                _ => null,
+            };
+        }
+    }
+
+    /// <summary>
+    /// Every write of the pass in one statement, each a data-modifying part of its WITH (they touch different rows,
+    /// all under the account's lock, so their order does not matter): the balance change, the data removed and
+    /// written, the statistics. It answers the balance after the change (null without one) and fails instead when
+    /// the change's bound refuses it or the account would then hold more data keys than allowed, in that order.
+    /// Null when the pass writes nothing.
+    /// </summary>
+    private static (string sql, List<(string name, object value)> parameters)? WritesStatement(long account, PassWrites writes)
+    {
+        var parts = new List<string>();
+        var refusals = new List<string>();
+        var parameters = new List<(string name, object value)> { ("a", account) };
+        var answer = "NULL::BIGINT";
+        if (writes.balance is { } change)
+        {
+            var (sql, balanceParameters) = BalanceStatement(account, change);
+            parts.Add($"changed AS ({sql})");
+            parameters.AddRange(balanceParameters.Where(parameter => parameter.name != "a"));
+            if (BalanceAfter(change, null) is null)
+                refusals.Add("WHEN (SELECT COUNT(*) FROM changed) = 0 THEN " +
+                    $"CAST('{BALANCE_REFUSAL} ' || (SELECT COUNT(*) FROM changed) AS BIGINT)");
+            answer = "(SELECT amount FROM changed)";
+        }
+        if (writes.data is not null)
+        {
+            var (removal, upsert, dataParameters) = DataWrites(account, writes.data);
+            parameters.AddRange(dataParameters.Where(parameter => parameter.name != "a"));
+            parameters.Add(("maxkeys", writes.maxKeys));
+            // Every part sees the rows as they were before the statement: the keys held after it are those minus
+            // the ones removed, with the ones written.
+            var held = "SELECT data_key FROM player_data WHERE account = @a";
+            if (removal is not null)
+            {
+                parts.Add($"removed AS ({removal} RETURNING data_key)");
+                held += " EXCEPT SELECT data_key FROM removed";
+            }
+            if (upsert is not null)
+            {
+                parts.Add($"up AS ({upsert} RETURNING data_key)");
+                held += " UNION SELECT data_key FROM up";
+            }
+            var count = $"(SELECT COUNT(*) FROM ({held}) AS held)";
+            refusals.Add($"WHEN {count} > @maxkeys THEN CAST('{DATA_KEYS_REFUSAL} ' || {count} AS BIGINT)");
+        }
+        var index = 0;
+        foreach (var write in writes.statistics ?? [])
+        {
+            var (sql, statisticParameters) = StatisticStatement(account, write, index.ToString(CultureInfo.InvariantCulture));
+            parts.Add($"stat{index++} AS ({sql})");
+            parameters.AddRange(statisticParameters.Where(parameter => parameter.name != "a"));
+        }
+        if (parts.Count == 0) return null;
+        var select = refusals.Count == 0 ? answer : $"CASE {string.Join(" ", refusals)} ELSE {answer} END";
+        return ($"WITH {string.Join(", ", parts)} SELECT {select}", parameters);
+    }
+
+    /// <summary>The balances the account holds after a pass, for the guess of its next pass on this server.</summary>
+    private void Remember(long account, Dictionary<string, long> before, PassWrites writes, PassOutcome outcome)
+    {
+        var after = new Dictionary<string, long>(before, StringComparer.Ordinal);
+        if (outcome.refused == PassRefusal.None && writes.final && writes.balance is { } change && outcome.balance is { } balance)
+            after[change.code] = balance;
+        if (_lastBalances.Count >= LAST_BALANCES_CAPACITY) _lastBalances.Clear();
+        _lastBalances[account] = after;
+    }
+
+    /// <summary>The reason a failing statement of a pass names, if it is one.</summary>
+    private static string? FailureOf(PostgresException error) =>
+        error.SqlState != PostgresErrorCodes.InvalidTextRepresentation
+            ? null
+            : Array.Find(PASS_FAILURES, reason => error.MessageText.Contains($"\"{reason} ", StringComparison.Ordinal));
+
+    private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
+        await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);
+
+    private NpgsqlBatchCommand Batched((string sql, (string name, object value)[] parameters) statement) =>
+        Batched(statement.sql, statement.parameters);
+
+    /// <summary>
+    /// A batch command with the statement's "@name" parameters as "$1"-style ones, which Npgsql sends as they are
+    /// (named ones it would find in the text again on every execution); the conversion of each text is kept.
+    /// </summary>
+    private NpgsqlBatchCommand Batched(string sql, params (string name, object value)[] parameters)
+    {
+        if (!_positional.TryGetValue(sql, out var positional))
+        {
+            positional = Positional(sql);
+            if (_positional.Count >= POSITIONAL_CAPACITY) _positional.Clear();
+            _positional[sql] = positional;
+        }
+        var command = new NpgsqlBatchCommand(positional.text);
+        foreach (var name in positional.names)
+            command.Parameters.Add(new NpgsqlParameter { Value = Array.Find(parameters, parameter => parameter.name == name).value });
+        return command;
+    }
+
+    /// <summary>
+    /// The text with each "@name" outside a quoted literal replaced by "$n", n counting the names in their first
+    /// order, and those names.
+    /// </summary>
+    private static (string text, string[] names) Positional(string sql)
+    {
+        var text = new StringBuilder(sql.Length);
+        var names = new List<string>();
+        var quoted = false;
+        for (var i = 0; i < sql.Length; i++)
+        {
+            var c = sql[i];
+            if (c == '\'') quoted = !quoted;
+            if (quoted || c != '@' || i + 1 == sql.Length || !char.IsAsciiLetter(sql[i + 1]))
+            {
+                text.Append(c);
+                continue;
+            }
+            var end = i + 1;
+            while (end < sql.Length && (char.IsAsciiLetterOrDigit(sql[end]) || sql[end] == '_')) end++;
+            var name = sql[(i + 1)..end];
+            var index = names.IndexOf(name);
+            if (index < 0)
+            {
+                names.Add(name);
+                index = names.Count - 1;
+            }
+            text.Append('$').Append(index + 1);
+            i = end - 1;
+        }
+        return (text.ToString(), [.. names]);
     }
 
     public async Task<int> ForgetFullAsync(int perSecond, int burst, CancellationToken cancel)

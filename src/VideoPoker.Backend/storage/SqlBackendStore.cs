@@ -5,8 +5,8 @@ using System.Globalization;
 namespace brinmoor.videopoker.backend;
 
 /// <summary>
-/// The SQL both stores share. Every statement is parameterised; the dialects differ only in the DDL, the name of
-/// the two-argument maximum, and how writers are kept apart (see the subclasses).
+/// The SQL both stores share. Every statement is parameterised; the dialects differ only in the DDL and how
+/// writers are kept apart (see the subclasses).
 /// </summary>
 public abstract class SqlBackendStore : IBackendStore
 {
@@ -15,9 +15,6 @@ public abstract class SqlBackendStore : IBackendStore
 
     /// <summary>Schema migrations by version; index 0 is version 1. Applied in order, never edited once shipped.</summary>
     protected abstract IReadOnlyList<string[]> migrations { get; }
-
-    /// <summary>The SQL function that answers the larger of two values.</summary>
-    protected abstract string greatest { get; }
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
@@ -30,12 +27,6 @@ public abstract class SqlBackendStore : IBackendStore
 
     /// <summary>Locks one account row for the rest of a write transaction where the database needs it said.</summary>
     protected virtual string? lockAccountSql => null;
-
-    /// <summary>
-    /// Where the database takes it, one statement that locks the account row like <see cref="lockAccountSql"/> and
-    /// answers its balances (code, amount; one row of nulls when it has none), saving a round trip.
-    /// </summary>
-    protected virtual string? lockAndReadBalancesSql => null;
 
     /// <summary>Whether an upsert can answer the count of keys held after it in the same statement.</summary>
     protected virtual bool countsInUpsert => false;
@@ -180,35 +171,37 @@ public abstract class SqlBackendStore : IBackendStore
     }
 
     public Task<long?> AddBalanceAsync(long account, string code, long amount, long maxBalance, CancellationToken cancel) =>
-        WriteAsync((connection, transaction) =>
-            AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel), cancel);
-
-    // One statement each: the database applies the change and its bound check atomically, so concurrent
-    // changes of one balance can neither lose an update nor pass a bound.
-    private static async Task<long?> AddBalanceAsync(
-        DbConnection connection, DbTransaction transaction, long account, string code, long amount, long maxBalance,
-        CancellationToken cancel) =>
-        ToLong(await ScalarAsync(connection, transaction,
-            "INSERT INTO balances (account, code, amount) VALUES (@a, @code, @n) " +
-            "ON CONFLICT (account, code) DO UPDATE SET amount = balances.amount + excluded.amount " +
-            "WHERE balances.amount + excluded.amount <= @max RETURNING amount", cancel,
-            ("a", account), ("code", code), ("n", amount), ("max", maxBalance)).ConfigureAwait(false));
+        WriteAsync((connection, transaction) => ChangeBalanceAsync(connection, transaction, account,
+            new BalanceWrite(code, true, amount, maxBalance), cancel), cancel);
 
     public Task<long?> SubtractBalanceAsync(long account, string code, long amount, CancellationToken cancel) =>
-        WriteAsync((connection, transaction) =>
-            SubtractBalanceAsync(connection, transaction, account, code, amount, cancel), cancel);
+        WriteAsync((connection, transaction) => ChangeBalanceAsync(connection, transaction, account,
+            new BalanceWrite(code, false, amount, 0), cancel), cancel);
 
-    private static async Task<long?> SubtractBalanceAsync(
-        DbConnection connection, DbTransaction transaction, long account, string code, long amount,
-        CancellationToken cancel)
+    private static async Task<long?> ChangeBalanceAsync(
+        DbConnection connection, DbTransaction transaction, long account, BalanceWrite change, CancellationToken cancel)
     {
-        var balance = ToLong(await ScalarAsync(connection, transaction,
-            "UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
-            "RETURNING amount", cancel,
-            ("n", amount), ("a", account), ("code", code)).ConfigureAwait(false));
-        // No row at all is a balance of 0, from which only 0 can be taken.
-        return balance ?? (amount == 0 ? 0 : null);
+        var (sql, parameters) = BalanceStatement(account, change);
+        return BalanceAfter(change, await ScalarAsync(connection, transaction, sql, cancel, parameters).ConfigureAwait(false));
     }
+
+    // One statement each: the database applies the change and its bound check atomically, so concurrent
+    // changes of one balance can neither lose an update nor pass a bound. Each answers the new balance, or no row
+    // when the bound refused the change.
+    protected static (string sql, (string name, object value)[] parameters) BalanceStatement(long account, BalanceWrite change) =>
+        change.add
+            ? ("INSERT INTO balances (account, code, amount) VALUES (@a, @code, @n) " +
+               "ON CONFLICT (account, code) DO UPDATE SET amount = balances.amount + excluded.amount " +
+               "WHERE balances.amount + excluded.amount <= @max RETURNING amount",
+               [("a", account), ("code", change.code), ("n", change.amount), ("max", change.maxBalance)])
+            : ("UPDATE balances SET amount = amount - @n WHERE account = @a AND code = @code AND amount >= @n " +
+               "RETURNING amount",
+               [("n", change.amount), ("a", account), ("code", change.code)]);
+
+    /// <summary>The balance after <see cref="BalanceStatement"/> answered <paramref name="returned"/>; null when refused.</summary>
+    protected static long? BalanceAfter(BalanceWrite change, object? returned) =>
+        // No row at all is a balance of 0, from which only 0 can be taken.
+        ToLong(returned is DBNull ? null : returned) ?? (!change.add && change.amount == 0 ? 0 : null);
 
     public async Task<Dictionary<string, string>> GetDataAsync(
         long account, IReadOnlyList<string>? keys, CancellationToken cancel)
@@ -249,41 +242,72 @@ public abstract class SqlBackendStore : IBackendStore
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyDictionary<string, string?> data,
         int maxKeys, CancellationToken cancel)
     {
-        // The values in one statement and the removals in another: one round trip each, however many keys.
-        var written = new List<(string name, object value)> { ("a", account) };
-        var removed = new List<(string name, object value)> { ("a", account) };
+        var statements = DataStatements(account, data);
+        for (var i = 0; i < statements.Count - 1; i++)
+            await ExecuteAsync(connection, transaction, statements[i].sql, cancel, statements[i].parameters)
+                .ConfigureAwait(false);
+        var count = await ScalarAsync(connection, transaction, statements[^1].sql, cancel, statements[^1].parameters)
+            .ConfigureAwait(false);
+        return Convert.ToInt64(count, CultureInfo.InvariantCulture) <= maxKeys;
+    }
+
+    /// <summary>
+    /// The statements that write <paramref name="data"/>: the removals in one and the values in another, one round
+    /// trip each however many keys; the last statement answers the count of keys the account holds after them.
+    /// </summary>
+    private List<(string sql, (string name, object value)[] parameters)> DataStatements(
+        long account, IReadOnlyDictionary<string, string?> data)
+    {
+        var (removal, upsert, parameters) = DataWrites(account, data);
+        var statements = new List<(string sql, (string name, object value)[] parameters)>(3);
+        if (removal is not null) statements.Add((removal, [.. parameters]));
+        if (upsert is not null && countsInUpsert)
+        {
+            // The keys held before this statement and the ones it wrote are the keys held after it.
+            statements.Add(($"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM " +
+                "player_data WHERE account = @a UNION SELECT data_key FROM up) AS held", [.. parameters]));
+            return statements;
+        }
+        if (upsert is not null) statements.Add((upsert, [.. parameters]));
+        statements.Add(("SELECT COUNT(*) FROM player_data WHERE account = @a", [("a", account)]));
+        return statements;
+    }
+
+    /// <summary>
+    /// The two writes of <paramref name="data"/>, each null when it has nothing to do: the removal of the keys whose
+    /// value is null, and the upsert of the others (a value that did not change is left as it is: a pass sends every
+    /// key, and most stay the same). Their parameters, in one list: the account "a", written keys and values "k1",
+    /// "v2", "k3"..., removed keys "r1", "r2"...
+    /// </summary>
+    protected static (string? removal, string? upsert, List<(string name, object value)> parameters) DataWrites(
+        long account, IReadOnlyDictionary<string, string?> data)
+    {
+        var parameters = new List<(string name, object value)> { ("a", account) };
+        var written = new List<string>();
+        var removed = new List<string>();
         foreach (var (key, value) in data)
         {
             if (value is null)
             {
-                removed.Add(($"k{removed.Count}", key));
+                removed.Add($"@r{removed.Count + 1}");
+                parameters.Add((removed[^1][1..], key));
                 continue;
             }
-            written.Add(($"k{written.Count}", key));
-            written.Add(($"v{written.Count - 1}", value));
+            var k = $"k{written.Count * 2 + 1}";
+            var v = $"v{written.Count * 2 + 2}";
+            written.Add($"(@a, @{k}, @{v})");
+            parameters.Add((k, key));
+            parameters.Add((v, value));
         }
-        if (removed.Count > 1)
-            await ExecuteAsync(connection, transaction,
-                "DELETE FROM player_data WHERE account = @a AND data_key IN (" +
-                string.Join(", ", removed.Skip(1).Select(parameter => "@" + parameter.name)) + ")", cancel,
-                [.. removed]).ConfigureAwait(false);
-        object? count = null;
-        if (written.Count > 1)
-        {
-            var upsert = "INSERT INTO player_data (account, data_key, data_value) VALUES " +
-                string.Join(", ", written.Skip(1).Chunk(2).Select(pair => $"(@a, @{pair[0].name}, @{pair[1].name})")) +
-                " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value";
-            // The keys held before this statement and the ones it wrote are the keys held after it.
-            if (countsInUpsert)
-                count = await ScalarAsync(connection, transaction,
-                    $"WITH up AS ({upsert} RETURNING data_key) SELECT COUNT(*) FROM (SELECT data_key FROM player_data " +
-                    "WHERE account = @a UNION SELECT data_key FROM up) AS held", cancel, [.. written]).ConfigureAwait(false);
-            else
-                await ExecuteAsync(connection, transaction, upsert, cancel, [.. written]).ConfigureAwait(false);
-        }
-        count ??= await ScalarAsync(connection, transaction,
-            "SELECT COUNT(*) FROM player_data WHERE account = @a", cancel, ("a", account)).ConfigureAwait(false);
-        return Convert.ToInt64(count, CultureInfo.InvariantCulture) <= maxKeys;
+        var removal = removed.Count == 0
+            ? null
+            : $"DELETE FROM player_data WHERE account = @a AND data_key IN ({string.Join(", ", removed)})";
+        var upsert = written.Count == 0
+            ? null
+            : "INSERT INTO player_data (account, data_key, data_value) VALUES " + string.Join(", ", written) +
+              " ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
+              "WHERE player_data.data_value <> excluded.data_value";
+        return (removal, upsert, parameters);
     }
 
     public Task UpdateStatisticsAsync(long account, IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
@@ -307,62 +331,71 @@ public abstract class SqlBackendStore : IBackendStore
                 ("a", account)).ConfigureAwait(false) == 1;
         }, cancel);
 
-    private async Task UpdateStatisticsAsync(
+    private static async Task UpdateStatisticsAsync(
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyList<StatisticWrite> writes,
         CancellationToken cancel)
     {
         foreach (var write in writes)
         {
-            var combine = write.aggregation == StatisticAggregation.Max
-                ? $"{greatest}(stat_values.value, excluded.value)"
-                : "excluded.value";
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO stat_values (statistic, version, account, value) VALUES (@s, @ver, @a, @val) " +
-                $"ON CONFLICT (statistic, version, account) DO UPDATE SET value = {combine}", cancel,
-                ("s", write.statistic), ("ver", write.version), ("a", account), ("val", write.value))
-                .ConfigureAwait(false);
+            var (sql, parameters) = StatisticStatement(account, write);
+            await ExecuteAsync(connection, transaction, sql, cancel, parameters).ConfigureAwait(false);
         }
     }
 
-    public Task<T> WriteTogetherAsync<T>(long account, Func<IBackendWrites, Task<T>> work, CancellationToken cancel) =>
-        WriteAsync<T>(async (connection, transaction) =>
-        {
-            Dictionary<string, long>? balances = null;
-            if (lockAndReadBalancesSql is not null)
-            {
-                await using var command = Command(connection, transaction, lockAndReadBalancesSql, ("a", account));
-                await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-                balances = new Dictionary<string, long>(StringComparer.Ordinal);
-                while (await reader.ReadAsync(cancel).ConfigureAwait(false))
-                    if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
-            }
-            else
-                await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
-            return await work(new Writes(this, connection, transaction, account, balances)).ConfigureAwait(false);
-        }, cancel);
-
-    /// <summary>The writes of one account on one open transaction.</summary>
-    private sealed class Writes(
-        SqlBackendStore store, DbConnection connection, DbTransaction transaction, long account,
-        Dictionary<string, long>? lockedBalances) : IBackendWrites
+    /// <summary>The statement that submits one statistic value, kept by its aggregation; its parameters end in <paramref name="suffix"/>.</summary>
+    protected static (string sql, (string name, object value)[] parameters) StatisticStatement(
+        long account, StatisticWrite write, string suffix = "")
     {
-        // The balances read with the lock are what a read right after it would answer, one round trip sooner.
-        public Task<Dictionary<string, long>> GetBalancesAsync(CancellationToken cancel) =>
-            lockedBalances is not null
-                ? Task.FromResult(new Dictionary<string, long>(lockedBalances, StringComparer.Ordinal))
-                : BalancesAsync(connection, transaction, account, cancel);
+        // A value the aggregation would keep as it is leaves its row untouched.
+        var keeps = write.aggregation == StatisticAggregation.Max
+            ? "excluded.value > stat_values.value"
+            : "excluded.value <> stat_values.value";
+        return ($"INSERT INTO stat_values (statistic, version, account, value) VALUES (@s{suffix}, @ver{suffix}, @a, " +
+            $"@val{suffix}) ON CONFLICT (statistic, version, account) DO UPDATE SET value = excluded.value WHERE {keeps}",
+            [($"s{suffix}", write.statistic), ($"ver{suffix}", write.version), ("a", account), ($"val{suffix}", write.value)]);
+    }
 
-        public Task<long?> AddBalanceAsync(string code, long amount, long maxBalance, CancellationToken cancel) =>
-            SqlBackendStore.AddBalanceAsync(connection, transaction, account, code, amount, maxBalance, cancel);
+    public virtual async Task<PassOutcome> WritePassAsync(
+        long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
+    {
+        if (take is not null)
+            throw new ArgumentException("This store keeps no request buckets.", nameof(take));
+        var outcome = new PassOutcome(PassRefusal.None, null);
+        await WriteAsync(async (connection, transaction) =>
+        {
+            await LockAccountAsync(connection, transaction, account, cancel).ConfigureAwait(false);
+            var writes = plan(await BalancesAsync(connection, transaction, account, cancel).ConfigureAwait(false));
+            outcome = await ApplyAsync(connection, transaction, account, writes, cancel).ConfigureAwait(false);
+            return outcome.refused == PassRefusal.None && writes.final ? true : throw new RollbackException();
+        }, cancel, rollbackAnswer: false).ConfigureAwait(false);
+        return outcome;
+    }
 
-        public Task<long?> SubtractBalanceAsync(string code, long amount, CancellationToken cancel) =>
-            SqlBackendStore.SubtractBalanceAsync(connection, transaction, account, code, amount, cancel);
+    /// <summary>The pass's writes one statement after another, stopping at the first refusal.</summary>
+    private async Task<PassOutcome> ApplyAsync(
+        DbConnection connection, DbTransaction transaction, long account, PassWrites writes, CancellationToken cancel)
+    {
+        long? balance = null;
+        if (writes.balance is { } change)
+        {
+            balance = await ChangeBalanceAsync(connection, transaction, account, change, cancel).ConfigureAwait(false);
+            if (balance is null) return new PassOutcome(PassRefusal.Balance, null);
+        }
+        if (writes.data is not null
+            && !await UpdateDataAsync(connection, transaction, account, writes.data, writes.maxKeys, cancel).ConfigureAwait(false))
+            return new PassOutcome(PassRefusal.DataKeys, balance);
+        if (writes.statistics is not null)
+            await UpdateStatisticsAsync(connection, transaction, account, writes.statistics, cancel).ConfigureAwait(false);
+        return new PassOutcome(PassRefusal.None, balance);
+    }
 
-        public Task<bool> UpdateDataAsync(IReadOnlyDictionary<string, string?> data, int maxKeys, CancellationToken cancel) =>
-            store.UpdateDataAsync(connection, transaction, account, data, maxKeys, cancel);
-
-        public Task UpdateStatisticsAsync(IReadOnlyList<StatisticWrite> writes, CancellationToken cancel) =>
-            store.UpdateStatisticsAsync(connection, transaction, account, writes, cancel);
+    /// <summary>Balances read as code and amount, where an account without any answers one row of nulls.</summary>
+    protected static async Task<Dictionary<string, long>> ReadBalancesAsync(DbDataReader reader, CancellationToken cancel)
+    {
+        var balances = new Dictionary<string, long>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+            if (!reader.IsDBNull(0)) balances[reader.GetString(0)] = reader.GetInt64(1);
+        return balances;
     }
 
     public async Task<List<BackendLeaderboardEntry>> GetTopAsync(

@@ -69,8 +69,6 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
     protected override IReadOnlyList<string[]> migrations { get; } =
         [SchemaVersion1("INTEGER PRIMARY KEY AUTOINCREMENT", "INTEGER"), SCHEMA_VERSION_2];
 
-    protected override string greatest => "max";
-
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
         var connection = new SqliteConnection(_connectionString);

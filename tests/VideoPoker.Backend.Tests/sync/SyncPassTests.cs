@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.backend.tests;
@@ -50,6 +53,8 @@ public sealed class SyncPassTests
                     _ = (await backend.CallAsync((ok, fail) => client.UpdatePlayerData(
                         chunk.ToDictionary(i => $"old{i}", i => (string?)"x"), ok, fail))).Value;
         }
+        // A pass of nothing first: a store that works from the balances of an account's last pass does so here.
+        _ = (await backend.CallAsync<SyncPassReply>((ok, fail) => one.SyncPass(new SyncPassRequest(), ok, fail))).Value;
         var before = await StateAsync(backend, "one-request");
 
         var target = new BalanceTarget(CH, 80f, CENTS);
@@ -96,8 +101,15 @@ public sealed class SyncPassTests
         var (one, _) = await backend.LoginAsync("one-request");
         var (byCalls, _) = await backend.LoginAsync("call-by-call");
         foreach (var client in new[] { one, byCalls })
+        {
             _ = (await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, startUnits, ok, fail))).Value;
-        var data = new Dictionary<string, string?>(PASS_DATA) { ["WINNINGS"] = winnings.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            _ = (await backend.CallAsync((ok, fail) => client.UpdatePlayerData(new Dictionary<string, string?> { ["OLD"] = "x" }, ok, fail))).Value;
+        }
+        // The pass removes a key it held as well as writing the others.
+        var data = new Dictionary<string, string?>(PASS_DATA)
+        {
+            ["WINNINGS"] = winnings.ToString(System.Globalization.CultureInfo.InvariantCulture), ["OLD"] = null,
+        };
         var thousands = (int)MathF.Floor(winnings / 1000f);
         var pass = new SyncPassRequest(new BalanceTarget(CH, cash, CENTS), data,
             thousands > 0 ? new Dictionary<string, int> { ["allstars2"] = thousands } : null);
@@ -128,6 +140,105 @@ public sealed class SyncPassTests
         Assert.Equal(new SyncPassReply(new Dictionary<string, long> { [CH] = 1_250 }, null, 0).currency, again.currency);
         Assert.Null(again.balance);
         Assert.Empty((await StateAsync(backend, "device")).data);
+    }
+
+    /// <summary>
+    /// Passes of one player with its balance changed between them by a call of its own and, on PostgreSQL, by a pass
+    /// on another server: each pass works from the balance as it really is, whatever the last pass left.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task EachPassWorksFromTheRealBalanceWhateverChangedItSinceTheLastPass(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        await using var other = kind == BackendKind.HttpPostgres ? await backend.StartAnotherServerAsync() : null;
+        var ticket = (await backend.transport.LoginWithDeviceAsync("device", CancellationToken.None)).sessionTicket;
+        await backend.transport.AddCurrencyAsync(ticket, CH, 10_000, CancellationToken.None);
+        Task<SyncPassReply> Pass(IBackendTransport transport, float cash) =>
+            transport.SyncPassAsync(ticket, new SyncPassRequest(new BalanceTarget(CH, cash, CENTS)), CancellationToken.None);
+
+        var first = await Pass(backend.transport, 50f);
+        await backend.transport.AddCurrencyAsync(ticket, CH, 1_000, CancellationToken.None);
+        var afterAnAdd = await Pass(backend.transport, 70f);
+        var elsewhere = other is null ? null : await Pass(other.transport, 20f);
+        var back = await Pass(backend.transport, 30f);
+
+        Assert.Equal((10_000L, -5_000L, 5_000L), (first.currency[CH], first.change, first.balance!.balance));
+        Assert.Equal((6_000L, 1_000L, 7_000L), (afterAnAdd.currency[CH], afterAnAdd.change, afterAnAdd.balance!.balance));
+        if (elsewhere is not null)
+            Assert.Equal((7_000L, -5_000L, 2_000L), (elsewhere.currency[CH], elsewhere.change, elsewhere.balance!.balance));
+        var held = elsewhere?.balance!.balance ?? 7_000L;
+        Assert.Equal((held, 3_000L - held, 3_000L), (back.currency[CH], back.change, back.balance!.balance));
+        Assert.Equal(3_000L, (await backend.transport.GetCurrencyAsync(ticket, CancellationToken.None))[CH]);
+    }
+
+    /// <summary>
+    /// A pass whose balance change its bound refuses (a balance one add below its largest): refused as that add
+    /// alone is, with the data and statistics after it undone, on the store that checks the bound in the batch.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task PassPastTheBalanceBoundIsRefusedAsItsAddIsAndChangesNothing(BackendKind kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("vp-bound-").FullName;
+        try
+        {
+            var embedded = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "title-config.json"));
+            var path = Path.Combine(folder, "title-config.json");
+            File.WriteAllText(path, embedded.Replace("\"maxAmount\": 100000000000, \"maxBalance\": 1000000000000000",
+                "\"maxAmount\": 100000, \"maxBalance\": 100000", StringComparison.Ordinal));
+            await using var backend = await TestBackend.StartAsync(kind, configure: options => options with { titleConfigPath = path });
+            var (one, _) = await backend.LoginAsync("one-request");
+            var (byCalls, _) = await backend.LoginAsync("call-by-call");
+            foreach (var client in new[] { one, byCalls })
+                _ = (await backend.CallAsync<BackendBalance>((ok, fail) => client.AddCurrency(CH, 90_000, ok, fail))).Value;
+            var before = await StateAsync(backend, "one-request");
+            var pass = new SyncPassRequest(new BalanceTarget(CH, 1_500f, CENTS), new(PASS_DATA),
+                new Dictionary<string, int> { ["allstars2"] = 9 });
+
+            var refused = await backend.CallAsync<SyncPassReply>((ok, fail) => one.SyncPass(pass, ok, fail));
+            var alone = await CallByCallAsync(backend, byCalls, pass);
+
+            Assert.Equal((BackendErrorCodes.BALANCE_LIMIT, 409), (alone?.code, alone?.httpStatus));
+            Assert.Equal((alone!.code, alone.message), (refused.Error.code, refused.Error.message));
+            Assert.Equal(before, await StateAsync(backend, "one-request"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The pass counts against its player's rate as every other request does, and a pass refused for its body
+    /// (unreadable, or a part its own checks refuse) still spends its token, on both kinds of bucket.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task PassesPastThePlayersRateAreRefusedWith429AndRefusedBodiesCount(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, new BackendLimits { rateLimitPerSecond = 1, rateLimitBurst = 5 });
+        var (_, login) = await backend.LoginAsync();
+        using var http = new HttpClient { BaseAddress = backend.address };
+        http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", login.sessionTicket);
+        var good = System.Text.Json.JsonSerializer.Serialize(
+            new SyncPassRequest(new BalanceTarget(CH, 3f, CENTS), new(PASS_DATA)), BackendJson.options);
+        var unknownStatistic = """{"statistics":{"t9":1}}""";
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var body in new[] { good, "{", """{"balance":{"code":"XX","target":1,"unitsPerWhole":100}}""", unknownStatistic, good, good, good, good })
+        {
+            using var content = new StringContent(body, Encoding.UTF8, "application/json");
+            using var reply = await http.PostAsync(BackendRoutes.SYNC_PASS, content);
+            statuses.Add(reply.StatusCode);
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest,
+            HttpStatusCode.OK], statuses.Take(5));
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses.Skip(5));
     }
 
     /// <summary>
