@@ -33,11 +33,12 @@ public sealed class GeometryCache
     private Vector2[] _probe = new Vector2[64];
     private int _probeCount;
     private long _frame;
+    private long _refusedFrame = -1;
 
     /// <param name="maxVertices">The most vertices kept at once.</param>
     /// <param name="maxEntries">The most shapes kept at once.</param>
     /// <param name="keepFrames">Frames a shape is kept after it was last drawn.</param>
-    public GeometryCache(int maxVertices = 1 << 18, int maxEntries = 8192, int keepFrames = 120)
+    public GeometryCache(int maxVertices = 1 << 17, int maxEntries = 8192, int keepFrames = 120)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxVertices, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxEntries, 1);
@@ -93,10 +94,16 @@ public sealed class GeometryCache
         var (v, i, p) = (mesh.VertexCount, mesh.IndexCount, key.PointCount);
         if (!Fits(v, i, p))
         {
-            // Full: make room by dropping what this frame has not drawn.
+            // Full: make room by dropping what this frame has not drawn, once a frame, and never for a shape that
+            // would not fit an empty cache; a frame that needs more than the caps draws the rest as it comes.
+            if (_refusedFrame == _frame || v > _maxVertices || i > IndicesPerVertex * _maxVertices || p > _maxVertices)
+                return false;
             Evict(_frame);
             if (!Fits(v, i, p))
+            {
+                _refusedFrame = _frame;
                 return false;
+            }
         }
         if (_live.VertexEnd + v > _live.Positions.Length || _live.IndexEnd + i > _live.Indices.Length ||
             _live.PointEnd + p > _live.Points.Length)

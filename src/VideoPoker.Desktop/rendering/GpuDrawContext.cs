@@ -30,6 +30,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private readonly Stack<(Rectangle Scissor, int Planes)> _clips = new();
     private readonly Stack<float> _alphas = new();
     private readonly ShapeGeometry _shapes;
+    private readonly List<ClipPlane> _setAside = [];
 
     private Matrix3x2 _matrix = Matrix3x2.Identity;
     private float _scale = 1;
@@ -350,13 +351,12 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.Flush();
         var target = _target;
         // The blur's own passes cover whole textures; only the quad that shows the result is clipped.
-        var planes = _batch.ClipPlanes.ToArray();
-        _batch.ClipPlanes.Clear();
+        SetClipPlanesAside();
         // The first blur of a frame (the backdrop behind the dialog on top) is made when it first shows and kept while
         // it shows in every frame after; a further blur in the same frame covers what the first dialog added.
         var first = _blursThisFrame++ == 0;
         var blurred = first ? _blur.BlurOnce(target, _batch, _frameNumber) : _blur.Blur(target, _batch);
-        _batch.ClipPlanes.AddRange(planes);
+        RestoreClipPlanes();
         BindTarget(target);
         _device.ScissorRectangle = _scissor;
         var k = 1 - Math.Clamp(dim, 0f, 1f);
@@ -411,8 +411,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     internal void Copy(Texture2D source, RenderTarget2D target, Rectangle slot)
     {
         _batch.Flush();
-        var planes = _batch.ClipPlanes.ToArray();
-        _batch.ClipPlanes.Clear();
+        SetClipPlanesAside();
         var saved = _target;
         var blend = _batch.Blend;
         BindTarget(target);
@@ -427,9 +426,19 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.Flush();
         _batch.Blend = blend;
         BindTarget(saved);
-        _batch.ClipPlanes.AddRange(planes);
+        RestoreClipPlanes();
         _device.ScissorRectangle = _scissor;
     }
+
+    /// <summary>Takes the clip planes off the batch for a pass over whole textures, into a list kept for the purpose.</summary>
+    private void SetClipPlanesAside()
+    {
+        _setAside.Clear();
+        _setAside.AddRange(_batch.ClipPlanes);
+        _batch.ClipPlanes.Clear();
+    }
+
+    private void RestoreClipPlanes() => _batch.ClipPlanes.AddRange(_setAside);
 
     private void TexturedQuad(TextureRegion region, RectF dest, XnaColor color, bool uvFromTarget)
     {

@@ -70,6 +70,8 @@ public sealed class ShapeGeometry(IShapeSink sink, GeometryCache? cache = null)
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, XnaColor color)
     {
+        if (points.Length < 3)
+            return;
         if (_relative.Length < points.Length)
             _relative = new Vector2[Math.Max(points.Length, _relative.Length * 2)];
         var relative = _relative.AsSpan(0, points.Length);

@@ -132,6 +132,24 @@ public sealed class ShapeGeometryTests
         Assert.Equal(tessellated, geometry.Tessellated);
     }
 
+    [Fact]
+    public void AShapeTooBigForTheCacheIsDrawnWithoutPushingOutTheOthers()
+    {
+        var recorder = new Recorder();
+        var cache = new GeometryCache(maxVertices: 500);
+        var geometry = new ShapeGeometry(recorder, cache) { Scissor = Screen };
+        geometry.FillRoundedRect(new RectF(10, 10, 100, 40), 8, Gold);
+        geometry.NextFrame();
+        // A glow this size has far more than 500 vertices.
+        geometry.FillRadial(new Vector2(500, 500), 300, Gold, Wine);
+
+        Assert.Equal(1, cache.Count);
+        Assert.True(recorder.Shapes[^1].Positions.Length > 500);
+        var tessellated = geometry.Tessellated;
+        geometry.FillRoundedRect(new RectF(10, 10, 100, 40), 8, Gold);
+        Assert.Equal(tessellated, geometry.Tessellated);
+    }
+
     /// <summary>
     /// A frame's worth of shapes that changes every frame, into a cache far too small for them: shapes are evicted,
     /// refused and compacted all the time, and what is drawn stays the fresh tessellation throughout.
