@@ -16,7 +16,7 @@ namespace brinmoor.videopoker.desktop;
 /// are skipped. An upright rectangular clip is the scissor alone; any other (rotated,
 /// rounded or soft) also cuts every triangle to the clip's outline, with a one-pixel fade so its edge is smooth.
 /// </summary>
-public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
+public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 {
     private const float Fringe = ShapeTessellator.Fringe;
 
