@@ -12,8 +12,9 @@ namespace brinmoor.videopoker.benchmarks.rendering;
 /// The desktop renderer's shape path over one real lobby frame at 1920 x 1080: every shape call of the frame (its
 /// transform, alpha and clip box as they were) turned into triangles and copied into a vertex array as the batch
 /// does, with and without the geometry cache. The frame as it stands; the whole frame moved by a different offset
-/// every time (the cache's reuse of moved shapes); and rescaled every time, so no shape is ever found (the
-/// cache's worst case: every shape tessellated, stored and later evicted).
+/// every time (the cache's reuse of moved shapes); and rescaled every time, so nothing kept from an earlier frame
+/// is found (the cache's worst case: each shape tessellated, stored and later evicted, and only the shapes the frame
+/// repeats, such as the game tiles' identical panels, found again within the frame).
 /// </summary>
 [MemoryDiagnoser]
 public class ShapePathBenchmark
