@@ -11,7 +11,7 @@ namespace brinmoor.videopoker.benchmarks.rendering;
 /// <summary>
 /// The desktop renderer's shape path over one real lobby frame at 1920 x 1080: every shape call of the frame (its
 /// transform, alpha and clip box as they were) turned into triangles and copied into a vertex array as the batch
-/// does, with and without the geometry cache. The frame as it stands; the whole frame moved by a different offset
+/// does, with and without the geometry cache. The frame as it stands, and with no shape culled; the whole frame moved by a different offset
 /// every time (the cache's reuse of moved shapes); and rescaled every time, so nothing kept from an earlier frame
 /// is found (the cache's worst case: each shape tessellated, stored and later evicted, and only the shapes the frame
 /// repeats, such as the game tiles' identical panels, found again within the frame).
@@ -20,6 +20,7 @@ namespace brinmoor.videopoker.benchmarks.rendering;
 public class ShapePathBenchmark
 {
     private const float WINDOW_SCALE = 1.5f;
+    private static readonly Rectangle WINDOW = new(0, 0, 1920, 1080);
 
     private readonly CopySink _sink = new();
     private ShapeCallRecorder _frame = null!;
@@ -40,7 +41,7 @@ public class ShapePathBenchmark
             game.RequireNoDialog("lobby");
             game.WaitForBackend(() => jackpot.counterRunning, "the jackpot counter running");
             game.driver.Advance(2f);
-            _frame = new ShapeCallRecorder(Matrix3x2.CreateScale(WINDOW_SCALE), new Rectangle(0, 0, 1920, 1080));
+            _frame = new ShapeCallRecorder(Matrix3x2.CreateScale(WINDOW_SCALE), WINDOW);
             game.stage.Draw(_frame);
         }
         finally
@@ -54,6 +55,10 @@ public class ShapePathBenchmark
 
     [Benchmark(Baseline = true)]
     public int Still() => Replay(Matrix3x2.Identity);
+
+    /// <summary>The frame with every shape drawn whatever its clip, as the renderer did before it culled.</summary>
+    [Benchmark]
+    public int Unculled() => Replay(Matrix3x2.Identity, cull: false);
 
     [Benchmark]
     public int Moved()
@@ -69,7 +74,7 @@ public class ShapePathBenchmark
         return Replay(Matrix3x2.CreateScale(1 + _count % 1000 * 1e-4f));
     }
 
-    private int Replay(Matrix3x2 after)
+    private int Replay(Matrix3x2 after, bool cull = true)
     {
         _sink.Vertices = 0;
         _geometry.NextFrame();
@@ -77,7 +82,7 @@ public class ShapePathBenchmark
         foreach (var c in _frame.Calls)
         {
             _geometry.Matrix = c.Matrix * after;
-            _geometry.Scissor = c.Scissor;
+            _geometry.Scissor = cull ? c.Scissor : WINDOW;
             switch (c.Kind)
             {
                 case ShapeCallKind.FillRect: _geometry.FillRoundedRect(c.Rect, c.Radius, c.Color); break;
