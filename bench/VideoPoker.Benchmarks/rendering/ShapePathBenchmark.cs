@@ -21,6 +21,7 @@ public class ShapePathBenchmark
 {
     private const float WINDOW_SCALE = 1.5f;
     private static readonly Rectangle WINDOW = new(0, 0, 1920, 1080);
+    private static readonly Rectangle EVERYWHERE = new(-1 << 20, -1 << 20, 1 << 21, 1 << 21);
 
     private readonly CopySink _sink = new();
     private ShapeCallRecorder _frame = null!;
@@ -82,7 +83,7 @@ public class ShapePathBenchmark
         foreach (var c in _frame.Calls)
         {
             _geometry.Matrix = c.Matrix * after;
-            _geometry.Scissor = cull ? c.Scissor : WINDOW;
+            _geometry.Scissor = cull ? c.Scissor : EVERYWHERE;
             switch (c.Kind)
             {
                 case ShapeCallKind.FillRect: _geometry.FillRoundedRect(c.Rect, c.Radius, c.Color); break;

@@ -69,13 +69,14 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
 
     /// <summary>
     /// True (the default) draws pictures through their cached textures; false draws each one's shapes straight into
-    /// the frame every time, the reference the cached look is compared against.
+    /// the frame every time and, whatever <see cref="CacheGeometry"/> says, tessellates every shape anew: the
+    /// reference without any render cache that the cached look is compared against.
     /// </summary>
     public bool CachePictures { get; set; } = true;
 
     /// <summary>
     /// True (the default) reuses the triangles of shapes drawn in earlier frames; false tessellates every shape anew
-    /// in every frame, the reference the cached geometry is compared against.
+    /// in every frame.
     /// </summary>
     public bool CacheGeometry { get; set; } = true;
 
@@ -92,7 +93,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
             _blursThisFrame = 0;
             _shapes.NextFrame();
         }
-        _shapes.Caching = CacheGeometry;
+        _shapes.Caching = CacheGeometry && CachePictures;
         _batch.ResetStatistics();
         _transforms.Clear();
         _clips.Clear();
