@@ -10,14 +10,15 @@ namespace brinmoor.videopoker.desktop;
 
 /// <summary>
 /// The GPU implementation of <see cref="IDrawContext"/>. Every shape is tessellated on the CPU in target pixel
-/// space, so nested scales and rotations apply to every vertex and curves get as many segments as their size on
-/// screen needs; edges are anti-aliased by a one-pixel fringe whose outer vertices are transparent.
-/// Strokes are centred on the outline. An upright rectangular clip is the scissor alone; any other (rotated,
+/// space (see <see cref="ShapeTessellator"/>), so nested scales and rotations apply to every vertex and curves get as
+/// many segments as their size on screen needs; the triangles are kept from frame to frame while the shape's size,
+/// look and linear transform stay the same (see <see cref="ShapeGeometry"/>), and shapes wholly outside the scissor
+/// are skipped. An upright rectangular clip is the scissor alone; any other (rotated,
 /// rounded or soft) also cuts every triangle to the clip's outline, with a one-pixel fade so its edge is smooth.
 /// </summary>
-public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
+public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 {
-    private const float Fringe = 1f;
+    private const float Fringe = ShapeTessellator.Fringe;
 
     private readonly GraphicsDevice _device;
     private readonly TriangleBatch _batch;
@@ -28,9 +29,8 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private readonly Stack<Matrix3x2> _transforms = new();
     private readonly Stack<(Rectangle Scissor, int Planes)> _clips = new();
     private readonly Stack<float> _alphas = new();
-    private readonly List<Vector2> _points = new(256);
-    private readonly List<XnaColor> _colors = new(256);
-    private readonly List<int> _triangles = new(768);
+    private readonly ShapeGeometry _shapes;
+    private readonly List<ClipPlane> _setAside = [];
 
     private Matrix3x2 _matrix = Matrix3x2.Identity;
     private float _scale = 1;
@@ -53,6 +53,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _device = device;
         _fonts = fonts;
         _batch = new TriangleBatch(device);
+        _shapes = new ShapeGeometry(_batch);
         if (atlas != null)
             _batch.AddSolidSource(atlas.Texture, atlas.WhiteUv);
         _pictures = new PictureCache(device, atlas);
@@ -68,9 +69,19 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
 
     /// <summary>
     /// True (the default) draws pictures through their cached textures; false draws each one's shapes straight into
-    /// the frame every time, the reference the cached look is compared against.
+    /// the frame every time and, whatever <see cref="CacheGeometry"/> says, tessellates every shape anew: the
+    /// reference without any render cache that the cached look is compared against.
     /// </summary>
     public bool CachePictures { get; set; } = true;
+
+    /// <summary>
+    /// True (the default) reuses the triangles of shapes drawn in earlier frames; false tessellates every shape anew
+    /// in every frame.
+    /// </summary>
+    public bool CacheGeometry { get; set; } = true;
+
+    /// <summary>The geometry kept from frame to frame, for the statistics.</summary>
+    public GeometryCache Geometry => _shapes.Cache;
 
     /// <summary>Starts a frame into <paramref name="target"/>; <paramref name="canvas"/> maps canvas units to its pixels.</summary>
     /// <param name="continuesFrame">True for a further pass over the same frame (the overlay), which is no new frame.</param>
@@ -80,7 +91,9 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         {
             _frameNumber++;
             _blursThisFrame = 0;
+            _shapes.NextFrame();
         }
+        _shapes.Caching = CacheGeometry && CachePictures;
         _batch.ResetStatistics();
         _transforms.Clear();
         _clips.Clear();
@@ -113,7 +126,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         if (upright && cornerRadius <= 0 && softEdge <= 0)
             return;
         ClipRegion.AddPlanes(planes, rect, _matrix, cornerRadius, softEdge,
-            cornerRadius > 0 ? SegmentsFor(cornerRadius * _scale, MathF.PI / 2) : 0, minimumSoft: Fringe);
+            cornerRadius > 0 ? ShapeTessellator.SegmentsFor(cornerRadius * _scale, MathF.PI / 2) : 0, minimumSoft: Fringe);
     }
 
     public void PopClip()
@@ -135,6 +148,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     private void SetMatrix(Matrix3x2 m)
     {
         _matrix = m;
+        _shapes.Matrix = m;
         // The uniform part of the transform decides tessellation density and the pixel size fonts rasterize at.
         _scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
     }
@@ -145,6 +159,7 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
             return;
         _batch.Flush();
         _scissor = r;
+        _shapes.Scissor = r;
         _device.ScissorRectangle = r;
     }
 
@@ -199,132 +214,56 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     {
         if (Invisible || color.A == 0)
             return;
-        BeginPath();
-        AddRoundedRect(rect, radius);
-        FillWithColor(Premultiply(color));
-        FillPath(convex: true);
+        _shapes.FillRoundedRect(rect, radius, Premultiply(color));
     }
 
     public void FillRoundedRect(RectF rect, float radius, Gradient gradient)
     {
         if (Invisible || (gradient.From.A == 0 && gradient.To.A == 0))
             return;
-        BeginPath();
-        AddRoundedRect(rect, radius);
-        var from = Premultiply(gradient.From);
-        var to = Premultiply(gradient.To);
-        // Colours follow the local position, so a rotated gradient rectangle keeps its gradient along its own axis.
-        var inverse = Matrix3x2.Invert(_matrix, out var inv) ? inv : Matrix3x2.Identity;
-        foreach (var p in _points)
-        {
-            var local = Vector2.Transform(p, inverse);
-            var t = gradient.Vertical
-                ? (rect.Height > 0 ? (local.Y - rect.Y) / rect.Height : 0)
-                : (rect.Width > 0 ? (local.X - rect.X) / rect.Width : 0);
-            _colors.Add(XnaColor.Lerp(from, to, Math.Clamp(t, 0, 1)));
-        }
-        FillPath(convex: true);
+        _shapes.FillRoundedRect(rect, radius, Premultiply(gradient.From), Premultiply(gradient.To), gradient.Vertical);
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         if (Invisible || color.A == 0 || thickness <= 0)
             return;
-        BeginPath();
-        AddRoundedRect(rect, radius);
-        StrokePath(thickness * _scale, Premultiply(color), closed: true);
+        _shapes.StrokeRoundedRect(rect, radius, thickness, Premultiply(color));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (Invisible || color.A == 0 || radius <= 0)
             return;
-        BeginPath();
-        AddArc(center, radius, 0, MathF.Tau, SegmentsFor(radius * _scale, MathF.Tau), closing: false);
-        FillWithColor(Premultiply(color));
-        FillPath(convex: true);
+        _shapes.FillCircle(center, radius, Premultiply(color));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
     {
         if (Invisible || color.A == 0 || radius <= 0 || thickness <= 0)
             return;
-        BeginPath();
-        AddArc(center, radius, 0, MathF.Tau, SegmentsFor((radius + thickness / 2) * _scale, MathF.Tau), closing: false);
-        StrokePath(thickness * _scale, Premultiply(color), closed: true);
+        _shapes.StrokeCircle(center, radius, thickness, Premultiply(color));
     }
 
     public void FillRadial(Vector2 center, float radius, Color inner, Color outer)
     {
         if (Invisible || radius <= 0 || (inner.A == 0 && outer.A == 0))
             return;
-        const int rings = 14;
-        var segments = SegmentsFor(radius * _scale, MathF.Tau);
-        var cInner = Premultiply(inner);
-        var cOuter = Premultiply(outer);
-        var c = Vector2.Transform(center, _matrix);
-        var count = 1 + (rings + 1) * segments;
-        var b = _batch.Begin(null, count, segments * 3 * (1 + 2 * rings));
-        _batch.Vertex(c.X, c.Y, cInner);
-        // Each segment's direction once, in window space: every ring is the same spokes scaled (the matrix is affine).
-        Span<Vector2> spoke = stackalloc Vector2[segments];
-        for (var s = 0; s < segments; s++)
-        {
-            var a = s * MathF.Tau / segments;
-            spoke[s] = Vector2.TransformNormal(radius * new Vector2(MathF.Cos(a), MathF.Sin(a)), _matrix);
-        }
-        for (var ring = 1; ring <= rings + 1; ring++)
-        {
-            var fringe = ring == rings + 1;
-            var t = Math.Min(1f, ring / (float)rings);
-            // Smoothstep falloff: a linear ramp reads as a cone with a visible bright point at the centre.
-            var eased = t * t * (3 - 2 * t);
-            var color = fringe ? XnaColor.Transparent : XnaColor.Lerp(cInner, cOuter, eased);
-            for (var s = 0; s < segments; s++)
-            {
-                var p = c + t * spoke[s];
-                if (fringe)
-                {
-                    var dir = p - c;
-                    var len = dir.Length();
-                    if (len > 0)
-                        p += dir / len * Fringe;
-                }
-                _batch.Vertex(p.X, p.Y, color);
-            }
-        }
-        for (var s = 0; s < segments; s++)
-        {
-            var n = (s + 1) % segments;
-            _batch.Triangle(b, 0, 1 + s, 1 + n);
-            for (var ring = 0; ring < rings; ring++)
-            {
-                var row = 1 + ring * segments;
-                var next = row + segments;
-                _batch.Quad(b, row + s, next + s, next + n, row + n);
-            }
-        }
+        _shapes.FillRadial(center, radius, Premultiply(inner), Premultiply(outer));
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (Invisible || color.A == 0 || points.Length < 3)
             return;
-        BeginPath();
-        foreach (var p in points)
-            AddPoint(p);
-        FillWithColor(Premultiply(color));
-        FillPath(convex: false);
+        _shapes.FillPolygon(points, Premultiply(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (Invisible || color.A == 0 || thickness <= 0)
             return;
-        BeginPath();
-        AddPoint(from);
-        AddPoint(to);
-        StrokePath(thickness * _scale, Premultiply(color), closed: false);
+        _shapes.DrawLine(from, to, thickness, Premultiply(color));
     }
 
     // ---- text ----
@@ -413,13 +352,12 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _batch.Flush();
         var target = _target;
         // The blur's own passes cover whole textures; only the quad that shows the result is clipped.
-        var planes = _batch.ClipPlanes.ToArray();
-        _batch.ClipPlanes.Clear();
+        SetClipPlanesAside();
         // The first blur of a frame (the backdrop behind the dialog on top) is made when it first shows and kept while
         // it shows in every frame after; a further blur in the same frame covers what the first dialog added.
         var first = _blursThisFrame++ == 0;
         var blurred = first ? _blur.BlurOnce(target, _batch, _frameNumber) : _blur.Blur(target, _batch);
-        _batch.ClipPlanes.AddRange(planes);
+        RestoreClipPlanes();
         BindTarget(target);
         _device.ScissorRectangle = _scissor;
         var k = 1 - Math.Clamp(dim, 0f, 1f);
@@ -435,6 +373,9 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
     internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw, Rectangle? slot = null)
     {
         _batch.Flush();
+        var caching = _shapes.Caching;
+        // A picture's shapes are drawn once into its texture: keeping them would only push out the frame's own.
+        _shapes.Caching = false;
         var saved = (_target, _matrix, _scissor, _alpha, _tint, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
             Planes: _batch.ClipPlanes.ToArray());
         _transforms.Clear();
@@ -462,6 +403,8 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         _alpha = saved._alpha;
         _tint = saved._tint;
         _scissor = saved._scissor;
+        _shapes.Scissor = _scissor;
+        _shapes.Caching = caching;
         _device.ScissorRectangle = _scissor;
     }
 
@@ -470,6 +413,16 @@ public sealed partial class GpuDrawContext : IDrawContext, IFontStashRenderer2, 
         for (var i = topFirst.Length - 1; i >= 0; i--)
             stack.Push(topFirst[i]);
     }
+
+    /// <summary>Takes the clip planes off the batch for a pass over whole textures, into a list kept for the purpose.</summary>
+    private void SetClipPlanesAside()
+    {
+        _setAside.Clear();
+        _setAside.AddRange(_batch.ClipPlanes);
+        _batch.ClipPlanes.Clear();
+    }
+
+    private void RestoreClipPlanes() => _batch.ClipPlanes.AddRange(_setAside);
 
     private void TexturedQuad(TextureRegion region, RectF dest, XnaColor color, bool uvFromTarget)
     {

@@ -14,7 +14,7 @@ namespace brinmoor.videopoker.desktop;
 /// cut to their intersection on the CPU and faded across their soft edges, so a clip can have any convex outline
 /// (the scissor only knows upright rectangles) without a stencil buffer in every render target.
 /// </summary>
-public sealed class TriangleBatch : IDisposable
+public sealed class TriangleBatch : IShapeSink, IDisposable
 {
     private const int MaxVertices = 65535;
 
@@ -98,6 +98,35 @@ public sealed class TriangleBatch : IDisposable
             Flush();
         EnsureCapacity(vertexCount, indexCount);
         return _vertexCount;
+    }
+
+    /// <summary>
+    /// A solid shape's triangles, each position shifted by <paramref name="offset"/>: the anchor of geometry that was
+    /// tessellated, or kept, without its translation. While clipping, every triangle is cut as it comes.
+    /// </summary>
+    public void AddShape(in ShapeMeshView mesh, Vector2 offset)
+    {
+        var positions = mesh.Positions;
+        var colors = mesh.Colors;
+        var indices = mesh.Indices;
+        var first = Begin(null, positions.Length, indices.Length);
+        var target = Clipping ? _source.AsSpan(0, positions.Length) : _vertices.AsSpan(first, positions.Length);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i] + offset;
+            target[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0), colors[i], _solidUv);
+        }
+        if (Clipping)
+        {
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+                ClipTriangle(target[indices[i]], target[indices[i + 1]], target[indices[i + 2]]);
+            return;
+        }
+        _vertexCount += positions.Length;
+        var output = _indices.AsSpan(_indexCount, indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+            output[i] = (short)(first + indices[i]);
+        _indexCount += indices.Length;
     }
 
     /// <summary>A vertex of a solid fill, sampling the current texture's white texel.</summary>

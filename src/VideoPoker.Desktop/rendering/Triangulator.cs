@@ -15,12 +15,13 @@ public static class Triangulator
     }
 
     /// <summary>Appends triangles (index triples into <paramref name="points"/>) to <paramref name="output"/>.</summary>
-    public static void Triangulate(ReadOnlySpan<Vector2> points, List<int> output)
+    /// <param name="order">Scratch room for the corners still to clip, kept by the caller so no call allocates.</param>
+    public static void Triangulate(ReadOnlySpan<Vector2> points, List<int> output, List<int> order)
     {
         var n = points.Length;
         if (n < 3)
             return;
-        var order = new List<int>(n);
+        order.Clear();
         var sign = SignedArea(points) >= 0 ? 1f : -1f;
         for (var i = 0; i < n; i++)
             order.Add(i);

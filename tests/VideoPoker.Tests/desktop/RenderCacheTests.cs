@@ -4,10 +4,11 @@ using brinmoor.videopoker.tests.platform.services;
 namespace brinmoor.videopoker.tests.desktop;
 
 /// <summary>
-/// The renderer's caches through the real executable: pictures drawn through the cache and the shared atlas come
-/// out as when every picture's shapes are drawn straight into the frame (--no-render-cache), a frame drawn again only
-/// where it changed comes out pixel for pixel as when drawn whole, and --measure reports its figures, with a frame
-/// batched into a few draw calls.
+/// The renderer's caches through the real executable: pictures drawn through the cache and the shared atlas, and
+/// shapes whose geometry was kept from earlier frames, come out as when every picture's shapes are drawn straight
+/// into the frame and every shape is tessellated anew (--no-render-cache), a frame drawn again only where it changed
+/// comes out pixel for pixel as when drawn whole, and --measure reports its figures, with a frame batched into a few
+/// draw calls.
 /// </summary>
 public sealed class RenderCacheTests : IDisposable
 {
