@@ -91,7 +91,8 @@ public static partial class DesktopCommandLine
 
     private static Option<bool> NoRenderCache() => new("--no-render-cache")
     {
-        Description = "Draw every picture straight into the frame instead of through its cached texture (to compare the two).",
+        Description = "Draw every picture straight into the frame instead of through its cached texture, tessellate every " +
+                      "shape anew and draw every frame whole (to compare the two).",
     };
 
     private static Option<bool> CheckRedraws() => new("--check-redraws")

@@ -54,26 +54,29 @@ public sealed class ClipRegion : IEquatable<ClipRegion>
         }
         var r = Math.Clamp(cornerRadius, 0, MathF.Min(rect.Width, rect.Height) / 2);
         var soft = MathF.Max(Math.Clamp(softEdge, 0, MathF.Min(rect.Width, rect.Height) / 2) * Scale(transform), minimumSoft);
-        var outline = new List<Vector2>(4 * (cornerSegments + 1));
-        if (r <= 0 || cornerSegments <= 0)
+        // The outline lives on the stack: a clip is pushed for every masked object in every frame.
+        var points = r <= 0 || cornerSegments <= 0 ? 4 : 4 * (cornerSegments + 1);
+        Span<Vector2> outline = points <= 256 ? stackalloc Vector2[points] : new Vector2[points];
+        if (points == 4)
         {
-            outline.Add(new Vector2(rect.Left, rect.Top));
-            outline.Add(new Vector2(rect.Right, rect.Top));
-            outline.Add(new Vector2(rect.Right, rect.Bottom));
-            outline.Add(new Vector2(rect.Left, rect.Bottom));
+            outline[0] = new Vector2(rect.Left, rect.Top);
+            outline[1] = new Vector2(rect.Right, rect.Top);
+            outline[2] = new Vector2(rect.Right, rect.Bottom);
+            outline[3] = new Vector2(rect.Left, rect.Bottom);
         }
         else
         {
-            Corner(outline, new Vector2(rect.Left + r, rect.Top + r), r, MathF.PI, cornerSegments);
-            Corner(outline, new Vector2(rect.Right - r, rect.Top + r), r, 1.5f * MathF.PI, cornerSegments);
-            Corner(outline, new Vector2(rect.Right - r, rect.Bottom - r), r, 0, cornerSegments);
-            Corner(outline, new Vector2(rect.Left + r, rect.Bottom - r), r, 0.5f * MathF.PI, cornerSegments);
+            var n = cornerSegments + 1;
+            Corner(outline[..n], new Vector2(rect.Left + r, rect.Top + r), r, MathF.PI, cornerSegments);
+            Corner(outline[n..(2 * n)], new Vector2(rect.Right - r, rect.Top + r), r, 1.5f * MathF.PI, cornerSegments);
+            Corner(outline[(2 * n)..(3 * n)], new Vector2(rect.Right - r, rect.Bottom - r), r, 0, cornerSegments);
+            Corner(outline[(3 * n)..], new Vector2(rect.Left + r, rect.Bottom - r), r, 0.5f * MathF.PI, cornerSegments);
         }
         var centre = Vector2.Transform(rect.Center, transform);
-        for (var i = 0; i < outline.Count; i++)
+        for (var i = 0; i < outline.Length; i++)
         {
             var a = Vector2.Transform(outline[i], transform);
-            var b = Vector2.Transform(outline[(i + 1) % outline.Count], transform);
+            var b = Vector2.Transform(outline[(i + 1) % outline.Length], transform);
             var along = b - a;
             var length = along.Length();
             // A full half circle per side (radius of half the side) repeats a point; such an edge adds nothing.
@@ -97,12 +100,12 @@ public sealed class ClipRegion : IEquatable<ClipRegion>
 
     private static float Scale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
 
-    private static void Corner(List<Vector2> outline, Vector2 centre, float r, float from, int segments)
+    private static void Corner(Span<Vector2> outline, Vector2 centre, float r, float from, int segments)
     {
         for (var i = 0; i <= segments; i++)
         {
             var a = from + MathF.PI / 2 * i / segments;
-            outline.Add(centre + r * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+            outline[i] = centre + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
     }
 
