@@ -57,8 +57,11 @@ public sealed class SecurityTests
         if (ticket is not null) http.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", "Bearer " + ticket);
 
         var reply = await PostAsync(http, BackendRoutes.CURRENCY_ADD, """{"code":"CH","amount":1}""");
+        // The sync pass checks its ticket itself rather than through the routes' filter.
+        var pass = await PostAsync(http, BackendRoutes.SYNC_PASS, """{"balance":{"code":"CH","target":5,"unitsPerWhole":100}}""");
 
         Assert.True(reply == (HttpStatusCode.Unauthorized, BackendErrorCodes.UNAUTHORIZED), why);
+        Assert.True(pass == (HttpStatusCode.Unauthorized, BackendErrorCodes.UNAUTHORIZED), $"sync pass, {why}: {pass}");
     }
 
     [Theory]
