@@ -68,20 +68,11 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     public int PicturesMade => _pictures.Made;
 
     /// <summary>
-    /// True (the default) draws pictures through their cached textures; false draws each one's shapes straight into
-    /// the frame every time and, whatever <see cref="CacheGeometry"/> says, tessellates every shape anew: the
-    /// reference without any render cache that the cached look is compared against.
+    /// True (the default) draws pictures through their cached textures and reuses the triangles of shapes drawn in
+    /// earlier frames; false draws each picture's shapes straight into the frame every time and tessellates every
+    /// shape anew: the reference without any render cache that the cached look is compared against.
     /// </summary>
     public bool CachePictures { get; set; } = true;
-
-    /// <summary>
-    /// True (the default) reuses the triangles of shapes drawn in earlier frames; false tessellates every shape anew
-    /// in every frame.
-    /// </summary>
-    public bool CacheGeometry { get; set; } = true;
-
-    /// <summary>The geometry kept from frame to frame, for the statistics.</summary>
-    public GeometryCache Geometry => _shapes.Cache;
 
     /// <summary>Starts a frame into <paramref name="target"/>; <paramref name="canvas"/> maps canvas units to its pixels.</summary>
     /// <param name="continuesFrame">True for a further pass over the same frame (the overlay), which is no new frame.</param>
@@ -93,7 +84,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
             _blursThisFrame = 0;
             _shapes.NextFrame();
         }
-        _shapes.Caching = CacheGeometry && CachePictures;
+        _shapes.Caching = CachePictures;
         _batch.ResetStatistics();
         _transforms.Clear();
         _clips.Clear();

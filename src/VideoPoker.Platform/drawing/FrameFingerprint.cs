@@ -79,9 +79,6 @@ public sealed class FrameFingerprint : IDrawContext
     /// <summary>Every drawing command of the frame, hidden or not.</summary>
     public int DrawingCommands => _drawing;
 
-    /// <summary>The viewport the frame was fingerprinted for.</summary>
-    public RectF Viewport => _viewport;
-
     /// <summary>
     /// Puts into <paramref name="regions"/> the boxes of window pixels (at most <paramref name="maxRegions"/>) that
     /// must be drawn again to turn <paramref name="shown"/>, the frame on screen, into this one; an empty list means
