@@ -54,7 +54,7 @@ public class ShapeLookupBenchmark
 
     private sealed class NoSink : IShapeSink
     {
-        public void AddShape(in ShapeMeshView mesh, Vector2 offset)
+        public void AddShape(in ShapeMeshSpans mesh, Vector2 offset)
         {
         }
     }

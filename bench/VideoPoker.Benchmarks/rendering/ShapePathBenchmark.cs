@@ -110,7 +110,7 @@ public class ShapePathBenchmark
         /// <summary>Vertices copied since the count was last cleared.</summary>
         public int Vertices;
 
-        public void AddShape(in ShapeMeshView mesh, Vector2 offset)
+        public void AddShape(in ShapeMeshSpans mesh, Vector2 offset)
         {
             var positions = mesh.Positions;
             var indices = mesh.Indices;

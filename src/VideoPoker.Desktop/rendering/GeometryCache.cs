@@ -71,7 +71,7 @@ public sealed class GeometryCache
 
     /// <summary>The kept geometry of the shape, marked as drawn this frame.</summary>
     /// <param name="polygon">A polygon's points relative to its first one; empty for the other kinds.</param>
-    public bool TryGet(in ShapeKey key, ReadOnlySpan<Vector2> polygon, out ShapeMeshView mesh)
+    public bool TryGet(in ShapeKey key, ReadOnlySpan<Vector2> polygon, out ShapeMeshSpans mesh)
     {
         SetProbe(key, polygon);
         if (!_slots.TryGetValue(new SlotKey(key, -1), out var slot))
@@ -83,7 +83,7 @@ public sealed class GeometryCache
         Hits++;
         ref var e = ref _entries[slot];
         e.LastUsed = _frame;
-        mesh = new ShapeMeshView(_live.Positions.AsSpan(e.Vertex, e.VertexCount), _live.Colors.AsSpan(e.Vertex, e.VertexCount),
+        mesh = new ShapeMeshSpans(_live.Positions.AsSpan(e.Vertex, e.VertexCount), _live.Colors.AsSpan(e.Vertex, e.VertexCount),
             _live.Indices.AsSpan(e.Index, e.IndexCount));
         return true;
     }

@@ -6,5 +6,5 @@ namespace brinmoor.videopoker.desktop;
 public interface IShapeSink
 {
     /// <summary>The shape's triangles, their positions relative to <paramref name="offset"/> in pixels.</summary>
-    void AddShape(in ShapeMeshView mesh, Vector2 offset);
+    void AddShape(in ShapeMeshSpans mesh, Vector2 offset);
 }

@@ -20,7 +20,7 @@ public sealed class ShapeMesh
 
     public int IndexCount { get; private set; }
 
-    public ShapeMeshView View => new(_positions.AsSpan(0, VertexCount), _colors.AsSpan(0, VertexCount), _indices.AsSpan(0, IndexCount));
+    public ShapeMeshSpans View => new(_positions.AsSpan(0, VertexCount), _colors.AsSpan(0, VertexCount), _indices.AsSpan(0, IndexCount));
 
     public void Clear()
     {

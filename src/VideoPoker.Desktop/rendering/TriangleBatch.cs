@@ -104,7 +104,7 @@ public sealed class TriangleBatch : IShapeSink, IDisposable
     /// A solid shape's triangles, each position shifted by <paramref name="offset"/>: the anchor of geometry that was
     /// tessellated, or kept, without its translation. While clipping, every triangle is cut as it comes.
     /// </summary>
-    public void AddShape(in ShapeMeshView mesh, Vector2 offset)
+    public void AddShape(in ShapeMeshSpans mesh, Vector2 offset)
     {
         var positions = mesh.Positions;
         var colors = mesh.Colors;

@@ -298,7 +298,7 @@ public sealed class ShapeGeometryTests
     {
         public List<DrawnShape> Shapes { get; } = [];
 
-        public void AddShape(in ShapeMeshView mesh, Vector2 offset)
+        public void AddShape(in ShapeMeshSpans mesh, Vector2 offset)
         {
             if (!keep)
                 return;
