@@ -25,6 +25,8 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     private readonly FontSet _fonts;
     private readonly PictureCache _pictures;
     private readonly BackdropBlur _blur;
+    private readonly GlyphPreloader _glyphs;
+    private bool _glyphsPreloaded;
 
     private readonly Stack<Matrix3x2> _transforms = new();
     private readonly Stack<(Rectangle Scissor, int Planes)> _clips = new();
@@ -57,6 +59,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         if (atlas != null)
             _batch.AddSolidSource(atlas.Texture, atlas.WhiteUv);
         _pictures = new PictureCache(device, atlas);
+        _glyphs = new GlyphPreloader(device, fonts);
         _blur = new BackdropBlur(device);
     }
 
@@ -154,12 +157,14 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         _device.ScissorRectangle = r;
     }
 
-    private void BindTarget(RenderTarget2D target)
+    /// <summary>Binds <paramref name="target"/>; null (before the first frame) leaves the window's own buffer bound.</summary>
+    private void BindTarget(RenderTarget2D? target)
     {
         _batch.Flush();
-        _target = target;
+        _target = target!;
         _device.SetRenderTarget(target);
-        _batch.SetTargetSize(target.Width, target.Height);
+        if (target != null)
+            _batch.SetTargetSize(target.Width, target.Height);
     }
 
     private Rectangle DeviceBounds(RectF rect)
@@ -363,41 +368,88 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     /// </summary>
     internal void RenderOffscreen(RenderTarget2D target, float scale, Action<IDrawContext> draw, Rectangle? slot = null)
     {
+        var saved = BeginOffscreen(target);
+        if (slot == null)
+            _device.Clear(XnaColor.Transparent);
+        DrawOffscreen(scale, draw, slot ?? new Rectangle(0, 0, target.Width, target.Height));
+        EndOffscreen(saved);
+    }
+
+    /// <summary>
+    /// Binds <paramref name="target"/> for drawings made into it (see <see cref="DrawOffscreen"/>), setting this
+    /// context's state aside until <see cref="EndOffscreen"/>. Several drawings into one target in a row cost one
+    /// change of target, which the software rasterizer pays for with a flush of everything queued.
+    /// </summary>
+    internal OffscreenState BeginOffscreen(RenderTarget2D target)
+    {
         _batch.Flush();
-        var caching = _shapes.Caching;
+        var saved = new OffscreenState(_target, _matrix, _scissor, _alpha, _tint, _transforms.ToArray(), _clips.ToArray(),
+            _alphas.ToArray(), _batch.ClipPlanes.ToArray(), _shapes.Caching);
         // A picture's shapes are drawn once into its texture: keeping them would only push out the frame's own.
         _shapes.Caching = false;
-        var saved = (_target, _matrix, _scissor, _alpha, _tint, Transforms: _transforms.ToArray(), Clips: _clips.ToArray(), Alphas: _alphas.ToArray(),
-            Planes: _batch.ClipPlanes.ToArray());
+        BindTarget(target);
+        return saved;
+    }
+
+    /// <summary>Draws <paramref name="draw"/> into <paramref name="area"/> of the bound offscreen target, from a fresh state.</summary>
+    internal void DrawOffscreen(float scale, Action<IDrawContext> draw, Rectangle area)
+    {
         _transforms.Clear();
         _clips.Clear();
         _batch.ClipPlanes.Clear();
         _alphas.Clear();
-        BindTarget(target);
-        var area = slot ?? new Rectangle(0, 0, target.Width, target.Height);
-        if (slot == null)
-            _device.Clear(XnaColor.Transparent);
         SetMatrix(Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(area.X, area.Y));
         _alpha = 1;
         _tint = System.Numerics.Vector3.One;
         SetScissor(area);
         draw(this);
         _batch.Flush();
+    }
 
-        BindTarget(saved._target);
+    internal void EndOffscreen(OffscreenState saved)
+    {
+        _batch.Flush();
+        BindTarget(saved.Target);
+        _transforms.Clear();
+        _clips.Clear();
+        _alphas.Clear();
         Refill(_transforms, saved.Transforms);
         Refill(_clips, saved.Clips);
         Refill(_alphas, saved.Alphas);
         _batch.ClipPlanes.Clear();
         _batch.ClipPlanes.AddRange(saved.Planes);
-        SetMatrix(saved._matrix);
-        _alpha = saved._alpha;
-        _tint = saved._tint;
-        _scissor = saved._scissor;
+        SetMatrix(saved.Matrix);
+        _alpha = saved.Alpha;
+        _tint = saved.Tint;
+        _scissor = saved.Scissor;
         _shapes.Scissor = _scissor;
-        _shapes.Caching = caching;
+        _shapes.Caching = saved.Caching;
         _device.ScissorRectangle = _scissor;
     }
+
+    /// <summary>
+    /// Before a frame's drawing: makes the pictures it is about to show that are not made yet, those bound for the
+    /// atlas together in one pass over it (drawing them one by one as the frame meets them would switch between the
+    /// atlas and the frame at every picture), and first, when there are any or at the first frame, the glyphs
+    /// <paramref name="drawScene"/> and those pictures need (see <see cref="GlyphPreloader"/>).
+    /// </summary>
+    public void PrepareFrame(IReadOnlyList<PictureDraw> pictures, Action<IDrawContext> drawScene, Matrix3x2 canvas, Rectangle clip)
+    {
+        if (!CachePictures)
+            return;
+        var missing = _pictures.Plan(pictures);
+        if (missing > 0 || !_glyphsPreloaded)
+        {
+            _glyphs.Preload(drawScene, canvas, new RectF(clip.X, clip.Y, clip.Width, clip.Height), _pictures.ScaleToMake);
+            _glyphsPreloaded = true;
+        }
+        _pictures.MakePlanned(this);
+    }
+
+    /// <summary>The state a drawing into an offscreen target set aside.</summary>
+    internal readonly record struct OffscreenState(RenderTarget2D? Target, Matrix3x2 Matrix, Rectangle Scissor, float Alpha,
+        System.Numerics.Vector3 Tint, Matrix3x2[] Transforms, (Rectangle Scissor, int Planes)[] Clips, float[] Alphas,
+        ClipPlane[] Planes, bool Caching);
 
     private static void Refill<T>(Stack<T> stack, T[] topFirst)
     {

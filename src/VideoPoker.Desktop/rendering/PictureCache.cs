@@ -1,5 +1,6 @@
 using brinmoor.videopoker.platform;
 using Microsoft.Xna.Framework.Graphics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace brinmoor.videopoker.desktop;
 
@@ -23,6 +24,7 @@ public sealed class PictureCache : IDisposable
     private readonly TextureAtlas? _atlas;
     private readonly Dictionary<string, Entry> _entries = new();
     private readonly List<string> _layersByUse = new(KeptLayers + 1);
+    private readonly List<PendingPicture> _pending = [];
 
     /// <param name="atlas">The shared atlas pictures are packed into, or null for a texture per picture.</param>
     public PictureCache(GraphicsDevice device, TextureAtlas? atlas)
@@ -42,25 +44,18 @@ public sealed class PictureCache : IDisposable
     internal TextureRegion Get(IPicture picture, float pixelsPerUnit, GpuDrawContext renderer)
     {
         var layer = IsLayer(picture);
-        var largest = MaximumTextureSize / (float)Math.Max(picture.Width, picture.Height);
         if (layer)
             UsedLayer(picture.Key);
-        if (_entries.TryGetValue(picture.Key, out var entry) && Fits(entry.Scale, pixelsPerUnit, layer, largest))
+        if (Fitting(picture, pixelsPerUnit, layer, out var entry, out var scale, out var width, out var height))
             return entry.Region;
 
-        var scale = layer
-            ? Math.Clamp(pixelsPerUnit, 0.05f, largest)
-            : MathF.Min(Math.Clamp(MathF.Ceiling(pixelsPerUnit), MinimumScale, MaximumScale), largest);
-        var width = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
-        var height = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
         entry.Own?.Dispose();
         Made++;
         if (!layer && _atlas != null && _atlas.TryReserve(width, height, out var slot))
         {
             // Drawn straight into its fresh slot: a texture of its own copied in costs a target and a pass each.
             renderer.RenderOffscreen(_atlas.Texture, scale, picture.Draw, slot);
-            float w = _atlas.Texture.Width, h = _atlas.Texture.Height;
-            entry = new Entry(new TextureRegion(_atlas.Texture, slot.Left / w, slot.Top / h, slot.Right / w, slot.Bottom / h), null, scale);
+            entry = new Entry(Region(slot), null, scale);
         }
         else
         {
@@ -73,6 +68,90 @@ public sealed class PictureCache : IDisposable
         if (layer)
             ForgetOldLayers();
         return entry.Region;
+    }
+
+    /// <summary>
+    /// Picks the pictures of <paramref name="pictures"/> that are bound for the atlas and not made yet (or kept too
+    /// small), and takes their slots; <see cref="MakePlanned"/> makes them. Returns how many there are. The rest are
+    /// made by <see cref="Get"/> as the frame meets them.
+    /// </summary>
+    internal int Plan(IReadOnlyList<PictureDraw> pictures)
+    {
+        _pending.Clear();
+        if (_atlas == null)
+            return 0;
+        foreach (var (picture, pixelsPerUnit) in pictures)
+        {
+            if (IsLayer(picture) || Fitting(picture, pixelsPerUnit, layer: false, out _, out var scale, out var width, out var height) ||
+                Pending(picture.Key) is { } earlier && _pending[earlier].Scale >= scale)
+                continue;
+            if (!_atlas.TryReserve(width, height, out var slot))
+                break;
+            _pending.Add(new PendingPicture(picture, scale, slot));
+        }
+        return _pending.Count;
+    }
+
+    /// <summary>Makes the pictures <see cref="Plan"/> picked, all in one pass over the atlas.</summary>
+    internal void MakePlanned(GpuDrawContext renderer)
+    {
+        if (_pending.Count == 0)
+            return;
+        var saved = renderer.BeginOffscreen(_atlas!.Texture);
+        foreach (var (picture, scale, slot) in _pending)
+        {
+            // A picture drawn inside another may have been made by it meanwhile; the larger one wins.
+            if (_entries.TryGetValue(picture.Key, out var made) && made.Scale >= scale)
+                continue;
+            renderer.DrawOffscreen(scale, picture.Draw, slot);
+            made.Own?.Dispose();
+            Made++;
+            _entries[picture.Key] = new Entry(Region(slot), null, scale);
+        }
+        renderer.EndOffscreen(saved);
+        _pending.Clear();
+    }
+
+    /// <summary>The scale the picture is about to be made at for <paramref name="pixelsPerUnit"/>, or null when its kept texture serves.</summary>
+    internal float? ScaleToMake(IPicture picture, float pixelsPerUnit)
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].Picture.Key == picture.Key)
+                return _pending[i].Scale;
+        }
+        return Fitting(picture, pixelsPerUnit, IsLayer(picture), out _, out var scale, out _, out _) ? null : scale;
+    }
+
+    /// <summary>
+    /// True when the kept texture of the picture serves <paramref name="pixelsPerUnit"/>; else the scale and size in
+    /// texels to make it at.
+    /// </summary>
+    private bool Fitting(IPicture picture, float pixelsPerUnit, bool layer, out Entry entry, out float scale, out int width, out int height)
+    {
+        var largest = MaximumTextureSize / (float)Math.Max(picture.Width, picture.Height);
+        scale = layer
+            ? Math.Clamp(pixelsPerUnit, 0.05f, largest)
+            : MathF.Min(Math.Clamp(MathF.Ceiling(pixelsPerUnit), MinimumScale, MaximumScale), largest);
+        width = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
+        height = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
+        return _entries.TryGetValue(picture.Key, out entry) && Fits(entry.Scale, pixelsPerUnit, layer, largest);
+    }
+
+    private int? Pending(string key)
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].Picture.Key == key)
+                return i;
+        }
+        return null;
+    }
+
+    private TextureRegion Region(Rectangle slot)
+    {
+        float w = _atlas!.Texture.Width, h = _atlas.Texture.Height;
+        return new TextureRegion(_atlas.Texture, slot.Left / w, slot.Top / h, slot.Right / w, slot.Bottom / h);
     }
 
     private void UsedLayer(string key)
@@ -106,5 +185,7 @@ public sealed class PictureCache : IDisposable
     }
 
     /// <param name="Own">The texture the entry owns when it is not in the atlas.</param>
+    private readonly record struct PendingPicture(IPicture Picture, float Scale, Rectangle Slot);
+
     private record struct Entry(TextureRegion Region, RenderTarget2D? Own, float Scale);
 }

@@ -39,6 +39,7 @@ public sealed class VideoPokerWindow : Game
     private Task<IReadOnlyDictionary<string, byte[]>>? _synthesis;
     private Stopwatch? _synthesisClock;
     private DesktopScene? _scene;
+    private Action<IDrawContext>? _drawScene;
     private readonly PointerInput _pointer = new();
     private readonly NativeWindow _native = new();
     private bool _fullScreenWanted;
@@ -154,6 +155,7 @@ public sealed class VideoPokerWindow : Game
         {
             scene.Start();
             _scene = scene;
+            _drawScene = scene.Stage.Draw;
         }
         catch (DataFileException e)
         {
@@ -288,6 +290,8 @@ public sealed class VideoPokerWindow : Game
         var commands = _next!;
         _gameDrawCalls = 0;
         double share = 1;
+        // The pictures this frame shows for the first time, and their glyphs, are made before it, together.
+        _context!.PrepareFrame(commands.Pictures, _drawScene!, fit.CanvasToWindow, viewport);
         if (_drawWhole)
         {
             GraphicsDevice.SetRenderTarget(_frame);

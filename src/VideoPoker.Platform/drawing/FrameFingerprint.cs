@@ -32,6 +32,7 @@ public sealed class FrameFingerprint : IDrawContext
 
     private readonly ITextMeasurer _measurer;
     private readonly List<Entry> _entries = new(512);
+    private readonly List<PictureDraw> _pictures = new(64);
     private readonly Stack<State> _states = new();
     private State _state;
     private RectF _viewport;
@@ -62,6 +63,7 @@ public sealed class FrameFingerprint : IDrawContext
         _blurs = 0;
         Covered = 0;
         HiddenByBlur = 0;
+        _pictures.Clear();
     }
 
     /// <summary>The fingerprint of what shows: equal for two frames that come out the same.</summary>
@@ -75,6 +77,12 @@ public sealed class FrameFingerprint : IDrawContext
     /// from the frame before: a frame drawn in part may leave them out, a whole frame may need them to make the blur.
     /// </summary>
     public int HiddenByBlur { get; private set; }
+
+    /// <summary>
+    /// The pictures the frame shows, each with the window pixels a unit of it covers, in drawing order, so a renderer
+    /// can make the missing ones together before it draws the frame. Pictures an opaque picture hides are left out.
+    /// </summary>
+    public IReadOnlyList<PictureDraw> Pictures => _pictures;
 
     /// <summary>Every drawing command of the frame, hidden or not.</summary>
     public int DrawingCommands => _drawing;
@@ -297,6 +305,13 @@ public sealed class FrameFingerprint : IDrawContext
             _frame = Seed;
             _commands = 0;
             _blurs = 0;
+            _pictures.Clear();
+        }
+        if (tint.A > 0 && _state.Alpha > 0 && picture.Width > 0 && picture.Height > 0 &&
+            _state.Clip.Intersect(WindowBounds(dest)) is { Width: > 0, Height: > 0 })
+        {
+            var scale = MathF.Sqrt(MathF.Abs(_state.Matrix.GetDeterminant()));
+            _pictures.Add(new PictureDraw(picture, scale * MathF.Max(dest.Width / picture.Width, dest.Height / picture.Height)));
         }
         Drawing(digest, dest, 0, 2);
     }

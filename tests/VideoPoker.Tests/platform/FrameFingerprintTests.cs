@@ -357,4 +357,56 @@ public sealed class FrameFingerprintTests
         else
             Assert.NotEmpty(regions);
     }
+
+    [Theory]
+    [InlineData("plain", "card:3")]
+    [InlineData("scaled", "card:0.75")]
+    [InlineData("clipped away", "")]
+    [InlineData("transparent", "")]
+    [InlineData("faded out", "")]
+    [InlineData("under the felt", "felt:96")]
+    [InlineData("two", "card:3 chip:1.5")]
+    public void PicturesListsWhatTheFrameShowsAndThePixelsAUnitCovers(string drawing, string expected)
+    {
+        // A card is 20 x 28 units; the canvas is scaled by one and a half into the window.
+        var card = new Card("card");
+        var frame = Frame(c =>
+        {
+            switch (drawing)
+            {
+                case "plain":
+                    c.DrawPicture(card, new RectF(10, 10, 40, 56), Color.White);
+                    break;
+                case "scaled":
+                    c.PushTransform(Matrix3x2.CreateScale(0.5f) * Matrix3x2.CreateTranslation(100, 0));
+                    c.DrawPicture(card, new RectF(10, 10, 20, 28), Color.White);
+                    c.PopTransform();
+                    break;
+                case "clipped away":
+                    c.PushClip(new RectF(600, 600, 50, 50));
+                    c.DrawPicture(card, new RectF(10, 10, 40, 56), Color.White);
+                    c.PopClip();
+                    break;
+                case "transparent":
+                    c.DrawPicture(card, new RectF(10, 10, 40, 56), Color.White.WithAlpha(0));
+                    break;
+                case "faded out":
+                    c.PushAlpha(0);
+                    c.DrawPicture(card, new RectF(10, 10, 40, 56), Color.White);
+                    c.PopAlpha();
+                    break;
+                case "under the felt":
+                    c.DrawPicture(card, new RectF(10, 10, 40, 56), Color.White);
+                    c.DrawPicture(new Card("felt", opaque: true), new RectF(0, 0, 1280, 720), Color.White);
+                    break;
+                case "two":
+                    c.DrawPicture(card, new RectF(10, 10, 40, 56), Color.White);
+                    c.DrawPicture(new Card("chip"), new RectF(300, 10, 20, 14), Color.White);
+                    break;
+            }
+        }, Viewport);
+
+        var listed = string.Join(" ", frame.Pictures.Select(p => $"{p.Picture.Key}:{p.PixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
+        Assert.Equal(expected, listed);
+    }
 }
