@@ -80,8 +80,10 @@ public sealed class PictureCache : IDisposable
         _pending.Clear();
         if (_atlas == null)
             return 0;
-        foreach (var (picture, pixelsPerUnit) in pictures)
+        // Indexed rather than enumerated: an enumerator through the interface would be made every frame.
+        for (var i = 0; i < pictures.Count; i++)
         {
+            var (picture, pixelsPerUnit) = pictures[i];
             if (IsLayer(picture) || Fitting(picture, pixelsPerUnit, layer: false, out _, out var scale, out var width, out var height) ||
                 Pending(picture.Key) is { } earlier && _pending[earlier].Scale >= scale)
                 continue;
