@@ -144,11 +144,15 @@ public sealed class ShapeTessellator
         return new Rectangle(x0, y0, (int)MathF.Ceiling(high.X) - x0, (int)MathF.Ceiling(high.Y) - y0);
     }
 
-    /// <summary>Segments so the chord error stays near a quarter pixel for a radius of <paramref name="pixels"/>.</summary>
+    /// <summary>
+    /// Segments so the chord error stays near a quarter pixel for a radius of <paramref name="pixels"/>. A circle of a
+    /// pixel or less is four segments: its one-pixel soft edge is wider than the circle, so more would not show, and
+    /// the casino backdrop's grain alone is thousands of such specks (every triangle costs a software rasterizer).
+    /// </summary>
     public static int SegmentsFor(float pixels, float sweep)
     {
         if (pixels <= 1)
-            return Math.Max(3, (int)MathF.Ceiling(sweep / MathF.Tau * 8));
+            return Math.Max(3, (int)MathF.Ceiling(sweep / MathF.Tau * 4));
         var step = 2 * MathF.Acos(Math.Max(-1f, 1 - 0.25f / pixels));
         var n = (int)MathF.Ceiling(sweep / step);
         return Math.Clamp(n, 3, 512);
