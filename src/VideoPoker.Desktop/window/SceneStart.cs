@@ -21,9 +21,9 @@ public sealed class SceneStart
     {
         _work = Task.Run(async () =>
         {
-            var fonts = await fontLoad.ConfigureAwait(false);
+            var scene = make(await fontLoad.ConfigureAwait(false));
+            // Made before the data files are read through: only the boot reads them.
             await dataRead.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            var scene = make(fonts);
             scene.Start();
             return scene;
         });
