@@ -118,7 +118,7 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
+    /// <summary>The stage and platform services the window drives; null until the scene its worker started is taken.</summary>
     public DesktopScene? Scene => _scene;
 
     /// <summary>The backend connection, opened as the window starts; the host closes it, also after a failed start.</summary>
