@@ -3,9 +3,9 @@ namespace brinmoor.videopoker.desktop;
 /// <summary>
 /// The game's scene made and started on a worker while the frame thread makes the window and its graphics device:
 /// the composition root, the boot and the lobby need no device, only the fonts they measure text with and the data
-/// files, both read on workers of their own from before the window is made. Until the frame thread takes the scene nothing else
-/// touches it; it is ticked, drawn and sent input on the frame thread only, and what the boot leaves for later
-/// reaches the frame thread through the stage's queue and routines, as it did when the boot ran there.
+/// files, both read on workers of their own from before the window is made. Until the frame thread takes the scene
+/// nothing else touches it; it is ticked, drawn and sent input on the frame thread only, and what the boot leaves for
+/// later reaches the frame thread through the stage's queue and routines, as it did when the boot ran there.
 /// </summary>
 public sealed class SceneStart
 {
