@@ -67,11 +67,15 @@ public static class Program
             return (int)DesktopExitCode.NoFonts;
         }
 
+        // The font and data files are read on workers from here, while the log opens and the window starts (the data
+        // files no earlier: beside the command line's parsing they slowed it down about as much as they gained).
+        var fontLoad = Task.Run(() => FontSet.Load(fonts));
+        var dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
         using var log = new FileLog(dataFolder.LogPath);
         log.Info($"Data folder {dataFolder.Root}; fonts {fonts.Regular}, {fonts.Bold}");
         var clock = GameClock(options.Clock, log);
         var session = options.Scripted ? new ScriptedSession(options, show, started) : null;
-        using var window = new VideoPokerWindow(options, dataFolder, fonts, log, started, clock, session);
+        using var window = new VideoPokerWindow(options, dataFolder, fontLoad, dataFiles, log, started, clock, session);
         window.Run();
         backendOpened(window.Backend);
         return window.ExitCode;

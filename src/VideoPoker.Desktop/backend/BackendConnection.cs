@@ -45,8 +45,8 @@ public sealed class BackendConnection : IAsyncDisposable
         }
         // Opened on the thread pool, so the first frame does not wait for the title configuration and the service
         // core; the first calls wait for it instead, as they wait for the database anyway. Opened as the window starts,
-        // its work runs while the frame thread waits on the window and the graphics device, not beside the scene's
-        // construction, which it would slow down about as much as it saved.
+        // its work runs while the frame thread waits on the window and the graphics device (beside the scene's start
+        // on its own worker).
         var opening = Task.Run(() => EmbeddedBackend.Open(dataFolder.Root, new ClockTimeProvider(clock)));
         _ = opening.ContinueWith(t => log.Error($"The embedded backend cannot be opened: {t.Exception!.GetBaseException().Message}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);

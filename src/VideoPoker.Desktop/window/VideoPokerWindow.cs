@@ -22,15 +22,14 @@ public sealed class VideoPokerWindow : Game
     private const int AtlasSize = 4096;
 
     private readonly DesktopOptions _options;
-    private readonly IClock _clock;
     private readonly DataFolder _dataFolder;
-    private readonly FontFiles _fontFiles;
     private readonly ILog _log;
     private readonly Stopwatch _started;
     private readonly GraphicsDeviceManager _graphics;
 
     private FontSet? _fonts;
     private readonly Task<FontSet> _fontLoad;
+    private SceneStart? _sceneStart;
     private TextureAtlas? _atlas;
     private GpuDrawContext? _context;
     private SpriteBatch? _present;
@@ -43,6 +42,7 @@ public sealed class VideoPokerWindow : Game
     private readonly PointerInput _pointer = new();
     private readonly NativeWindow _native = new();
     private bool _fullScreenWanted;
+    private bool? _pausedBeforeScene;
     private int _framesDrawn;
     private readonly Stopwatch _frameWork = new();
     private readonly Stopwatch _updateWork = new();
@@ -53,7 +53,6 @@ public sealed class VideoPokerWindow : Game
     private bool _finished;
     private readonly ScriptedSession? _session;
     private readonly FrameMeasure? _measure;
-    private readonly PreloadedDataFiles _dataFiles;
     private long _frameAllocated = -1;
     // The frame about to be drawn and the one on screen, compared to find what must be drawn again.
     private FrameFingerprint? _next;
@@ -67,16 +66,17 @@ public sealed class VideoPokerWindow : Game
     private int[]? _checkPixels;
     private int[]? _framePixels;
 
+    /// <param name="fontLoad">The font files' reading and parsing, begun before the window; the atlas their glyphs pack into comes with the device.</param>
+    /// <param name="dataFiles">The data files, whose reading began before the window, so the boot finds them parsed.</param>
     /// <param name="clock">The game's clock.</param>
     /// <param name="session">The scripted run that drives the game and decides when the window closes, or null.</param>
-    public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, FontFiles fonts, ILog log, Stopwatch started,
-        IClock clock, ScriptedSession? session)
+    public VideoPokerWindow(DesktopOptions options, DataFolder dataFolder, Task<FontSet> fontLoad, PreloadedDataFiles dataFiles,
+        ILog log, Stopwatch started, IClock clock, ScriptedSession? session)
     {
         _options = options;
-        _clock = clock;
         _session = session;
         _dataFolder = dataFolder;
-        _fontFiles = fonts;
+        _fontLoad = fontLoad;
         _log = log;
         _started = started;
         if (options.MeasureSeconds is { } seconds)
@@ -91,10 +91,6 @@ public sealed class VideoPokerWindow : Game
         };
         // The backend opens while the window and the graphics device start.
         Backend = BackendConnection.Open(options.Server, dataFolder, new SystemClock(), log);
-        // The font files are read and parsed beside the window's start; the atlas they pack into comes with the device.
-        _fontLoad = Task.Run(() => FontSet.Load(fonts));
-        // The data files are read beside the window's start, so the boot that follows finds them parsed.
-        _dataFiles = new PreloadedDataFiles(new EmbeddedDataFiles());
         // Synthesis runs beside the window's start and the first frames, and so does opening the audio device with
         // the sounds made into effects; the bank takes them when ready.
         var sounds = _sounds = new SoundBank(SoundLibrary.Recipes.Keys, log);
@@ -106,6 +102,10 @@ public sealed class VideoPokerWindow : Game
             sounds.Prepare(pcm);
             return pcm;
         });
+        // The game's scene needs no graphics device: it is made and started beside the window's start. Begun here, once
+        // the window exists, so a start that cannot open a window has not begun a player either.
+        _sceneStart = new SceneStart(fontLoad, dataFiles.Preload, measurer => new DesktopScene(log, sounds, dataFolder, measurer,
+            Backend, clock, session == null ? null : session.Prepare, options.Store, options.Ads, dataFiles));
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -119,7 +119,7 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>The stage and platform services the window drives; null before the content is loaded.</summary>
+    /// <summary>The stage and platform services the window drives; null until the scene its worker started is taken.</summary>
     public DesktopScene? Scene => _scene;
 
     /// <summary>The backend connection, opened as the window starts; the host closes it, also after a failed start.</summary>
@@ -136,26 +136,40 @@ public sealed class VideoPokerWindow : Game
 
     protected override void LoadContent()
     {
-        var sounds = _sounds!;
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
         _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
-        // The fonts the worker loaded once it is done (the task has finished, so taking its result never blocks);
-        // else, or when it failed, they are read here, which reports a failure as before.
-        _fonts = _fontLoad.IsCompletedSuccessfully ? _fontLoad.GetAwaiter().GetResult() : FontSet.Load(_fontFiles);
-        _fonts.UseAtlas(_atlas);
-        _context = new GpuDrawContext(GraphicsDevice, _fonts, _atlas) { CachePictures = _options.RenderCaches };
         _present = new SpriteBatch(GraphicsDevice);
-        _next = new FrameFingerprint(_fonts);
-        _shown = new FrameFingerprint(_fonts);
+        // The fonts are read by now as a rule. The draw context only keeps them for drawing, so it is made while the
+        // worker may still measure text with them.
+        if (_fontLoad.IsCompletedSuccessfully)
+            MakeDrawContext(_fontLoad.GetAwaiter().GetResult());
+        TakeStartedScene();
+    }
+
+    private void MakeDrawContext(FontSet fonts)
+    {
+        _fonts = fonts;
+        _context = new GpuDrawContext(GraphicsDevice, fonts, _atlas!) { CachePictures = _options.RenderCaches };
+        _next = new FrameFingerprint(fonts);
+        _shown = new FrameFingerprint(fonts);
         // Without the caches every frame is drawn whole: the reference the cached look is compared against.
         _redrawInPart = _options.RenderCaches;
-        var scene = new DesktopScene(_log, sounds, _dataFolder, _fonts, Backend, _clock,
-            _session == null ? null : _session.Prepare, _options.Store, _options.Ads, _dataFiles);
+    }
+
+    /// <summary>
+    /// Takes the scene its worker has started, once it has finished (so the frame thread never waits on it): until
+    /// then the frame loop runs empty frames. A broken data file ends the run here, on the frame thread, as it did
+    /// when the scene was started here; any other failure of the worker is thrown from here.
+    /// </summary>
+    private void TakeStartedScene()
+    {
+        if (_sceneStart is not { IsDone: true } start)
+            return;
+        _sceneStart = null;
+        DesktopScene scene;
         try
         {
-            scene.Start();
-            _scene = scene;
-            _drawScene = scene.Stage.Draw;
+            scene = start.Take();
         }
         catch (DataFileException e)
         {
@@ -166,6 +180,12 @@ public sealed class VideoPokerWindow : Game
             Exit();
             return;
         }
+        // The scene started, so the fonts were read; the worker is done with them, and their glyphs go into the atlas
+        // from the first one drawn.
+        if (_context == null)
+            MakeDrawContext(_fontLoad.GetAwaiter().GetResult());
+        _fonts!.UseAtlas(_atlas!);
+        var sounds = _sounds!;
         scene.Services.QuitRequested += Exit;
         scene.Display.Requested += on => _fullScreenWanted = on != _graphics.IsFullScreen;
         scene.Lifecycle.Paused += () => sounds.SetPaused(true);
@@ -175,6 +195,10 @@ public sealed class VideoPokerWindow : Game
         _session?.Begin(scene, () => sounds.Attached);
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
+        _scene = scene;
+        _drawScene = scene.Stage.Draw;
+        if (_pausedBeforeScene is { } paused)
+            SetPaused(paused);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
@@ -215,8 +239,10 @@ public sealed class VideoPokerWindow : Game
     protected override void Update(GameTime gameTime)
     {
         if (_scene == null)
+            TakeStartedScene();
+        if (_scene == null)
         {
-            // The start failed and the window is closing.
+            // The scene is still starting on its worker, or its start failed and the window is closing.
             base.Update(gameTime);
             return;
         }
@@ -509,7 +535,11 @@ public sealed class VideoPokerWindow : Game
     private void SetPaused(bool paused)
     {
         if (_scene == null)
+        {
+            // The frame loop may run before the scene is taken: the last word on the focus waits for it.
+            _pausedBeforeScene = paused;
             return;
+        }
         if (paused)
             _scene.Lifecycle.Pause();
         else

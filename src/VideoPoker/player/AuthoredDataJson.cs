@@ -12,8 +12,11 @@ namespace brinmoor.videopoker;
 [JsonSerializable(typeof(HandsSO))]
 [JsonSerializable(typeof(SettingsSO))]
 [JsonSerializable(typeof(TournamentSettingsSO))]
+[JsonSerializable(typeof(TournamentBotSO))]
 [JsonSerializable(typeof(LevelsSO))]
 [JsonSerializable(typeof(GameOrderSO))]
+[JsonSerializable(typeof(StoreCatalogSO))]
 [JsonSerializable(typeof(JackpotSO))]
 [JsonSerializable(typeof(AllStarsSO))]
+[JsonSerializable(typeof(AdsSO))]
 internal sealed partial class AuthoredDataJson : JsonSerializerContext;
