@@ -6,7 +6,9 @@ namespace brinmoor.videopoker.benchmarks;
 /// <summary>
 /// The whole game on a stage without a window for the frame benchmarks: the real views, mediators, tweens and
 /// routines, the in-process backend on a temporary folder, a manual clock and a returning player who has collected
-/// today's daily bonus, so no dialog covers the screen. Frames are drawn into the platform's recording context.
+/// today's daily bonus, so no dialog covers the screen. Frames are drawn into the platform's frame fingerprint, the
+/// context the window compares frames with before it draws: it follows the transform, clip and opacity of every
+/// command as a renderer would and allocates nothing itself, so a benchmark's allocations are the game's own.
 /// </summary>
 public sealed class BenchGame
 {
@@ -72,15 +74,15 @@ public sealed class BenchGame
     public StageDriver driver { get; }
     public Injector injector => _root.context!.injector;
     public EmbeddedBackend backend => _backend;
-    public RecordingDrawContext context { get; } = new();
+    public FrameFingerprint context { get; } = new(new EstimatingTextMeasurer());
 
-    /// <summary>One frame: the stage's tick, then the draw pass; returns the number of draw commands.</summary>
+    /// <summary>One frame: the stage's tick, then the draw pass; returns the number of drawing commands.</summary>
     public int Frame()
     {
         stage.Tick(FRAME_SECONDS);
-        context.Clear();
+        context.Reset();
         stage.Draw(context);
-        return context.commands.Count;
+        return context.DrawingCommands;
     }
 
     /// <summary>Runs frames until <paramref name="done"/>, giving the backend's thread real time between them.</summary>
