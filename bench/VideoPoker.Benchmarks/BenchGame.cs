@@ -8,7 +8,9 @@ namespace brinmoor.videopoker.benchmarks;
 /// routines, the in-process backend on a temporary folder, a manual clock and a returning player who has collected
 /// today's daily bonus, so no dialog covers the screen. Frames are drawn into the platform's frame fingerprint, the
 /// context the window compares frames with before it draws: it follows the transform, clip and opacity of every
-/// command as a renderer would and allocates nothing itself, so a benchmark's allocations are the game's own.
+/// command as a renderer would and allocates nothing itself, so a benchmark's allocations are the game's own. The
+/// memory diagnoser counts every thread: an iteration in which a request to the in-process backend completes on the
+/// thread pool also holds what the backend allocated for it, and then shows more than the frame thread allocated.
 /// </summary>
 public sealed class BenchGame
 {
