@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -19,7 +20,7 @@ public static class FormatUtil
 
     private static readonly CultureInfo EN_US = CultureInfo.GetCultureInfo("en-US");
 
-    public static string FormatWinnings(float v) => "$" + FormatCredit(v);
+    public static string FormatWinnings(float v) => FormatCredit("$", v);
 
     /// <summary>A tournament round's price as it is asked: a dollar sign and the amount, unrounded.</summary>
     public static string FormatRoundPrice(float price) => "$" + price.ToString(CultureInfo.CurrentCulture);
@@ -35,13 +36,28 @@ public static class FormatUtil
         return "$" + Whole(v);
     }
 
-    public static string FormatCredit(float v)
+    public static string FormatCredit(float v) => FormatCredit("", v);
+
+    /// <summary>
+    /// <paramref name="prefix"/> followed by the credits as <see cref="FormatCredit(float)"/> writes them, made as one
+    /// string: a label that counts credits up ("CREDIT 1,250") builds one string a step instead of two.
+    /// </summary>
+    public static string FormatCredit(string prefix, float v)
     {
         if (v >= BILLION)
-            return v.ToString(BILLIONS, CultureInfo.CurrentCulture) + " B";
+            return Joined(prefix, v, BILLIONS, " B");
         if (v >= HUNDRED_MILLION)
-            return v.ToString(MILLIONS, CultureInfo.CurrentCulture) + " M";
-        return Whole(v);
+            return Joined(prefix, v, MILLIONS, " M");
+        return v < 1 ? prefix + "0" : Joined(prefix, v, WHOLE, "");
+    }
+
+    private static string Joined(string prefix, float v, string format, string suffix)
+    {
+        var text = new DefaultInterpolatedStringHandler(prefix.Length + suffix.Length, 1, CultureInfo.CurrentCulture);
+        text.AppendLiteral(prefix);
+        text.AppendFormatted(v, format);
+        text.AppendLiteral(suffix);
+        return text.ToStringAndClear();
     }
 
     public static string FormatCash(float v) => v.ToString("C", EN_US);
