@@ -62,13 +62,37 @@ public static class FormatUtil
 
     public static string FormatCash(float v) => v.ToString("C", EN_US);
 
-    public static void UpdateTournamentTimeLbl(Label label, TimeSpan time) => label.text = FormatTournamentTime(time);
+    /// <summary>
+    /// Shows <paramref name="time"/> on a tournament clock, which is updated every second but with an hour or more
+    /// left changes once a minute: the text is written into a buffer first, and a string is made only when it
+    /// differs from the one shown.
+    /// </summary>
+    public static void UpdateTournamentTimeLbl(Label label, TimeSpan time)
+    {
+        Span<char> buffer = stackalloc char[TIME_CHARS];
+        var text = WriteTournamentTime(time, buffer);
+        if (!text.SequenceEqual(label.text))
+            label.text = new string(text);
+    }
 
     /// <summary>"0h 59m 5s" while less than a whole hour is left, otherwise "1d 2h 3m".</summary>
-    public static string FormatTournamentTime(TimeSpan time) =>
-        (int)time.TotalHours <= 0
-            ? $"{time.Hours}h {time.Minutes}m {time.Seconds}s"
-            : $"{time.Days}d {time.Hours}h {time.Minutes}m";
+    public static string FormatTournamentTime(TimeSpan time)
+    {
+        Span<char> buffer = stackalloc char[TIME_CHARS];
+        return new string(WriteTournamentTime(time, buffer));
+    }
+
+    // Room for three numbers of any size with their signs and the units.
+    private const int TIME_CHARS = 64;
+
+    private static ReadOnlySpan<char> WriteTournamentTime(TimeSpan time, Span<char> buffer)
+    {
+        int written;
+        var fits = (int)time.TotalHours <= 0
+            ? buffer.TryWrite($"{time.Hours}h {time.Minutes}m {time.Seconds}s", out written)
+            : buffer.TryWrite($"{time.Days}d {time.Hours}h {time.Minutes}m", out written);
+        return fits ? buffer[..written] : throw new InvalidOperationException($"A tournament time of {time} does not fit its buffer.");
+    }
 
     private static string Whole(float v) => v < 1 ? "0" : v.ToString(WHOLE, CultureInfo.CurrentCulture);
 }

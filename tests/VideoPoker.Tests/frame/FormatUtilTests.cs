@@ -71,14 +71,22 @@ public class FormatUtilTests
         Assert.Equal(expected, FormatUtil.FormatTournamentTime(new TimeSpan(days, hours, minutes, seconds)));
     }
 
-    [Fact]
-    public void TournamentTimeIsWrittenIntoTheLabel()
+    [Theory]
+    [InlineData("", "0:59:05", "0h 59m 5s")]
+    [InlineData("0:59:05", "0:59:04", "0h 59m 4s")]
+    [InlineData("1.02:03:10", "1.02:03:09", "1d 2h 3m")]
+    [InlineData("1.02:03:00", "1.02:02:59", "1d 2h 2m")]
+    [InlineData("01:00:00", "00:59:59", "0h 59m 59s")]
+    [InlineData("12.23:59:00", "00:00:05", "0h 0m 5s")]
+    public void TournamentTimeIsWrittenIntoTheLabelEachTimeItsTextChanges(string before, string now, string expected)
     {
         var label = new brinmoor.videopoker.platform.Label();
+        if (before.Length > 0)
+            FormatUtil.UpdateTournamentTimeLbl(label, TimeSpan.Parse(before, CultureInfo.InvariantCulture));
 
-        FormatUtil.UpdateTournamentTimeLbl(label, new TimeSpan(0, 59, 5));
+        FormatUtil.UpdateTournamentTimeLbl(label, TimeSpan.Parse(now, CultureInfo.InvariantCulture));
 
-        Assert.Equal("0h 59m 5s", label.text);
+        Assert.Equal(expected, label.text);
     }
 
     private sealed class CultureScope : IDisposable
