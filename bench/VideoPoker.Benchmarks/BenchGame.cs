@@ -1,4 +1,5 @@
 using brinmoor.videopoker.backend;
+using brinmoor.videopoker.desktop;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker.benchmarks;
@@ -6,7 +7,12 @@ namespace brinmoor.videopoker.benchmarks;
 /// <summary>
 /// The whole game on a stage without a window for the frame benchmarks: the real views, mediators, tweens and
 /// routines, the in-process backend on a temporary folder, a manual clock and a returning player who has collected
-/// today's daily bonus, so no dialog covers the screen. Frames are drawn into the platform's recording context.
+/// today's daily bonus, so no dialog covers the screen. Frames are drawn into the platform's frame fingerprint, the
+/// context the window compares frames with before it draws: it follows the transform, clip and opacity of every
+/// command as a renderer would and allocates nothing itself, so a benchmark's allocations are the game's own. The
+/// memory diagnoser counts every thread: an iteration in which a request to the in-process backend completes on the
+/// thread pool also holds what the backend allocated for it, and then shows more than the frame thread allocated;
+/// the frame thread's own figures go into the run's log at the end (<see cref="FrameThreadFigures"/>).
 /// </summary>
 public sealed class BenchGame
 {
@@ -22,6 +28,9 @@ public sealed class BenchGame
     private readonly EmbeddedBackend _backend;
     private readonly SceneObject _rootObject = new("VPRoot");
     private readonly VPRoot _root;
+    // The frame thread's bytes of the latest frames, in a ring filled in place so that keeping them allocates nothing.
+    private readonly long[] _frameBytes = new long[1 << 16];
+    private long _frames;
 
     /// <summary>
     /// The game at <paramref name="startUtc"/> (<see cref="START_UTC"/> by default), booted at once unless
@@ -72,15 +81,35 @@ public sealed class BenchGame
     public StageDriver driver { get; }
     public Injector injector => _root.context!.injector;
     public EmbeddedBackend backend => _backend;
-    public RecordingDrawContext context { get; } = new();
+    public FrameFingerprint context { get; } = new(new EstimatingTextMeasurer());
 
-    /// <summary>One frame: the stage's tick, then the draw pass; returns the number of draw commands.</summary>
+    /// <summary>
+    /// One frame: the stage's tick, then the draw pass; returns the number of drawing commands. The bytes the frame
+    /// thread allocated in it are kept for <see cref="Close"/>'s figures.
+    /// </summary>
     public int Frame()
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         stage.Tick(FRAME_SECONDS);
-        context.Clear();
+        context.Reset();
         stage.Draw(context);
-        return context.commands.Count;
+        _frameBytes[_frames++ % _frameBytes.Length] = GC.GetAllocatedBytesForCurrentThread() - before;
+        return context.DrawingCommands;
+    }
+
+    /// <summary>
+    /// The median and 99th percentile of the bytes the frame thread allocated in the last frames, as the window's
+    /// --measure gives them: the figure that matters, which the memory diagnoser's own (every thread's bytes, the
+    /// in-process backend's work on the thread pool among them) hides in the runs where a request completes.
+    /// </summary>
+    public string FrameThreadFigures()
+    {
+        var samples = new double[Math.Min(_frames, _frameBytes.Length)];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = _frameBytes[i];
+        Array.Sort(samples);
+        return $"frame thread bytes allocated per frame: median {FrameMeasure.Percentile(samples, 0.5):F0}, " +
+               $"99th percentile {FrameMeasure.Percentile(samples, 0.99):F0} over the last {samples.Length} of {_frames} frames";
     }
 
     /// <summary>Runs frames until <paramref name="done"/>, giving the backend's thread real time between them.</summary>
@@ -114,9 +143,13 @@ public sealed class BenchGame
         throw new InvalidOperationException($"Still waiting for {what}; on screen: {string.Join(" | ", driver.VisibleTexts())}");
     }
 
-    /// <summary>Closes the backend and removes its folder; the benchmark's global cleanup calls it.</summary>
+    /// <summary>
+    /// Writes <see cref="FrameThreadFigures"/> into the run's log, closes the backend and removes its folder; the
+    /// benchmark's global cleanup calls it.
+    /// </summary>
     public void Close()
     {
+        Console.WriteLine("// " + FrameThreadFigures());
         _backend.Dispose();
         try
         {

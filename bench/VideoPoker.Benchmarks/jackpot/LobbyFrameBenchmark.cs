@@ -5,7 +5,7 @@ namespace brinmoor.videopoker.benchmarks.jackpot;
 /// <summary>
 /// The CPU cost of one lobby frame with the jackpot running: the whole game headless on the lobby, the jackpot
 /// panel's counter stepping every 0.03 s with its shines and sparkles, the winners' ticker scrolling both strips,
-/// and the jackpot's once-a-second tick, drawn into the recording context. The clock stands at midday, so the
+/// and the jackpot's once-a-second tick, drawn into the frame fingerprint. The clock stands at midday, so the
 /// ticker carries a full list of the day's winners.
 /// </summary>
 [MemoryDiagnoser]

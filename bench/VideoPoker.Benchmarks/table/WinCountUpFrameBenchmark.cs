@@ -7,8 +7,8 @@ namespace brinmoor.videopoker.benchmarks.table;
 /// The CPU cost of one frame of the game screen while a win counts up: the whole game on a stage without a window
 /// (the real views, mediators, tweens and routines, the in-process backend), a straight flush at five coins so the
 /// paytable line blinks and the 250-credit count-up runs with its effects, and the draw pass into the platform's
-/// recording context, which keeps a renderer's transform, clip and alpha stacks and counts the commands but
-/// draws nothing. Every iteration plays a fresh hand up to the start of its count-up and then measures one second
+/// frame fingerprint, which follows a renderer's transform, clip and alpha stacks but draws nothing and allocates
+/// nothing, so the allocated bytes are the game's own per frame. Every iteration plays a fresh hand up to the start of its count-up and then measures one second
 /// of frames inside it; the cleanup fails the run if the count-up ended within that second.
 /// </summary>
 [MemoryDiagnoser]

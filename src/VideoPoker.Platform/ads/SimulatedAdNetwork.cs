@@ -165,25 +165,31 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         var now = _time;
         foreach (var unit in _units.Values)
         {
-            if (!unit.loading || now < unit.answerAt)
-                continue;
-            unit.loading = false;
-            var callbacks = CallbacksOf(unit.format);
-            var id = unit.id;
-            if (_random.Value() < settings.fillRate)
-            {
-                var creatives = _screens.creatives;
-                var info = new AdInfo(id, NETWORK_NAME, creatives[_random.Range(0, creatives.Count)]);
-                unit.info = info;
-                _stage.Post(() => callbacks.RaiseLoaded(id, info));
-            }
-            else
-            {
-                _stage.Post(() => callbacks.RaiseLoadFailed(id, new AdErrorInfo(AdErrorInfo.NO_FILL, "No fill")));
-            }
+            if (unit.loading && now >= unit.answerAt)
+                Answer(unit);
         }
         if (_showing is { } showing)
             UpdateCountdown(showing);
+    }
+
+    // Apart from the loop over the units, so the callbacks' captures are made only for a load that is answered and
+    // not for every unit in every frame.
+    private void Answer(Unit unit)
+    {
+        unit.loading = false;
+        var callbacks = CallbacksOf(unit.format);
+        var id = unit.id;
+        if (_random.Value() < settings.fillRate)
+        {
+            var creatives = _screens.creatives;
+            var info = new AdInfo(id, NETWORK_NAME, creatives[_random.Range(0, creatives.Count)]);
+            unit.info = info;
+            _stage.Post(() => callbacks.RaiseLoaded(id, info));
+        }
+        else
+        {
+            _stage.Post(() => callbacks.RaiseLoadFailed(id, new AdErrorInfo(AdErrorInfo.NO_FILL, "No fill")));
+        }
     }
 
     private void UpdateCountdown(Showing showing)

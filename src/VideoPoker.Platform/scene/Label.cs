@@ -138,16 +138,27 @@ public sealed class Label : Component
         _lines.Clear();
         _widths.Clear();
         _lineHeight = m.MeasureText("Ag", size, _weight).Y * _lineSpacing;
-        foreach (var paragraph in _text.Split('\n'))
+        // Paragraphs are cut out of the text only when it has several, so the common one-line label (a counter whose
+        // text changes every few frames among them) is laid out without a string or an array made.
+        for (var start = 0; ; )
         {
-            var p = paragraph.TrimEnd('\r');
+            var end = _text.IndexOf('\n', start);
+            var p = Paragraph(start, end < 0 ? _text.Length : end);
             if (!_wrap || width <= 0)
-            {
                 AddLine(m, p, size);
-                continue;
-            }
-            WrapParagraph(m, p, size, width);
+            else
+                WrapParagraph(m, p, size, width);
+            if (end < 0)
+                break;
+            start = end + 1;
         }
+    }
+
+    /// <summary>The text from <paramref name="start"/> to <paramref name="end"/> without the carriage returns that end it.</summary>
+    private string Paragraph(int start, int end)
+    {
+        while (end > start && _text[end - 1] == '\r') end--;
+        return start == 0 && end == _text.Length ? _text : _text[start..end];
     }
 
     private void WrapParagraph(ITextMeasurer m, string p, float size, float width)

@@ -40,11 +40,16 @@ public sealed class CasinoBackdrop : Component
         if (_lit == null || steps != _litSteps)
         {
             _litSteps = steps;
-            _lit = new DrawnPicture($"{_picture.Key}/lit/{warm}-{left}-{right}-{amber}", CasinoBackdropPicture.WIDTH,
-                CasinoBackdropPicture.HEIGHT, c => DrawLit(c, warm, left, right, amber));
+            _lit = Lit(warm, left, right, amber);
         }
         ctx.DrawPicture(_lit, localRect, Color.White);
     }
+
+    // A method of its own: the drawing's captured strengths would otherwise be allocated on every draw, not only
+    // when the lights step.
+    private DrawnPicture Lit(byte warm, byte left, byte right, byte amber) =>
+        new($"{_picture.Key}/lit/{warm}-{left}-{right}-{amber}", CasinoBackdropPicture.WIDTH, CasinoBackdropPicture.HEIGHT,
+            c => DrawLit(c, warm, left, right, amber));
 
     private void DrawLit(IDrawContext ctx, byte warm, byte left, byte right, byte amber)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using brinmoor.videopoker.platform;
 
 namespace brinmoor.videopoker;
@@ -19,7 +20,7 @@ public static class FormatUtil
 
     private static readonly CultureInfo EN_US = CultureInfo.GetCultureInfo("en-US");
 
-    public static string FormatWinnings(float v) => "$" + FormatCredit(v);
+    public static string FormatWinnings(float v) => FormatCredit("$", v);
 
     /// <summary>A tournament round's price as it is asked: a dollar sign and the amount, unrounded.</summary>
     public static string FormatRoundPrice(float price) => "$" + price.ToString(CultureInfo.CurrentCulture);
@@ -35,24 +36,63 @@ public static class FormatUtil
         return "$" + Whole(v);
     }
 
-    public static string FormatCredit(float v)
+    public static string FormatCredit(float v) => FormatCredit("", v);
+
+    /// <summary>
+    /// <paramref name="prefix"/> followed by the credits as <see cref="FormatCredit(float)"/> writes them, made as one
+    /// string: a label that counts credits up ("CREDIT 1,250") builds one string a step instead of two.
+    /// </summary>
+    public static string FormatCredit(string prefix, float v)
     {
         if (v >= BILLION)
-            return v.ToString(BILLIONS, CultureInfo.CurrentCulture) + " B";
+            return Joined(prefix, v, BILLIONS, " B");
         if (v >= HUNDRED_MILLION)
-            return v.ToString(MILLIONS, CultureInfo.CurrentCulture) + " M";
-        return Whole(v);
+            return Joined(prefix, v, MILLIONS, " M");
+        return v < 1 ? prefix + "0" : Joined(prefix, v, WHOLE, "");
+    }
+
+    private static string Joined(string prefix, float v, string format, string suffix)
+    {
+        var text = new DefaultInterpolatedStringHandler(prefix.Length + suffix.Length, 1, CultureInfo.CurrentCulture);
+        text.AppendLiteral(prefix);
+        text.AppendFormatted(v, format);
+        text.AppendLiteral(suffix);
+        return text.ToStringAndClear();
     }
 
     public static string FormatCash(float v) => v.ToString("C", EN_US);
 
-    public static void UpdateTournamentTimeLbl(Label label, TimeSpan time) => label.text = FormatTournamentTime(time);
+    /// <summary>
+    /// Shows <paramref name="time"/> on a tournament clock, which is updated every second but with an hour or more
+    /// left changes once a minute: the text is written into a buffer first, and a string is made only when it
+    /// differs from the one shown.
+    /// </summary>
+    public static void UpdateTournamentTimeLbl(Label label, TimeSpan time)
+    {
+        Span<char> buffer = stackalloc char[TIME_CHARS];
+        var text = WriteTournamentTime(time, buffer);
+        if (!text.SequenceEqual(label.text))
+            label.text = new string(text);
+    }
 
     /// <summary>"0h 59m 5s" while less than a whole hour is left, otherwise "1d 2h 3m".</summary>
-    public static string FormatTournamentTime(TimeSpan time) =>
-        (int)time.TotalHours <= 0
-            ? $"{time.Hours}h {time.Minutes}m {time.Seconds}s"
-            : $"{time.Days}d {time.Hours}h {time.Minutes}m";
+    public static string FormatTournamentTime(TimeSpan time)
+    {
+        Span<char> buffer = stackalloc char[TIME_CHARS];
+        return new string(WriteTournamentTime(time, buffer));
+    }
+
+    // Room for three numbers of any size with their signs and the units.
+    private const int TIME_CHARS = 64;
+
+    private static ReadOnlySpan<char> WriteTournamentTime(TimeSpan time, Span<char> buffer)
+    {
+        int written;
+        var fits = (int)time.TotalHours <= 0
+            ? buffer.TryWrite($"{time.Hours}h {time.Minutes}m {time.Seconds}s", out written)
+            : buffer.TryWrite($"{time.Days}d {time.Hours}h {time.Minutes}m", out written);
+        return fits ? buffer[..written] : throw new InvalidOperationException($"A tournament time of {time} does not fit its buffer.");
+    }
 
     private static string Whole(float v) => v < 1 ? "0" : v.ToString(WHOLE, CultureInfo.CurrentCulture);
 }

@@ -54,10 +54,11 @@ public sealed class JSStart : IFSMState, IJSStart
 
     private IEnumerator TickEvery()
     {
+        var wait = new WaitForSeconds(TICK_SECONDS);
         while (true)
         {
             TickEvents();
-            yield return new WaitForSeconds(TICK_SECONDS);
+            yield return wait;
         }
     }
 

@@ -10,4 +10,7 @@ public sealed class TickerElement
     public Label time = null!;
     public Image avatar = null!;
     public SceneObject gameObject = null!;
+
+    /// <summary>The amount, name and avatar of the win the element was last filled with, which its texts show.</summary>
+    public (float winAmt, string name, int avatarId)? shows;
 }

@@ -68,17 +68,30 @@ public sealed class TickerView : Component
     /// <summary>A win's age as the strip writes it: "(Less than a min ago)", "(12m ago)", "(1h ago)", "(3h 5m ago)".</summary>
     public static string AgeText(int seconds)
     {
+        Span<char> buffer = stackalloc char[AGE_CHARS];
+        return new string(WriteAge(seconds, buffer));
+    }
+
+    // Room for the longest age, two numbers of any size and the words.
+    private const int AGE_CHARS = 64;
+
+    private static ReadOnlySpan<char> WriteAge(int seconds, Span<char> buffer)
+    {
         var age = TimeSpan.FromSeconds(Math.Max(0, seconds));
         var hours = (int)age.TotalHours;
         var minutes = age.Minutes;
-        FormattableString text = (hours, minutes) switch
-        {
-            (0, 0) => $"(Less than a min ago)",
-            (0, _) => $"({minutes}m ago)",
-            (_, 0) => $"({hours}h ago)",
-            _ => $"({hours}h {minutes}m ago)",
-        };
-        return text.ToString(CultureInfo.InvariantCulture);
+        var c = CultureInfo.InvariantCulture;
+        int written;
+        bool fits;
+        if (hours == 0 && minutes == 0)
+            fits = buffer.TryWrite(c, $"(Less than a min ago)", out written);
+        else if (hours == 0)
+            fits = buffer.TryWrite(c, $"({minutes}m ago)", out written);
+        else if (minutes == 0)
+            fits = buffer.TryWrite(c, $"({hours}h ago)", out written);
+        else
+            fits = buffer.TryWrite(c, $"({hours}h {minutes}m ago)", out written);
+        return fits ? buffer[..written] : throw new InvalidOperationException($"A win's age of {seconds} s does not fit its buffer.");
     }
 
     private IEnumerator Move()
@@ -116,6 +129,7 @@ public sealed class TickerView : Component
         while (strip.elements.Count < latestEvents.Count)
             strip.elements.Add(BuildElement(strip.container, strip.elements.Count));
         var shown = 0;
+        Span<char> buffer = stackalloc char[AGE_CHARS];
         for (var i = 0; i < strip.elements.Count; i++)
         {
             var element = strip.elements[i];
@@ -125,11 +139,20 @@ public sealed class TickerView : Component
                 continue;
             shown++;
             var win = latestEvents[i];
-            element.winnings.text = FormatUtil.FormatCash(win.winAmt);
-            element.playerName.text = win.name + " won";
-            element.time.text = AgeText(now - win.timestamp);
-            if (_avatars.ForAvatar(win.avatarId) is { } picture)
-                element.avatar.picture = picture;
+            // A win the element showed at the last fill keeps its amount, name and avatar; only its age moves on, and
+            // its text is made anew only when it reads differently.
+            var shows = (win.winAmt, win.name, win.avatarId);
+            if (element.shows != shows)
+            {
+                element.shows = shows;
+                element.winnings.text = FormatUtil.FormatCash(win.winAmt);
+                element.playerName.text = win.name + " won";
+                if (_avatars.ForAvatar(win.avatarId) is { } picture)
+                    element.avatar.picture = picture;
+            }
+            var age = WriteAge(now - win.timestamp, buffer);
+            if (!age.SequenceEqual(element.time.text))
+                element.time.text = new string(age);
         }
         strip.endPoint.position = new Vector2(shown * ELEMENT_WIDTH, strip.endPoint.position.Y);
         strip.isDirty = false;

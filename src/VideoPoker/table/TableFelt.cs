@@ -20,9 +20,13 @@ public sealed class TableFelt : Component
         if (width <= 0 || height <= 0)
             return;
         if (_picture == null || _picture.Width != width || _picture.Height != height)
-            _picture = new DrawnPicture($"table/felt/{width}x{height}", width, height, c => DrawFelt(c, new RectF(0, 0, width, height)), opaque: true);
+            _picture = Felt(width, height);
         ctx.DrawPicture(_picture, new RectF(localRect.X, localRect.Y, width, height), Color.White);
     }
+
+    // A method of its own, so the drawing's captured size is allocated when the felt is made, not on every draw.
+    private static DrawnPicture Felt(int width, int height) =>
+        new($"table/felt/{width}x{height}", width, height, c => DrawFelt(c, new RectF(0, 0, width, height)), opaque: true);
 
     private static void DrawFelt(IDrawContext ctx, RectF localRect)
     {

@@ -133,12 +133,12 @@ internal sealed class WinCounter
         }
     }
 
-    private static string CreditText(float credits) => "CREDIT " + FormatUtil.FormatCredit(credits);
+    private static string CreditText(float credits) => FormatUtil.FormatCredit("CREDIT ", credits);
 
     /// <summary>The credits a double-up puts at stake, in the win's place while the player picks.</summary>
     public void ShowStake(int credits)
     {
-        _stakeLbl.text = "DOUBLE " + FormatUtil.FormatCredit(credits);
+        _stakeLbl.text = FormatUtil.FormatCredit("DOUBLE ", credits);
         _stakeLbl.gameObject.SetActive(true);
     }
 
@@ -164,7 +164,7 @@ internal sealed class WinCounter
         {
             amount += unit;
             var shown = Math.Round(amount, MidpointRounding.ToEven);
-            _winLbl.text = "WIN " + shown.ToString(CultureInfo.InvariantCulture);
+            _winLbl.text = string.Create(CultureInfo.InvariantCulture, $"WIN {shown}");
             _creditLbl.text = CreditText((float)(shown + currentCredits));
             _cashLbl.text = FormatUtil.FormatCash(cash + (float)shown * _creditValue);
             yield return wait;

@@ -4,13 +4,14 @@ namespace brinmoor.videopoker.tests.frame;
 
 public class FormatUtilTests
 {
-    public enum Formatter { Winnings, AllStars, Credit, Cash }
+    public enum Formatter { Winnings, AllStars, Credit, CreditLabel, Cash }
 
     private static string Format(Formatter f, float v) => f switch
     {
         Formatter.Winnings => FormatUtil.FormatWinnings(v),
         Formatter.AllStars => FormatUtil.FormatAllStarWinnings(v),
         Formatter.Credit => FormatUtil.FormatCredit(v),
+        Formatter.CreditLabel => FormatUtil.FormatCredit("CREDIT ", v),
         _ => FormatUtil.FormatCash(v),
     };
 
@@ -34,6 +35,10 @@ public class FormatUtilTests
     [InlineData(Formatter.Credit, 12_350_000f, "12,350,000")]
     [InlineData(Formatter.Credit, 150_000_000f, "150 M")]
     [InlineData(Formatter.Credit, 1_000_000_000f, "1 B")]
+    [InlineData(Formatter.CreditLabel, 0.5f, "CREDIT 0")]
+    [InlineData(Formatter.CreditLabel, 1_250f, "CREDIT 1,250")]
+    [InlineData(Formatter.CreditLabel, 150_000_000f, "CREDIT 150 M")]
+    [InlineData(Formatter.CreditLabel, 2_345_000_000f, "CREDIT 2.35 B")]
     [InlineData(Formatter.Cash, 1234.5f, "$1,234.50")]
     [InlineData(Formatter.Cash, 0f, "$0.00")]
     public void FormatsInTheUsCulture(Formatter formatter, float value, string expected)
@@ -47,6 +52,7 @@ public class FormatUtilTests
     [InlineData(Formatter.Winnings, 1234f, "$1.234")]
     [InlineData(Formatter.AllStars, 12_350_000f, "$12,35 M")]
     [InlineData(Formatter.Credit, 1_500_000_000f, "1,5 B")]
+    [InlineData(Formatter.CreditLabel, 1_250f, "CREDIT 1.250")]
     [InlineData(Formatter.Cash, 1234.5f, "$1,234.50")]
     public void SeparatorsFollowTheCurrentCultureExceptForCash(Formatter formatter, float value, string expected)
     {
@@ -65,14 +71,22 @@ public class FormatUtilTests
         Assert.Equal(expected, FormatUtil.FormatTournamentTime(new TimeSpan(days, hours, minutes, seconds)));
     }
 
-    [Fact]
-    public void TournamentTimeIsWrittenIntoTheLabel()
+    [Theory]
+    [InlineData("", "0:59:05", "0h 59m 5s")]
+    [InlineData("0:59:05", "0:59:04", "0h 59m 4s")]
+    [InlineData("1.02:03:10", "1.02:03:09", "1d 2h 3m")]
+    [InlineData("1.02:03:00", "1.02:02:59", "1d 2h 2m")]
+    [InlineData("01:00:00", "00:59:59", "0h 59m 59s")]
+    [InlineData("12.23:59:00", "00:00:05", "0h 0m 5s")]
+    public void TournamentTimeIsWrittenIntoTheLabelEachTimeItsTextChanges(string before, string now, string expected)
     {
         var label = new brinmoor.videopoker.platform.Label();
+        if (before.Length > 0)
+            FormatUtil.UpdateTournamentTimeLbl(label, TimeSpan.Parse(before, CultureInfo.InvariantCulture));
 
-        FormatUtil.UpdateTournamentTimeLbl(label, new TimeSpan(0, 59, 5));
+        FormatUtil.UpdateTournamentTimeLbl(label, TimeSpan.Parse(now, CultureInfo.InvariantCulture));
 
-        Assert.Equal("0h 59m 5s", label.text);
+        Assert.Equal(expected, label.text);
     }
 
     private sealed class CultureScope : IDisposable

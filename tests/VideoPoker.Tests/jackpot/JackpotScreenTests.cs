@@ -140,6 +140,39 @@ public class JackpotScreenTests
     }
 
     [Fact]
+    public void ARefilledStripShowsTheAmountNameAndAgeEachWinHasNow()
+    {
+        using var jp = new JackpotGame().Ready();
+        var strip = Strip(jp);
+        jp.Events(HOUR, 2 * HOUR).At(2 * HOUR + 60).Tick();
+        NextRefillOfStrip1(jp, strip);
+        var first = strip.ticker1.elements[0];
+        var before = (first.playerName.text, first.winnings.text, first.time.text);
+
+        // The same win, its amount corrected in place, ten minutes later; the older win's winner renamed.
+        jp.model.events[1].winAmt = 250.5f;
+        jp.model.events[0].name = "#Renamed";
+        jp.At(2 * HOUR + 660);
+        NextRefillOfStrip1(jp, strip);
+
+        Assert.Equal(("#Bot1 won", "$100.00", "(1m ago)"), before);
+        Assert.Equal(("#Bot1 won", "$250.50", "(11m ago)"), (first.playerName.text, first.winnings.text, first.time.text));
+        Assert.Equal(("#Renamed won", "(1h 11m ago)"), (strip.ticker1.elements[1].playerName.text, strip.ticker1.elements[1].time.text));
+    }
+
+    /// <summary>Runs frames until strip 1 has left the window and been put back behind strip 2, which refills it.</summary>
+    private static void NextRefillOfStrip1(JackpotGame jp, TickerView strip)
+    {
+        var x = strip.ticker1.container.position.X;
+        for (var frames = 0; frames < 20_000 && strip.ticker1.container.position.X <= x; frames++)
+        {
+            x = strip.ticker1.container.position.X;
+            jp.game.driver.Frame();
+        }
+        Assert.True(strip.ticker1.container.position.X > x, "strip 1 was not refilled");
+    }
+
+    [Fact]
     public void TickerIgnoresAnEmptyListAndTheSameNewestWinnerAndHidesElementsBeyondTheWinners()
     {
         using var jp = new JackpotGame().Ready();

@@ -154,6 +154,24 @@ public class DrawingTests
         Assert.Equal(y, text.Bounds.Y, 3);
     }
 
+    [Theory]
+    [InlineData("one", "one")]
+    [InlineData("one\ntwo", "one|two")]
+    [InlineData("one\r\ntwo\r\n", "one|two|")]
+    [InlineData("\n", "|")]
+    [InlineData("a\r\r\n\nb", "a||b")]
+    [InlineData("", "")]
+    public void LinesAreTheParagraphsOfTheCurrentTextWithoutTheirCarriageReturns(string text, string expected)
+    {
+        // Laid out once with other text first: the lines must follow the text when it changes.
+        var label = MakeLabel("before\nchange", new RectF(0, 0, 400, 200));
+        Draw();
+        label.text = text;
+        label.Layout(new EstimatingTextMeasurer(), new Vector2(400, 200));
+
+        Assert.Equal(expected.Split('|'), label.lines);
+    }
+
     [Fact]
     public void WrappingBreaksAtSpacesWithinTheWidthAndSplitsOverlongWords()
     {
