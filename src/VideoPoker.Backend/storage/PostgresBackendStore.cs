@@ -159,6 +159,14 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         [SYNC_PASS_FUNCTION],
     ];
 
+    // The stored pass is the one object of the schema that a restore or a hand can drop on its own (the passes on
+    // remembered balances would then all fail): a start finds it missing and creates it again.
+    protected override async Task CompleteSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    {
+        if (await ScalarAsync(connection, transaction, "SELECT to_regproc('sync_pass') IS NULL", cancel).ConfigureAwait(false) is true)
+            await ExecuteAsync(connection, transaction, SYNC_PASS_FUNCTION, cancel).ConfigureAwait(false);
+    }
+
     protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
     // The account locked and its balances read (code, amount; one row of nulls when it has none) in one statement.
