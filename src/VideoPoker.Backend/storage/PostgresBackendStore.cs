@@ -56,7 +56,7 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         "p_codes TEXT[], p_amounts BIGINT[], p_code TEXT, p_add BOOLEAN, p_amount BIGINT, p_max BIGINT, " +
         "p_keys TEXT[], p_values TEXT[], p_max_keys INTEGER, p_statistics TEXT[], p_versions INTEGER[], " +
         "p_stat_values INTEGER[], p_keeps_max BOOLEAN[], p_final BOOLEAN) RETURNS BIGINT LANGUAGE plpgsql AS $$\n" +
-        "DECLARE v_balance BIGINT;\n" +
+        "DECLARE v_balance BIGINT; v_held BIGINT;\n" +
         "BEGIN\n" +
         "  IF p_bucket IS NOT NULL THEN\n" +
         "    INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (p_bucket, p_burst - 1, clock_timestamp())\n" +
@@ -89,13 +89,14 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         "(SELECT k FROM unnest(p_keys, p_values) AS removed (k, v) WHERE v IS NULL);\n" +
         "    END IF;\n" +
         // A value that did not change is left as it is: a pass sends every key, and most stay the same.
-        "    INSERT INTO player_data AS d (account, data_key, data_value)\n" +
-        "    SELECT p_account, k, v FROM unnest(p_keys, p_values) AS written (k, v) WHERE v IS NOT NULL\n" +
-        "    ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
-        "WHERE d.data_value <> excluded.data_value;\n" +
-        "    IF (SELECT COUNT(*) FROM player_data WHERE account = p_account) > p_max_keys THEN\n" +
-        $"      RAISE EXCEPTION '{DATA_KEYS_REFUSAL}';\n" +
-        "    END IF;\n" +
+        // The statement sees the keys as they were before it: those held after it are those and the ones it wrote.
+        "    WITH written AS (INSERT INTO player_data AS d (account, data_key, data_value)\n" +
+        "      SELECT p_account, k, v FROM unnest(p_keys, p_values) AS w (k, v) WHERE v IS NOT NULL\n" +
+        "      ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
+        "WHERE d.data_value <> excluded.data_value RETURNING data_key)\n" +
+        "    SELECT COUNT(*) INTO v_held FROM (SELECT data_key FROM player_data WHERE account = p_account " +
+        "UNION SELECT data_key FROM written) AS held;\n" +
+        $"    IF v_held > p_max_keys THEN RAISE EXCEPTION '{DATA_KEYS_REFUSAL}'; END IF;\n" +
         "  END IF;\n" +
         // A value the aggregation would keep as it is leaves its row untouched.
         "  IF true = ANY (p_keeps_max) THEN\n" +
