@@ -168,11 +168,11 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             await ExecuteAsync(connection, transaction, SYNC_PASS_FUNCTION, cancel).ConfigureAwait(false);
     }
 
-    protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
+    protected override string lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
 
-    // The account locked and its balances read (code, amount; one row of nulls when it has none) in one statement.
-    private const string LOCK_AND_READ_BALANCES_SQL =
-        "SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id WHERE p.id = @a FOR UPDATE OF p";
+    // The balances are read by a statement of their own after the lock: one statement that locked and read would
+    // read them as they were when it started, before a pass it waited for committed its change.
+    private const string READ_BALANCES_SQL = "SELECT code, amount FROM balances WHERE account = @a";
 
     protected override bool countsInUpsert => true;
 
@@ -328,10 +328,12 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
                 first.BatchCommands.Add(takeCommand);
             }
             first.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
-            first.BatchCommands.Add(Batched(LOCK_AND_READ_BALANCES_SQL, ("a", account)));
+            first.BatchCommands.Add(Batched(lockAccountSql, ("a", account)));
+            first.BatchCommands.Add(Batched(READ_BALANCES_SQL, ("a", account)));
             await using var reader = await first.ExecuteReaderAsync(cancel).ConfigureAwait(false);
             taken = take is null || await reader.ReadAsync(cancel).ConfigureAwait(false);
             if (take is not null) await reader.NextResultAsync(cancel).ConfigureAwait(false);
+            await reader.NextResultAsync(cancel).ConfigureAwait(false);
             balances = await ReadBalancesAsync(reader, cancel).ConfigureAwait(false);
         }
         if (!taken)
