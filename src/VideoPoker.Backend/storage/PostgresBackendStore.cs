@@ -3,6 +3,7 @@ using System.Data.Common;
 using System.Globalization;
 using System.Text;
 using Npgsql;
+using NpgsqlTypes;
 
 namespace brinmoor.videopoker.backend;
 
@@ -22,36 +23,97 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     // Any fixed number: the advisory lock that keeps two starting servers from migrating at once.
     private const long SCHEMA_LOCK_KEY = 0x76705F736368656D;
 
-    // The reasons the statements of a pass fail with when they refuse it (see WritesStatement).
+    // The reasons the statements of a pass fail with when they refuse it (see WritesStatement and the stored pass).
     private const string BALANCE_REFUSAL = "balance change refused by its bound:";
     private const string DATA_KEYS_REFUSAL = "data keys held past the limit:";
     private const string RATE_REFUSAL = "request bucket empty:";
     private const string GUESS_FAILURE = "balances differ from the guess:";
 
-    private static readonly string[] PASS_FAILURES = [BALANCE_REFUSAL, DATA_KEYS_REFUSAL, RATE_REFUSAL, GUESS_FAILURE];
+    private static readonly string[] PASS_FAILURES = [BALANCE_REFUSAL, DATA_KEYS_REFUSAL];
 
     private const int LAST_BALANCES_CAPACITY = 100_000;
 
     // Statement texts differ only in how many data keys a pass writes: a few hundred at most.
     private const int POSITIONAL_CAPACITY = 4_096;
 
-    // The account's balances read with it locked, and the check that they are the expected ones (a JSON object of
-    // code to amount), failing the statement when they are not.
-    private const string LOCKED_CTE =
-        "locked AS (SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id " +
-        "WHERE p.id = @a FOR UPDATE OF p)";
+    // A pass not to be kept (a later part is refused): its writes ran so that an earlier refusal is the one answered.
+    private const string UNDONE_FAILURE = "pass undone:";
 
-    private const string GUESS_CHECK =
-        "WHEN (SELECT COALESCE(jsonb_object_agg(code, amount) FILTER (WHERE code IS NOT NULL), '{}'::jsonb) " +
-        "FROM locked) = CAST(@expected AS jsonb) THEN 1 " +
-        $"ELSE CAST('{GUESS_FAILURE} ' || (SELECT COUNT(*) FROM locked) AS BIGINT) END";
+    // The pass on guessed balances, one call of the function that the fourth schema version creates.
+    private const string SYNC_PASS_CALL =
+        "SELECT sync_pass($1, $2, $3, $4, $5, $6, $7, $8, $9, $10, $11, $12, $13, $14, $15, $16, $17, $18)";
 
-    private const string GUESS_CHECK_SQL = $"WITH {LOCKED_CTE} SELECT CASE {GUESS_CHECK}";
-
-    // The token first: an empty bucket refuses the pass before the account is even locked.
-    private const string TAKE_AND_GUESS_CHECK_SQL =
-        $"WITH taken AS ({TAKE_SQL}), {LOCKED_CTE} SELECT CASE WHEN (SELECT COUNT(*) FROM taken) = 0 THEN " +
-        $"CAST('{RATE_REFUSAL} ' || (SELECT COUNT(*) FROM taken) AS BIGINT) {GUESS_CHECK}";
+    /// <summary>
+    /// The pass on guessed balances as one function: the token taken (no bucket, none), the account locked, its
+    /// balances checked against the guess (codes and amounts), the balance change (no code, none; a refused one
+    /// fails), the data (null values removed; more keys held than allowed fails), the statistics (by aggregation),
+    /// and a pass not final undone. It answers the balance after the change; each refusal fails the call with its
+    /// reason as the message, so the transaction of the call keeps nothing. Its statements each read the rows as
+    /// they are when they start, so everything after the lock sees what passes before it committed.
+    /// </summary>
+    private const string SYNC_PASS_FUNCTION =
+        "CREATE FUNCTION sync_pass(p_account BIGINT, p_bucket TEXT, p_burst DOUBLE PRECISION, p_rate DOUBLE PRECISION, " +
+        "p_codes TEXT[], p_amounts BIGINT[], p_code TEXT, p_add BOOLEAN, p_amount BIGINT, p_max BIGINT, " +
+        "p_keys TEXT[], p_values TEXT[], p_max_keys INTEGER, p_statistics TEXT[], p_versions INTEGER[], " +
+        "p_stat_values INTEGER[], p_keeps_max BOOLEAN[], p_final BOOLEAN) RETURNS BIGINT LANGUAGE plpgsql AS $$\n" +
+        "DECLARE v_balance BIGINT; v_held BIGINT;\n" +
+        "BEGIN\n" +
+        "  IF p_bucket IS NOT NULL THEN\n" +
+        "    INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (p_bucket, p_burst - 1, clock_timestamp())\n" +
+        "    ON CONFLICT (bucket) DO UPDATE SET tokens = LEAST(p_burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - " +
+        "b.updated_at)::DOUBLE PRECISION * p_rate) - 1, updated_at = clock_timestamp()\n" +
+        "    WHERE LEAST(p_burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - b.updated_at)::DOUBLE PRECISION * p_rate) >= 1;\n" +
+        $"    IF NOT FOUND THEN RAISE EXCEPTION '{RATE_REFUSAL}'; END IF;\n" +
+        "  END IF;\n" +
+        "  PERFORM FROM players WHERE id = p_account FOR UPDATE;\n" +
+        "  IF NOT FOUND OR EXISTS (SELECT FROM (SELECT code, amount FROM balances WHERE account = p_account) AS held " +
+        "FULL JOIN unnest(p_codes, p_amounts) AS guessed (code, amount) ON guessed.code = held.code " +
+        "WHERE held.amount IS DISTINCT FROM guessed.amount) THEN\n" +
+        $"    RAISE EXCEPTION '{GUESS_FAILURE}';\n" +
+        "  END IF;\n" +
+        "  IF p_code IS NOT NULL THEN\n" +
+        "    IF p_add THEN\n" +
+        "      INSERT INTO balances AS b (account, code, amount) VALUES (p_account, p_code, p_amount)\n" +
+        "      ON CONFLICT (account, code) DO UPDATE SET amount = b.amount + excluded.amount\n" +
+        "      WHERE b.amount + excluded.amount <= p_max RETURNING b.amount INTO v_balance;\n" +
+        "    ELSE\n" +
+        "      UPDATE balances SET amount = amount - p_amount\n" +
+        "      WHERE account = p_account AND code = p_code AND amount >= p_amount RETURNING amount INTO v_balance;\n" +
+        "    END IF;\n" +
+        // No row at all is a balance of 0, from which only 0 can be taken.
+        $"    IF NOT FOUND AND (p_add OR p_amount <> 0) THEN RAISE EXCEPTION '{BALANCE_REFUSAL}'; END IF;\n" +
+        "  END IF;\n" +
+        "  IF p_keys IS NOT NULL THEN\n" +
+        "    IF array_position(p_values, NULL) IS NOT NULL THEN\n" +
+        "      DELETE FROM player_data WHERE account = p_account AND data_key IN " +
+        "(SELECT k FROM unnest(p_keys, p_values) AS removed (k, v) WHERE v IS NULL);\n" +
+        "    END IF;\n" +
+        // A value that did not change is left as it is: a pass sends every key, and most stay the same.
+        // The statement sees the keys as they were before it: those held after it are those and the ones it wrote.
+        "    WITH written AS (INSERT INTO player_data AS d (account, data_key, data_value)\n" +
+        "      SELECT p_account, k, v FROM unnest(p_keys, p_values) AS w (k, v) WHERE v IS NOT NULL\n" +
+        "      ON CONFLICT (account, data_key) DO UPDATE SET data_value = excluded.data_value " +
+        "WHERE d.data_value <> excluded.data_value RETURNING data_key)\n" +
+        "    SELECT COUNT(*) INTO v_held FROM (SELECT data_key FROM player_data WHERE account = p_account " +
+        "UNION SELECT data_key FROM written) AS held;\n" +
+        $"    IF v_held > p_max_keys THEN RAISE EXCEPTION '{DATA_KEYS_REFUSAL}'; END IF;\n" +
+        "  END IF;\n" +
+        // A value the aggregation would keep as it is leaves its row untouched.
+        "  IF true = ANY (p_keeps_max) THEN\n" +
+        "    INSERT INTO stat_values AS s (statistic, version, account, value)\n" +
+        "    SELECT w.statistic, w.version, p_account, w.value FROM unnest(p_statistics, p_versions, p_stat_values, " +
+        "p_keeps_max) AS w (statistic, version, value, keeps_max) WHERE w.keeps_max\n" +
+        "    ON CONFLICT (statistic, version, account) DO UPDATE SET value = excluded.value WHERE excluded.value > s.value;\n" +
+        "  END IF;\n" +
+        "  IF false = ANY (p_keeps_max) THEN\n" +
+        "    INSERT INTO stat_values AS s (statistic, version, account, value)\n" +
+        "    SELECT w.statistic, w.version, p_account, w.value FROM unnest(p_statistics, p_versions, p_stat_values, " +
+        "p_keeps_max) AS w (statistic, version, value, keeps_max) WHERE NOT w.keeps_max\n" +
+        "    ON CONFLICT (statistic, version, account) DO UPDATE SET value = excluded.value WHERE excluded.value <> s.value;\n" +
+        "  END IF;\n" +
+        $"  IF NOT p_final THEN RAISE EXCEPTION '{UNDONE_FAILURE}'; END IF;\n" +
+        "  RETURN v_balance;\n" +
+        "END $$";
 
     private readonly NpgsqlDataSource _dataSource;
 
@@ -95,13 +157,22 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             "CREATE TABLE title_config (id INTEGER PRIMARY KEY CHECK (id = 1), hash TEXT NOT NULL, " +
             "source TEXT NOT NULL)",
         ],
+        [SYNC_PASS_FUNCTION],
     ];
 
-    protected override string? lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
+    // The stored pass is the one object of the schema that a restore or a hand can drop on its own (the passes on
+    // remembered balances would then all fail): a start finds it missing and creates it again.
+    protected override async Task CompleteSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    {
+        if (await ScalarAsync(connection, transaction, "SELECT to_regproc('sync_pass') IS NULL", cancel).ConfigureAwait(false) is true)
+            await ExecuteAsync(connection, transaction, SYNC_PASS_FUNCTION, cancel).ConfigureAwait(false);
+    }
 
-    // The account locked and its balances read (code, amount; one row of nulls when it has none) in one statement.
-    private const string LOCK_AND_READ_BALANCES_SQL =
-        "SELECT b.code, b.amount FROM players p LEFT JOIN balances b ON b.account = p.id WHERE p.id = @a FOR UPDATE OF p";
+    protected override string lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
+
+    // The balances are read by a statement of their own after the lock: one statement that locked and read would
+    // read them as they were when it started, before a pass it waited for committed its change.
+    private const string READ_BALANCES_SQL = "SELECT code, amount FROM balances WHERE account = @a";
 
     protected override bool countsInUpsert => true;
 
@@ -135,13 +206,14 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     /// <summary>
     /// The pass in one round trip when this server has seen the account's last pass: it guesses the balances that
-    /// pass left, works the writes out from them and sends everything at once, the transaction begun, the token
-    /// taken, the guess checked against the balances read with the account locked, the writes and the commit; a
-    /// refused part fails its statement, so the batch stops there and nothing commits. A wrong guess (another
-    /// request or server changed a balance since) costs a rollback and the pass as below.
+    /// pass left, works the writes out from them and sends them in one call of the stored pass (see
+    /// <see cref="SYNC_PASS_FUNCTION"/>), which takes the token, locks the account, checks the guess and writes, in
+    /// a transaction of its own. A wrong guess (another request or server changed a balance since) costs a rollback
+    /// and the pass as below.
     /// Otherwise in two round trips: the token taken (in a statement and an implicit transaction of its own ahead of
     /// the pass's, so it stays spent when the pass is refused), the transaction begun and the balances read with the
-    /// account locked; then the writes and the commit in one batch, failing as above.
+    /// account locked; then the writes and the commit in one batch, a refused part failing its statement so the
+    /// batch stops there and nothing commits.
     /// </summary>
     public override async Task<PassOutcome> WritePassAsync(
         long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
@@ -155,7 +227,7 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         return await LockedPassAsync(connection, account, plan, take, cancel).ConfigureAwait(false);
     }
 
-    /// <summary>The pass on guessed balances in one batch; null when the guess was wrong (nothing done, no token spent).</summary>
+    /// <summary>The pass on guessed balances in one call; null when the guess was wrong (nothing done, no token spent).</summary>
     private async Task<PassOutcome?> GuessedPassAsync(
         NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
         Dictionary<string, long> guess, CancellationToken cancel)
@@ -170,25 +242,76 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             // Refused on a guess that may be wrong: the pass on the real balances says.
             return null;
         }
-        await using var batch = connection.CreateBatch();
-        // A final pass needs no BEGIN and COMMIT: the batch is one implicit transaction, committed at its end
-        // unless a statement failed. One to be undone however it goes is begun and rolled back.
-        if (!writes.final) batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
-        (string name, object value)[] expected = [("a", account), ("expected", System.Text.Json.JsonSerializer.Serialize(guess))];
-        batch.BatchCommands.Add(take is null
-            ? Batched(GUESS_CHECK_SQL, expected)
-            : Batched(TAKE_AND_GUESS_CHECK_SQL, [.. expected, .. TakeParameters(take)]));
-        var outcome = await WriteAndEndAsync(connection, batch, 1, account, writes, cancel, inTransaction: !writes.final)
-            .ConfigureAwait(false);
-        if (outcome is null) return null;
-        // In this batch the token was taken inside the pass's transaction: a pass that did not commit gave it back,
-        // so it is spent again on its own, as taking it ahead of the pass would have left it.
-        if (take is not null && outcome.Value.refused != PassRefusal.RateLimited
-            && (outcome.Value.refused != PassRefusal.None || !writes.final))
+        PassOutcome outcome;
+        await using (var call = SyncPassCall(connection, account, take, guess, writes))
+        {
+            try
+            {
+                var returned = await call.ExecuteScalarAsync(cancel).ConfigureAwait(false);
+                outcome = new PassOutcome(PassRefusal.None, writes.balance is { } change ? BalanceAfter(change, returned) : null);
+            }
+            catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.RaiseException)
+            {
+                switch (e.MessageText)
+                {
+                    case RATE_REFUSAL:
+                        return new PassOutcome(PassRefusal.RateLimited, null);
+                    case BALANCE_REFUSAL:
+                        outcome = new PassOutcome(PassRefusal.Balance, null);
+                        break;
+                    case DATA_KEYS_REFUSAL:
+                        outcome = new PassOutcome(PassRefusal.DataKeys, null);
+                        break;
+                    case UNDONE_FAILURE:
+                        outcome = new PassOutcome(PassRefusal.None, null);
+                        break;
+                    case GUESS_FAILURE:
+                        return null;
+                    default:
+                        throw;
+                }
+            }
+        }
+        // The token was taken inside the pass's transaction: a pass that did not commit gave it back, so it is
+        // spent again on its own, as taking it ahead of the pass would have left it.
+        if (take is not null && (outcome.refused != PassRefusal.None || !writes.final))
             await ExecuteAsync(connection, null, SPEND_SQL, cancel, TakeParameters(take)).ConfigureAwait(false);
-        Remember(account, guess, writes, outcome.Value);
+        Remember(account, guess, writes, outcome);
         return outcome;
     }
+
+    /// <summary>The call of the stored pass with the pass's parts as its arguments, in the function's order.</summary>
+    private static NpgsqlCommand SyncPassCall(
+        NpgsqlConnection connection, long account, RateTake? take, Dictionary<string, long> guess, PassWrites writes)
+    {
+        var balance = writes.balance;
+        var statistics = writes.statistics;
+        var command = new NpgsqlCommand(SYNC_PASS_CALL, connection);
+        var parameters = command.Parameters;
+        parameters.Add(Argument(NpgsqlDbType.Bigint, account));
+        parameters.Add(Argument(NpgsqlDbType.Text, take?.key));
+        parameters.Add(Argument(NpgsqlDbType.Double, (double?)take?.burst));
+        parameters.Add(Argument(NpgsqlDbType.Double, (double?)take?.perSecond));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Text, guess.Keys.ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Bigint, guess.Values.ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Text, balance?.code));
+        parameters.Add(Argument(NpgsqlDbType.Boolean, balance?.add));
+        parameters.Add(Argument(NpgsqlDbType.Bigint, balance?.amount));
+        parameters.Add(Argument(NpgsqlDbType.Bigint, balance?.maxBalance));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Text, writes.data?.Keys.ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Text, writes.data?.Values.ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Integer, writes.maxKeys));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Text, statistics?.Select(write => write.statistic).ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Integer, statistics?.Select(write => write.version).ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Integer, statistics?.Select(write => write.value).ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Array | NpgsqlDbType.Boolean,
+            statistics?.Select(write => write.aggregation == StatisticAggregation.Max).ToArray()));
+        parameters.Add(Argument(NpgsqlDbType.Boolean, writes.final));
+        return command;
+    }
+
+    private static NpgsqlParameter Argument(NpgsqlDbType type, object? value) =>
+        new() { NpgsqlDbType = type, Value = value ?? DBNull.Value };
 
     private async Task<PassOutcome> LockedPassAsync(
         NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
@@ -205,10 +328,12 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
                 first.BatchCommands.Add(takeCommand);
             }
             first.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
-            first.BatchCommands.Add(Batched(LOCK_AND_READ_BALANCES_SQL, ("a", account)));
+            first.BatchCommands.Add(Batched(lockAccountSql, ("a", account)));
+            first.BatchCommands.Add(Batched(READ_BALANCES_SQL, ("a", account)));
             await using var reader = await first.ExecuteReaderAsync(cancel).ConfigureAwait(false);
             taken = take is null || await reader.ReadAsync(cancel).ConfigureAwait(false);
             if (take is not null) await reader.NextResultAsync(cancel).ConfigureAwait(false);
+            await reader.NextResultAsync(cancel).ConfigureAwait(false);
             balances = await ReadBalancesAsync(reader, cancel).ConfigureAwait(false);
         }
         if (!taken)
@@ -217,33 +342,27 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             return new PassOutcome(PassRefusal.RateLimited, null);
         }
         var writes = plan(new Dictionary<string, long>(balances, StringComparer.Ordinal));
-        await using var batch = connection.CreateBatch();
-        var outcome = await WriteAndEndAsync(connection, batch, 0, account, writes, cancel).ConfigureAwait(false)
-            ?? throw new InvalidOperationException("A pass on locked balances failed its guess.");
+        var outcome = await WriteAndEndAsync(connection, account, writes, cancel).ConfigureAwait(false);
         Remember(account, balances, writes, outcome);
         return outcome;
     }
 
     /// <summary>
-    /// Adds the pass's writes and the end of its transaction (begun before the batch unless
-    /// <paramref name="inTransaction"/> is false: then the batch is its implicit transaction) to
-    /// <paramref name="batch"/>, whose statements so far answer <paramref name="checks"/> results of one row (checks
-    /// that fail their statement when they refuse), and runs it: the outcome, with the transaction ended either way;
-    /// null when the batch's check of guessed balances failed.
+    /// Runs the pass's writes and the end of its transaction (begun before) in one batch: the outcome, with the
+    /// transaction ended either way.
     /// </summary>
-    private async Task<PassOutcome?> WriteAndEndAsync(
-        NpgsqlConnection connection, NpgsqlBatch batch, int checks, long account, PassWrites writes,
-        CancellationToken cancel, bool inTransaction = true)
+    private async Task<PassOutcome> WriteAndEndAsync(
+        NpgsqlConnection connection, long account, PassWrites writes, CancellationToken cancel)
     {
+        await using var batch = connection.CreateBatch();
         var statement = WritesStatement(account, writes);
         if (statement is { } found) batch.BatchCommands.Add(Batched(found.sql, [.. found.parameters]));
-        if (inTransaction) batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(writes.final ? "COMMIT" : "ROLLBACK"));
         try
         {
             long? balance = null;
-            // Only the checks and the writes answer rows; reading every result throws the failure of any statement.
+            // Only the writes answer rows; reading every result throws the failure of any statement.
             await using var reader = await batch.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-            for (var i = 0; i < checks; i++) await reader.NextResultAsync(cancel).ConfigureAwait(false);
             if (writes.balance is { } change)
                 balance = BalanceAfter(change, await reader.ReadAsync(cancel).ConfigureAwait(false) ? reader.GetValue(0) : null);
             while (await reader.NextResultAsync(cancel).ConfigureAwait(false))
@@ -253,14 +372,10 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         }
         catch (PostgresException e) when (FailureOf(e) is { } failure)
         {
-            if (inTransaction) await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
-            return failure switch
-            {
-                BALANCE_REFUSAL => new PassOutcome(PassRefusal.Balance, null),
-                DATA_KEYS_REFUSAL => new PassOutcome(PassRefusal.DataKeys, null),
-                RATE_REFUSAL => new PassOutcome(PassRefusal.RateLimited, null),
-                _ => null,
-            };
+            await EndAsync(connection, commit: false, cancel).ConfigureAwait(false);
+            return failure == BALANCE_REFUSAL
+                ? new PassOutcome(PassRefusal.Balance, null)
+                : new PassOutcome(PassRefusal.DataKeys, null);
         }
     }
 
@@ -338,9 +453,6 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
 
     private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
         await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);
-
-    private NpgsqlBatchCommand Batched((string sql, (string name, object value)[] parameters) statement) =>
-        Batched(statement.sql, statement.parameters);
 
     /// <summary>
     /// A batch command with the statement's "@name" parameters as "$1"-style ones, which Npgsql sends as they are

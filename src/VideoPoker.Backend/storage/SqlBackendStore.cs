@@ -25,6 +25,10 @@ public abstract class SqlBackendStore : IBackendStore
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Task.CompletedTask;
 
+    /// <summary>Runs last in the schema transaction, once the schema is at the newest version.</summary>
+    protected virtual Task CompleteSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
+        Task.CompletedTask;
+
     /// <summary>Locks one account row for the rest of a write transaction where the database needs it said.</summary>
     protected virtual string? lockAccountSql => null;
 
@@ -75,6 +79,7 @@ public abstract class SqlBackendStore : IBackendStore
                 await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@v)", cancel,
                     ("v", next)).ConfigureAwait(false);
             }
+            await CompleteSchemaAsync(connection, transaction, cancel).ConfigureAwait(false);
             return true;
         }, cancel).ConfigureAwait(false);
     }

@@ -20,6 +20,30 @@ public sealed class ConcurrencyTests
         Assert.Equal(100, balances["CH"]);
     }
 
+    /// <summary>
+    /// Passes of one player in flight at once, all to one target: each works from the balance the one before it
+    /// left (read after it waited for the account's lock), so the first brings the balance to the target and the
+    /// others find nothing to change.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.InProcessSqlite, BackendKind.HttpSqlite)]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task ParallelPassesOfOnePlayerToOneTargetChangeTheBalanceOnce(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var login = await backend.transport.LoginWithDeviceAsync("device-a", CancellationToken.None);
+        var start = (await backend.transport.GetCurrencyAsync(login.sessionTicket, CancellationToken.None))["CH"];
+        var target = new BalanceTarget("CH", (start + 5_000) / 100f, 100f);
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Task.Run(() =>
+            backend.transport.SyncPassAsync(login.sessionTicket, new SyncPassRequest(target), CancellationToken.None))));
+        var balances = await backend.transport.GetCurrencyAsync(login.sessionTicket, CancellationToken.None);
+
+        Assert.Equal(start + 5_000, balances["CH"]);
+        Assert.Equal([0L, 5_000L], replies.Select(reply => reply.change).Distinct().Order());
+        Assert.Single(replies, reply => reply.change != 0);
+    }
+
     [Theory]
     [Backends(BackendKind.HttpSqlite)]
     [Backends(BackendKind.HttpPostgres)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -171,6 +172,44 @@ public sealed class SyncPassTests
         var held = elsewhere?.balance!.balance ?? 7_000L;
         Assert.Equal((held, 3_000L - held, 3_000L), (back.currency[CH], back.change, back.balance!.balance));
         Assert.Equal(3_000L, (await backend.transport.GetCurrencyAsync(ticket, CancellationToken.None))[CH]);
+    }
+
+    /// <summary>
+    /// The stored pass of PostgreSQL gone from a database, with its schema version forgotten as on a database from
+    /// before it, or still recorded as after a restore without it: a server starting on it creates it again, and
+    /// passes on remembered balances run through it, on that server and on the one that was running.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task AStartCreatesTheStoredPassAgainWhereTheDatabaseLacksIt(BackendKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var ticket = (await backend.transport.LoginWithDeviceAsync("device", CancellationToken.None)).sessionTicket;
+        var hands = 0;
+        Task<SyncPassReply> Pass(TestBackend server, float cash) =>
+            server.transport.SyncPassAsync(ticket, new SyncPassRequest(new BalanceTarget(CH, cash, CENTS),
+                new Dictionary<string, string?> { ["HANDS"] = (++hands).ToString(CultureInfo.InvariantCulture) },
+                new Dictionary<string, int> { ["allstars2"] = hands }), CancellationToken.None);
+        await Pass(backend, 40f);
+        await Pass(backend, 45f);
+
+        var balances = new List<long>();
+        foreach (var statements in new[]
+                 {
+                     new[] { "DROP FUNCTION sync_pass", "DELETE FROM schema_version WHERE version = 4" },
+                     ["DROP FUNCTION sync_pass"],
+                 })
+        {
+            await backend.TextAsync([.. statements, "SELECT 1"]);
+            await using var started = await backend.StartAnotherServerAsync();
+            await Pass(started, 50f);
+            balances.Add((await Pass(started, 55f)).balance!.balance);
+            balances.Add((await Pass(backend, 60f)).balance!.balance);
+        }
+
+        Assert.Equal([5_500L, 6_000L, 5_500L, 6_000L], balances);
+        Assert.Equal(1L, await backend.ScalarAsync("SELECT COUNT(*) FROM schema_version WHERE version = 4"));
+        Assert.Equal((6_000L, "HANDS=8", (int?)8), await StateAsync(backend, "device"));
     }
 
     /// <summary>
