@@ -106,7 +106,9 @@ public sealed class VideoPokerWindow : Game
         // the window exists, so a start that cannot open a window has not begun a player either.
         _sceneStart = new SceneStart(fontLoad, dataFiles.Preload, measurer => new DesktopScene(log, sounds, dataFolder, measurer,
             Backend, clock, session == null ? null : session.Prepare, options.Store, options.Ads, dataFiles));
-        IsFixedTimeStep = true;
+        // Fixed steps start once the first frame is up: the loop's first fixed step would wait out a whole step
+        // after the update the start runs before it, on the way to the first frame.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.Title = "Video Poker";
@@ -242,7 +244,9 @@ public sealed class VideoPokerWindow : Game
             TakeStartedScene();
         if (_scene == null)
         {
-            // The scene is still starting on its worker, or its start failed and the window is closing.
+            // The scene is still starting on its worker, or its start failed and the window is closing. Until the first
+            // frame the loop takes no fixed steps, so it would spin here without the pause.
+            Thread.Sleep(1);
             base.Update(gameTime);
             return;
         }
@@ -364,6 +368,8 @@ public sealed class VideoPokerWindow : Game
             _frameWork.Reset();
 
         _framesDrawn++;
+        if (_framesDrawn == 1)
+            IsFixedTimeStep = true;
         if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
                       $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}); " +
