@@ -269,7 +269,8 @@ public sealed class VideoPokerWindow : Game
         // Outside the tick, so the scripted steps may run frames of their own through the stage driver.
         if (!_finished)
             _session?.Step();
-        _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // Backend replies and other work posted during the start wait until the first frame is up.
+        _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, runPosted: _framesDrawn > 0);
         base.Update(gameTime);
         _updateWork.Stop();
     }

@@ -101,7 +101,11 @@ public sealed class Stage : IMainThreadQueue
 
     // ---- frame ----
 
-    public void Tick(float dt)
+    /// <param name="runPosted">
+    /// False leaves the work posted from other threads for a later tick, as if it had come a little later: a window
+    /// holds it back until its first frame is up, so replies that arrive during the start do not delay that frame.
+    /// </param>
+    public void Tick(float dt, bool runPosted = true)
     {
         if (dt < 0 || float.IsNaN(dt)) dt = 0;
         deltaTime = dt;
@@ -109,7 +113,8 @@ public sealed class Stage : IMainThreadQueue
         frameCount++;
 
         input.Process();
-        RunPosted();
+        if (runPosted)
+            RunPosted();
         routines.Tick(dt);
         RunUpdates(dt);
         tweens.Tick(dt);

@@ -92,6 +92,21 @@ public class StageTests
     }
 
     [Fact]
+    public void TicksThatHoldPostedWorkBackKeepItInOrderForTheFirstTickThatRunsIt()
+    {
+        var ran = new List<int>();
+        _stage.Post(() => ran.Add(1));
+        _stage.Tick(0.01f, runPosted: false);
+        _stage.Post(() => ran.Add(2));
+        _stage.Tick(0.01f, runPosted: false);
+
+        Assert.Empty(ran);
+        Assert.Equal(0.02f, _stage.time, 5);
+        _stage.Tick(0.01f);
+        Assert.Equal([1, 2], ran);
+    }
+
+    [Fact]
     public void TimeAndDeltaFollowTheTicks()
     {
         _stage.Tick(0.25f);
