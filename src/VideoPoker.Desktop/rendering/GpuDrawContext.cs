@@ -26,6 +26,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     private readonly PictureCache _pictures;
     private readonly BackdropBlur _blur;
     private readonly GlyphPreloader _glyphs;
+    private readonly TextureAtlas? _atlas;
     private bool _glyphsPreloaded;
 
     private readonly Stack<Matrix3x2> _transforms = new();
@@ -58,6 +59,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         _shapes = new ShapeGeometry(_batch);
         if (atlas != null)
             _batch.AddSolidSource(atlas.Texture, atlas.WhiteUv);
+        _atlas = atlas;
         _pictures = new PictureCache(device, atlas);
         _glyphs = new GlyphPreloader(device, fonts);
         _blur = new BackdropBlur(device);
@@ -160,6 +162,8 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     /// <summary>Binds <paramref name="target"/>; null (before the first frame) leaves the window's own buffer bound.</summary>
     private void BindTarget(RenderTarget2D? target)
     {
+        // Every drawing starts with a target bound, so the white block solid fills sample is there before the first.
+        _atlas?.EnsureWhiteBlock();
         _batch.Flush();
         _target = target!;
         _device.SetRenderTarget(target);

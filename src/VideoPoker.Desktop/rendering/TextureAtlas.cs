@@ -31,10 +31,25 @@ public sealed class TextureAtlas : IDisposable
         int x = 0, y = 0;
         if (!Packer.AddRect(WhiteSize, WhiteSize, ref x, ref y))
             throw new InvalidOperationException("The atlas has no room for its white block.");
+        _white = new Rectangle(x, y, WhiteSize, WhiteSize);
+        WhiteUv = new System.Numerics.Vector2((x + WhiteSize / 2f) / size, (y + WhiteSize / 2f) / size);
+    }
+
+    private Rectangle? _white;
+
+    /// <summary>
+    /// Writes the white block, once, before anything is drawn with the atlas. Not done as the atlas is made: a write
+    /// right after the clear would wait for the software rasterizer to clear all of the texture first, where by the
+    /// first frame the clear has long been done beside the start's other work.
+    /// </summary>
+    public void EnsureWhiteBlock()
+    {
+        if (_white is not { } block)
+            return;
+        _white = null;
         var white = new XnaColor[WhiteSize * WhiteSize];
         Array.Fill(white, XnaColor.White);
-        Texture.SetData(0, new Rectangle(x, y, WhiteSize, WhiteSize), white, 0, white.Length);
-        WhiteUv = new System.Numerics.Vector2((x + WhiteSize / 2f) / size, (y + WhiteSize / 2f) / size);
+        Texture.SetData(0, block, white, 0, white.Length);
     }
 
     public RenderTarget2D Texture { get; }
