@@ -114,14 +114,20 @@ public sealed class PictureCache : IDisposable
         _pending.Clear();
     }
 
-    /// <summary>The scale the picture is about to be made at for <paramref name="pixelsPerUnit"/>, or null when its kept texture serves.</summary>
+    /// <summary>
+    /// The scale the picture is about to be made at for <paramref name="pixelsPerUnit"/> (the largest, when the frame
+    /// shows it at two sizes), or null when its kept texture serves.
+    /// </summary>
     internal float? ScaleToMake(IPicture picture, float pixelsPerUnit)
     {
-        for (var i = 0; i < _pending.Count; i++)
+        float? planned = null;
+        foreach (var pending in _pending)
         {
-            if (_pending[i].Picture.Key == picture.Key)
-                return _pending[i].Scale;
+            if (pending.Picture.Key == picture.Key)
+                planned = MathF.Max(planned ?? 0, pending.Scale);
         }
+        if (planned != null)
+            return planned;
         return Fitting(picture, pixelsPerUnit, IsLayer(picture), out _, out var scale, out _, out _) ? null : scale;
     }
 
@@ -186,8 +192,8 @@ public sealed class PictureCache : IDisposable
         _entries.Clear();
     }
 
-    /// <param name="Own">The texture the entry owns when it is not in the atlas.</param>
     private readonly record struct PendingPicture(IPicture Picture, float Scale, Rectangle Slot);
 
+    /// <param name="Own">The texture the entry owns when it is not in the atlas.</param>
     private record struct Entry(TextureRegion Region, RenderTarget2D? Own, float Scale);
 }
