@@ -18,6 +18,9 @@ public sealed class VideoPokerWindow : Game
 
     private const int WarmUpFrames = 5;
 
+    /// <summary>Ticks before the first frame that leave posted work for later.</summary>
+    private const int HeldTicks = 3;
+
     /// <summary>The side of the shared atlas: the largest texture every HiDef device takes.</summary>
     private const int AtlasSize = 4096;
 
@@ -44,6 +47,7 @@ public sealed class VideoPokerWindow : Game
     private bool _fullScreenWanted;
     private bool? _pausedBeforeScene;
     private int _framesDrawn;
+    private int _ticksBeforeFirstFrame;
     private readonly Stopwatch _frameWork = new();
     private readonly Stopwatch _updateWork = new();
     private readonly FrameTimeOverlay _overlay = new();
@@ -269,8 +273,10 @@ public sealed class VideoPokerWindow : Game
         // Outside the tick, so the scripted steps may run frames of their own through the stage driver.
         if (!_finished)
             _session?.Step();
-        // Backend replies and other work posted during the start wait until the first frame is up.
-        _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, runPosted: _framesDrawn > 0);
+        // Backend replies and other work posted during the start wait until the first frame is up, which comes after
+        // the first tick or two; a window that is not drawn at all yet (started hidden) holds them no longer than that.
+        var holdPosted = _framesDrawn == 0 && _ticksBeforeFirstFrame++ < HeldTicks;
+        _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, runPosted: !holdPosted);
         base.Update(gameTime);
         _updateWork.Stop();
     }
