@@ -19,6 +19,9 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Transparent texels around a slot, so linear filtering at a picture's edge never reaches the next one.</summary>
     public const int Gutter = 2;
 
+    /// <summary>Where the white block goes, until it is written.</summary>
+    private Rectangle? _white;
+
     public TextureAtlas(GraphicsDevice device, int size)
     {
         Texture = new RenderTarget2D(device, size, size, false, SurfaceFormat.Color, DepthFormat.None, 0,
@@ -34,8 +37,6 @@ public sealed class TextureAtlas : IDisposable
         _white = new Rectangle(x, y, WhiteSize, WhiteSize);
         WhiteUv = new System.Numerics.Vector2((x + WhiteSize / 2f) / size, (y + WhiteSize / 2f) / size);
     }
-
-    private Rectangle? _white;
 
     /// <summary>
     /// Writes the white block, once, before anything is drawn with the atlas. Not done as the atlas is made: a write

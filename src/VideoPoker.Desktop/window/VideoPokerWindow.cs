@@ -41,6 +41,7 @@ public sealed class VideoPokerWindow : Game
     private Task<IReadOnlyDictionary<string, byte[]>>? _synthesis;
     private Stopwatch? _synthesisClock;
     private DesktopScene? _scene;
+    // The scene's draw as one delegate, made once: a method group passed every frame would make one every frame.
     private Action<IDrawContext>? _drawScene;
     private readonly PointerInput _pointer = new();
     private readonly NativeWindow _native = new();
@@ -376,11 +377,12 @@ public sealed class VideoPokerWindow : Game
 
         _framesDrawn++;
         if (_framesDrawn == 1)
+        {
             IsFixedTimeStep = true;
-        if (_framesDrawn == 1)
             _log.Info($"First frame drawn {_started.ElapsedMilliseconds} ms after start, " +
                       $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started ({width}x{height}); " +
                       $"drawing it took {drawMs:F0} ms and made {_context!.PicturesMade} pictures.");
+        }
         FinishFrame(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, share);
     }
 
