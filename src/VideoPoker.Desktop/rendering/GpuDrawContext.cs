@@ -49,6 +49,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     private float _textUnit;
     private XnaColor _textColor;
     private Vector2 _textSnap;
+    private float _glyphVScale = 1;
 
     /// <param name="atlas">The shared atlas pictures are packed into; solid fills sample its white block.</param>
     public GpuDrawContext(GraphicsDevice device, FontSet fonts, TextureAtlas? atlas = null)
@@ -297,6 +298,13 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft,
         ref VertexPositionColorTexture bottomRight)
     {
+        // Glyphs made before the atlas last grew still name its old texture; their texels are in the new one.
+        _glyphVScale = 1;
+        if (_atlas != null && texture != _atlas.Texture && _atlas.TryMapOutgrown(texture, out var vScale))
+        {
+            texture = _atlas.Texture;
+            _glyphVScale = vScale;
+        }
         var b = _batch.Begin(texture, 4, 6);
         GlyphVertex(topLeft);
         GlyphVertex(topRight);
@@ -309,7 +317,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     {
         var local = _textOrigin + new Vector2(v.Position.X, v.Position.Y) * _textUnit;
         var p = Vector2.Transform(local, _matrix) + _textSnap;
-        _batch.Vertex(p.X, p.Y, _textColor, v.TextureCoordinate.X, v.TextureCoordinate.Y);
+        _batch.Vertex(p.X, p.Y, _textColor, v.TextureCoordinate.X, v.TextureCoordinate.Y * _glyphVScale);
     }
 
     // ---- pictures and backdrop ----
@@ -442,6 +450,10 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         if (!CachePictures)
             return;
         var missing = _pictures.Plan(pictures);
+        // Something found no room last frame or just now: grow the atlas while nothing is batched with it, and plan
+        // again into the new rows (the slots just taken in the old ones stay unused).
+        while (_atlas is { WantsRoom: true } && GrowAtlas())
+            missing = _pictures.Plan(pictures);
         if (missing > 0 || !_glyphsPreloaded)
         {
             _glyphs.Preload(drawScene, canvas, new RectF(clip.X, clip.Y, clip.Width, clip.Height), _pictures.ScaleToMake);
@@ -449,6 +461,20 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         }
         _pictures.MakePlanned(this);
     }
+
+    private bool GrowAtlas()
+    {
+        var old = _atlas!.Texture;
+        if (!_atlas.TryGrow())
+            return false;
+        _batch.ReplaceSolidSource(old, _atlas.Texture, _atlas.WhiteUv);
+        _fonts.UseAtlas(_atlas);
+        AtlasGrew?.Invoke(_atlas.Texture.Width, _atlas.Texture.Height);
+        return true;
+    }
+
+    /// <summary>Raised with the atlas's new size after it grew.</summary>
+    public event Action<int, int>? AtlasGrew;
 
     /// <summary>The state a drawing into an offscreen target set aside.</summary>
     internal readonly record struct OffscreenState(RenderTarget2D? Target, Matrix3x2 Matrix, Rectangle Scissor, float Alpha,

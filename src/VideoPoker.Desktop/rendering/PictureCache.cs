@@ -14,7 +14,10 @@ namespace brinmoor.videopoker.desktop;
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
-    /// <summary>Never cache below twice the logical size, so a card stays crisp in a window twice the canvas size.</summary>
+    /// <summary>
+    /// Pictures are made at twice the texels the frame needs, and at least at twice their logical size, so a card
+    /// stays crisp in a window twice the canvas size without being made again.
+    /// </summary>
     private const float MinimumScale = 2f;
     private const float MaximumScale = 4f;
     private const int MaximumTextureSize = 4096;
@@ -47,7 +50,7 @@ public sealed class PictureCache : IDisposable
         if (layer)
             UsedLayer(picture.Key);
         if (Fitting(picture, pixelsPerUnit, layer, out var entry, out var scale, out var width, out var height))
-            return entry.Region;
+            return Region(entry);
 
         entry.Own?.Dispose();
         Made++;
@@ -55,19 +58,19 @@ public sealed class PictureCache : IDisposable
         {
             // Drawn straight into its fresh slot: a texture of its own copied in costs a target and a pass each.
             renderer.RenderOffscreen(_atlas.Texture, scale, picture.Draw, slot);
-            entry = new Entry(Region(slot), null, scale);
+            entry = new Entry(slot, null, scale);
         }
         else
         {
             var texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
                 RenderTargetUsage.PreserveContents);
             renderer.RenderOffscreen(texture, scale, picture.Draw);
-            entry = new Entry(TextureRegion.Whole(texture), texture, scale);
+            entry = new Entry(default, texture, scale);
         }
         _entries[picture.Key] = entry;
         if (layer)
             ForgetOldLayers();
-        return entry.Region;
+        return Region(entry);
     }
 
     /// <summary>
@@ -108,7 +111,7 @@ public sealed class PictureCache : IDisposable
             renderer.DrawOffscreen(scale, picture.Draw, slot);
             made.Own?.Dispose();
             Made++;
-            _entries[picture.Key] = new Entry(Region(slot), null, scale);
+            _entries[picture.Key] = new Entry(slot, null, scale);
         }
         renderer.EndOffscreen(saved);
         _pending.Clear();
@@ -140,11 +143,21 @@ public sealed class PictureCache : IDisposable
         var largest = MaximumTextureSize / (float)Math.Max(picture.Width, picture.Height);
         scale = layer
             ? Math.Clamp(pixelsPerUnit, 0.05f, largest)
-            : MathF.Min(Math.Clamp(MathF.Ceiling(pixelsPerUnit), MinimumScale, MaximumScale), largest);
+            : MathF.Min(PictureScale(pixelsPerUnit), largest);
         width = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
         height = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
         return _entries.TryGetValue(picture.Key, out entry) && Fits(entry.Scale, pixelsPerUnit, layer, largest);
     }
+
+    /// <summary>
+    /// The scale a picture shown at <paramref name="pixelsPerUnit"/> is made at: whole steps from twice its logical
+    /// size up, and below one pixel per unit (the lobby's small cards) twice what is shown in quarter steps, since a
+    /// card made at twice its full size for a tile a third of it only costs texels and filters down to a blur.
+    /// </summary>
+    internal static float PictureScale(float pixelsPerUnit) =>
+        pixelsPerUnit >= 1
+            ? Math.Clamp(MathF.Ceiling(pixelsPerUnit), MinimumScale, MaximumScale)
+            : Math.Clamp(MathF.Ceiling(pixelsPerUnit * MinimumScale * 4) / 4, 0.25f, MinimumScale);
 
     private int? Pending(string key)
     {
@@ -156,8 +169,12 @@ public sealed class PictureCache : IDisposable
         return null;
     }
 
-    private TextureRegion Region(Rectangle slot)
+    /// <summary>Where the entry's texels are now: texture coordinates of a slot change when the atlas grows taller.</summary>
+    private TextureRegion Region(in Entry entry)
     {
+        if (entry.Own is { } own)
+            return TextureRegion.Whole(own);
+        var slot = entry.Slot;
         float w = _atlas!.Texture.Width, h = _atlas.Texture.Height;
         return new TextureRegion(_atlas.Texture, slot.Left / w, slot.Top / h, slot.Right / w, slot.Bottom / h);
     }
@@ -194,6 +211,7 @@ public sealed class PictureCache : IDisposable
 
     private readonly record struct PendingPicture(IPicture Picture, float Scale, Rectangle Slot);
 
+    /// <param name="Slot">The entry's slot of the atlas, when it has no texture of its own.</param>
     /// <param name="Own">The texture the entry owns when it is not in the atlas.</param>
-    private record struct Entry(TextureRegion Region, RenderTarget2D? Own, float Scale);
+    private record struct Entry(Rectangle Slot, RenderTarget2D? Own, float Scale);
 }

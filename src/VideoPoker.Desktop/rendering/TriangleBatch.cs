@@ -55,6 +55,18 @@ public sealed class TriangleBatch : IShapeSink, IDisposable
     /// </summary>
     public void AddSolidSource(Texture2D texture, Vector2 whiteUv) => _solidSources.Add((texture, new XnaVector2(whiteUv.X, whiteUv.Y)));
 
+    /// <summary>Puts <paramref name="texture"/> in the place of <paramref name="old"/> among the solid sources (an atlas that grew).</summary>
+    public void ReplaceSolidSource(Texture2D old, Texture2D texture, Vector2 whiteUv)
+    {
+        Flush();
+        var i = _solidSources.FindIndex(source => source.Texture == old);
+        if (i < 0)
+            throw new ArgumentException("The texture is no solid source.", nameof(old));
+        _solidSources[i] = (texture, new XnaVector2(whiteUv.X, whiteUv.Y));
+        if (_texture == old)
+            _texture = texture;
+    }
+
     /// <summary>How many draw calls the batch issued since the last reset (for the frame statistics).</summary>
     public int DrawCalls { get; private set; }
 

@@ -14,6 +14,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    private TextureAtlas? _atlas;
 
     /// <param name="atlas">The texture both weights pack their glyphs into, or null for textures of their own.</param>
     public FontSet(byte[] regular, byte[] bold, TextureAtlas? atlas = null)
@@ -24,7 +25,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         _bold = new FontSystem(settings);
         _bold.AddFont(bold);
         // One packer for both: their glyphs and the pictures share the texture without overlapping. A weight whose
-        // glyphs no longer fit goes on in a texture of its own.
+        // glyphs no longer fit goes on in a texture of its own until the atlas has grown.
         if (atlas != null)
             UseAtlas(atlas);
     }
@@ -36,9 +37,19 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     /// Packs the glyphs of both weights into <paramref name="atlas"/> from now on, for a set loaded before the atlas
     /// existed (the files are read and parsed on a worker while the window starts). Call it before any text is drawn.
     /// </summary>
+    /// <remarks>
+    /// Call it again after the atlas grew, for its new packer. A glyph that finds no room goes into a texture of its
+    /// font's own and asks the atlas to grow before the next frame.
+    /// </remarks>
     public void UseAtlas(TextureAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
+        if (_atlas == null)
+        {
+            _regular.CurrentAtlasFull += (_, _) => _atlas?.RequestRoom();
+            _bold.CurrentAtlasFull += (_, _) => _atlas?.RequestRoom();
+        }
+        _atlas = atlas;
         _regular.SetFontAtlas(atlas.Packer);
         _bold.SetFontAtlas(atlas.Packer);
     }

@@ -24,6 +24,12 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The side of the shared atlas: the largest texture every HiDef device takes.</summary>
     private const int AtlasSize = 4096;
 
+    /// <summary>
+    /// The atlas's rows at start in a window of about 1280 x 720 or smaller, where the lobby's pictures and glyphs fit
+    /// them; it takes its full height when something does not fit. A larger window starts it at full height.
+    /// </summary>
+    private const int AtlasStartHeight = 1024;
+
     private readonly DesktopOptions _options;
     private readonly DataFolder _dataFolder;
     private readonly ILog _log;
@@ -144,7 +150,9 @@ public sealed class VideoPokerWindow : Game
     protected override void LoadContent()
     {
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
-        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize);
+        var buffer = GraphicsDevice.PresentationParameters;
+        var small = (long)buffer.BackBufferWidth * buffer.BackBufferHeight <= 1.1 * Stage.CANVAS_WIDTH * Stage.CANVAS_HEIGHT;
+        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize, small ? AtlasStartHeight : AtlasSize, AtlasSize);
         _present = new SpriteBatch(GraphicsDevice);
         // The fonts are read by now as a rule. The draw context only keeps them for drawing, so it is made while the
         // worker may still measure text with them.
@@ -157,6 +165,7 @@ public sealed class VideoPokerWindow : Game
     {
         _fonts = fonts;
         _context = new GpuDrawContext(GraphicsDevice, fonts, _atlas!) { CachePictures = _options.RenderCaches };
+        _context.AtlasGrew += (width, height) => _log.Info($"The texture atlas grew to {width}x{height}.");
         _next = new FrameFingerprint(fonts);
         _shown = new FrameFingerprint(fonts);
         // Without the caches every frame is drawn whole: the reference the cached look is compared against.
