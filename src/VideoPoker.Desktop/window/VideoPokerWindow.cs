@@ -25,8 +25,8 @@ public sealed class VideoPokerWindow : Game
     private const int AtlasSize = 4096;
 
     /// <summary>
-    /// The atlas's rows at start in a window of about 1280 x 720 or smaller, where the lobby's pictures and glyphs fit
-    /// them; it takes its full height when something does not fit. A larger window starts it at full height.
+    /// The atlas's rows at start: the lobby's pictures and glyphs at 1280 x 720 fit them. It takes its full height
+    /// when something does not fit (the table, a larger window).
     /// </summary>
     private const int AtlasStartHeight = 1024;
 
@@ -150,9 +150,7 @@ public sealed class VideoPokerWindow : Game
     protected override void LoadContent()
     {
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
-        var buffer = GraphicsDevice.PresentationParameters;
-        var small = (long)buffer.BackBufferWidth * buffer.BackBufferHeight <= 1.1 * Stage.CANVAS_WIDTH * Stage.CANVAS_HEIGHT;
-        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize, small ? AtlasStartHeight : AtlasSize, AtlasSize);
+        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize, AtlasStartHeight, AtlasSize);
         _present = new SpriteBatch(GraphicsDevice);
         // The fonts are read by now as a rule. The draw context only keeps them for drawing, so it is made while the
         // worker may still measure text with them.

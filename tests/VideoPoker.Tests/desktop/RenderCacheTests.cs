@@ -21,11 +21,23 @@ public sealed class RenderCacheTests : IDisposable
     // A dialog over the blurred backdrop whose content stands still: behind the All Stars board the lobby's
     // jackpot, ticker and free-cash clock move between the two runs, which the comparison counted as differences.
     [InlineData("denominations")]
-    public void PicturesThroughTheCacheAndAtlasLookAsWhenDrawnDirectly(string scene)
-    {
-        var cached = Screenshot(scene, "cached");
-        var direct = Screenshot(scene, "direct", "--no-render-cache");
+    public void PicturesThroughTheCacheAndAtlasLookAsWhenDrawnDirectly(string scene) =>
+        AssertAlike(scene, Screenshot(scene, "cached").Image, Screenshot(scene, "direct", "--no-render-cache").Image);
 
+    [DisplayFact]
+    public void PicturesAndGlyphsMadeBeforeTheAtlasGrewLookAsWhenDrawnDirectly()
+    {
+        // The get-more-cash dialog's pictures come in after the table's frames have made their glyphs and filled the
+        // atlas's first rows: it grows between frames, with glyphs and pictures already in it.
+        const string scene = "get-more-cash";
+        var (cached, output) = Screenshot(scene, "cached");
+        Assert.Contains("The texture atlas grew to 4096x4096.", output);
+
+        AssertAlike(scene, cached, Screenshot(scene, "direct", "--no-render-cache").Image);
+    }
+
+    private static void AssertAlike(string scene, PngImage cached, PngImage direct)
+    {
         Assert.Equal((direct.Width, direct.Height), (cached.Width, cached.Height));
         // The cache keeps small pictures at twice their size and filters them down, and a slot's edge meets
         // transparent texels, so edges may differ by a shade; a wrong slot, a missing glyph or a shifted picture
@@ -80,13 +92,13 @@ public sealed class RenderCacheTests : IDisposable
         Assert.InRange(int.Parse(calls.Groups[2].Value, CultureInfo.InvariantCulture), 1, 20);
     }
 
-    private PngImage Screenshot(string scene, string name, params string[] extra)
+    private (PngImage Image, string Output) Screenshot(string scene, string name, params string[] extra)
     {
         var path = Path.Combine(_temp.Root, name + ".png");
         var data = Path.Combine(_temp.Root, name);
         var (exitCode, output) = GameProcess.Run("null", ["--show", scene, "--data-dir", data, "--screenshot", path, .. extra]);
         Assert.True(exitCode == 0, $"Exit code {exitCode}. Output:\n{output}");
-        return PngImage.Read(path);
+        return (PngImage.Read(path), output);
     }
 
     private static int Difference(int a, int b) =>
