@@ -464,17 +464,18 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
 
     private bool GrowAtlas()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var old = _atlas!.Texture;
         if (!_atlas.TryGrow())
             return false;
         _batch.ReplaceSolidSource(old, _atlas.Texture, _atlas.WhiteUv);
         _fonts.UseAtlas(_atlas);
-        AtlasGrew?.Invoke(_atlas.Texture.Width, _atlas.Texture.Height);
+        AtlasGrew?.Invoke(_atlas.Texture.Width, _atlas.Texture.Height, System.Diagnostics.Stopwatch.GetElapsedTime(started));
         return true;
     }
 
-    /// <summary>Raised with the atlas's new size after it grew.</summary>
-    public event Action<int, int>? AtlasGrew;
+    /// <summary>Raised with the atlas's new size, and how long growing took, after it grew.</summary>
+    public event Action<int, int, TimeSpan>? AtlasGrew;
 
     /// <summary>The state a drawing into an offscreen target set aside.</summary>
     internal readonly record struct OffscreenState(RenderTarget2D? Target, Matrix3x2 Matrix, Rectangle Scissor, float Alpha,

@@ -163,7 +163,8 @@ public sealed class VideoPokerWindow : Game
     {
         _fonts = fonts;
         _context = new GpuDrawContext(GraphicsDevice, fonts, _atlas!) { CachePictures = _options.RenderCaches };
-        _context.AtlasGrew += (width, height) => _log.Info($"The texture atlas grew to {width}x{height}.");
+        _context.AtlasGrew += (width, height, took) =>
+            _log.Info($"The texture atlas grew to {width}x{height} in {took.TotalMilliseconds:F0} ms.");
         _next = new FrameFingerprint(fonts);
         _shown = new FrameFingerprint(fonts);
         // Without the caches every frame is drawn whole: the reference the cached look is compared against.

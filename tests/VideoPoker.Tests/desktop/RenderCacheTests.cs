@@ -31,7 +31,7 @@ public sealed class RenderCacheTests : IDisposable
         // atlas's first rows: it grows between frames, with glyphs and pictures already in it.
         const string scene = "get-more-cash";
         var (cached, output) = Screenshot(scene, "cached");
-        Assert.Contains("The texture atlas grew to 4096x4096.", output);
+        Assert.Matches(@"The texture atlas grew to 4096x4096 in \d+ ms\.", output);
 
         AssertAlike(scene, cached, Screenshot(scene, "direct", "--no-render-cache").Image);
     }
