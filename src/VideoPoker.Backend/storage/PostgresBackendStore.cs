@@ -451,7 +451,7 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             ? null
             : Array.Find(PASS_FAILURES, reason => error.MessageText.Contains($"\"{reason} ", StringComparison.Ordinal));
 
-    private static async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
+    private async Task EndAsync(NpgsqlConnection connection, bool commit, CancellationToken cancel) =>
         await ExecuteAsync(connection, null, commit ? "COMMIT" : "ROLLBACK", cancel).ConfigureAwait(false);
 
     /// <summary>

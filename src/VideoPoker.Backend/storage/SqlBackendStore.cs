@@ -102,10 +102,10 @@ public abstract class SqlBackendStore : IBackendStore
                         ("a", id), ("code", currency.code), ("amount", currency.initialBalance)).ConfigureAwait(false);
                 return new StoredAccount(id, newPlayerId, true, null, null);
             }
-            await using var command = Command(connection, transaction,
+            await using var statement = Command(connection, transaction,
                 "SELECT id, player_id, display_name, avatar_url FROM players WHERE device_hash = @device",
                 ("device", deviceHash));
-            await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            await using var reader = await statement.command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
             if (!await reader.ReadAsync(cancel).ConfigureAwait(false))
                 throw new InvalidOperationException("The account of this device vanished during its login.");
             return new StoredAccount(reader.GetInt64(0), reader.GetString(1), false,
@@ -139,10 +139,10 @@ public abstract class SqlBackendStore : IBackendStore
     public async Task<StoredSession?> FindSessionAsync(string ticketHash, long now, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        await using var command = Command(connection, null,
+        await using var statement = Command(connection, null,
             "SELECT account, expires_at FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
             ("h", ticketHash), ("now", now));
-        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        await using var reader = await statement.command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
         return await reader.ReadAsync(cancel).ConfigureAwait(false)
             ? new StoredSession(reader.GetInt64(0), reader.GetInt64(1))
             : null;
@@ -164,12 +164,12 @@ public abstract class SqlBackendStore : IBackendStore
         return await BalancesAsync(connection, null, account, cancel).ConfigureAwait(false);
     }
 
-    private static async Task<Dictionary<string, long>> BalancesAsync(
+    private async Task<Dictionary<string, long>> BalancesAsync(
         DbConnection connection, DbTransaction? transaction, long account, CancellationToken cancel)
     {
-        await using var command = Command(connection, transaction,
+        await using var statement = Command(connection, transaction,
             "SELECT code, amount FROM balances WHERE account = @a", ("a", account));
-        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        await using var reader = await statement.command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
         var balances = new Dictionary<string, long>(StringComparer.Ordinal);
         while (await reader.ReadAsync(cancel).ConfigureAwait(false)) balances[reader.GetString(0)] = reader.GetInt64(1);
         return balances;
@@ -183,7 +183,7 @@ public abstract class SqlBackendStore : IBackendStore
         WriteAsync((connection, transaction) => ChangeBalanceAsync(connection, transaction, account,
             new BalanceWrite(code, false, amount, 0), cancel), cancel);
 
-    private static async Task<long?> ChangeBalanceAsync(
+    private async Task<long?> ChangeBalanceAsync(
         DbConnection connection, DbTransaction transaction, long account, BalanceWrite change, CancellationToken cancel)
     {
         var (sql, parameters) = BalanceStatement(account, change);
@@ -212,9 +212,9 @@ public abstract class SqlBackendStore : IBackendStore
         long account, IReadOnlyList<string>? keys, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        await using var command = Command(connection, null,
+        await using var statement = Command(connection, null,
             "SELECT data_key, data_value FROM player_data WHERE account = @a", ("a", account));
-        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        await using var reader = await statement.command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
         var wanted = keys is null ? null : new HashSet<string>(keys, StringComparer.Ordinal);
         var data = new Dictionary<string, string>(StringComparer.Ordinal);
         while (await reader.ReadAsync(cancel).ConfigureAwait(false))
@@ -336,7 +336,7 @@ public abstract class SqlBackendStore : IBackendStore
                 ("a", account)).ConfigureAwait(false) == 1;
         }, cancel);
 
-    private static async Task UpdateStatisticsAsync(
+    private async Task UpdateStatisticsAsync(
         DbConnection connection, DbTransaction transaction, long account, IReadOnlyList<StatisticWrite> writes,
         CancellationToken cancel)
     {
@@ -428,15 +428,15 @@ public abstract class SqlBackendStore : IBackendStore
         return await ReadRowsAsync(connection, statistic, version, start, count, cancel).ConfigureAwait(false);
     }
 
-    private static async Task<List<BackendLeaderboardEntry>> ReadRowsAsync(
+    private async Task<List<BackendLeaderboardEntry>> ReadRowsAsync(
         DbConnection connection, string statistic, int version, int start, int count, CancellationToken cancel)
     {
-        await using var command = Command(connection, null,
+        await using var statement = Command(connection, null,
             "SELECT s.value, p.player_id, p.display_name, p.avatar_url FROM stat_values s " +
             "JOIN players p ON p.id = s.account WHERE s.statistic = @s AND s.version = @ver " +
             "ORDER BY s.value DESC, s.account ASC LIMIT @count OFFSET @start",
             ("s", statistic), ("ver", version), ("count", count), ("start", start));
-        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        await using var reader = await statement.command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
         var rows = new List<BackendLeaderboardEntry>(count);
         while (await reader.ReadAsync(cancel).ConfigureAwait(false))
             rows.Add(new BackendLeaderboardEntry(start + rows.Count, reader.GetString(1),
@@ -476,7 +476,16 @@ public abstract class SqlBackendStore : IBackendStore
     private Task<int> WriteAsync(Func<DbConnection, DbTransaction, Task<int>> work, CancellationToken cancel) =>
         WriteAsync<int>(work, cancel);
 
-    private static DbCommand Command(
+    /// <summary>
+    /// The command that runs <paramref name="sql"/> once with these parameters on the connection; a store may hand out
+    /// one it keeps prepared for the next time (see <see cref="Statement"/>).
+    /// </summary>
+    protected virtual Statement Command(
+        DbConnection connection, DbTransaction? transaction, string sql, params (string name, object value)[] parameters) =>
+        new(NewCommand(connection, transaction, sql, parameters), kept: false);
+
+    /// <summary>A new command of <paramref name="sql"/> with its parameters set.</summary>
+    protected static DbCommand NewCommand(
         DbConnection connection, DbTransaction? transaction, string sql, params (string name, object value)[] parameters)
     {
         var command = connection.CreateCommand();
@@ -492,32 +501,43 @@ public abstract class SqlBackendStore : IBackendStore
         return command;
     }
 
-    protected static async Task<int> ExecuteAsync(
+    protected async Task<int> ExecuteAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string name, object value)[] parameters)
     {
-        await using var command = Command(connection, transaction, sql, parameters);
-        return await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
+        await using var statement = Command(connection, transaction, sql, parameters);
+        return await statement.command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
     }
 
-    protected static async Task<object?> ScalarAsync(
+    protected async Task<object?> ScalarAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string name, object value)[] parameters)
     {
-        await using var command = Command(connection, transaction, sql, parameters);
-        var value = await command.ExecuteScalarAsync(cancel).ConfigureAwait(false);
+        await using var statement = Command(connection, transaction, sql, parameters);
+        var value = await statement.command.ExecuteScalarAsync(cancel).ConfigureAwait(false);
         return value is DBNull ? null : value;
     }
 
-    private static async Task<IReadOnlyList<string>> TextsAsync(
+    private async Task<IReadOnlyList<string>> TextsAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string name, object value)[] parameters)
     {
-        await using var command = Command(connection, transaction, sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        await using var statement = Command(connection, transaction, sql, parameters);
+        await using var reader = await statement.command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
         var texts = new List<string>();
         while (await reader.ReadAsync(cancel).ConfigureAwait(false)) texts.Add(reader.GetString(0));
         return texts;
+    }
+
+    /// <summary>
+    /// A command for one execution, given back with <see cref="DisposeAsync"/>: disposed then, unless the store keeps
+    /// it (<paramref name="kept"/>) to run its prepared text again.
+    /// </summary>
+    protected readonly struct Statement(DbCommand command, bool kept) : IAsyncDisposable
+    {
+        public DbCommand command { get; } = command;
+
+        public ValueTask DisposeAsync() => kept ? ValueTask.CompletedTask : command.DisposeAsync();
     }
 
     private static long? ToLong(object? value) => value is null ? null : Convert.ToInt64(value, CultureInfo.InvariantCulture);

@@ -9,17 +9,26 @@ namespace brinmoor.videopoker.backend;
 /// time and every commit is flushed to disk (synchronous FULL), so writes go through one writer connection
 /// that commits the writes waiting at that moment together (group commit): one flush serves many requests.
 /// Each write runs inside a savepoint of its own, so one refused write is undone without touching the others,
-/// and no caller hears of success before the commit that holds its change.
+/// and no caller hears of success before the commit that holds its change. The writer keeps its statements
+/// prepared: SQLite would otherwise parse and plan each one again on every run, and the one writer's time is
+/// what every write waits for.
 /// </summary>
 public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
 {
     private const int BUSY_TIMEOUT_SECONDS = 10;
     private const int MAX_BATCH = 256;
 
+    // Statement texts differ only in how many data keys a write holds: a few hundred at most.
+    private const int KEPT_STATEMENTS = 512;
+
     private readonly string _connectionString;
     private readonly Channel<IPendingWrite> _writes = Channel.CreateUnbounded<IPendingWrite>(
         new UnboundedChannelOptions { SingleReader = true });
     private Task? _writer;
+
+    // The writer's prepared statements by text, used by the writer loop alone (one write at a time).
+    private readonly Dictionary<string, DbCommand> _kept = new(StringComparer.Ordinal);
+    private SqliteConnection? _writerConnection;
 
     public SqliteBackendStore(string connectionString)
     {
@@ -96,7 +105,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
     {
         try
         {
-            await WriteBatchesAsync().ConfigureAwait(false);
+            await RunWriterAsync().ConfigureAwait(false);
         }
         catch (Exception e)
         {
@@ -107,10 +116,25 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
         }
     }
 
-    private async Task WriteBatchesAsync()
+    private async Task RunWriterAsync()
     {
         await using var connection = (SqliteConnection)await OpenAsync(CancellationToken.None).ConfigureAwait(false);
         await ExecuteAsync(connection, null, "PRAGMA synchronous = FULL", CancellationToken.None).ConfigureAwait(false);
+        _writerConnection = connection;
+        try
+        {
+            await WriteBatchesAsync(connection).ConfigureAwait(false);
+        }
+        finally
+        {
+            _writerConnection = null;
+            foreach (var command in _kept.Values) await command.DisposeAsync().ConfigureAwait(false);
+            _kept.Clear();
+        }
+    }
+
+    private async Task WriteBatchesAsync(SqliteConnection connection)
+    {
         var batch = new List<IPendingWrite>(MAX_BATCH);
         while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
@@ -119,7 +143,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
             try
             {
                 await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-                foreach (var write in batch) await write.RunAsync(connection, transaction).ConfigureAwait(false);
+                foreach (var write in batch) await write.RunAsync(this, connection, transaction).ConfigureAwait(false);
                 await transaction.CommitAsync().ConfigureAwait(false);
             }
             catch (Exception e)
@@ -130,6 +154,42 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
             }
             foreach (var write in batch) write.Complete();
         }
+    }
+
+    /// <summary>On the writer's connection, its kept statement of the text with these parameters; a new one elsewhere.</summary>
+    protected override Statement Command(
+        DbConnection connection, DbTransaction? transaction, string sql, params (string name, object value)[] parameters)
+    {
+        if (!ReferenceEquals(connection, _writerConnection)) return base.Command(connection, transaction, sql, parameters);
+        if (_kept.TryGetValue(sql, out var command) && Rebind(command, transaction, parameters)) return new(command, kept: true);
+        if (command is not null)
+        {
+            _kept.Remove(sql);
+            command.Dispose();
+        }
+        if (_kept.Count >= KEPT_STATEMENTS)
+        {
+            foreach (var old in _kept.Values) old.Dispose();
+            _kept.Clear();
+        }
+        command = NewCommand(connection, transaction, sql, parameters);
+        _kept[sql] = command;
+        return new(command, kept: true);
+    }
+
+    /// <summary>Sets a kept command's values for this run; false when the parameters are not the ones it has.</summary>
+    private static bool Rebind(DbCommand command, DbTransaction? transaction, (string name, object value)[] parameters)
+    {
+        var existing = command.Parameters;
+        if (existing.Count != parameters.Length) return false;
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var parameter = existing[i];
+            if (!parameter.ParameterName.AsSpan(1).SequenceEqual(parameters[i].name)) return false;
+            parameter.Value = parameters[i].value;
+        }
+        command.Transaction = transaction;
+        return true;
     }
 
     public override void Dispose()
@@ -148,7 +208,7 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
 
     private interface IPendingWrite
     {
-        Task RunAsync(DbConnection connection, DbTransaction transaction);
+        Task RunAsync(SqliteBackendStore store, DbConnection connection, DbTransaction transaction);
 
         void Complete();
 
@@ -165,9 +225,9 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
 
         public Task<T> task => _done.Task;
 
-        public async Task RunAsync(DbConnection connection, DbTransaction transaction)
+        public async Task RunAsync(SqliteBackendStore store, DbConnection connection, DbTransaction transaction)
         {
-            await ExecuteAsync(connection, transaction, "SAVEPOINT write", CancellationToken.None).ConfigureAwait(false);
+            await store.ExecuteAsync(connection, transaction, "SAVEPOINT write", CancellationToken.None).ConfigureAwait(false);
             try
             {
                 _result = await work(connection, transaction).ConfigureAwait(false);
@@ -176,10 +236,10 @@ public sealed class SqliteBackendStore : SqlBackendStore, IAsyncDisposable
             {
                 _result = rollbackAnswer;
                 if (e is not RollbackException) _error = e;
-                await ExecuteAsync(connection, transaction, "ROLLBACK TO write", CancellationToken.None)
+                await store.ExecuteAsync(connection, transaction, "ROLLBACK TO write", CancellationToken.None)
                     .ConfigureAwait(false);
             }
-            await ExecuteAsync(connection, transaction, "RELEASE write", CancellationToken.None).ConfigureAwait(false);
+            await store.ExecuteAsync(connection, transaction, "RELEASE write", CancellationToken.None).ConfigureAwait(false);
         }
 
         public void Complete()
