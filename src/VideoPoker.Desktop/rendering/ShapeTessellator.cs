@@ -19,7 +19,18 @@ public sealed class ShapeTessellator
     /// <summary>How far a miter normal may reach: its length is capped at four times the offset along it.</summary>
     private const float MaxMiter = 4f;
 
-    private const int RadialRings = 14;
+    /// <summary>
+    /// Rings of a radial glow. Its smoothstep falloff between them is linear, off by at most 6 / (8 n²) of the colour
+    /// range: with eight, about three levels of 255, which no glow shows, for 17 triangles a segment instead of 29.
+    /// </summary>
+    private const int RadialRings = 8;
+
+    /// <summary>
+    /// How close, in pixels squared, a polygon's point may follow the last one kept: half a pixel. The art's outlines
+    /// are flattened for the largest size they are drawn at, so at a lobby tile's size a court card's curves put
+    /// several points in one pixel, each a fill triangle and two fringe triangles a software rasterizer sets up.
+    /// </summary>
+    private const float PolygonPointSpacing = 0.25f;
 
     private readonly List<Vector2> _points = new(256);
     private readonly List<XnaColor> _colors = new(256);
@@ -71,7 +82,7 @@ public sealed class ShapeTessellator
                 break;
             case ShapeKind.Polygon:
                 foreach (var p in polygon)
-                    AddPoint(p);
+                    AddPoint(p, PolygonPointSpacing);
                 FillWithColor(color);
                 FillPath(mesh, convex: false);
                 break;
@@ -160,11 +171,11 @@ public sealed class ShapeTessellator
 
     // ---- outlines ----
 
-    private void AddPoint(Vector2 local)
+    private void AddPoint(Vector2 local, float minDistanceSquared = 1e-6f)
     {
         var p = Vector2.Transform(local, _matrix);
         // Coinciding points (a corner radius of exactly half the side) would give an edge without a normal.
-        if (_points.Count > 0 && Vector2.DistanceSquared(_points[^1], p) < 1e-6f)
+        if (_points.Count > 0 && Vector2.DistanceSquared(_points[^1], p) < minDistanceSquared)
             return;
         _points.Add(p);
     }

@@ -100,6 +100,51 @@ public sealed class ShapeGeometryTests
         }
     }
 
+    /// <summary>
+    /// An outline flattened for a large size and drawn small, where several of its points fall in one pixel, is drawn
+    /// with fewer of them and the same shape: its fill covers the outline's area less the half-pixel fringe inside it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void AnOutlineWithPointsCloserThanAPixelKeepsItsArea(float scale)
+    {
+        // A circle of radius 40 in 720 points, 0.35 units apart.
+        var outline = new Vector2[720];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var a = i * MathF.Tau / outline.Length;
+            outline[i] = new Vector2(100, 100) + 40 * new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        var matrix = Matrix3x2.CreateScale(scale);
+        var recorder = new Recorder();
+        new ShapeGeometry(recorder) { Scissor = Screen, Matrix = matrix }.FillPolygon(outline, Gold);
+
+        var drawn = recorder.Shapes.Single();
+        var pixels = outline.Select(p => Vector2.Transform(p, matrix)).ToArray();
+        double area = 0, perimeter = 0;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (p, q) = (pixels[i], pixels[(i + 1) % pixels.Length]);
+            area += (p.X * q.Y - q.X * p.Y) / 2;
+            perimeter += Vector2.Distance(p, q);
+        }
+        double filled = 0;
+        for (var t = 0; t < drawn.Indices.Length; t += 3)
+        {
+            var (i, j, k) = (drawn.Indices[t], drawn.Indices[t + 1], drawn.Indices[t + 2]);
+            // The fill's triangles join inner vertices (even); the fringe's take an outer one too.
+            if (i % 2 == 0 && j % 2 == 0 && k % 2 == 0)
+            {
+                var (p, q, r) = (drawn.Positions[i], drawn.Positions[j], drawn.Positions[k]);
+                filled += Math.Abs((q.X - p.X) * (r.Y - p.Y) - (r.X - p.X) * (q.Y - p.Y)) / 2;
+            }
+        }
+        var expected = Math.Abs(area) - perimeter * ShapeTessellator.Fringe / 2;
+        Assert.InRange(filled, expected * 0.99, expected * 1.01);
+    }
+
     [Fact]
     public void PolygonsOfTheSameSizeButOtherPointsAreNotTakenForEachOther()
     {
