@@ -96,17 +96,9 @@ public sealed class VideoPokerWindow : Game
         };
         // The backend opens while the window and the graphics device start.
         Backend = BackendConnection.Open(options.Server, dataFolder, new SystemClock(), log);
-        // Synthesis runs beside the window's start and the first frames, and so does opening the audio device with
-        // the sounds made into effects; the bank takes them when ready.
+        // The bank plays nothing until the sounds synthesized after the first frame are attached (loops asked for
+        // before then start as it takes them).
         var sounds = _sounds = new SoundBank(SoundLibrary.Recipes.Keys, log);
-        _synthesisClock = Stopwatch.StartNew();
-        _synthesis = Task.Run(() =>
-        {
-            var pcm = SoundLibrary.SynthesizeAll();
-            _synthesisClock.Stop();
-            sounds.Prepare(pcm);
-            return pcm;
-        });
         // The game's scene needs no graphics device: it is made and started beside the window's start. Begun here, once
         // the window exists, so a start that cannot open a window has not begun a player either.
         _sceneStart = new SceneStart(fontLoad, dataFiles.Preload, measurer => new DesktopScene(log, sounds, dataFolder, measurer,
@@ -229,6 +221,25 @@ public sealed class VideoPokerWindow : Game
             _scene!.Stage.KeyDown(key, modifiers);
     }
 
+    /// <summary>
+    /// Synthesizes the sounds on workers, then opens the audio device and makes them into effects there too; the bank
+    /// takes them once ready. Begun with the posted work, once the first frame is up: beside the start, its workers on
+    /// every core and the full collections its large buffers set off slowed the scene's start and the first frame more
+    /// than the sounds gained by being ready a few hundred milliseconds sooner.
+    /// </summary>
+    private void StartSynthesis()
+    {
+        var sounds = _sounds!;
+        var clock = _synthesisClock = Stopwatch.StartNew();
+        _synthesis = Task.Run(() =>
+        {
+            var pcm = SoundLibrary.SynthesizeAll();
+            clock.Stop();
+            sounds.Prepare(pcm);
+            return pcm;
+        });
+    }
+
     private void AttachSoundsWhenReady()
     {
         if (_synthesis is not { IsCompleted: true } task)
@@ -277,6 +288,8 @@ public sealed class VideoPokerWindow : Game
         // Backend replies and other work posted during the start wait until the first frame is up, which comes after
         // the first tick or two; a window that is not drawn at all yet (started hidden) holds them no longer than that.
         var holdPosted = _framesDrawn == 0 && _ticksBeforeFirstFrame++ < HeldTicks;
+        if (!holdPosted && _synthesisClock == null)
+            StartSynthesis();
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, runPosted: !holdPosted);
         base.Update(gameTime);
         _updateWork.Stop();
