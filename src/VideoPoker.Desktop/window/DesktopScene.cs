@@ -35,11 +35,7 @@ public sealed class DesktopScene
         // The console's catalogue is read when the store starts, after the game has checked its data files.
         Store = new TestStore(Stage, () => AuthoredData.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME).ToStoreItems(),
             new StoreLedger(dataFolder.StoreLedgerPath, log, new SystemClock()), storeMode, CultureInfo.CurrentCulture, log);
-        Backdrop = Stage.root.CreateChild("Backdrop");
-        Backdrop.pivot = Vector2.Zero;
-        Backdrop.position = Vector2.Zero;
-        Backdrop.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
-        Backdrop.AddComponent<CasinoBackdrop>();
+        Backdrop = AddBackdrop(Stage);
 
         _rootObject = new SceneObject("VPRoot")
         {
@@ -71,6 +67,17 @@ public sealed class DesktopScene
     }
 
     private readonly SceneObject _rootObject;
+
+    /// <summary>The full-canvas casino backdrop, as a new child of <paramref name="stage"/>'s root.</summary>
+    public static SceneObject AddBackdrop(Stage stage)
+    {
+        var backdrop = stage.root.CreateChild("Backdrop");
+        backdrop.pivot = Vector2.Zero;
+        backdrop.position = Vector2.Zero;
+        backdrop.size = new Vector2(Stage.CANVAS_WIDTH, Stage.CANVAS_HEIGHT);
+        backdrop.AddComponent<CasinoBackdrop>();
+        return backdrop;
+    }
 
     /// <summary>
     /// Puts the game's root on the stage: joining wakes it, which makes the context's bindings and runs the boot.

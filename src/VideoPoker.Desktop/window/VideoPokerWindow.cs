@@ -76,6 +76,8 @@ public sealed class VideoPokerWindow : Game
     private RenderTarget2D? _check;
     private int[]? _checkPixels;
     private int[]? _framePixels;
+    // The backdrop alone on a stage of its own, drawn unseen once while the scene is still starting; null once drawn.
+    private Stage? _warmUp;
 
     /// <param name="fontLoad">The font files' reading and parsing, begun before the window; the atlas their glyphs pack into comes with the device.</param>
     /// <param name="dataFiles">The data files, whose reading began before the window, so the boot finds them parsed.</param>
@@ -102,17 +104,9 @@ public sealed class VideoPokerWindow : Game
         };
         // The backend opens while the window and the graphics device start.
         Backend = BackendConnection.Open(options.Server, dataFolder, new SystemClock(), log);
-        // Synthesis runs beside the window's start and the first frames, and so does opening the audio device with
-        // the sounds made into effects; the bank takes them when ready.
+        // The bank plays nothing until the sounds synthesized after the first frame are attached (loops asked for
+        // before then start as it takes them).
         var sounds = _sounds = new SoundBank(SoundLibrary.Recipes.Keys, log);
-        _synthesisClock = Stopwatch.StartNew();
-        _synthesis = Task.Run(() =>
-        {
-            var pcm = SoundLibrary.SynthesizeAll();
-            _synthesisClock.Stop();
-            sounds.Prepare(pcm);
-            return pcm;
-        });
         // The game's scene needs no graphics device: it is made and started beside the window's start. Begun here, once
         // the window exists, so a start that cannot open a window has not begun a player either.
         _sceneStart = new SceneStart(fontLoad, dataFiles.Preload, measurer => new DesktopScene(log, sounds, dataFolder, measurer,
@@ -156,6 +150,8 @@ public sealed class VideoPokerWindow : Game
         // worker may still measure text with them.
         if (_fontLoad.IsCompletedSuccessfully)
             MakeDrawContext(_fontLoad.GetAwaiter().GetResult());
+        _warmUp = new Stage(_log);
+        DesktopScene.AddBackdrop(_warmUp);
         TakeStartedScene();
     }
 
@@ -181,6 +177,7 @@ public sealed class VideoPokerWindow : Game
         if (_sceneStart is not { IsDone: true } start)
             return;
         _sceneStart = null;
+        _warmUp = null;
         DesktopScene scene;
         try
         {
@@ -237,6 +234,25 @@ public sealed class VideoPokerWindow : Game
             _scene!.Stage.KeyDown(key, modifiers);
     }
 
+    /// <summary>
+    /// Synthesizes the sounds on workers, then opens the audio device and makes them into effects there too; the bank
+    /// takes them once ready. Begun with the posted work, once the first frame is up: beside the start, its workers on
+    /// every core and the full collections its large buffers set off slowed the scene's start and the first frame more
+    /// than the sounds gained by being ready a few hundred milliseconds sooner.
+    /// </summary>
+    private void StartSynthesis()
+    {
+        var sounds = _sounds!;
+        var clock = _synthesisClock = Stopwatch.StartNew();
+        _synthesis = Task.Run(() =>
+        {
+            var pcm = SoundLibrary.SynthesizeAll();
+            clock.Stop();
+            sounds.Prepare(pcm);
+            return pcm;
+        });
+    }
+
     private void AttachSoundsWhenReady()
     {
         if (_synthesis is not { IsCompleted: true } task)
@@ -258,8 +274,12 @@ public sealed class VideoPokerWindow : Game
         if (_scene == null)
         {
             // The scene is still starting on its worker, or its start failed and the window is closing. Until the first
-            // frame the loop takes no fixed steps, so it would spin here without the pause.
-            Thread.Sleep(1);
+            // frame the loop takes no fixed steps, so it would spin here without the pause; the first of these updates
+            // draws the backdrop unseen instead.
+            if (_warmUp != null && _context != null)
+                WarmUp(_warmUp);
+            else
+                Thread.Sleep(1);
             base.Update(gameTime);
             return;
         }
@@ -285,6 +305,8 @@ public sealed class VideoPokerWindow : Game
         // Backend replies and other work posted during the start wait until the first frame is up, which comes after
         // the first tick or two; a window that is not drawn at all yet (started hidden) holds them no longer than that.
         var holdPosted = _framesDrawn == 0 && _ticksBeforeFirstFrame++ < HeldTicks;
+        if (!holdPosted && _synthesisClock == null)
+            StartSynthesis();
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, runPosted: !holdPosted);
         base.Update(gameTime);
         _updateWork.Stop();
@@ -317,13 +339,33 @@ public sealed class VideoPokerWindow : Game
         return false;
     }
 
-    protected override void Draw(GameTime gameTime)
+    /// <summary>
+    /// Draws <paramref name="stage"/>, the backdrop every screen has behind it, into the kept frame without showing it,
+    /// while the frame thread would only wait for the scene: its pictures are made and kept for the first frame, and the
+    /// drawing's code is compiled by then (in a build without ahead-of-time compiled code that was a good part of the
+    /// first frame). The first frame is drawn whole over it.
+    /// </summary>
+    private void WarmUp(Stage stage)
     {
-        if (_scene == null)
-            return;
-        var drawStart = Stopwatch.GetTimestamp();
+        _warmUp = null;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var fit = CanvasFit.For(width, height);
+        var viewport = fit.Viewport;
+        var commands = _next!;
+        commands.Reset(fit.CanvasToWindow, new RectF(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        stage.Draw(commands);
+        var frame = FrameFor(width, height);
+        _context!.PrepareFrame(commands.Pictures, stage.Draw, fit.CanvasToWindow, viewport);
+        GraphicsDevice.SetRenderTarget(frame);
+        GraphicsDevice.Clear(XnaColor.Black);
+        DrawPass(stage, frame, fit, viewport, commands);
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    /// <summary>The kept frame, made again at the back buffer's size when that has changed (which draws it whole).</summary>
+    private RenderTarget2D FrameFor(int width, int height)
+    {
         if (_frame == null || _frame.Width != width || _frame.Height != height)
         {
             _frame?.Dispose();
@@ -331,6 +373,17 @@ public sealed class VideoPokerWindow : Game
                 RenderTargetUsage.PreserveContents);
             _drawWhole = true;
         }
+        return _frame;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_scene == null)
+            return;
+        var drawStart = Stopwatch.GetTimestamp();
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var frame = FrameFor(width, height);
         var fit = CanvasFit.For(width, height);
         var viewport = fit.Viewport;
         var commands = _next!;
@@ -340,9 +393,9 @@ public sealed class VideoPokerWindow : Game
         _context!.PrepareFrame(commands.Pictures, _drawScene!, fit.CanvasToWindow, viewport);
         if (_drawWhole)
         {
-            GraphicsDevice.SetRenderTarget(_frame);
+            GraphicsDevice.SetRenderTarget(frame);
             GraphicsDevice.Clear(XnaColor.Black);
-            DrawPass(_frame, fit, viewport, commands);
+            DrawPass(_scene.Stage, frame, fit, viewport, commands);
         }
         else
         {
@@ -352,7 +405,7 @@ public sealed class VideoPokerWindow : Game
                 var box = Rectangle.Intersect(viewport, ToPixels(region));
                 if (box.Width <= 0 || box.Height <= 0)
                     continue;
-                DrawPass(_frame, fit, box, commands, part: true);
+                DrawPass(_scene.Stage, frame, fit, box, commands, part: true);
                 pixels += (double)box.Width * box.Height;
             }
             share = Math.Clamp(pixels / ((double)width * height), 1e-6, 0.999);
@@ -365,7 +418,7 @@ public sealed class VideoPokerWindow : Game
         if (_overlay.Visible)
         {
             // A pass of its own, so its draw calls and time stay out of the figures it shows.
-            _context!.BeginFrame(_frame, fit.CanvasToWindow, viewport, continuesFrame: true);
+            _context!.BeginFrame(frame, fit.CanvasToWindow, viewport, continuesFrame: true);
             _overlay.Draw(_context);
             _context.EndFrame();
         }
@@ -375,7 +428,7 @@ public sealed class VideoPokerWindow : Game
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
         _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(_frame, Vector2.Zero, XnaColor.White);
+        _present.Draw(frame, Vector2.Zero, XnaColor.White);
         _present.End();
         base.Draw(gameTime);
         _frameWork.Stop();
@@ -395,11 +448,11 @@ public sealed class VideoPokerWindow : Game
     }
 
     /// <summary>
-    /// Draws the scene into <paramref name="target"/> within <paramref name="clip"/>, leaving out the commands an
+    /// Draws <paramref name="stage"/> into <paramref name="target"/> within <paramref name="clip"/>, leaving out the commands an
     /// opaque picture hides, as <paramref name="commands"/> found them. A part of a frame (<paramref name="part"/>)
     /// is first set to black, as the clear before a whole frame does, and leaves out what a kept blur hides too.
     /// </summary>
-    private void DrawPass(RenderTarget2D target, CanvasFit fit, Rectangle clip, FrameFingerprint commands, bool part = false)
+    private void DrawPass(Stage stage, RenderTarget2D target, CanvasFit fit, Rectangle clip, FrameFingerprint commands, bool part = false)
     {
         _context!.BeginFrame(target, fit.CanvasToWindow, clip);
         if (part)
@@ -410,7 +463,7 @@ public sealed class VideoPokerWindow : Game
             _context.PopTransform();
         }
         _filter.Begin(_context, part ? Math.Max(commands.Covered, commands.HiddenByBlur) : commands.Covered);
-        _scene!.Stage.Draw(_filter);
+        stage.Draw(_filter);
         _context.EndFrame();
         _gameDrawCalls += _context.DrawCalls;
         if (_filter.Drawn == commands.DrawingCommands || !_redrawInPart)
@@ -446,7 +499,7 @@ public sealed class VideoPokerWindow : Game
         GraphicsDevice.SetRenderTarget(_check);
         GraphicsDevice.Clear(XnaColor.Black);
         var calls = _gameDrawCalls;
-        DrawPass(_check, fit, fit.Viewport, _shown!);
+        DrawPass(_scene!.Stage, _check, fit, fit.Viewport, _shown!);
         _gameDrawCalls = calls;
         GraphicsDevice.SetRenderTarget(null);
         _check.GetData(_checkPixels!);

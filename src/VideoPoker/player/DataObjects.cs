@@ -20,20 +20,57 @@ public sealed class DataObjects
     public readonly AllStarsSO allStarsData;
     public readonly AdsSO adsData;
 
-    public DataObjects(IDataFileReader files)
+    public DataObjects(IDataFileReader files) : this(files, inParallel: false)
     {
-        namesData = files.Read<NamesSO>("names.json");
-        paytablesData = files.Read<PaytablesSO>(PaytablesSO.FILE_NAME);
-        handsData = files.Read<HandsSO>(HandsSO.FILE_NAME);
-        settingsData = files.Read<SettingsSO>("settings.json");
-        tournamentSettingsData = files.Read<TournamentSettingsSO>(TournamentSettingsSO.FILE_NAME);
-        tournamentBotsData = files.Read<TournamentBotSO>(TournamentBotSO.FILE_NAME);
-        levelsData = files.Read<LevelsSO>("levels.json");
-        gameOrderData = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME);
-        storeCatalogData = files.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME);
-        jackpotData = files.Read<JackpotSO>(JackpotSO.FILE_NAME);
-        allStarsData = files.Read<AllStarsSO>(AllStarsSO.FILE_NAME);
-        adsData = files.Read<AdsSO>(AdsSO.FILE_NAME);
+    }
+
+    /// <summary>
+    /// Reads the files side by side, one a worker, and checks them as the constructor does; returns once all are read.
+    /// For a worker reading them ahead of the start, where parsing each file (and compiling its reader) is most of the
+    /// time. A broken file throws its <see cref="DataFileException"/> as the constructor does, though not always the
+    /// first broken one in file order.
+    /// </summary>
+    public static DataObjects ReadInParallel(IDataFileReader files) => new(files, inParallel: true);
+
+    private DataObjects(IDataFileReader files, bool inParallel)
+    {
+        NamesSO? names = null;
+        PaytablesSO? paytables = null;
+        HandsSO? hands = null;
+        SettingsSO? settings = null;
+        TournamentSettingsSO? tournamentSettings = null;
+        TournamentBotSO? tournamentBots = null;
+        LevelsSO? levels = null;
+        GameOrderSO? gameOrder = null;
+        StoreCatalogSO? storeCatalog = null;
+        JackpotSO? jackpot = null;
+        AllStarsSO? allStars = null;
+        AdsSO? ads = null;
+        ReadAll(inParallel,
+            () => names = files.Read<NamesSO>("names.json"),
+            () => paytables = files.Read<PaytablesSO>(PaytablesSO.FILE_NAME),
+            () => hands = files.Read<HandsSO>(HandsSO.FILE_NAME),
+            () => settings = files.Read<SettingsSO>("settings.json"),
+            () => tournamentSettings = files.Read<TournamentSettingsSO>(TournamentSettingsSO.FILE_NAME),
+            () => tournamentBots = files.Read<TournamentBotSO>(TournamentBotSO.FILE_NAME),
+            () => levels = files.Read<LevelsSO>("levels.json"),
+            () => gameOrder = files.Read<GameOrderSO>(GameOrderSO.FILE_NAME),
+            () => storeCatalog = files.Read<StoreCatalogSO>(StoreCatalogSO.FILE_NAME),
+            () => jackpot = files.Read<JackpotSO>(JackpotSO.FILE_NAME),
+            () => allStars = files.Read<AllStarsSO>(AllStarsSO.FILE_NAME),
+            () => ads = files.Read<AdsSO>(AdsSO.FILE_NAME));
+        namesData = names!;
+        paytablesData = paytables!;
+        handsData = hands!;
+        settingsData = settings!;
+        tournamentSettingsData = tournamentSettings!;
+        tournamentBotsData = tournamentBots!;
+        levelsData = levels!;
+        gameOrderData = gameOrder!;
+        storeCatalogData = storeCatalog!;
+        jackpotData = jackpot!;
+        allStarsData = allStars!;
+        adsData = ads!;
 
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(settingsData));
         Check(TournamentSettingsSO.FILE_NAME, tournamentSettingsData.ValidateAgainst(paytablesData));
@@ -46,6 +83,25 @@ public sealed class DataObjects
     /// <summary>The data files from <paramref name="files"/>: the set a preloading worker has already checked, else read and checked here.</summary>
     public static DataObjects From(IDataFileReader files) =>
         (files as PreloadedDataFiles)?.TakeChecked() ?? new DataObjects(files);
+
+    /// <summary>Runs the reads in order, or side by side; a read's own exception reaches the caller as it is.</summary>
+    private static void ReadAll(bool inParallel, params Action[] reads)
+    {
+        if (!inParallel)
+        {
+            foreach (var read in reads)
+                read();
+            return;
+        }
+        try
+        {
+            Parallel.Invoke(reads);
+        }
+        catch (AggregateException e)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+    }
 
     private static void Check(string fileName, IEnumerable<string> problems)
     {

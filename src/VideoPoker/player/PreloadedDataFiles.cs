@@ -3,8 +3,8 @@ using System.Collections.Concurrent;
 namespace brinmoor.videopoker;
 
 /// <summary>
-/// Reads every data file on a worker thread as soon as it is made, so the boot, which runs later on the frame
-/// thread, finds them parsed and checked (and takes the checked set whole when the worker is done). A file the
+/// Reads every data file on workers (side by side, one file each) as soon as it is made, so the boot, which runs
+/// later, finds them parsed and checked (and takes the checked set whole when the worker is done). A file the
 /// worker has not finished yet is read on the caller's thread instead: the caller never waits for the worker. A
 /// broken file found by the worker is left for the caller's own read to report.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class PreloadedDataFiles : IDataFileReader
         {
             try
             {
-                _checked = new DataObjects(new Keeping(this));
+                _checked = DataObjects.ReadInParallel(new Keeping(this));
             }
             catch (DataFileException)
             {

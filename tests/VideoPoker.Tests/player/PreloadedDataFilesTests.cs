@@ -63,4 +63,31 @@ public sealed class PreloadedDataFilesTests
         Assert.Equal("settings.json", e.File);
         Assert.Equal("settings.json", Assert.Throws<DataFileException>(() => DataObjects.From(preloaded)).File);
     }
+
+    [Theory]
+    [InlineData("settings.json", "denominations", "[]")]
+    [InlineData(PaytablesSO.FILE_NAME, "paytables", "[]")]
+    [InlineData(AdsSO.FILE_NAME, "RewardUnitId", "7")]
+    public void ReadSideBySideABrokenFileIsNamedAsInOrder(string file, string field, string json)
+    {
+        var files = new EditedDataFiles().Set(file, field, json);
+
+        var inOrder = Assert.Throws<DataFileException>(() => new DataObjects(files));
+        var sideBySide = Assert.Throws<DataFileException>(() => DataObjects.ReadInParallel(files));
+
+        Assert.Equal(file, inOrder.File);
+        Assert.Equal(inOrder.Message, sideBySide.Message);
+    }
+
+    [Fact]
+    public void ReadSideBySideTheFilesAreReadAsInOrder()
+    {
+        var inOrder = new DataObjects(new EmbeddedDataFiles());
+        var sideBySide = DataObjects.ReadInParallel(new EmbeddedDataFiles());
+
+        Assert.Equal(inOrder.settingsData.denominations, sideBySide.settingsData.denominations);
+        Assert.Equal(inOrder.paytablesData.paytables.Select(p => p.gameTitle), sideBySide.paytablesData.paytables.Select(p => p.gameTitle));
+        Assert.Equal(inOrder.tournamentBotsData.t1Bots.Length, sideBySide.tournamentBotsData.t1Bots.Length);
+        Assert.Equal(inOrder.adsData.RewardUnitId, sideBySide.adsData.RewardUnitId);
+    }
 }
