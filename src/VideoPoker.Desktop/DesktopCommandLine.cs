@@ -95,6 +95,14 @@ public static partial class DesktopCommandLine
                       "shape anew and draw every frame whole (to compare the two).",
     };
 
+    private static Option<int?> AtlasRows() => new("--atlas-rows")
+    {
+        Description = $"The rows the texture atlas of pictures and glyphs starts with, {DesktopOptions.MinAtlasRows} to " +
+                      $"{DesktopOptions.MaxAtlasRows} (default {DesktopOptions.DefaultAtlasRows}); it grows to " +
+                      $"{DesktopOptions.MaxAtlasRows} once something does not fit (to try its growth).",
+        HelpName = "ROWS",
+    };
+
     private static Option<bool> CheckRedraws() => new("--check-redraws")
     {
         Description = "Draw every frame that is drawn again only where it changed once more whole, compare the two pixel " +
@@ -139,6 +147,12 @@ public static partial class DesktopCommandLine
         });
         var noRenderCache = NoRenderCache();
         var checkRedraws = CheckRedraws();
+        var atlasRows = AtlasRows();
+        atlasRows.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is { } rows && rows is < DesktopOptions.MinAtlasRows or > DesktopOptions.MaxAtlasRows)
+                result.AddError($"--atlas-rows {rows} is not between {DesktopOptions.MinAtlasRows} and {DesktopOptions.MaxAtlasRows}.");
+        });
         var clock = Clock();
         clock.Validators.Add(result =>
         {
@@ -150,7 +164,7 @@ public static partial class DesktopCommandLine
         // A command of its own rather than the root command, whose usage line would name the host's file.
         var root = new System.CommandLine.Command(NAME, "Video poker: the desktop game.")
         {
-            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, measure, noRenderCache, checkRedraws, new HelpOption(), new VersionOption(),
+            dataDir, screenshot, smoke, server, windowSize, show, clock, store, ads, measure, noRenderCache, checkRedraws, atlasRows, new HelpOption(), new VersionOption(),
         };
         var strategy = new StrategyOptions();
         strategy.AddTo(root);
@@ -179,6 +193,7 @@ public static partial class DesktopCommandLine
             {
                 Ads = ParseAds(parse.GetValue(ads)),
                 CheckRedraws = parse.GetValue(checkRedraws),
+                AtlasRows = parse.GetValue(atlasRows) ?? DesktopOptions.DefaultAtlasRows,
             });
         });
         return root;

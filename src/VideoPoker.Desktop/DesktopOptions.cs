@@ -23,6 +23,16 @@ public sealed record DesktopOptions(string? DataDir, string? Screenshot, string?
     /// </summary>
     public bool CheckRedraws { get; init; }
 
+    /// <summary>
+    /// The rows the texture atlas starts with (--atlas-rows). At 2048 the lobby's and the table's pictures and glyphs
+    /// fit at 1280 x 720 and 1920 x 1080; it grows to <see cref="MaxAtlasRows"/> when something does not fit.
+    /// </summary>
+    public int AtlasRows { get; init; } = DefaultAtlasRows;
+
+    public const int DefaultAtlasRows = 2048;
+    public const int MinAtlasRows = 256;
+    public const int MaxAtlasRows = 4096;
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 

@@ -22,13 +22,8 @@ public sealed class VideoPokerWindow : Game
     private const int HeldTicks = 3;
 
     /// <summary>The side of the shared atlas: the largest texture every HiDef device takes.</summary>
-    private const int AtlasSize = 4096;
+    private const int AtlasSize = DesktopOptions.MaxAtlasRows;
 
-    /// <summary>
-    /// The atlas's rows at start: the lobby's pictures and glyphs at 1280 x 720 fit them. It takes its full height
-    /// when something does not fit (the table, a larger window).
-    /// </summary>
-    private const int AtlasStartHeight = 1024;
 
     private readonly DesktopOptions _options;
     private readonly DataFolder _dataFolder;
@@ -144,7 +139,8 @@ public sealed class VideoPokerWindow : Game
     protected override void LoadContent()
     {
         // Pictures, the white block solid fills sample and the glyphs of both weights share one texture.
-        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize, AtlasStartHeight, AtlasSize);
+        // Its rows at start (--atlas-rows); it takes its full height when something does not fit.
+        _atlas = new TextureAtlas(GraphicsDevice, AtlasSize, _options.AtlasRows, AtlasSize);
         _present = new SpriteBatch(GraphicsDevice);
         // The fonts are read by now as a rule. The draw context only keeps them for drawing, so it is made while the
         // worker may still measure text with them.

@@ -38,6 +38,7 @@ public sealed class DesktopScriptedRunTests : IDisposable
     [InlineData("--ads", "sometimes", "sometimes")]
     [InlineData("--smoke", "jackpots", "jackpots")]
     [InlineData("--measure", "2", "--measure needs --show")]
+    [InlineData("--atlas-rows", "100", "--atlas-rows 100 is not between 256 and 4096")]
     public void AnUnknownSceneOrAnInstantWithoutItsOffsetIsABadOption(string option, string value, string message)
     {
         var (exitCode, output) = GameProcess.Run("null", [option, .. value.Split(" --").Select((v, i) => i == 0 ? v : "--" + v), "--data-dir", Folder]);

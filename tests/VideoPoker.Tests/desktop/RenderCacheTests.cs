@@ -27,10 +27,10 @@ public sealed class RenderCacheTests : IDisposable
     [DisplayFact]
     public void PicturesAndGlyphsMadeBeforeTheAtlasGrewLookAsWhenDrawnDirectly()
     {
-        // The get-more-cash dialog's pictures come in after the table's frames have made their glyphs and filled the
-        // atlas's first rows: it grows between frames, with glyphs and pictures already in it.
+        // Started at 1024 rows, the atlas is full once the table's frames have made their glyphs and pictures, and the
+        // get-more-cash dialog's pictures come in after them: it grows between frames, with glyphs already in it.
         const string scene = "get-more-cash";
-        var (cached, output) = Screenshot(scene, "cached");
+        var (cached, output) = Screenshot(scene, "cached", "--atlas-rows", "1024");
         Assert.Matches(@"The texture atlas grew to 4096x4096 in \d+ ms\.", output);
 
         AssertAlike(scene, cached, Screenshot(scene, "direct", "--no-render-cache").Image);
