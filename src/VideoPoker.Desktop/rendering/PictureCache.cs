@@ -15,8 +15,8 @@ namespace brinmoor.videopoker.desktop;
 public sealed class PictureCache : IDisposable
 {
     /// <summary>
-    /// Pictures are made at twice the texels the frame needs, and at least at twice their logical size, so a card
-    /// stays crisp in a window twice the canvas size without being made again.
+    /// A picture shown at a pixel per unit or more is made at no less than twice its logical size, so a card stays
+    /// crisp in a window twice the canvas size without being made again; a smaller one at twice what is shown.
     /// </summary>
     private const float MinimumScale = 2f;
     private const float MaximumScale = 4f;

@@ -29,8 +29,8 @@ public sealed class TextureAtlas : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Rectangle _whiteBlock;
 
-    /// <summary>Textures the atlas has outgrown, with their heights: glyphs made into one still name it.</summary>
-    private readonly List<(Texture2D Texture, int Height)> _outgrown = [];
+    /// <summary>The texture the atlas grew out of, with its height: glyphs made into it still name it.</summary>
+    private (Texture2D Texture, int Height)? _outgrown;
 
     /// <summary>Whether the white block still has to be written.</summary>
     private bool _whitePending = true;
@@ -132,24 +132,21 @@ public sealed class TextureAtlas : IDisposable
             throw new InvalidOperationException("The grown atlas could not keep its old rows in place.");
         Texture = grown;
         Packer = packer;
-        _outgrown.Add((old, old.Height));
+        _outgrown = (old, old.Height);
         old.Dispose();
         return true;
     }
 
     /// <summary>
-    /// For a texture the atlas has outgrown, what its vertical texture coordinates are multiplied by to sample the
+    /// For the texture the atlas grew out of, what its vertical texture coordinates are multiplied by to sample the
     /// same texels of <see cref="Texture"/>; false for any other texture.
     /// </summary>
     public bool TryMapOutgrown(Texture2D texture, out float vScale)
     {
-        foreach (var (outgrown, height) in _outgrown)
+        if (_outgrown is { } outgrown && outgrown.Texture == texture)
         {
-            if (outgrown == texture)
-            {
-                vScale = height / (float)Texture.Height;
-                return true;
-            }
+            vScale = outgrown.Height / (float)Texture.Height;
+            return true;
         }
         vScale = 1;
         return false;

@@ -24,7 +24,6 @@ public sealed class VideoPokerWindow : Game
     /// <summary>The side of the shared atlas: the largest texture every HiDef device takes.</summary>
     private const int AtlasSize = DesktopOptions.MaxAtlasRows;
 
-
     private readonly DesktopOptions _options;
     private readonly DataFolder _dataFolder;
     private readonly ILog _log;
