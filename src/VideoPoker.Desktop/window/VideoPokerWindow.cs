@@ -49,6 +49,7 @@ public sealed class VideoPokerWindow : Game
     private bool? _pausedBeforeScene;
     private int _framesDrawn;
     private int _ticksBeforeFirstFrame;
+    private bool _laterViewsBuilt;
     private readonly Stopwatch _frameWork = new();
     private readonly Stopwatch _updateWork = new();
     private readonly FrameTimeOverlay _overlay = new();
@@ -199,6 +200,9 @@ public sealed class VideoPokerWindow : Game
         scene.Lifecycle.Resumed += () => sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
+        // A scripted run may open any view from its first step, before the first frame is up.
+        if (_session != null)
+            scene.BuildLaterViews();
         _session?.Begin(scene, () => sounds.Attached);
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
@@ -280,6 +284,15 @@ public sealed class VideoPokerWindow : Game
         }
         _frameWork.Start();
         _updateWork.Start();
+        // The views the lobby's first frame did not need, once it is up: before this tick's input and posted work,
+        // so every tap, key and reply from here on finds the whole scene, as it would have from the start.
+        if (_framesDrawn > 0 && !_laterViewsBuilt)
+        {
+            _laterViewsBuilt = true;
+            var took = Stopwatch.StartNew();
+            _scene.BuildLaterViews();
+            _log.Info($"Built the views the first frame left for later in {took.ElapsedMilliseconds} ms.");
+        }
         if (_frameAllocated < 0)
             _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
         AttachSoundsWhenReady();
