@@ -81,9 +81,17 @@ public sealed class DesktopScene
 
     /// <summary>
     /// Puts the game's root on the stage: joining wakes it, which makes the context's bindings and runs the boot.
-    /// A broken data file throws <see cref="DataFileException"/> from here.
+    /// A broken data file throws <see cref="DataFileException"/> from here. With <paramref name="viewsLater"/> the views
+    /// neither the lobby's first frame nor the boot reach wait for <see cref="BuildLaterViews"/>.
     /// </summary>
-    public void Start() => Stage.root.AddChild(_rootObject);
+    public void Start(bool viewsLater = false)
+    {
+        Root.viewsLater = viewsLater;
+        Stage.root.AddChild(_rootObject);
+    }
+
+    /// <summary>Builds the views <see cref="Start"/> left for later; a second call, or one after a start without them, does nothing.</summary>
+    public void BuildLaterViews() => Root.context?.BuildLaterViews();
 
     public ILog Log { get; }
     public DataFolder DataFolder { get; }

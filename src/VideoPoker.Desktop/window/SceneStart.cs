@@ -24,7 +24,8 @@ public sealed class SceneStart
             var scene = make(await fontLoad.ConfigureAwait(false));
             // Made before the data files are read through: only the boot reads them.
             await dataRead.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            scene.Start();
+            // The first frame is the lobby's: the views it does not show are built on the frame thread after it.
+            scene.Start(viewsLater: true);
             return scene;
         });
     }

@@ -49,6 +49,7 @@ public sealed class VideoPokerWindow : Game
     private bool? _pausedBeforeScene;
     private int _framesDrawn;
     private int _ticksBeforeFirstFrame;
+    private bool _laterViewsBuilt;
     private readonly Stopwatch _frameWork = new();
     private readonly Stopwatch _updateWork = new();
     private readonly FrameTimeOverlay _overlay = new();
@@ -199,7 +200,6 @@ public sealed class VideoPokerWindow : Game
         scene.Lifecycle.Resumed += () => sounds.SetPaused(false);
         foreach (var group in SoundGroups.Buses.Keys.Where(g => !sounds.Has(g)))
             _log.Warning($"The sound group \"{group}\" has no synthesized sound.");
-        _session?.Begin(scene, () => sounds.Attached);
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => scene.Stage.TextInput(e.Character);
         _scene = scene;
@@ -280,6 +280,8 @@ public sealed class VideoPokerWindow : Game
         }
         _frameWork.Start();
         _updateWork.Start();
+        if (!_laterViewsBuilt && (_framesDrawn > 0 || _ticksBeforeFirstFrame >= HeldTicks))
+            BuildLaterViews(_scene);
         if (_frameAllocated < 0)
             _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
         AttachSoundsWhenReady();
@@ -305,6 +307,22 @@ public sealed class VideoPokerWindow : Game
         _scene.Stage.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, runPosted: !holdPosted);
         base.Update(gameTime);
         _updateWork.Stop();
+    }
+
+    /// <summary>
+    /// Builds the views the lobby's first frame did not need once that frame is up (or once a window that is not drawn
+    /// has held its start as long as it holds posted work), before the tick's input and posted work, so every tap, key
+    /// and reply from here on finds the whole scene, as it would have from the start. A scripted run begins here too,
+    /// on the scene a player has by then.
+    /// </summary>
+    private void BuildLaterViews(DesktopScene scene)
+    {
+        _laterViewsBuilt = true;
+        var took = Stopwatch.StartNew();
+        scene.BuildLaterViews();
+        _log.Info($"Built the views the first frame left for later in {took.ElapsedMilliseconds} ms.");
+        var sounds = _sounds!;
+        _session?.Begin(scene, () => sounds.Attached);
     }
 
     /// <summary>

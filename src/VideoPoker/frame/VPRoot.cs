@@ -24,9 +24,16 @@ public sealed class VPRoot : Component
     /// <summary>Runs after the game's bindings and before the start; tests replace bindings here.</summary>
     public Action<Injector>? overrides { get; set; }
 
+    /// <summary>
+    /// True: the context builds only the views the first frame and the boot reach before the boot, and the host builds
+    /// the rest through <see cref="VPContext.BuildLaterViews"/> once its first frame is up.
+    /// </summary>
+    public bool viewsLater { get; set; }
+
     protected override void Awake()
     {
-        context = new VPContext(this, platform ?? throw new InvalidOperationException("VPRoot woke without platform services"), overrides);
+        context = new VPContext(this, platform ?? throw new InvalidOperationException("VPRoot woke without platform services"), overrides,
+            viewsLater);
         context.Start();
     }
 

@@ -33,6 +33,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The test store's folder: its ledger lives here, and a test may start a second game on it.</summary>
     public string storeFolder = Path.Combine(Path.GetTempPath(), "vp-store-" + Guid.NewGuid().ToString("N"));
     public StoreMode storeMode = StoreMode.Ok;
+
+    /// <summary>Leaves the views the lobby's first frame and the boot do not reach for the test to build, as the window does.</summary>
+    public bool viewsLater;
     public TestStore store { get; private set; } = null!;
     public readonly VPRoot root;
     private readonly SceneObject _rootObject = new("VPRoot");
@@ -84,6 +87,7 @@ public sealed class HeadlessGame : IDisposable
             dataFiles = dataFiles,
         };
         root.overrides = injector => _overrides.ForEach(change => change(injector));
+        root.viewsLater = viewsLater;
         stage.root.AddChild(_rootObject);
         // Only the table's returns are worked out: every game of a test run working out every lobby tile's return
         // kept all cores busy and made the real-time waits of other tests run out.

@@ -124,6 +124,99 @@ public sealed class GalleryTests
         }
     }
 
+    /// <summary>
+    /// The views the window builds only after the lobby's first frame, each brought up by its own flow: it has the
+    /// same place among its siblings, the same objects in the same state and draws the same as when it was built
+    /// before the boot; and so do those the boot sends data to, built before it. Two draw differently by nature, and only their objects are compared: the loading cover's
+    /// spinner turns from the moment it is built, and the settings show the backend's own random player id.
+    /// </summary>
+    [Theory]
+    [InlineData("table:jacks-or-better:win", "Screens/GameScreen", true)]
+    [InlineData("table:coach", "Dialogs/CoachDialog", true)]
+    [InlineData("table:stats", "Dialogs/StatsDialog", true)]
+    [InlineData("table:rules", "Dialogs/RulesDialog", true)]
+    [InlineData("denominations", "Dialogs/DenomDialog", true)]
+    [InlineData("tournament:round-complete", "Dialogs/TournamentSmallDlg", true)]
+    [InlineData("shop", "Dialogs/Shop", true)]
+    [InlineData("offer:no-catalogue", "Dialogs/Offer", true)]
+    [InlineData("get-more-cash", "Dialogs/GetMoreCash", true)]
+    [InlineData("rating", "Dialogs/Rating", true)]
+    [InlineData("settings", "Dialogs/Settings", false)]
+    [InlineData("backend-alert", "Dialogs/BackendAlert", true)]
+    [InlineData("privacy-choice", "Dialogs/IDFAContext", true)]
+    [InlineData("jackpot-win", "Overlays/JackpotAnim", true)]
+    [InlineData("cash-anim", "Overlays/CashAnim", true)]
+    [InlineData("loading", "Overlays/Loading", false)]
+    // Built before the boot, which sends them the player's data; built later they would miss it.
+    [InlineData("profile", "Dialogs/Profile", true)]
+    [InlineData("all-stars:player", "Dialogs/AllStars", true)]
+    [InlineData("daily-bonus:day-3", "Dialogs/DailyBonus", true)]
+    public void AViewBuiltAfterTheFirstFrameComesUpFromItsFlowAsOneBuiltBeforeTheBoot(string name, string view, bool samePixels)
+    {
+        var entry = GALLERY.Find(name)!;
+        using var early = new HeadlessGame();
+        using var late = new HeadlessGame { viewsLater = true };
+
+        var earlyRun = Show(early, entry, firstFrameFirst: true);
+        var lateRun = Show(late, entry, firstFrameFirst: true);
+
+        Assert.Null(earlyRun.failure);
+        Assert.Null(lateRun.failure);
+        var path = "VPRoot/" + view;
+        Assert.True(late.driver.IsVisible(path), $"{name} does not show {path}.");
+        Assert.Equal(Layout(early.driver.Find(path)), Layout(late.driver.Find(path)));
+        if (samePixels)
+            Assert.Equal(DrawnAlone(early, path), DrawnAlone(late, path));
+    }
+
+    [Fact]
+    public void TheFirstFrameWithTheLaterViewsStillToBuildIsTheFirstFrameWithEveryView()
+    {
+        using var early = new HeadlessGame();
+        using var late = new HeadlessGame { viewsLater = true };
+
+        early.Start().driver.Frame();
+        late.Start().driver.Frame();
+
+        // A new player: the boot opens the daily bonus over the lobby on the first frame.
+        Assert.True(late.driver.IsVisible("VPRoot/Dialogs/DailyBonus"));
+        Assert.Null(late.stage.root.GetComponentInChildren<ShopView>(includeInactive: true));
+        Assert.Equal(Layout(early.driver.Find("VPRoot/Dialogs/DailyBonus")), Layout(late.driver.Find("VPRoot/Dialogs/DailyBonus")));
+        Assert.Equal(early.driver.Draw().commands, late.driver.Draw().commands);
+    }
+
+    /// <summary>
+    /// <paramref name="view"/>'s place (its sibling index on every level) and every object under it: its path, whether
+    /// it is shown, its rect and its components.
+    /// </summary>
+    private static List<string> Layout(SceneObject view)
+    {
+        var place = new List<int>();
+        for (var o = view; o.parent != null; o = o.parent)
+            place.Insert(0, o.GetSiblingIndex());
+        var lines = new List<string> { string.Join("/", place) };
+        Add(view);
+        return lines;
+
+        void Add(SceneObject o)
+        {
+            lines.Add($"{o.path} {o.activeSelf} {o.rectInParent} {string.Join(",", o.components.Select(c => c.GetType().Name))}");
+            foreach (var child in o.children)
+                Add(child);
+        }
+    }
+
+    /// <summary>What the object at <paramref name="path"/> draws with everything beside it and its parents hidden.</summary>
+    private static List<DrawCommand> DrawnAlone(HeadlessGame game, string path)
+    {
+        for (var o = game.driver.Find(path); o.parent != null; o = o.parent)
+        {
+            foreach (var sibling in o.parent.children.Where(c => c != o))
+                sibling.SetActive(false);
+        }
+        return game.driver.Draw().commands.ToList();
+    }
+
     [Theory]
     [InlineData("Jacks or Better", "jacks-or-better")]
     [InlineData("Deuces and Joker Wild", "deuces-and-joker-wild")]
@@ -174,10 +267,16 @@ public sealed class GalleryTests
 
     /// <summary>Starts the game on the entry's player and steps its script, a frame at a time, as the window does.</summary>
     /// <param name="backendEvery">The backend answers one call on every so many frames (1: all it holds, every frame).</param>
-    private static ScriptRunner Show(HeadlessGame game, GalleryEntry entry, int backendEvery = 1)
+    /// <param name="firstFrameFirst">One frame before the script, then the views left for later built, as the window does.</param>
+    private static ScriptRunner Show(HeadlessGame game, GalleryEntry entry, int backendEvery = 1, bool firstFrameFirst = false)
     {
         var show = new GalleryShow(entry, new DataObjects(game.dataFiles));
         game.Before(show.Prepare).Start();
+        if (firstFrameFirst)
+        {
+            game.driver.Frame();
+            game.root.context!.BuildLaterViews();
+        }
         var runner = new ScriptRunner(show.Run(game.driver));
         for (var frame = 0; frame < FRAME_LIMIT && !runner.done; frame++)
         {
