@@ -13,10 +13,13 @@ namespace brinmoor.videopoker.backend;
 internal sealed class PassGroups
 {
     /// <summary>
-    /// The most passes in one group. Each runs in a subtransaction of the group's transaction, and a session
-    /// keeps the ids of up to 64 of those in shared memory; past that every snapshot of the database slows down.
+    /// The most passes in one group. The database runs a group's passes one after another on its one connection,
+    /// so a larger group saves little more on commits and makes every pass in it wait longer: the passes that
+    /// arrive together (the answers of one group make their players' next passes come together) spread over
+    /// several connections instead. It also stays far below the 64 subtransactions (one a pass) whose ids a
+    /// session keeps in shared memory, past which every snapshot of the database slows down.
     /// </summary>
-    public const int MAX_GROUP = 32;
+    public const int MAX_GROUP = 8;
 
     private readonly Func<CancellationToken, Task<DbConnection>> _open;
     private readonly Func<DbConnection, IReadOnlyList<Pass>, Task> _run;
