@@ -52,19 +52,24 @@ internal sealed class PassGroups
         using var asking = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         var mine = new Pass(account, plan, take, asking);
         lock (_gate) _waiting.Add(mine);
-        DbConnection? connection = null;
-        try
+        // Asks again only when the connection it got failed a group while its own pass still waited.
+        while (true)
         {
-            connection = await _open(asking.Token).ConfigureAwait(false);
-        }
-        catch (Exception) when (!Withdraw(mine))
-        {
-            // Taken into another request's group meanwhile (which also stops this asking): its result comes from
-            // there. A pass still waiting is taken back and the failure thrown on.
-        }
-        if (connection is not null)
+            DbConnection connection;
+            try
+            {
+                connection = await _open(asking.Token).ConfigureAwait(false);
+            }
+            catch (Exception) when (!Withdraw(mine))
+            {
+                // Taken into another request's group meanwhile (which also stops this asking): its result comes
+                // from there. A pass still waiting is taken back and the failure thrown on.
+                break;
+            }
             await using (connection.ConfigureAwait(false))
                 await ServeAsync(connection, mine).ConfigureAwait(false);
+            if (!Waiting(mine)) break;
+        }
         return await mine.result.Task.WaitAsync(cancel).ConfigureAwait(false);
     }
 
@@ -74,7 +79,10 @@ internal sealed class PassGroups
         lock (_gate) return _waiting.Remove(pass);
     }
 
-    /// <summary>Runs groups on the connection until the request's own pass has been taken into one.</summary>
+    /// <summary>
+    /// Runs groups on the connection until the request's own pass has been taken into one, or a group failed on it
+    /// (the connection may be broken).
+    /// </summary>
     private async Task ServeAsync(DbConnection connection, Pass mine)
     {
         while (true)
@@ -97,8 +105,8 @@ internal sealed class PassGroups
             }
             foreach (var pass in group)
                 if (pass != mine) pass.StopAsking();
-            await RunGroupAsync(connection, group).ConfigureAwait(false);
-            if (group.Contains(mine) || !Waiting(mine)) return;
+            if (!await RunGroupAsync(connection, group).ConfigureAwait(false) || group.Contains(mine) || !Waiting(mine))
+                return;
         }
     }
 
@@ -125,7 +133,8 @@ internal sealed class PassGroups
         return group;
     }
 
-    private async Task RunGroupAsync(DbConnection connection, List<Pass> group)
+    /// <summary>Runs the group and hands each pass its result; false when the run failed as a whole.</summary>
+    private async Task<bool> RunGroupAsync(DbConnection connection, List<Pass> group)
     {
         Exception? failure = null;
         try
@@ -146,6 +155,7 @@ internal sealed class PassGroups
             else if (pass.outcome is not null || failure is null) pass.result.TrySetResult(pass.outcome);
             else pass.result.TrySetException(failure);
         }
+        return failure is null;
     }
 
     /// <summary>One waiting pass: what its request gave, and what the group made of it.</summary>

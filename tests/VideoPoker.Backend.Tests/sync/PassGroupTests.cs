@@ -103,6 +103,46 @@ public sealed class PassGroupTests
         Assert.Equal(250L, (await fixture.store.GetBalancesAsync(twice, CancellationToken.None))[CH]);
     }
 
+    /// <summary>
+    /// A group that the database fails for a reason of one pass's own (a balance past the largest number): nothing of
+    /// the group commits, the others are made again alone and go through, and that one fails with the error.
+    /// </summary>
+    [Theory]
+    [Backends(BackendKind.HttpPostgres)]
+    public async Task AGroupTheDatabaseFailsIsMadeAgainPassByPass(BackendKind kind)
+    {
+        _ = kind;
+        await using var fixture = await Fixture.StartAsync();
+        var store = fixture.store;
+        var accounts = new List<long>();
+        for (var i = 0; i < 3; i++) accounts.Add(await fixture.AccountAsync($"account{i}"));
+        await store.AddBalanceAsync(accounts[1], CH, long.MaxValue - 1_010, long.MaxValue, CancellationToken.None);
+        await fixture.RememberAsync(accounts[1]);
+        Exception? failure = null;
+        Func<Task<PassOutcome>> Add(long account) => async () =>
+        {
+            try
+            {
+                return await store.WritePassAsync(account, _ => Writes(new BalanceWrite(CH, true, 500, long.MaxValue)), null,
+                    CancellationToken.None);
+            }
+            catch (PostgresException e)
+            {
+                failure = e;
+                return new PassOutcome(PassRefusal.None, null);
+            }
+        };
+
+        var outcomes = await fixture.BurstAsync(accounts.Select(Add));
+
+        Assert.Equal(3, store.largestGroup);
+        Assert.Equal(PostgresErrorCodes.NumericValueOutOfRange, (failure as PostgresException)?.SqlState);
+        Assert.Equal([1_500L, null, 1_500L], outcomes.Select(outcome => outcome.balance));
+        var balances = new List<long>();
+        foreach (var account in accounts) balances.Add((await store.GetBalancesAsync(account, CancellationToken.None))[CH]);
+        Assert.Equal([1_500L, long.MaxValue - 10, 1_500L], balances);
+    }
+
     /// <summary>A pass that waits in the queue past the pool's wait fails as busy, and nothing of it is written.</summary>
     [Theory]
     [Backends(BackendKind.HttpPostgres)]
@@ -165,9 +205,13 @@ public sealed class PassGroupTests
         public async Task<long> AccountAsync(string device)
         {
             var account = (await store.LoginAsync(device, device, 0, CURRENCIES, CancellationToken.None)).id;
-            await store.WritePassAsync(account, _ => new PassWrites(null, null, 50, null, true), null, CancellationToken.None);
+            await RememberAsync(account);
             return account;
         }
+
+        /// <summary>A pass of nothing, after which the store remembers the account's balances as they are.</summary>
+        public Task<PassOutcome> RememberAsync(long account) =>
+            store.WritePassAsync(account, _ => new PassWrites(null, null, 50, null, true), null, CancellationToken.None);
 
         /// <summary>
         /// Starts the passes while the store's connection is held by a pass waiting on a locked account, so that they
@@ -180,7 +224,7 @@ public sealed class PassGroupTests
             await using var transaction = await locker.BeginTransactionAsync();
             await using (var lockRow = new NpgsqlCommand($"SELECT id FROM players WHERE id = {_holder} FOR UPDATE", locker, transaction))
                 await lockRow.ExecuteNonQueryAsync();
-            var held = store.WritePassAsync(_holder, _ => new PassWrites(null, null, 50, null, true), null, CancellationToken.None);
+            var held = RememberAsync(_holder);
             await using (var waiting = new NpgsqlCommand(
                 "SELECT COUNT(*) FROM pg_stat_activity WHERE pg_backend_pid() = ANY (pg_blocking_pids(pid))", locker, transaction))
                 while (Convert.ToInt64(await waiting.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture) == 0)
