@@ -39,9 +39,16 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     // A pass not to be kept (a later part is refused): its writes ran so that an earlier refusal is the one answered.
     private const string UNDONE_FAILURE = "pass undone:";
 
-    // The pass on guessed balances, one call of the function that the fourth schema version creates.
-    private const string SYNC_PASS_CALL =
-        "SELECT sync_pass($1, $2, $3, $4, $5, $6, $7, $8, $9, $10, $11, $12, $13, $14, $15, $16, $17, $18)";
+    // The pass on guessed balances, one call of the function that the fifth schema version creates.
+    private const string TRY_SYNC_PASS_CALL =
+        "SELECT refusal, balance FROM try_sync_pass($1, $2, $3, $4, $5, $6, $7, $8, $9, $10, $11, $12, $13, $14, $15, " +
+        "$16, $17, $18)";
+
+    private const string SYNC_PASS_PARAMETERS =
+        "p_account BIGINT, p_bucket TEXT, p_burst DOUBLE PRECISION, p_rate DOUBLE PRECISION, " +
+        "p_codes TEXT[], p_amounts BIGINT[], p_code TEXT, p_add BOOLEAN, p_amount BIGINT, p_max BIGINT, " +
+        "p_keys TEXT[], p_values TEXT[], p_max_keys INTEGER, p_statistics TEXT[], p_versions INTEGER[], " +
+        "p_stat_values INTEGER[], p_keeps_max BOOLEAN[], p_final BOOLEAN";
 
     /// <summary>
     /// The pass on guessed balances as one function: the token taken (no bucket, none), the account locked, its
@@ -52,10 +59,7 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     /// they are when they start, so everything after the lock sees what passes before it committed.
     /// </summary>
     private const string SYNC_PASS_FUNCTION =
-        "CREATE FUNCTION sync_pass(p_account BIGINT, p_bucket TEXT, p_burst DOUBLE PRECISION, p_rate DOUBLE PRECISION, " +
-        "p_codes TEXT[], p_amounts BIGINT[], p_code TEXT, p_add BOOLEAN, p_amount BIGINT, p_max BIGINT, " +
-        "p_keys TEXT[], p_values TEXT[], p_max_keys INTEGER, p_statistics TEXT[], p_versions INTEGER[], " +
-        "p_stat_values INTEGER[], p_keeps_max BOOLEAN[], p_final BOOLEAN) RETURNS BIGINT LANGUAGE plpgsql AS $$\n" +
+        $"CREATE FUNCTION sync_pass({SYNC_PASS_PARAMETERS}) RETURNS BIGINT LANGUAGE plpgsql AS $$\n" +
         "DECLARE v_balance BIGINT; v_held BIGINT;\n" +
         "BEGIN\n" +
         "  IF p_bucket IS NOT NULL THEN\n" +
@@ -115,12 +119,45 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         "  RETURN v_balance;\n" +
         "END $$";
 
+    /// <summary>
+    /// The stored pass that answers its refusal instead of failing with it, so that passes of several players can
+    /// share one transaction (and one commit): it runs <see cref="SYNC_PASS_FUNCTION"/> in a block of its own, whose
+    /// refusal undoes that pass alone and is answered as the reason (null when the pass went through), with the
+    /// balance after the change. A pass refused after its token was taken (its writes, or not final) spends the
+    /// token again, as it stays spent when the pass is refused; a wrong guess leaves nothing, not even the token.
+    /// Any other failure fails the call, and the whole transaction with it.
+    /// </summary>
+    private const string TRY_SYNC_PASS_FUNCTION =
+        $"CREATE FUNCTION try_sync_pass({SYNC_PASS_PARAMETERS}, OUT refusal TEXT, OUT balance BIGINT) " +
+        "LANGUAGE plpgsql AS $$\n" +
+        "BEGIN\n" +
+        "  BEGIN\n" +
+        "    balance := sync_pass(p_account, p_bucket, p_burst, p_rate, p_codes, p_amounts, p_code, p_add, p_amount, " +
+        "p_max, p_keys, p_values, p_max_keys, p_statistics, p_versions, p_stat_values, p_keeps_max, p_final);\n" +
+        "  EXCEPTION WHEN raise_exception THEN\n" +
+        "    refusal := SQLERRM;\n" +
+        $"    IF refusal NOT IN ('{RATE_REFUSAL}', '{GUESS_FAILURE}', '{BALANCE_REFUSAL}', '{DATA_KEYS_REFUSAL}', " +
+        $"'{UNDONE_FAILURE}') THEN RAISE; END IF;\n" +
+        "  END;\n" +
+        $"  IF p_bucket IS NOT NULL AND refusal IN ('{BALANCE_REFUSAL}', '{DATA_KEYS_REFUSAL}', '{UNDONE_FAILURE}') THEN\n" +
+        "    INSERT INTO rate_buckets AS b (bucket, tokens, updated_at) VALUES (p_bucket, p_burst - 1, clock_timestamp())\n" +
+        "    ON CONFLICT (bucket) DO UPDATE SET tokens = LEAST(p_burst, b.tokens + EXTRACT(EPOCH FROM clock_timestamp() - " +
+        "b.updated_at)::DOUBLE PRECISION * p_rate) - 1, updated_at = clock_timestamp();\n" +
+        "  END IF;\n" +
+        "END $$";
+
+    // The stored functions by name, in the order they are created: the second calls the first.
+    private static readonly (string name, string definition)[] STORED_PASSES =
+        [("sync_pass", SYNC_PASS_FUNCTION), ("try_sync_pass", TRY_SYNC_PASS_FUNCTION)];
+
     private readonly NpgsqlDataSource _dataSource;
 
     // The balances each account held after this server's last pass of it, guessed by its next pass here.
     private readonly ConcurrentDictionary<long, Dictionary<string, long>> _lastBalances = new();
 
     private readonly ConcurrentDictionary<string, (string text, string[] names)> _positional = new(StringComparer.Ordinal);
+
+    private readonly PassGroups _groups;
 
     public PostgresBackendStore(string connectionString, int? poolSize = null, int poolWaitSeconds = DEFAULT_POOL_WAIT_SECONDS)
     {
@@ -141,6 +178,7 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
         builder.NoResetOnClose = true;
         this.poolSize = builder.MaxPoolSize;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
+        _groups = new PassGroups(OpenAsync, RunGroupAsync);
     }
 
     /// <summary>The most connections this server opens.</summary>
@@ -158,14 +196,16 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
             "source TEXT NOT NULL)",
         ],
         [SYNC_PASS_FUNCTION],
+        [TRY_SYNC_PASS_FUNCTION],
     ];
 
-    // The stored pass is the one object of the schema that a restore or a hand can drop on its own (the passes on
-    // remembered balances would then all fail): a start finds it missing and creates it again.
+    // The stored passes are the objects of the schema that a restore or a hand can drop on their own (the passes on
+    // remembered balances would then all fail): a start finds one missing and creates it again.
     protected override async Task CompleteSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
     {
-        if (await ScalarAsync(connection, transaction, "SELECT to_regproc('sync_pass') IS NULL", cancel).ConfigureAwait(false) is true)
-            await ExecuteAsync(connection, transaction, SYNC_PASS_FUNCTION, cancel).ConfigureAwait(false);
+        foreach (var (name, definition) in STORED_PASSES)
+            if (await ScalarAsync(connection, transaction, $"SELECT to_regproc('{name}') IS NULL", cancel).ConfigureAwait(false) is true)
+                await ExecuteAsync(connection, transaction, definition, cancel).ConfigureAwait(false);
     }
 
     protected override string lockAccountSql => "SELECT id FROM players WHERE id = @a FOR UPDATE";
@@ -207,9 +247,10 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     /// <summary>
     /// The pass in one round trip when this server has seen the account's last pass: it guesses the balances that
     /// pass left, works the writes out from them and sends them in one call of the stored pass (see
-    /// <see cref="SYNC_PASS_FUNCTION"/>), which takes the token, locks the account, checks the guess and writes, in
-    /// a transaction of its own. A wrong guess (another request or server changed a balance since) costs a rollback
-    /// and the pass as below.
+    /// <see cref="TRY_SYNC_PASS_FUNCTION"/>), which takes the token, locks the account, checks the guess and writes.
+    /// Passes that wait for a connection at the same time go together, in one transaction with one commit (see
+    /// <see cref="PassGroups"/>); a pass that finds none waiting runs alone, in a transaction of its own. A wrong
+    /// guess (another request or server changed a balance since) undoes that pass and makes it as below.
     /// Otherwise in two round trips: the token taken (in a statement and an implicit transaction of its own ahead of
     /// the pass's, so it stays spent when the pass is refused), the transaction begun and the balances read with the
     /// account locked; then the writes and the commit in one batch, a refused part failing its statement so the
@@ -218,77 +259,142 @@ public sealed class PostgresBackendStore : SqlBackendStore, IRateBuckets
     public override async Task<PassOutcome> WritePassAsync(
         long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take, CancellationToken cancel)
     {
-        // A connection given back with its transaction still open (an exception on the way) is rolled back by the pool.
-        await using var connection = (NpgsqlConnection)await OpenAsync(cancel).ConfigureAwait(false);
-        if (_lastBalances.TryGetValue(account, out var guess)
-            && await GuessedPassAsync(connection, account, plan, take, guess, cancel).ConfigureAwait(false) is { } outcome)
+        if (_lastBalances.ContainsKey(account)
+            && await _groups.RunAsync(account, plan, take, cancel).ConfigureAwait(false) is { } outcome)
             return outcome;
         _lastBalances.TryRemove(account, out _);
+        // A connection given back with its transaction still open (an exception on the way) is rolled back by the pool.
+        await using var connection = (NpgsqlConnection)await OpenAsync(cancel).ConfigureAwait(false);
         return await LockedPassAsync(connection, account, plan, take, cancel).ConfigureAwait(false);
     }
 
-    /// <summary>The pass on guessed balances in one call; null when the guess was wrong (nothing done, no token spent).</summary>
-    private async Task<PassOutcome?> GuessedPassAsync(
-        NpgsqlConnection connection, long account, Func<Dictionary<string, long>, PassWrites> plan, RateTake? take,
-        Dictionary<string, long> guess, CancellationToken cancel)
+    /// <summary>The most passes that have gone in one transaction together.</summary>
+    internal int largestGroup => _groups.largestGroup;
+
+    /// <summary>A pass of a group with the balances it guessed and the writes worked out from them.</summary>
+    private sealed record GuessedPass(PassGroups.Pass pass, Dictionary<string, long> guess, PassWrites writes);
+
+    /// <summary>
+    /// Runs a group of passes (sorted by account) on guessed balances: two or more in one transaction, each refusal
+    /// undoing only its own pass, and nothing answered before the commit. When the database fails the group for
+    /// another reason (a deadlock, say) nothing of it committed, and each pass is made again alone. A pass with no
+    /// guess left, or that its plan refuses on the guess, is left to be made on the real balances.
+    /// </summary>
+    private async Task RunGroupAsync(DbConnection opened, IReadOnlyList<PassGroups.Pass> group)
     {
-        PassWrites writes;
-        try
+        var connection = (NpgsqlConnection)opened;
+        var guessed = new List<GuessedPass>(group.Count);
+        foreach (var pass in group)
         {
-            writes = plan(new Dictionary<string, long>(guess, StringComparer.Ordinal));
+            if (!_lastBalances.TryGetValue(pass.account, out var guess)) continue;
+            try
+            {
+                guessed.Add(new GuessedPass(pass, guess, pass.plan(new Dictionary<string, long>(guess, StringComparer.Ordinal))));
+            }
+            catch (BackendException)
+            {
+                // Refused on a guess that may be wrong: the pass on the real balances says.
+            }
+            catch (Exception e)
+            {
+                pass.error = e;
+            }
         }
-        catch (BackendException)
-        {
-            // Refused on a guess that may be wrong: the pass on the real balances says.
-            return null;
-        }
-        PassOutcome outcome;
-        await using (var call = SyncPassCall(connection, account, take, guess, writes))
+        if (guessed.Count > 1)
         {
             try
             {
-                var returned = await call.ExecuteScalarAsync(cancel).ConfigureAwait(false);
-                outcome = new PassOutcome(PassRefusal.None, writes.balance is { } change ? BalanceAfter(change, returned) : null);
+                await RunPassesAsync(connection, guessed, together: true).ConfigureAwait(false);
+                return;
             }
-            catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.RaiseException)
+            catch (PostgresException)
             {
-                switch (e.MessageText)
-                {
-                    case RATE_REFUSAL:
-                        return new PassOutcome(PassRefusal.RateLimited, null);
-                    case BALANCE_REFUSAL:
-                        outcome = new PassOutcome(PassRefusal.Balance, null);
-                        break;
-                    case DATA_KEYS_REFUSAL:
-                        outcome = new PassOutcome(PassRefusal.DataKeys, null);
-                        break;
-                    case UNDONE_FAILURE:
-                        outcome = new PassOutcome(PassRefusal.None, null);
-                        break;
-                    case GUESS_FAILURE:
-                        return null;
-                    default:
-                        throw;
-                }
+                await EndAsync(connection, commit: false, CancellationToken.None).ConfigureAwait(false);
             }
         }
-        // The token was taken inside the pass's transaction: a pass that did not commit gave it back, so it is
-        // spent again on its own, as taking it ahead of the pass would have left it.
-        if (take is not null && (outcome.refused != PassRefusal.None || !writes.final))
-            await ExecuteAsync(connection, null, SPEND_SQL, cancel, TakeParameters(take)).ConfigureAwait(false);
-        Remember(account, guess, writes, outcome);
+        foreach (var alone in guessed)
+        {
+            try
+            {
+                await RunPassesAsync(connection, [alone], together: false).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                alone.pass.error = e;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sends the calls of the stored pass in one batch, in a transaction of their own when <paramref name="together"/>,
+    /// and sets each pass's outcome once every call, and the commit, went through.
+    /// </summary>
+    private async Task RunPassesAsync(NpgsqlConnection connection, IReadOnlyList<GuessedPass> passes, bool together)
+    {
+        await using var batch = connection.CreateBatch();
+        if (together) batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
+        foreach (var guessed in passes) batch.BatchCommands.Add(TrySyncPassCall(guessed));
+        if (together) batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
+        var answers = new (string? refusal, object? balance)[passes.Count];
+        // The work is the group's, not the request's that runs it: one leaving does not cancel the others' passes.
+        await using (var reader = await batch.ExecuteReaderAsync(CancellationToken.None).ConfigureAwait(false))
+        {
+            for (var i = 0; i < passes.Count; i++)
+            {
+                if (i > 0) await reader.NextResultAsync(CancellationToken.None).ConfigureAwait(false);
+                if (!await reader.ReadAsync(CancellationToken.None).ConfigureAwait(false))
+                    throw new InvalidOperationException("The stored pass answered no row.");
+                answers[i] = (reader.IsDBNull(0) ? null : reader.GetString(0), reader.GetValue(1));
+            }
+            while (await reader.NextResultAsync(CancellationToken.None).ConfigureAwait(false))
+            {
+            }
+        }
+        for (var i = 0; i < passes.Count; i++) passes[i].pass.outcome = Outcome(passes[i], answers[i].refusal, answers[i].balance);
+    }
+
+    /// <summary>What a committed call of the stored pass answered, remembered for the account's next guess; null for a wrong guess.</summary>
+    private PassOutcome? Outcome(GuessedPass guessed, string? refusal, object? returned)
+    {
+        var (pass, guess, writes) = guessed;
+        PassOutcome outcome;
+        switch (refusal)
+        {
+            case null:
+                outcome = new PassOutcome(PassRefusal.None, writes.balance is { } change ? BalanceAfter(change, returned) : null);
+                break;
+            case RATE_REFUSAL:
+                return new PassOutcome(PassRefusal.RateLimited, null);
+            case BALANCE_REFUSAL:
+                outcome = new PassOutcome(PassRefusal.Balance, null);
+                break;
+            case DATA_KEYS_REFUSAL:
+                outcome = new PassOutcome(PassRefusal.DataKeys, null);
+                break;
+            case UNDONE_FAILURE:
+                outcome = new PassOutcome(PassRefusal.None, null);
+                break;
+            case GUESS_FAILURE:
+                // A later pass of the account must not guess the same.
+                _lastBalances.TryRemove(pass.account, out _);
+                return null;
+            default:
+                throw new InvalidOperationException($"The stored pass answered an unknown refusal: {refusal}");
+        }
+        Remember(pass.account, guess, writes, outcome);
         return outcome;
     }
 
     /// <summary>The call of the stored pass with the pass's parts as its arguments, in the function's order.</summary>
-    private static NpgsqlCommand SyncPassCall(
-        NpgsqlConnection connection, long account, RateTake? take, Dictionary<string, long> guess, PassWrites writes)
+    private static NpgsqlBatchCommand TrySyncPassCall(GuessedPass guessed)
     {
+        var (pass, guess, writes) = guessed;
+        var take = pass.take;
         var balance = writes.balance;
         var statistics = writes.statistics;
-        var command = new NpgsqlCommand(SYNC_PASS_CALL, connection);
+        var command = new NpgsqlBatchCommand(TRY_SYNC_PASS_CALL);
         var parameters = command.Parameters;
-        parameters.Add(Argument(NpgsqlDbType.Bigint, account));
+        parameters.Add(Argument(NpgsqlDbType.Bigint, pass.account));
         parameters.Add(Argument(NpgsqlDbType.Text, take?.key));
         parameters.Add(Argument(NpgsqlDbType.Double, (double?)take?.burst));
         parameters.Add(Argument(NpgsqlDbType.Double, (double?)take?.perSecond));

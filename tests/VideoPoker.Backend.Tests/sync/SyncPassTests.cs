@@ -175,9 +175,10 @@ public sealed class SyncPassTests
     }
 
     /// <summary>
-    /// The stored pass of PostgreSQL gone from a database, with its schema version forgotten as on a database from
-    /// before it, or still recorded as after a restore without it: a server starting on it creates it again, and
-    /// passes on remembered balances run through it, on that server and on the one that was running.
+    /// The stored passes of PostgreSQL gone from a database, with their schema versions forgotten as on a database
+    /// from before them, only the later one gone as on a database of the version before it, or one of them gone with
+    /// the versions still recorded as after a restore without it: a server starting on it creates what is missing,
+    /// and passes on remembered balances run through them, on that server and on the one that was running.
     /// </summary>
     [Theory]
     [Backends(BackendKind.HttpPostgres)]
@@ -196,8 +197,10 @@ public sealed class SyncPassTests
         var balances = new List<long>();
         foreach (var statements in new[]
                  {
-                     new[] { "DROP FUNCTION sync_pass", "DELETE FROM schema_version WHERE version = 4" },
+                     new[] { "DROP FUNCTION try_sync_pass", "DROP FUNCTION sync_pass", "DELETE FROM schema_version WHERE version >= 4" },
+                     ["DROP FUNCTION try_sync_pass", "DELETE FROM schema_version WHERE version = 5"],
                      ["DROP FUNCTION sync_pass"],
+                     ["DROP FUNCTION try_sync_pass"],
                  })
         {
             await backend.TextAsync([.. statements, "SELECT 1"]);
@@ -207,9 +210,10 @@ public sealed class SyncPassTests
             balances.Add((await Pass(backend, 60f)).balance!.balance);
         }
 
-        Assert.Equal([5_500L, 6_000L, 5_500L, 6_000L], balances);
+        Assert.Equal([5_500L, 6_000L, 5_500L, 6_000L, 5_500L, 6_000L, 5_500L, 6_000L], balances);
         Assert.Equal(1L, await backend.ScalarAsync("SELECT COUNT(*) FROM schema_version WHERE version = 4"));
-        Assert.Equal((6_000L, "HANDS=8", (int?)8), await StateAsync(backend, "device"));
+        Assert.Equal(1L, await backend.ScalarAsync("SELECT COUNT(*) FROM schema_version WHERE version = 5"));
+        Assert.Equal((6_000L, "HANDS=14", (int?)14), await StateAsync(backend, "device"));
     }
 
     /// <summary>
