@@ -127,8 +127,9 @@ public sealed class GalleryTests
     /// <summary>
     /// The views the window builds only after the lobby's first frame, each brought up by its own flow: it has the
     /// same place among its siblings, the same objects in the same state and draws the same as when it was built
-    /// before the boot; and so do those the boot sends data to, built before it. Two draw differently by nature, and only their objects are compared: the loading cover's
-    /// spinner turns from the moment it is built, and the settings show the backend's own random player id.
+    /// before the boot; and so do those the boot sends data to, built before it. Two draw differently by nature, and
+    /// only their objects are compared: the loading cover's spinner turns from the moment it is built, and the
+    /// settings show the backend's own random player id.
     /// </summary>
     [Theory]
     [InlineData("table:jacks-or-better:win", "Screens/GameScreen", true)]
