@@ -131,11 +131,15 @@ public sealed class Label : Component
 
     protected override bool raycastTarget => blocksPointer;
 
-    /// <summary>The lines of the last layout (after wrapping).</summary>
+    /// <summary>The lines of the current text as last laid out (after wrapping).</summary>
     public IReadOnlyList<string> lines
     {
         get
         {
+            // The lines are ranges of the text they were laid out from: text changed since (to an empty one, which
+            // draws nothing and so is not laid out) is laid out again as it was, by the same measurer and rect.
+            if (_dirty && _measuredWith != null)
+                Layout(_measuredWith, new Vector2(_laidOutWidth, _laidOutHeight));
             if (_lineTextsStale)
             {
                 _lineTexts.Clear();
