@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using brinmoor.videopoker.platform;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
@@ -20,6 +21,7 @@ internal sealed class GlyphPreloader : IDrawContext, IFontStashRenderer2
     private readonly Stack<Matrix3x2> _transforms = new();
     private readonly Stack<RectF> _clips = new();
     private readonly Stack<float> _alphas = new();
+    private readonly StringBuilder _textChars = new(64);
     private Func<IPicture, float, float?>? _pictureScale;
     private Matrix3x2 _matrix = Matrix3x2.Identity;
     private RectF _clip;
@@ -84,12 +86,18 @@ internal sealed class GlyphPreloader : IDrawContext, IFontStashRenderer2
 
     public void PopAlpha() => _alpha = _alphas.Pop();
 
-    public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight) => _fonts.MeasureText(text, size, weight);
+
+    public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color) =>
+        DrawText(text.AsSpan(), position, size, weight, color);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color)
     {
-        if (_alpha <= 0 || color.A == 0 || string.IsNullOrEmpty(text) || size <= 0 || !Shows(new RectF(position.X - size, position.Y - size, size * (text.Length + 2), size * 3)))
+        if (_alpha <= 0 || color.A == 0 || text.IsEmpty || size <= 0 || !Shows(new RectF(position.X - size, position.Y - size, size * (text.Length + 2), size * 3)))
             return;
         var pixels = FontSet.QuantizePixelSize(size * Scale);
-        _fonts.Font(weight, pixels).DrawText(this, text, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        _fonts.Font(weight, pixels).DrawText(this, _textChars.Clear().Append(text), Microsoft.Xna.Framework.Vector2.Zero,
+            Microsoft.Xna.Framework.Color.White);
     }
 
     public void DrawPicture(IPicture picture, RectF dest, Color tint)

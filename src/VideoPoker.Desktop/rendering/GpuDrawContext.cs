@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using brinmoor.videopoker.platform;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
@@ -45,6 +46,7 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
     private int _blursThisFrame;
 
     // Text drawing state handed from DrawText to the glyph quad callback.
+    private readonly StringBuilder _textChars = new(64);
     private Vector2 _textOrigin;
     private float _textUnit;
     private XnaColor _textColor;
@@ -273,9 +275,14 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
 
     public ITextMeasurer Source => _fonts;
 
-    public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight) => _fonts.MeasureText(text, size, weight);
+
+    public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color) =>
+        DrawText(text.AsSpan(), position, size, weight, color);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color)
     {
-        if (Invisible || color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
+        if (Invisible || color.A == 0 || text.IsEmpty || size <= 0)
             return;
         // Text wholly outside the clip (rows scrolled away) is skipped, so its glyphs are made only once it shows.
         // No glyph is wider than its size, so the box is a safe bound.
@@ -291,7 +298,8 @@ public sealed class GpuDrawContext : IDrawContext, IFontStashRenderer2, IDisposa
         _textSnap = MathF.Abs(_matrix.M12) < 1e-4f && MathF.Abs(_matrix.M21) < 1e-4f
             ? new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)) - origin
             : Vector2.Zero;
-        font.DrawText(this, text, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
+        // The fonts take the characters from a builder kept for it, which allocates nothing once it has grown.
+        font.DrawText(this, _textChars.Clear().Append(text), Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
     }
 
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using brinmoor.videopoker.platform;
 using FontStashSharp;
 
@@ -14,6 +15,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    private readonly StringBuilder _measured = new(64);
     private TextureAtlas? _atlas;
 
     /// <param name="atlas">The texture both weights pack their glyphs into, or null for textures of their own.</param>
@@ -74,8 +76,19 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     public Vector2 MeasureText(string text, float size, FontWeight weight)
     {
         var font = Font(weight, ReferenceSize);
+        return Scaled(font, string.IsNullOrEmpty(text) ? 0 : font.MeasureString(text).X, size);
+    }
+
+    /// <summary>Measures as the string overload does, from a builder kept for it (the fonts take no span).</summary>
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight)
+    {
+        var font = Font(weight, ReferenceSize);
+        return Scaled(font, text.IsEmpty ? 0 : font.MeasureString(_measured.Clear().Append(text)).X, size);
+    }
+
+    private static Vector2 Scaled(DynamicSpriteFont font, float width, float size)
+    {
         var k = size / ReferenceSize;
-        var width = string.IsNullOrEmpty(text) ? 0 : font.MeasureString(text).X;
         return new Vector2(width * k, font.LineHeight * k);
     }
 

@@ -33,6 +33,7 @@ public sealed class CoveredCommandFilter : IDrawContext
     }
 
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _target.MeasureText(text, size, weight);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight) => _target.MeasureText(text, size, weight);
     public ITextMeasurer Source => _target.Source;
     public void PushTransform(in Matrix3x2 local) => _target.PushTransform(local);
     public void PopTransform() => _target.PopTransform();
@@ -102,6 +103,12 @@ public sealed class CoveredCommandFilter : IDrawContext
     }
 
     public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
+    {
+        if (Pass())
+            _target.DrawText(text, position, size, weight, color);
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color)
     {
         if (Pass())
             _target.DrawText(text, position, size, weight, color);

@@ -12,6 +12,8 @@ public sealed class EstimatingTextMeasurer : ITextMeasurer
     public const float BOLD_ADVANCE = 0.6f;
     public const float LINE_HEIGHT = 1.2f;
 
-    public Vector2 MeasureText(string text, float size, FontWeight weight) =>
-        new((text?.Length ?? 0) * size * (weight == FontWeight.Bold ? BOLD_ADVANCE : REGULAR_ADVANCE), size * LINE_HEIGHT);
+    public Vector2 MeasureText(string text, float size, FontWeight weight) => MeasureText(text.AsSpan(), size, weight);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight) =>
+        new(text.Length * size * (weight == FontWeight.Bold ? BOLD_ADVANCE : REGULAR_ADVANCE), size * LINE_HEIGHT);
 }

@@ -202,6 +202,8 @@ public sealed class FrameFingerprint : IDrawContext
 
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _measurer.MeasureText(text, size, weight);
 
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight) => _measurer.MeasureText(text, size, weight);
+
     public ITextMeasurer Source => _measurer.Source;
 
     // ---- state ----
@@ -288,6 +290,11 @@ public sealed class FrameFingerprint : IDrawContext
     public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color)
     {
         ArgumentNullException.ThrowIfNull(text);
+        DrawText(text.AsSpan(), position, size, weight, color);
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color)
+    {
         var digest = Mix(Mix(Mix(Mix(Mix(17, Hash(text)), position), Bits(size)), (ulong)weight), Pack(color));
         // No glyph is wider than its size or reaches further than its size around its line box.
         Drawing(digest, new RectF(position.X - size, position.Y - size, size * (text.Length + 2), size * 3), 0, 2);
@@ -395,7 +402,7 @@ public sealed class FrameFingerprint : IDrawContext
     private static ulong Paint(Gradient g) => Mix(Mix(Pack(g.From), Pack(g.To)), g.Vertical ? 1UL : 2UL);
 
     /// <summary>FNV-1a over the characters: 64 bits, and the same in every process.</summary>
-    private static ulong Hash(string s)
+    private static ulong Hash(ReadOnlySpan<char> s)
     {
         var h = 0xCBF29CE484222325UL;
         foreach (var ch in s)

@@ -43,6 +43,13 @@ public interface IDrawContext : ITextMeasurer
     /// <summary>One line of text whose line box has its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color);
 
+    /// <summary>
+    /// <see cref="DrawText(string, Vector2, float, FontWeight, Color)"/> for characters held elsewhere, such as a
+    /// label's buffer; a context on the window's path each frame draws them without making a string.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color) =>
+        DrawText(new string(text), position, size, weight, color);
+
     /// <summary>A cached picture stretched into <paramref name="dest"/>, multiplied by <paramref name="tint"/>.</summary>
     void DrawPicture(IPicture picture, RectF dest, Color tint);
 

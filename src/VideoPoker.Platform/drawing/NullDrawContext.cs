@@ -8,6 +8,7 @@ public sealed class NullDrawContext : IDrawContext
     private readonly EstimatingTextMeasurer _measurer = new();
 
     public Vector2 MeasureText(string text, float size, FontWeight weight) => _measurer.MeasureText(text, size, weight);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight) => _measurer.MeasureText(text, size, weight);
     public void PushTransform(in Matrix3x2 local) { }
     public void PopTransform() { }
     public void PushClip(RectF rect, float cornerRadius = 0, float softEdge = 0) { }
@@ -25,6 +26,7 @@ public sealed class NullDrawContext : IDrawContext
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void DrawText(string text, Vector2 position, float size, FontWeight weight, Color color) { }
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color) { }
     public void DrawPicture(IPicture picture, RectF dest, Color tint) { }
     public void DrawBackdropBlur(RectF rect, float dim) { }
 }

@@ -5,11 +5,16 @@ namespace brinmoor.videopoker.platform;
 /// <summary>
 /// Text in the object's rect: aligned horizontally and vertically, optionally wrapped at word breaks (explicit
 /// line breaks always count), optionally shrunk to fit, optionally with a drop shadow. The line layout is cached
-/// and rebuilt only when the text, size, rect or measurer change.
+/// and rebuilt only when the text, size, rect or measurer change. Text that changes every few frames (a counter) is
+/// set with <see cref="SetText"/>, which copies the characters into a buffer of the label's own: a one-line label is
+/// laid out and drawn from it, and a string is made only when <see cref="text"/> is read.
 /// </summary>
 public sealed class Label : Component
 {
-    private string _text = "";
+    /// <summary>The text as a string, or null while the characters set last are only in <see cref="_chars"/>.</summary>
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _length;
     private float _fontSize = 24f;
     private FontWeight _weight;
     private bool _wrap;
@@ -20,16 +25,50 @@ public sealed class Label : Component
     private ITextMeasurer? _measuredWith;
     private float _laidOutWidth = -1f;
     private float _laidOutHeight = -1f;
-    private readonly List<string> _lines = [];
+    private readonly List<Line> _lines = [];
+    private readonly List<string> _lineTexts = [];
+    private bool _lineTextsStale;
     private readonly List<float> _widths = [];
     private float _lineHeight;
     private float _renderSize;
 
+    /// <summary>One laid-out line: its own string (a wrapped line), or a range of the label's characters.</summary>
+    private readonly record struct Line(string? Text, int Start, int Length);
+
     public string text
     {
-        get => _text;
-        set { var v = value ?? ""; if (v != _text) { _text = v; _dirty = true; } }
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            var v = value ?? "";
+            if (v.AsSpan().SequenceEqual(Chars))
+            {
+                _text ??= v;
+                return;
+            }
+            _text = v;
+            _dirty = true;
+        }
     }
+
+    /// <summary>
+    /// Sets the text to these characters without making a string: they are copied into the label's buffer when they
+    /// differ from the text shown.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars))
+            return;
+        if (_chars.Length < value.Length)
+            _chars = new char[Math.Max(value.Length, Math.Max(16, 2 * _chars.Length))];
+        value.CopyTo(_chars);
+        _length = value.Length;
+        _text = null;
+        _dirty = true;
+    }
+
+    /// <summary>The characters of the text, wherever they are held.</summary>
+    private ReadOnlySpan<char> Chars => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
 
     public float fontSize
     {
@@ -92,8 +131,25 @@ public sealed class Label : Component
 
     protected override bool raycastTarget => blocksPointer;
 
-    /// <summary>The lines of the last layout (after wrapping).</summary>
-    public IReadOnlyList<string> lines => _lines;
+    /// <summary>The lines of the current text as last laid out (after wrapping).</summary>
+    public IReadOnlyList<string> lines
+    {
+        get
+        {
+            // The lines are ranges of the text they were laid out from: text changed since (to an empty one, which
+            // draws nothing and so is not laid out) is laid out again as it was, by the same measurer and rect.
+            if (_dirty && _measuredWith != null)
+                Layout(_measuredWith, new Vector2(_laidOutWidth, _laidOutHeight));
+            if (_lineTextsStale)
+            {
+                _lineTexts.Clear();
+                foreach (var line in _lines)
+                    _lineTexts.Add(line.Text ?? new string(LineChars(line)));
+                _lineTextsStale = false;
+            }
+            return _lineTexts;
+        }
+    }
 
     /// <summary>The font size of the last layout (smaller than <see cref="fontSize"/> after shrinking).</summary>
     public float renderedFontSize => _renderSize;
@@ -137,28 +193,25 @@ public sealed class Label : Component
     {
         _lines.Clear();
         _widths.Clear();
+        _lineTextsStale = true;
         _lineHeight = m.MeasureText("Ag", size, _weight).Y * _lineSpacing;
-        // Paragraphs are cut out of the text only when it has several, so the common one-line label (a counter whose
-        // text changes every few frames among them) is laid out without a string or an array made.
+        // Unwrapped lines are ranges of the characters, so the common one-line label (a counter whose text changes
+        // every few frames among them) is laid out without a string or an array made.
+        var chars = Chars;
         for (var start = 0; ; )
         {
-            var end = _text.IndexOf('\n', start);
-            var p = Paragraph(start, end < 0 ? _text.Length : end);
+            var next = chars[start..].IndexOf('\n');
+            var end = next < 0 ? chars.Length : start + next;
+            var last = end;
+            while (last > start && chars[last - 1] == '\r') last--;
             if (!_wrap || width <= 0)
-                AddLine(m, p, size);
+                AddLine(m, start, last, size);
             else
-                WrapParagraph(m, p, size, width);
-            if (end < 0)
+                WrapParagraph(m, start == 0 && last == chars.Length ? text : new string(chars[start..last]), size, width);
+            if (next < 0)
                 break;
             start = end + 1;
         }
-    }
-
-    /// <summary>The text from <paramref name="start"/> to <paramref name="end"/> without the carriage returns that end it.</summary>
-    private string Paragraph(int start, int end)
-    {
-        while (end > start && _text[end - 1] == '\r') end--;
-        return start == 0 && end == _text.Length ? _text : _text[start..end];
     }
 
     private void WrapParagraph(ITextMeasurer m, string p, float size, float width)
@@ -189,13 +242,31 @@ public sealed class Label : Component
 
     private void AddLine(ITextMeasurer m, string line, float size)
     {
-        _lines.Add(line);
+        _lines.Add(new Line(line, 0, line.Length));
         _widths.Add(line.Length == 0 ? 0f : m.MeasureText(line, size, _weight).X);
+    }
+
+    private void AddLine(ITextMeasurer m, int start, int end, float size)
+    {
+        var line = new Line(null, start, end - start);
+        _lines.Add(line);
+        _widths.Add(line.Length == 0 ? 0f : m.MeasureText(LineChars(line), size, _weight).X);
+    }
+
+    private ReadOnlySpan<char> LineChars(Line line) => line.Text ?? Chars.Slice(line.Start, line.Length);
+
+    /// <summary>A line that has a string is drawn from it, so no context needs to make one.</summary>
+    private void DrawLine(IDrawContext ctx, Line line, ReadOnlySpan<char> chars, Vector2 position, Color color)
+    {
+        if (line.Text != null)
+            ctx.DrawText(line.Text, position, _renderSize, _weight, color);
+        else
+            ctx.DrawText(chars, position, _renderSize, _weight, color);
     }
 
     protected override void Draw(IDrawContext ctx, RectF localRect)
     {
-        if (_text.Length == 0) return;
+        if (Chars.IsEmpty) return;
         var c = Image.Tinted(color, gameObject.lookTint);
         if (c.A == 0) return;
         Layout(ctx, localRect.Size);
@@ -211,14 +282,15 @@ public sealed class Label : Component
         {
             var line = _lines[i];
             if (line.Length == 0) continue;
+            var chars = LineChars(line);
             var x = align switch
             {
                 TextAlign.Left => localRect.X,
                 TextAlign.Right => localRect.Right - _widths[i],
                 _ => localRect.X + (localRect.Width - _widths[i]) / 2f,
             };
-            if (shadow is { A: > 0 } s) ctx.DrawText(line, new Vector2(x, y) + shadowOffset, _renderSize, _weight, s);
-            ctx.DrawText(line, new Vector2(x, y), _renderSize, _weight, c);
+            if (shadow is { A: > 0 } s) DrawLine(ctx, line, chars, new Vector2(x, y) + shadowOffset, s);
+            DrawLine(ctx, line, chars, new Vector2(x, y), c);
         }
     }
 }

@@ -63,16 +63,30 @@ public static class FormatUtil
     public static string FormatCash(float v) => v.ToString("C", EN_US);
 
     /// <summary>
+    /// Shows <paramref name="v"/> on <paramref name="label"/> as <see cref="FormatCash"/> writes it, for a counter that
+    /// changes every few frames: the text is written into a buffer and handed to the label without a string made.
+    /// </summary>
+    public static void UpdateCashLbl(Label label, float v)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        Span<char> buffer = stackalloc char[CASH_CHARS];
+        if (v.TryFormat(buffer, out var written, "C", EN_US))
+            label.SetText(buffer[..written]);
+        else
+            label.text = FormatCash(v);
+    }
+
+    // Room for any finite float as currency with its separators, sign and cents.
+    private const int CASH_CHARS = 64;
+
+    /// <summary>
     /// Shows <paramref name="time"/> on a tournament clock, which is updated every second but with an hour or more
-    /// left changes once a minute: the text is written into a buffer first, and a string is made only when it
-    /// differs from the one shown.
+    /// left changes once a minute: the text is written into a buffer and handed to the label, which makes no string of it.
     /// </summary>
     public static void UpdateTournamentTimeLbl(Label label, TimeSpan time)
     {
         Span<char> buffer = stackalloc char[TIME_CHARS];
-        var text = WriteTournamentTime(time, buffer);
-        if (!text.SequenceEqual(label.text))
-            label.text = new string(text);
+        label.SetText(WriteTournamentTime(time, buffer));
     }
 
     /// <summary>"0h 59m 5s" while less than a whole hour is left, otherwise "1d 2h 3m".</summary>

@@ -140,7 +140,7 @@ public sealed class JackpotView : Component
         var wait = new WaitForSeconds(TICK_WAIT);
         while (true)
         {
-            tickerLbl.text = FormatUtil.FormatCash(runningTicker);
+            FormatUtil.UpdateCashLbl(tickerLbl, runningTicker);
             runningTicker += tickerIncrement;
             yield return wait;
         }

@@ -4,7 +4,7 @@ namespace brinmoor.videopoker.tests.frame;
 
 public class FormatUtilTests
 {
-    public enum Formatter { Winnings, AllStars, Credit, CreditLabel, Cash }
+    public enum Formatter { Winnings, AllStars, Credit, CreditLabel, Cash, CashLabel }
 
     private static string Format(Formatter f, float v) => f switch
     {
@@ -12,8 +12,18 @@ public class FormatUtilTests
         Formatter.AllStars => FormatUtil.FormatAllStarWinnings(v),
         Formatter.Credit => FormatUtil.FormatCredit(v),
         Formatter.CreditLabel => FormatUtil.FormatCredit("CREDIT ", v),
+        Formatter.CashLabel => CashLabel(v),
         _ => FormatUtil.FormatCash(v),
     };
+
+    /// <summary>The text a counter label shows for the amount, written over a longer amount shown before.</summary>
+    private static string CashLabel(float v)
+    {
+        var label = new brinmoor.videopoker.platform.Label();
+        FormatUtil.UpdateCashLbl(label, 123_456_789f);
+        FormatUtil.UpdateCashLbl(label, v);
+        return label.text;
+    }
 
     [Theory]
     [InlineData(Formatter.Winnings, 0f, "$0")]
@@ -41,6 +51,8 @@ public class FormatUtilTests
     [InlineData(Formatter.CreditLabel, 2_345_000_000f, "CREDIT 2.35 B")]
     [InlineData(Formatter.Cash, 1234.5f, "$1,234.50")]
     [InlineData(Formatter.Cash, 0f, "$0.00")]
+    [InlineData(Formatter.CashLabel, 1234.5f, "$1,234.50")]
+    [InlineData(Formatter.CashLabel, 0f, "$0.00")]
     public void FormatsInTheUsCulture(Formatter formatter, float value, string expected)
     {
         using var _ = new CultureScope("en-US");
@@ -54,11 +66,22 @@ public class FormatUtilTests
     [InlineData(Formatter.Credit, 1_500_000_000f, "1,5 B")]
     [InlineData(Formatter.CreditLabel, 1_250f, "CREDIT 1.250")]
     [InlineData(Formatter.Cash, 1234.5f, "$1,234.50")]
+    [InlineData(Formatter.CashLabel, 1234.5f, "$1,234.50")]
     public void SeparatorsFollowTheCurrentCultureExceptForCash(Formatter formatter, float value, string expected)
     {
         using var _ = new CultureScope("de-DE");
 
         Assert.Equal(expected, Format(formatter, value));
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(-float.MaxValue)]
+    [InlineData(0.005f)]
+    [InlineData(-1234.5f)]
+    public void ACashCounterShowsWhatCashTextWritesForAnyAmount(float value)
+    {
+        Assert.Equal(FormatUtil.FormatCash(value), CashLabel(value));
     }
 
     [Theory]

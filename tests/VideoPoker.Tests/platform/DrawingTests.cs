@@ -172,6 +172,69 @@ public class DrawingTests
         Assert.Equal(expected.Split('|'), label.lines);
     }
 
+    [Theory]
+    // The text set before (from characters) and the text set now, each way; the buffer is reused, longer or shorter.
+    [InlineData("$10,000.00", "$1,234.56", false, false)]
+    [InlineData("$9.99", "$12,345,678.90 more than the buffer held", false, false)]
+    [InlineData("one\r\ntwo\nthree", "a\r\r\n\nb", false, false)]
+    [InlineData("", "one two three four supercalifragilistic", true, false)]
+    [InlineData("short", "JACKPOT 1,000,000 JACKPOT", false, true)]
+    [InlineData("$1,234.56", "", false, false)]
+    public void TextSetFromCharactersLaysOutAndDrawsAsTheSameString(string before, string text, bool wrap, bool shrink)
+    {
+        var fromString = MakeLabel(before, new RectF(0, 0, 100, 200));
+        var fromChars = MakeLabel("", new RectF(0, 0, 100, 200));
+        fromChars.SetText(before);
+        foreach (var label in new[] { fromString, fromChars })
+        {
+            label.wrap = wrap;
+            label.autoShrink = shrink;
+            label.shadowColor = Color.Black;
+        }
+        Draw();
+
+        fromString.text = text;
+        fromChars.SetText(text.ToCharArray());
+        fromChars.gameObject.SetActive(false);
+        var strings = Draw().commands;
+        fromChars.gameObject.SetActive(true);
+        fromString.gameObject.SetActive(false);
+        var chars = Draw().commands;
+
+        Assert.Equal(strings, chars);
+        Assert.Equal(text.Length > 0, strings.Count > 0);
+        Assert.Equal(fromString.lines, fromChars.lines);
+        Assert.Equal(fromString.renderedFontSize, fromChars.renderedFontSize);
+        Assert.Equal(text, fromChars.text);
+    }
+
+    [Fact]
+    public void OneCharacterChangedFromCharactersIsDrawnAgainAndTheSameCharactersAreNot()
+    {
+        var label = MakeLabel("", new RectF(40, 40, 200, 40));
+        var fonts = new EstimatingTextMeasurer();
+        FrameFingerprint Frame()
+        {
+            var frame = new FrameFingerprint(fonts);
+            frame.Reset();
+            _stage.Draw(frame);
+            return frame;
+        }
+        label.SetText("$1,234.56");
+        var shown = Frame();
+        var regions = new List<RectF>();
+
+        label.SetText("$1,234.56".AsSpan());
+        Assert.False(Frame().DamageSince(shown, regions));
+        Assert.Empty(regions);
+
+        label.SetText("$1,234.57");
+        Assert.False(Frame().DamageSince(shown, regions));
+        Assert.Single(regions);
+        Assert.True(regions[0].Intersect(new RectF(40, 40, 200, 40)).Width > 0);
+        Assert.Equal(["$1,234.57"], Draw().texts);
+    }
+
     [Fact]
     public void WrappingBreaksAtSpacesWithinTheWidthAndSplitsOverlongWords()
     {
