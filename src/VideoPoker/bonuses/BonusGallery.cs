@@ -41,6 +41,8 @@ public sealed class BonusGallery : IGallerySection
     private static IEnumerator GetMoreCash(GalleryShow show)
     {
         var game = show.Get<IConfigModel>().gameOrder[0];
+        // The table shows the same cards behind the dialog every time.
+        show.deck.Next("2D 7C JH 4S 9C");
         show.Get<LobbySignal>().Dispatch(new LobbyEvtData(LobbyEvent.GAME_SELECT) { gameId = game });
         yield return show.Await(() => show.Visible("DealBtn"), "the table");
         show.Get<GetMoreCashSignal>().Dispatch(new GetMoreCashEvtData(GetMoreCashEvent.OPEN) { context = GetMoreCashContext.Game });
